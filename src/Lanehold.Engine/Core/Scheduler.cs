@@ -1,0 +1,158 @@
+using System.Collections;
+
+namespace Lanehold.Engine;
+
+/// <summary>
+/// Coroutines and repeating calls of one world. Both belong to a behaviour; both advance in the
+/// coroutine step of the frame. A wait yielded in one frame is first checked in the next.
+/// </summary>
+internal sealed class Scheduler
+{
+    private readonly List<Coroutine> coroutines = [];
+    private readonly List<InvokeEntry> invokes = [];
+    private World? world;
+
+    private sealed class InvokeEntry
+    {
+        public required Behaviour owner;
+        public required Action action;
+        public double due;
+        public float interval;
+        public bool cancelled;
+    }
+
+    private World W => world ??= World.Current;
+
+    public int coroutineCount => coroutines.Count;
+
+    public Coroutine Start(Behaviour owner, IEnumerator routine)
+    {
+        var co = new Coroutine(owner, routine);
+        if (!owner.IsAlive || !owner.gameObject.activeInHierarchy)
+        {
+            // Nothing runs on an owner that is gone or inactive.
+            co.isDone = true;
+            return co;
+        }
+        coroutines.Add(co);
+        Advance(co);
+        return co;
+    }
+
+    public void StopAll(Behaviour owner)
+    {
+        foreach (var co in coroutines)
+            if (co.owner == owner) co.isDone = true;
+    }
+
+    public void AddInvoke(Behaviour owner, Action action, float first, float interval)
+    {
+        if (!owner.IsAlive) return;
+        invokes.Add(new InvokeEntry { owner = owner, action = action, due = W.time.time + first, interval = interval });
+    }
+
+    public void CancelInvokes(Behaviour owner)
+    {
+        foreach (var e in invokes)
+            if (e.owner == owner) e.cancelled = true;
+    }
+
+    public void CancelInvokes(Behaviour owner, Action action)
+    {
+        foreach (var e in invokes)
+            if (e.owner == owner && e.action == action) e.cancelled = true;
+    }
+
+    /// <summary>The coroutine step of the frame.</summary>
+    public void Step()
+    {
+        int count = coroutines.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var co = coroutines[i];
+            if (co.isDone) continue;
+            if (!co.owner.IsAlive) { co.isDone = true; continue; }
+            if (co.waitFrame >= W.time.frameCount) continue;
+            if (IsWaiting(co)) continue;
+            co.waitingOn = null;
+            Advance(co);
+        }
+        coroutines.RemoveAll(c => c.isDone);
+
+        int n = invokes.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var e = invokes[i];
+            int guard = 0;
+            while (!e.cancelled && e.owner.IsAlive && W.time.time + TimeState.Epsilon >= e.due && guard++ < 64)
+            {
+                if (e.interval < 0f) e.cancelled = true;
+                else e.due += e.interval;
+                e.action();
+            }
+            if (!e.owner.IsAlive) e.cancelled = true;
+        }
+        invokes.RemoveAll(e => e.cancelled);
+    }
+
+    private bool IsWaiting(Coroutine co)
+    {
+        switch (co.waitingOn)
+        {
+            case null: return false;
+            case WaitForSeconds:
+                return W.time.time + TimeState.Epsilon < co.waitUntilTime;
+            case WaitForSecondsRealtime:
+                return W.time.realtimeSinceStartup + TimeState.Epsilon < co.waitUntilTime;
+            case WaitUntil wu:
+                return !wu.condition();
+            case Coroutine other:
+                return !other.isDone;
+            case IAsyncOperation op:
+                return !op.isDone;
+            default:
+                return false;
+        }
+    }
+
+    /// <summary>Runs the coroutine until it yields a wait or ends.</summary>
+    private void Advance(Coroutine co)
+    {
+        while (co.stack.Count > 0 && !co.isDone)
+        {
+            var top = co.stack.Peek();
+            bool moved;
+            try
+            {
+                moved = top.MoveNext();
+            }
+            catch
+            {
+                co.isDone = true;
+                throw;
+            }
+            if (co.isDone) return;
+            if (!moved)
+            {
+                co.stack.Pop();
+                continue;
+            }
+            object? y = top.Current;
+            if (y is IEnumerator nested)
+            {
+                co.stack.Push(nested);
+                continue;
+            }
+            co.waitingOn = y;
+            co.waitFrame = W.time.frameCount;
+            co.waitUntilTime = y switch
+            {
+                WaitForSeconds w => W.time.time + w.seconds,
+                WaitForSecondsRealtime r => W.time.realtimeSinceStartup + r.seconds,
+                _ => 0,
+            };
+            return;
+        }
+        co.isDone = true;
+    }
+}

@@ -1,0 +1,288 @@
+using Lanehold.Engine.Physics;
+using Lanehold.Engine.Tweening;
+
+namespace Lanehold.Engine;
+
+/// <summary>
+/// Everything one running game holds: the object tree, the behaviour lists in creation order, the pending
+/// starts and destructions, the scheduler, tweens and physics. One world per thread at a time
+/// (<see cref="Current"/>); the game runs one, engine tests may run several on separate threads.
+/// </summary>
+public sealed class World
+{
+    [ThreadStatic] private static World? current;
+
+    /// <summary>The world of the running loop on this thread.</summary>
+    public static World Current => current ?? throw new InvalidOperationException("No game loop is running on this thread; create a GameLoop first.");
+
+    public static bool HasCurrent => current != null;
+
+    internal static void MakeCurrent(World? world) => current = world;
+
+    private readonly List<GameObject> roots = [];
+    private readonly List<Behaviour> behaviours = [];
+    private readonly List<Behaviour> pendingStart = [];
+    private readonly List<Component> pendingAwake = [];
+    private readonly List<GameObject> pendingDestroyObjects = [];
+    private readonly List<Component> pendingDestroyComponents = [];
+    private readonly List<(GameObject go, double due)> delayedDestroys = [];
+    private int buildDepth;
+    private int nextCreationIndex;
+
+    internal readonly Scheduler scheduler = new();
+    public TweenManager tweens { get; } = new();
+    public PhysicsWorld physics { get; } = new();
+    public Rendering.RenderQueue rendering { get; } = new();
+    public TimeState time { get; } = new();
+    public Input.PointerState pointer { get; } = new();
+    internal readonly SceneState sceneState = new();
+
+    public int objectCount { get; private set; }
+
+    public IReadOnlyList<GameObject> Roots => roots;
+
+    internal void Register(GameObject go)
+    {
+        roots.Add(go);
+        objectCount++;
+    }
+
+    internal void AddRoot(GameObject go)
+    {
+        if (!roots.Contains(go)) roots.Add(go);
+    }
+
+    internal void RemoveRoot(GameObject go) => roots.Remove(go);
+
+    internal void BeginBuild() => buildDepth++;
+
+    internal void EndBuild()
+    {
+        if (--buildDepth > 0) return;
+        // Awake may create objects (and so more awakes); walk by index as the list grows.
+        for (int i = 0; i < pendingAwake.Count; i++) Awaken(pendingAwake[i]);
+        pendingAwake.Clear();
+    }
+
+    internal void OnComponentAdded(Component c)
+    {
+        if (c is Behaviour b)
+        {
+            b.creationIndex = nextCreationIndex++;
+            behaviours.Add(b);
+        }
+        if (c is Collider col) physics.Add(col);
+        if (c is Rigidbody rb) physics.AddBody(rb);
+        if (c is Rendering.Renderer or Rendering.Camera) rendering.Add(c);
+        if (buildDepth > 0) pendingAwake.Add(c);
+        else Awaken(c);
+    }
+
+    private void Awaken(Component c)
+    {
+        if (!c.IsAlive) return;
+        if (c is not Behaviour b) return;
+        if (b.awoken) return;
+        b.awoken = true;
+        b.Awake();
+        pendingStart.Add(b);
+        if (b.isActiveAndEnabled)
+        {
+            b.wasActive = true;
+            b.OnEnable();
+        }
+    }
+
+    /// <summary>Calls OnEnable/OnDisable for behaviours of the subtree whose active state changed.</summary>
+    internal void RefreshActiveTree(GameObject go)
+    {
+        var list = go.GetComponentsInChildren<Behaviour>(includeInactive: true);
+        foreach (var b in list) RefreshActiveState(b);
+    }
+
+    internal void RefreshActiveState(Behaviour b)
+    {
+        if (!b.awoken || !b.IsAlive) return;
+        bool now = b.isActiveAndEnabled;
+        if (now == b.wasActive) return;
+        b.wasActive = now;
+        if (now) b.OnEnable();
+        else
+        {
+            // A deactivated owner drops its waits and repeating calls.
+            scheduler.StopAll(b);
+            scheduler.CancelInvokes(b);
+            b.OnDisable();
+        }
+    }
+
+    internal void RequestDestroy(GameObject go)
+    {
+        if (go.destroyRequested) return;
+        go.destroyRequested = true;
+        pendingDestroyObjects.Add(go);
+    }
+
+    internal void RequestDestroy(Component c) => pendingDestroyComponents.Add(c);
+
+    internal void DestroyLater(GameObject go, float delay) => delayedDestroys.Add((go, time.time + delay));
+
+    internal void RunStarts()
+    {
+        int count = pendingStart.Count;
+        int write = 0;
+        for (int i = 0; i < count; i++)
+        {
+            var b = pendingStart[i];
+            if (!b.IsAlive) continue;
+            if (!b.isActiveAndEnabled) { pendingStart[write++] = b; continue; }
+            b.started = true;
+            b.Start();
+        }
+        // Keep those still waiting, plus any added while starting (they start next frame).
+        for (int i = count; i < pendingStart.Count; i++) pendingStart[write++] = pendingStart[i];
+        pendingStart.RemoveRange(write, pendingStart.Count - write);
+    }
+
+    internal void RunUpdates()
+    {
+        int count = behaviours.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var b = behaviours[i];
+            if (b.started && b.IsAlive && b.isActiveAndEnabled) b.Update();
+        }
+    }
+
+    internal void RunLateUpdates()
+    {
+        int count = behaviours.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var b = behaviours[i];
+            if (b.started && b.IsAlive && b.isActiveAndEnabled) b.LateUpdate();
+        }
+    }
+
+    internal void RunDelayedDestroys()
+    {
+        for (int i = delayedDestroys.Count - 1; i >= 0; i--)
+        {
+            var (go, due) = delayedDestroys[i];
+            if (!go.IsAlive) { delayedDestroys.RemoveAt(i); continue; }
+            if (time.time + TimeState.Epsilon >= due)
+            {
+                delayedDestroys.RemoveAt(i);
+                RequestDestroy(go);
+            }
+        }
+    }
+
+    /// <summary>Destruction step: everything destroyed during the frame goes now.</summary>
+    internal void FlushDestroyed()
+    {
+        // Destroying may request more destruction (OnDestroy handlers); loop until quiet.
+        while (pendingDestroyObjects.Count > 0 || pendingDestroyComponents.Count > 0)
+        {
+            if (pendingDestroyComponents.Count > 0)
+            {
+                var comps = pendingDestroyComponents.ToArray();
+                pendingDestroyComponents.Clear();
+                foreach (var c in comps) DestroyComponentNow(c);
+            }
+            if (pendingDestroyObjects.Count > 0)
+            {
+                var objs = pendingDestroyObjects.ToArray();
+                pendingDestroyObjects.Clear();
+                foreach (var go in objs) DestroyNow(go);
+            }
+        }
+        if (removedSinceCompaction > 64) Compact();
+    }
+
+    private int removedSinceCompaction;
+
+    private void Compact()
+    {
+        behaviours.RemoveAll(b => !b.IsAlive);
+        removedSinceCompaction = 0;
+    }
+
+    internal void DestroyNow(GameObject go)
+    {
+        if (!go.IsAlive) return;
+        // Children first, so a parent's OnDestroy still sees its own state intact.
+        var kids = go.transform.Children.ToArray();
+        foreach (var child in kids) DestroyNow(child.gameObject);
+        for (int i = go.Components.Count - 1; i >= 0; i--)
+        {
+            var c = go.Components[i];
+            if (c is Transform) continue;
+            DestroyComponentNow(c);
+        }
+        go.IsAlive = false;
+        go.transform.IsAlive = false;
+        if (go.transform.parent == null) roots.Remove(go);
+        else go.transform.DetachFromParentForDestroy();
+        objectCount--;
+    }
+
+    private void DestroyComponentNow(Component c)
+    {
+        if (!c.IsAlive) return;
+        if (c is Behaviour b)
+        {
+            scheduler.StopAll(b);
+            scheduler.CancelInvokes(b);
+            if (b.awoken)
+            {
+                if (b.wasActive)
+                {
+                    b.wasActive = false;
+                    b.OnDisable();
+                }
+                b.OnDestroy();
+            }
+            removedSinceCompaction++;
+        }
+        c.IsAlive = false;
+        c.OnRemoved();
+        if (c is Collider col) physics.Remove(col);
+        if (c is Rigidbody rb) physics.RemoveBody(rb);
+        if (c is Rendering.Renderer or Rendering.Camera) rendering.Remove(c);
+        c.gameObject.RemoveComponentEntry(c);
+    }
+
+    /// <summary>Scene load: every object not kept across loads is destroyed now.</summary>
+    internal void DestroySceneObjects()
+    {
+        foreach (var go in roots.ToArray())
+            if (!go.keepAcrossLoads) DestroyNow(go);
+        FlushDestroyed();
+    }
+
+    /// <summary>Shutting down: everything goes, kept objects included.</summary>
+    internal void DestroyAll()
+    {
+        foreach (var go in roots.ToArray()) DestroyNow(go);
+        FlushDestroyed();
+    }
+
+    internal GameObject? FindRoot(string name)
+    {
+        foreach (var go in roots)
+            if (go.IsAlive && go.name == name) return go;
+        return null;
+    }
+
+    internal List<T> FindObjectsOfType<T>(bool includeInactive) where T : class
+    {
+        var list = new List<T>();
+        foreach (var go in roots.ToArray())
+            if (go.IsAlive) list.AddRange(go.GetComponentsInChildren<T>(includeInactive));
+        return list;
+    }
+
+    /// <summary>Live behaviours in creation order (diagnostics and renderers).</summary>
+    public int behaviourCount => behaviours.Count(b => b.IsAlive);
+}

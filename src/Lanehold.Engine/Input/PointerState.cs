@@ -1,0 +1,31 @@
+using System.Numerics;
+
+namespace Lanehold.Engine.Input;
+
+/// <summary>The one pointer (finger or primary mouse button) of one world, sampled by the host before each frame.</summary>
+public sealed class PointerState
+{
+    public Vector2 position { get; private set; }
+    public bool isHeld { get; private set; }
+    public bool pressedThisFrame { get; private set; }
+    public bool releasedThisFrame { get; private set; }
+
+    /// <summary>
+    /// Sets this frame's pointer: where it is, whether it is held at the end of the frame, and whether it went
+    /// down and/or up during it (both may happen in one frame: a quick tap).
+    /// </summary>
+    public void Sample(Vector2 screenPosition, bool held, bool pressed, bool released)
+    {
+        position = screenPosition;
+        isHeld = held;
+        pressedThisFrame = pressed;
+        releasedThisFrame = released;
+    }
+
+    /// <summary>Keeps the position and held state, clears the edges (a further step in the same drawn frame).</summary>
+    public void ClearEdges()
+    {
+        pressedThisFrame = false;
+        releasedThisFrame = false;
+    }
+}

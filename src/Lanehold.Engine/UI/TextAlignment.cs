@@ -1,0 +1,3 @@
+namespace Lanehold.Engine.UI;
+
+public enum TextAlignment { Left, Center, Right }
