@@ -33,6 +33,7 @@ public sealed class World
     public TweenManager tweens { get; } = new();
     public PhysicsWorld physics { get; } = new();
     public Rendering.RenderQueue rendering { get; } = new();
+    public Audio.AudioMixer audio { get; } = new();
     public TimeState time { get; } = new();
     public Input.PointerState pointer { get; } = new();
     internal readonly SceneState sceneState = new();
@@ -74,6 +75,7 @@ public sealed class World
         if (c is Collider col) physics.Add(col);
         if (c is Rigidbody rb) physics.AddBody(rb);
         if (c is Rendering.Renderer or Rendering.Camera) rendering.Add(c);
+        if (c is Audio.AudioSource src) audio.Add(src);
         if (buildDepth > 0) pendingAwake.Add(c);
         else Awaken(c);
     }
@@ -250,6 +252,7 @@ public sealed class World
         if (c is Collider col) physics.Remove(col);
         if (c is Rigidbody rb) physics.RemoveBody(rb);
         if (c is Rendering.Renderer or Rendering.Camera) rendering.Remove(c);
+        if (c is Audio.AudioSource src) audio.Remove(src);
         c.gameObject.RemoveComponentEntry(c);
     }
 

@@ -1,0 +1,56 @@
+using Lanehold.Engine;
+using Lanehold.Engine.Diagnostics;
+using Lanehold.Game.Content;
+using Lanehold.Game.Core;
+using Lanehold.Game.Hosting;
+
+namespace Lanehold.Desktop;
+
+/// <summary>The program: reads the command line and picks a host. The only place that chooses between window and headless.</summary>
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        var options = CommandLine.Parse(args, out string? error);
+        if (options == null)
+        {
+            Console.Error.WriteLine(error);
+            return CommandLine.ExitBadArguments;
+        }
+        if (options.help)
+        {
+            Console.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+        if (options.version)
+        {
+            Console.WriteLine($"{GameInfo.Name} {GameInfo.Version}");
+            return 0;
+        }
+
+        string dataFolder = Path.GetFullPath(options.dataDir ?? Application.DefaultDataFolder());
+        AppDomain.CurrentDomain.UnhandledException += (_, e) => CrashReport.Write(dataFolder, e.ExceptionObject as Exception);
+        try
+        {
+            if (options.checkData) return CheckData();
+            if (options.exportArt != null) return Exports.Art(options.exportArt);
+            if (options.exportSounds != null) return Exports.Sounds(options.exportSounds);
+            return options.headless ? HeadlessRun.Run(options, dataFolder) : WindowHost.Run(options, dataFolder);
+        }
+        catch (Exception e)
+        {
+            string? report = CrashReport.Write(dataFolder, e);
+            Console.Error.WriteLine($"Lanehold stopped on an error: {e.Message}" + (report != null ? $" (report: {report})" : ""));
+            return 70;
+        }
+    }
+
+    private static int CheckData()
+    {
+        GameContent.RegisterAll();
+        Log.echoToConsole = false;
+        var problems = CatalogueCheck.Run(Console.Out);
+        foreach (string p in problems) Console.Error.WriteLine(p);
+        return problems.Count == 0 ? 0 : 1;
+    }
+}

@@ -1,0 +1,115 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Lanehold.Desktop.Rendering;
+using Lanehold.Engine;
+using Lanehold.Engine.Diagnostics;
+using Lanehold.Game.Core;
+using Lanehold.Game.Hosting;
+using Raylib_cs;
+
+namespace Lanehold.Desktop;
+
+/// <summary>
+/// The windowed host: a resizable, letterboxed 1280×720 window at 60 frames a second. The same frame loop
+/// runs at a fixed 1/60 s from an accumulator of real time (at most four steps per drawn frame; time beyond
+/// that is dropped so a stall never snowballs), then the frame is drawn. Closing the window saves.
+/// </summary>
+internal static unsafe class WindowHost
+{
+    private const int MaxStepsPerDraw = 4;
+
+    public static int Run(GameOptions options, string dataFolder)
+    {
+        using var session = GameSession.Open(dataFolder, options.seed ?? Environment.TickCount, options.scene, options.level, out string? error);
+        if (session == null)
+        {
+            Console.Error.WriteLine(error);
+            return CommandLine.ExitBadArguments;
+        }
+
+        Raylib.SetTraceLogCallback(&RaylibLog.Callback);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(1280, 720, GameInfo.Name);
+        Raylib.SetWindowMinSize(640, 360);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(60);
+        if (options.fullscreen) Raylib.ToggleBorderlessWindowed();
+        using var audio = new DesktopAudio(session.world);
+        using var renderer = new RaylibRenderer();
+
+        int frameLimit = options.frames ?? (options.seconds is { } s ? (int)MathF.Round(s * 60f) : int.MaxValue);
+        var script = options.script != null ? PointerScript.Load(options.script) : null;
+        var autoplay = options.autoplay ? RunHooks.CreateAutoplayer?.Invoke() : null;
+        double accumulator = 0;
+        int stepped = 0;
+        bool wasDown = false;
+        var clock = Stopwatch.StartNew();
+        double last = clock.Elapsed.TotalSeconds;
+
+        while (!Raylib.WindowShouldClose() && !Application.quitRequested && stepped < frameLimit)
+        {
+            double now = clock.Elapsed.TotalSeconds;
+            accumulator += now - last;
+            last = now;
+            // Scripted and limited runs step exactly once per drawn frame, so their frames count the same as headless.
+            int steps = script != null || frameLimit != int.MaxValue ? 1 : (int)(accumulator / GameLoop.FixedDelta);
+            if (steps > MaxStepsPerDraw) { steps = MaxStepsPerDraw; accumulator = 0; }
+            else accumulator -= steps * GameLoop.FixedDelta;
+            if (accumulator < 0) accumulator = 0;
+
+            HandleKeys(renderer);
+            var mouse = renderer.WindowToDesign(Raylib.GetMousePosition());
+            bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
+            bool pressed = Raylib.IsMouseButtonPressed(MouseButton.Left) || (down && !wasDown);
+            bool released = Raylib.IsMouseButtonReleased(MouseButton.Left) || (!down && wasDown);
+            wasDown = down;
+
+            long updateStart = Stopwatch.GetTimestamp();
+            for (int i = 0; i < steps && stepped < frameLimit; i++)
+            {
+                if (script != null) script.Apply(session.world.pointer, stepped);
+                else if (i == 0) session.world.pointer.Sample(mouse, down, pressed, released);
+                else session.world.pointer.ClearEdges();
+                autoplay?.BeforeFrame();
+                session.Step();
+                stepped++;
+                if (options.screenshotDir != null && options.screenshotEvery > 0 && stepped % options.screenshotEvery == 0)
+                {
+                    renderer.DrawFrame(session.world);
+                    renderer.SaveScreenshot(ShotPath(options.screenshotDir, stepped));
+                }
+            }
+            audio.Pump();
+            renderer.lastUpdateMs = (float)Stopwatch.GetElapsedTime(updateStart).TotalMilliseconds;
+            renderer.DrawFrame(session.world);
+        }
+
+        if (options.screenshotDir != null)
+        {
+            string path = ShotPath(options.screenshotDir, stepped);
+            renderer.SaveScreenshot(path);
+            Log.Info($"Screenshot saved to {path}");
+        }
+        string? summary = RunHooks.Summary?.Invoke();
+        if (summary != null) Console.WriteLine(summary);
+        renderer.Dispose();
+        audio.Dispose();
+        Raylib.CloseWindow();
+        return 0;
+    }
+
+    private static string ShotPath(string folder, int frame)
+    {
+        Directory.CreateDirectory(folder);
+        return Path.Combine(folder, "frame-" + frame.ToString("D5", CultureInfo.InvariantCulture) + ".png");
+    }
+
+    private static void HandleKeys(RaylibRenderer renderer)
+    {
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter))) Raylib.ToggleBorderlessWindowed();
+        if (Raylib.IsKeyPressed(KeyboardKey.F3)) renderer.showStats = !renderer.showStats;
+        if (Raylib.IsKeyPressed(KeyboardKey.F4)) renderer.showColliders = !renderer.showColliders;
+    }
+}

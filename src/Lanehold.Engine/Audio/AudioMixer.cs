@@ -1,0 +1,77 @@
+namespace Lanehold.Engine.Audio;
+
+/// <summary>
+/// Mixes every live audio channel of a world into mono samples at <see cref="AudioClip.SampleRate"/>.
+/// The desktop host pulls buffers for the sound device; the headless host only advances the cursors so that
+/// clips end as they would. All in managed code, so it is testable.
+/// </summary>
+public sealed class AudioMixer
+{
+    private readonly List<AudioSource> sources = [];
+
+    /// <summary>Overall volume 0..1.</summary>
+    public float masterVolume { get; set; } = 1f;
+
+    internal void Add(AudioSource s) => sources.Add(s);
+    internal void Remove(AudioSource s) => sources.Remove(s);
+
+    /// <summary>Fills <paramref name="output"/> with the next samples, soft-limited to −1..1.</summary>
+    public void Mix(Span<float> output)
+    {
+        output.Clear();
+        foreach (var s in sources)
+        {
+            if (!s.IsAlive || !s.enabled) continue;
+            float gain = s.mute ? 0f : s.volume * masterVolume;
+            if (s.main is { } m && !MixVoice(m, output, gain)) s.main = null;
+            for (int i = s.oneShots.Count - 1; i >= 0; i--)
+                if (!MixVoice(s.oneShots[i], output, gain)) s.oneShots.RemoveAt(i);
+        }
+        for (int i = 0; i < output.Length; i++)
+        {
+            float x = output[i];
+            // Gentle limiter: many overlapping shots must not wrap or crackle.
+            if (x > 0.9f || x < -0.9f) output[i] = MathF.Tanh(x);
+        }
+    }
+
+    /// <summary>Moves every cursor on by <paramref name="samples"/> without producing sound.</summary>
+    public void Advance(int samples)
+    {
+        foreach (var s in sources)
+        {
+            if (!s.IsAlive || !s.enabled) continue;
+            if (s.main is { } m && !Skip(m, samples)) s.main = null;
+            for (int i = s.oneShots.Count - 1; i >= 0; i--)
+                if (!Skip(s.oneShots[i], samples)) s.oneShots.RemoveAt(i);
+        }
+    }
+
+    private static bool MixVoice(AudioSource.Voice v, Span<float> output, float gain)
+    {
+        var data = v.clip.samples;
+        if (data.Length == 0) return false;
+        float g = gain * v.volume;
+        for (int i = 0; i < output.Length; i++)
+        {
+            if (v.cursor >= data.Length)
+            {
+                if (!v.loop) return false;
+                v.cursor = 0;
+            }
+            output[i] += data[v.cursor++] * g;
+        }
+        return v.loop || v.cursor < data.Length;
+    }
+
+    private static bool Skip(AudioSource.Voice v, int samples)
+    {
+        int length = v.clip.samples.Length;
+        if (length == 0) return false;
+        v.cursor += samples;
+        if (v.cursor < length) return true;
+        if (!v.loop) return false;
+        v.cursor %= length;
+        return true;
+    }
+}

@@ -1,0 +1,62 @@
+namespace Lanehold.Engine.Audio;
+
+/// <summary>
+/// A sound channel on an object: one clip of its own (music: <see cref="Play"/>, optionally looping) and any
+/// number of overlapping one-shots. Muted channels keep playing silently. Disabling it ends everything.
+/// </summary>
+public sealed class AudioSource : Component
+{
+    internal readonly List<Voice> oneShots = [];
+    internal Voice? main;
+    private bool enabledSelf = true;
+
+    internal sealed class Voice(AudioClip clip, float volume, bool loop)
+    {
+        public readonly AudioClip clip = clip;
+        public float volume = volume;
+        public bool loop = loop;
+        public int cursor;
+    }
+
+    public AudioClip? clip { get; set; }
+    public float volume { get; set; } = 1f;
+    public bool loop { get; set; }
+    public bool mute { get; set; }
+
+    /// <summary>Disabling stops the clip and every one-shot.</summary>
+    public bool enabled
+    {
+        get => enabledSelf;
+        set
+        {
+            enabledSelf = value;
+            if (!value)
+            {
+                main = null;
+                oneShots.Clear();
+            }
+        }
+    }
+
+    /// <summary>The own clip is playing (one-shots do not count).</summary>
+    public bool isPlaying => main != null;
+
+    /// <summary>Number of one-shots still sounding.</summary>
+    public int oneShotCount => oneShots.Count;
+
+    /// <summary>Plays the own clip from the start.</summary>
+    public void Play()
+    {
+        if (!enabledSelf || clip == null) return;
+        main = new Voice(clip, 1f, loop);
+    }
+
+    public void Stop() => main = null;
+
+    /// <summary>Plays a clip once on top of whatever plays, at <paramref name="volumeScale"/> of this channel's volume.</summary>
+    public void PlayOneShot(AudioClip oneShot, float volumeScale = 1f)
+    {
+        if (!enabledSelf) return;
+        oneShots.Add(new Voice(oneShot, volumeScale, false));
+    }
+}

@@ -1,0 +1,24 @@
+using Lanehold.Engine;
+using Lanehold.Engine.Content;
+using Lanehold.Game.Content.Scenes;
+using Lanehold.Game.Content.Templates;
+
+namespace Lanehold.Game.Content;
+
+/// <summary>Registers everything the game loads by name: scenes, templates, pictures, sounds, messages. Safe to call again.</summary>
+public static class GameContent
+{
+    private static readonly object gate = new();
+    private static bool registered;
+
+    public static void RegisterAll()
+    {
+        lock (gate)
+        {
+            if (registered) return;
+            registered = true;
+            Resources.Register(ServicesTemplate.Path, () => new Template(ServicesTemplate.Path, ServicesTemplate.Build));
+            SplashScene.Register();
+        }
+    }
+}

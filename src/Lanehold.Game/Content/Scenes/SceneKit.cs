@@ -1,0 +1,77 @@
+using System.Numerics;
+using Lanehold.Engine;
+using Lanehold.Engine.Content;
+using Lanehold.Engine.Rendering;
+using Lanehold.Engine.UI;
+using Lanehold.Game.Core;
+
+namespace Lanehold.Game.Content.Scenes;
+
+/// <summary>Small builders shared by the scene and template code.</summary>
+public static class SceneKit
+{
+    /// <summary>Design pixels to world units: every layer root scales by this.</summary>
+    public const float PixelScale = 1f / Screen.PixelsPerUnit;
+
+    /// <summary>
+    /// A layer root: local units are design pixels (scaled by 1/360 into world units), with a child "Camera"
+    /// that sees only <paramref name="layer"/>, drawn at <paramref name="depth"/>.
+    /// </summary>
+    public static GameObject LayerRoot(string name, int layer, float depth)
+    {
+        var root = new GameObject(name) { layer = layer };
+        root.transform.localScale = new Vector3(PixelScale, PixelScale, 1);
+        var camGo = Child(root, "Camera");
+        var cam = camGo.AddComponent<Camera>();
+        cam.cullingMask = Layers.Mask(layer);
+        cam.depth = depth;
+        return root;
+    }
+
+    /// <summary>A child object on its parent's layer at a local position (design pixels under a layer root).</summary>
+    public static GameObject Child(GameObject parent, string name, float x = 0, float y = 0)
+    {
+        var go = new GameObject(name, parent.transform) { layer = parent.layer };
+        go.transform.localPosition = new Vector3(x, y, 0);
+        return go;
+    }
+
+    /// <summary>A sprite child showing the picture at <paramref name="spritePath"/> (nothing shown if it is missing).</summary>
+    public static SpriteRenderer Sprite(GameObject parent, string name, string spritePath, float x = 0, float y = 0, int order = 0)
+    {
+        var go = Child(parent, name, x, y);
+        var sr = go.AddComponent<SpriteRenderer>();
+        sr.sprite = Resources.Load<Sprite>(spritePath);
+        sr.sortingOrder = order;
+        return sr;
+    }
+
+    /// <summary>A label child.</summary>
+    public static UILabel Label(GameObject parent, string name, string text, float x, float y, float size,
+        Color color, TextAlignment alignment = TextAlignment.Center, int depth = 0, float outline = 0)
+    {
+        var go = Child(parent, name, x, y);
+        var label = go.AddComponent<UILabel>();
+        label.text = text;
+        label.fontSize = size;
+        label.color = color;
+        label.alignment = alignment;
+        label.depth = depth;
+        label.outlineWidth = outline;
+        label.width = 1000;
+        label.height = size * 1.3f;
+        return label;
+    }
+
+    /// <summary>A UI sprite child sized to <paramref name="width"/> × <paramref name="height"/>.</summary>
+    public static UISprite Widget(GameObject parent, string name, string spritePath, float x, float y, float width, float height, int depth = 0)
+    {
+        var go = Child(parent, name, x, y);
+        var w = go.AddComponent<UISprite>();
+        w.sprite = Resources.Load<Sprite>(spritePath);
+        w.width = width;
+        w.height = height;
+        w.depth = depth;
+        return w;
+    }
+}

@@ -1,0 +1,33 @@
+using Lanehold.Engine;
+using Lanehold.Engine.Content;
+using Lanehold.Engine.Rendering;
+using Lanehold.Engine.UI;
+using Lanehold.Game.Content.Templates;
+using Lanehold.Game.Core;
+
+namespace Lanehold.Game.Content.Scenes;
+
+/// <summary>The first screen: the game's name over a backdrop, and what the catalogues hold.</summary>
+public static class SplashScene
+{
+    public const string Name = "Splash";
+
+    public static void Register() => Engine.SceneManager.Register(Name, Build);
+
+    private static void Build()
+    {
+        ServicesTemplate.Ensure();
+        var ui = SceneKit.LayerRoot("UI Root", Layers.UI, depth: 10);
+        ui.transform.Find("Camera")!.gameObject.GetComponent<Camera>()!.clearsScreen = true;
+        var backdrop = SceneKit.Widget(ui, "Backdrop", "Textures/Background/map_1", 0, 0, Screen.width, Screen.height, depth: -10);
+        backdrop.color = new Color(0.55f, 0.55f, 0.6f, 1);
+        if (Resources.Load<Sprite>("Textures/UI/Logo") != null)
+            SceneKit.Sprite(ui, "Logo", "Textures/UI/Logo", 0, 140, order: 5);
+        else
+            SceneKit.Label(ui, "Logo", GameInfo.Name, 0, 140, 110, new Color(1f, 0.85f, 0.2f), depth: 5, outline: 6);
+        SceneKit.Label(ui, "Tagline", "Hold the line, lane by lane.", 0, 20, 30, Color.white, depth: 5, outline: 2);
+        var info = SceneKit.Child(ui, "CatalogueInfo", 0, -120);
+        info.AddComponent<CatalogueSummary>();
+        SceneKit.Label(ui, "Version", "v" + GameInfo.Version, 620, -330, 18, new Color(1, 1, 1, 0.7f), TextAlignment.Right, depth: 5);
+    }
+}

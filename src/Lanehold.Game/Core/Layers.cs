@@ -1,0 +1,14 @@
+namespace Lanehold.Game.Core;
+
+/// <summary>Object layers; each layer root's camera sees only its own.</summary>
+public static class Layers
+{
+    public const int Default = 0;
+    public const int UI = 5;
+    public const int Background = 8;
+    public const int Gameplay = 9;
+    public const int Dialog = 10;
+    public const int Transition = 11;
+
+    public static int Mask(int layer) => 1 << layer;
+}

@@ -1,0 +1,261 @@
+using System.Collections;
+using System.Globalization;
+using Lanehold.Engine;
+using Lanehold.Engine.Content;
+using Lanehold.Engine.Rendering;
+using Lanehold.Game.Battle;
+using Lanehold.Game.Combatants;
+using Lanehold.Game.Menu;
+using Lanehold.Game.Progression;
+using Lanehold.Game.Services;
+using Lanehold.Game.Skills;
+using Lanehold.Game.UI;
+
+namespace Lanehold.Game.Core;
+
+/// <summary>
+/// The registry through which every part of the game reaches its peers: one slot per controller, the
+/// two battle flags, the menu hint and a few shared routines. Each controller writes itself into its
+/// slot when created; a slot whose holder has been destroyed reads as empty. The Master object itself
+/// survives scene loads and owns timed callbacks that have no owner of their own.
+/// </summary>
+public sealed class Master : Behaviour
+{
+    private static Master? instanceSlot;
+    private static AudioController? audioSlot;
+    private static SocialController? socialSlot;
+    private static TouchController? touchSlot;
+    private static EffectController? effectSlot;
+    private static UnitDataController? unitDataSlot;
+    private static EnemyDataController? enemyDataSlot;
+    private static SkillDataController? skillDataSlot;
+    private static QuestDataController? questDataSlot;
+    private static StatsController? statsSlot;
+    private static GameplayController? gameplaySlot;
+    private static UIController? uiSlot;
+    private static UIControllerGameplay? uiGameplaySlot;
+    private static UIControllerMenu? uiMenuSlot;
+    private static BackgroundController? backgroundSlot;
+    private static LaneController? laneSlot;
+    private static LevelDataController? levelDataSlot;
+    private static LevelController? levelSlot;
+    private static TutorialController? tutorialSlot;
+
+    private static T? Live<T>(T? holder) where T : Component => holder != null && holder.IsAlive ? holder : null;
+
+    public static Master? instance { get => Live(instanceSlot); set => instanceSlot = value; }
+    public static AudioController? Audio { get => Live(audioSlot); set => audioSlot = value; }
+    public static SocialController? Social { get => Live(socialSlot); set => socialSlot = value; }
+    public static TouchController? Touch { get => Live(touchSlot); set => touchSlot = value; }
+    public static EffectController? Effect { get => Live(effectSlot); set => effectSlot = value; }
+    public static UnitDataController? UnitData { get => Live(unitDataSlot); set => unitDataSlot = value; }
+    public static EnemyDataController? EnemyData { get => Live(enemyDataSlot); set => enemyDataSlot = value; }
+    public static SkillDataController? SkillData { get => Live(skillDataSlot); set => skillDataSlot = value; }
+    public static QuestDataController? QuestData { get => Live(questDataSlot); set => questDataSlot = value; }
+    public static StatsController? Stats { get => Live(statsSlot); set => statsSlot = value; }
+    public static GameplayController? Gameplay { get => Live(gameplaySlot); set => gameplaySlot = value; }
+    public static UIController? UI { get => Live(uiSlot); set => uiSlot = value; }
+    public static UIControllerGameplay? UIGameplay { get => Live(uiGameplaySlot); set => uiGameplaySlot = value; }
+    public static UIControllerMenu? UIMenu { get => Live(uiMenuSlot); set => uiMenuSlot = value; }
+    public static BackgroundController? Background { get => Live(backgroundSlot); set => backgroundSlot = value; }
+    public static LaneController? Lane { get => Live(laneSlot); set => laneSlot = value; }
+    public static LevelDataController? LevelData { get => Live(levelDataSlot); set => levelDataSlot = value; }
+    public static LevelController? Level { get => Live(levelSlot); set => levelSlot = value; }
+    public static TutorialController? Tutorial { get => Live(tutorialSlot); set => tutorialSlot = value; }
+
+    /// <summary>The battle is running: waves spawn, gold accrues, cards and skills respond.</summary>
+    public static bool isGameStart;
+
+    /// <summary>The current battle has ended, won or lost.</summary>
+    public static bool isLevelComplete;
+
+    /// <summary>The menu panel the menu opens on when it starts; the menu sets it back to 0.</summary>
+    public static int defaultPanelMenu;
+
+    /// <summary>Battle running: start = true, complete = false.</summary>
+    public static void SetGameStart() { isGameStart = true; isLevelComplete = false; }
+
+    /// <summary>Battle over: start = false, complete = true.</summary>
+    public static void SetGameEnd() { isGameStart = false; isLevelComplete = true; }
+
+    /// <summary>Both flags false.</summary>
+    public static void ResetGameFlags() { isGameStart = false; isLevelComplete = false; }
+
+    /// <summary>Clears every slot and flag (a fresh game in the same process: tests, a restart).</summary>
+    public static void ResetAll()
+    {
+        instanceSlot = null; audioSlot = null; socialSlot = null; touchSlot = null; effectSlot = null;
+        unitDataSlot = null; enemyDataSlot = null; skillDataSlot = null; questDataSlot = null; statsSlot = null;
+        gameplaySlot = null; uiSlot = null; uiGameplaySlot = null; uiMenuSlot = null; backgroundSlot = null;
+        laneSlot = null; levelDataSlot = null; levelSlot = null; tutorialSlot = null;
+        ResetGameFlags();
+        defaultPanelMenu = 0;
+    }
+
+    // ---- settings of the Master object ----
+
+    public Platform platform = Platform.Android;
+    public string linkGooglePlay = GameSettings.StorePageAndroid;
+    public string linkAppStore = GameSettings.StorePageApple;
+
+    protected override void Awake()
+    {
+        GameObject.DontDestroyOnLoad(gameObject);
+        if (instance != null && instance != this)
+        {
+            GameObject.Destroy(gameObject);
+            return;
+        }
+        instance = this;
+    }
+
+    protected override void Start() => platform = Platform.Android;
+
+    protected override void OnDestroy()
+    {
+        // Callbacks scheduled without an owner die with the registry object.
+        CancelInvoke();
+        StopAllCoroutines();
+    }
+
+    /// <summary>Runs <paramref name="actionAfterClose"/> at once; this build shows no rating prompt here.</summary>
+    public void CheckShowRatingDialog(Action? actionAfterClose) => actionAfterClose?.Invoke();
+
+    // ---- registration rules, written once ----
+
+    /// <summary>A persistent single: survive loads; if the slot already holds a live one, destroy own object. True when registered.</summary>
+    public static bool RegisterPersistentSingle<T>(T self, Func<T?> read, Action<T> write) where T : Behaviour
+    {
+        GameObject.DontDestroyOnLoad(self.gameObject);
+        if (read() is { } existing && existing != self)
+        {
+            GameObject.Destroy(self.gameObject);
+            return false;
+        }
+        write(self);
+        return true;
+    }
+
+    /// <summary>Takes the slot if it is empty; true when it did.</summary>
+    public static bool TakeIfEmpty<T>(T self, Func<T?> read, Action<T> write) where T : Behaviour
+    {
+        if (read() != null) return false;
+        write(self);
+        return true;
+    }
+
+    // ---- timed callbacks ----
+
+    /// <summary>
+    /// Runs <paramref name="onComplete"/> once after <paramref name="time"/> seconds: of game time, or of
+    /// real time when <paramref name="isRunWithoutTimeSale"/>. The wait belongs to <paramref name="owner"/>
+    /// (else the Master object): if the owner is destroyed, deactivated or stops its routines first, the
+    /// callback never runs. It never runs inside this call; the next frame at the earliest.
+    /// </summary>
+    public static void WaitAndDo(float time, Action? onComplete, Behaviour? owner, bool isRunWithoutTimeSale = false)
+    {
+        Behaviour? host = owner != null && owner.IsAlive ? owner : instance;
+        if (host == null || !host.gameObject.activeInHierarchy) return;
+        host.StartCoroutine(isRunWithoutTimeSale ? RealWait(time, onComplete, host) : ScaledWait(time, onComplete));
+    }
+
+    private static IEnumerator ScaledWait(float time, Action? onComplete)
+    {
+        yield return new WaitForSeconds(time);
+        onComplete?.Invoke();
+    }
+
+    private static IEnumerator RealWait(float time, Action? onComplete, Behaviour host)
+    {
+        if (time <= 0f) yield return null;
+        else yield return WaitForRealSeconds(time);
+        onComplete?.Invoke();
+    }
+
+    /// <summary>A routine that ends once <paramref name="time"/> seconds of real time have passed since its first step.</summary>
+    public static IEnumerator WaitForRealSeconds(float time)
+    {
+        float start = Time.realtimeSinceStartup;
+        while (Time.realtimeSinceStartup < start + time) yield return null;
+    }
+
+    // ---- frame animation ----
+
+    /// <summary>
+    /// Plays the pictures of <paramref name="pathToTuxturesAnimation"/> (ordered by their numeric names) on
+    /// <paramref name="target"/> from <paramref name="startIndex"/> to <paramref name="endIndex"/> inclusive,
+    /// one every <paramref name="delay"/> seconds of game time, the first after one delay. An owner given has
+    /// all its routines stopped first (also any earlier animation on it).
+    /// </summary>
+    public static void PlayAnimation(SpriteRenderer target, string pathToTuxturesAnimation, int startIndex, int endIndex,
+        float delay, bool isLoop, Action? onComplete, Behaviour? owner)
+    {
+        if (owner != null && owner.IsAlive) owner.StopAllCoroutines();
+        var frames = LoadNumberedFrames(pathToTuxturesAnimation);
+        int index = startIndex;
+        void StepFrame()
+        {
+            if (!target.IsAlive) return;
+            if (index > endIndex || index >= frames.Count)
+            {
+                if (!isLoop)
+                {
+                    onComplete?.Invoke();
+                    return;
+                }
+                index = startIndex;
+            }
+            if (index < startIndex || index > endIndex)
+            {
+                WaitAndDo(delay, StepFrame, owner);
+                return;
+            }
+            target.sprite = frames[index];
+            index++;
+            WaitAndDo(delay, StepFrame, owner);
+        }
+        WaitAndDo(delay, StepFrame, owner);
+    }
+
+    /// <summary>The pictures of a folder ordered by their names read as integers; a non-numeric name is logged and left out.</summary>
+    public static List<Sprite> LoadNumberedFrames(string folder)
+    {
+        var list = new List<(int n, Sprite s)>();
+        foreach (var s in Resources.LoadAll(folder))
+        {
+            if (int.TryParse(s.name, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n)) list.Add((n, s));
+            else Engine.Diagnostics.Log.Error($"Animation frame '{s.path}' is not numbered; left out.");
+        }
+        list.Sort((a, b) => a.n.CompareTo(b.n));
+        return list.ConvertAll(p => p.s);
+    }
+
+    // ---- arithmetic ----
+
+    /// <summary>
+    /// Compound growth: <paramref name="times"/> times value += value × percent / 100, in single precision,
+    /// then rounded to one decimal with halves to even.
+    /// </summary>
+    public static float IncreaseValues(float value, int times, float increasePercent)
+    {
+        for (int i = 0; i < times; i++) value += value * increasePercent / 100f;
+        float t = value * 10f;
+        return MathF.Round(t, MidpointRounding.ToEven) / 10f;
+    }
+
+    // ---- look-ups ----
+
+    /// <summary>The first object named <paramref name="childName"/> in the parent's subtree, the parent itself first, inactive ones included.</summary>
+    public static GameObject? GetChildByName(GameObject? parent, string childName) => parent?.FindInDescendants(childName);
+
+    public static Template? GetObjectInTemplates(string path) => Resources.Load<Template>("Prefabs/" + path);
+
+    public static Template? GetUnitTemplateByID(string id) => Resources.Load<Template>("Prefabs/Characters/Units/Unit_" + id);
+
+    public static Template? GetEnemyTemplateByID(string id) => Resources.Load<Template>("Prefabs/Characters/Enemies/Enemy_" + id);
+
+    public static Template? GetSkillTemplateByID(string id) => Resources.Load<Template>("Prefabs/Skills/Skill_" + id);
+
+    /// <summary>The button click, quietly; silent while no audio service exists.</summary>
+    public static void PlaySoundButtonClick() => Audio?.PlaySound("snd_click", 0.3f);
+}

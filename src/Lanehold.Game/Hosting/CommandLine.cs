@@ -1,0 +1,115 @@
+using System.Globalization;
+
+namespace Lanehold.Game.Hosting;
+
+/// <summary>Parses the program's flags. Unknown flags and bad values are errors with a clear message (exit code 2).</summary>
+public static class CommandLine
+{
+    public const int ExitBadArguments = 2;
+
+    public const string Usage = """
+        Usage: Lanehold.Desktop [options]
+
+          --help                 show this help and exit
+          --version              show the version and exit
+          --data-dir DIR         keep preferences and logs in DIR (created when missing)
+          --windowed             open in a window (default)
+          --fullscreen           open borderless full screen
+          --headless             no window: fixed 1/60 s steps as fast as possible
+          --scene NAME           start in scene NAME (Splash, FirstMenu, Menu, Play)
+          --level N              the level the battle scene plays (1..number of levels)
+          --frames N             stop after N frames
+          --seconds S            stop after S seconds of game frames (S × 60 frames)
+          --autoplay             let the built-in player play the battle
+          --screenshot DIR       save the last frame as PNG in DIR (window only)
+          --screenshot-every N   with --screenshot: also save every Nth frame
+          --script FILE          drive the pointer from a script (frame press|hold|release x y per line)
+          --seed N               seed the random source (repeatable headless runs)
+          --check-data           validate the catalogue documents and exit (1 on any problem)
+          --export-art DIR       write every picture as PNG (and contact sheets) and exit
+          --export-sounds DIR    write every sound and music clip as WAV and exit
+        """;
+
+    /// <summary>Parses <paramref name="args"/>; on failure returns null and a message naming the flag.</summary>
+    public static GameOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var o = new GameOptions();
+        error = null;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string a = args[i];
+            string? Next()
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal)) return null;
+                return args[++i];
+            }
+            switch (a)
+            {
+                case "--help" or "-h": o.help = true; break;
+                case "--version": o.version = true; break;
+                case "--headless": o.headless = true; break;
+                case "--windowed": o.windowed = true; break;
+                case "--fullscreen": o.fullscreen = true; break;
+                case "--autoplay": o.autoplay = true; break;
+                case "--check-data": o.checkData = true; break;
+                case "--data-dir":
+                    if ((o.dataDir = Next()) == null) return Fail(a, "needs a folder", out error);
+                    break;
+                case "--scene":
+                    if ((o.scene = Next()) == null) return Fail(a, "needs a scene name", out error);
+                    break;
+                case "--screenshot":
+                    if ((o.screenshotDir = Next()) == null) return Fail(a, "needs a folder", out error);
+                    break;
+                case "--script":
+                    if ((o.script = Next()) == null) return Fail(a, "needs a file", out error);
+                    break;
+                case "--export-art":
+                    if ((o.exportArt = Next()) == null) return Fail(a, "needs a folder", out error);
+                    break;
+                case "--export-sounds":
+                    if ((o.exportSounds = Next()) == null) return Fail(a, "needs a folder", out error);
+                    break;
+                case "--level":
+                    if (!PositiveInt(Next(), out int level)) return Fail(a, "needs a whole number of 1 or more", out error);
+                    o.level = level;
+                    break;
+                case "--frames":
+                    if (!PositiveInt(Next(), out int frames)) return Fail(a, "needs a whole number of 1 or more", out error);
+                    o.frames = frames;
+                    break;
+                case "--screenshot-every":
+                    if (!PositiveInt(Next(), out int every)) return Fail(a, "needs a whole number of 1 or more", out error);
+                    o.screenshotEvery = every;
+                    break;
+                case "--seconds":
+                    string? s = Next();
+                    if (s == null || !float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out float sec) || !(sec > 0) || float.IsInfinity(sec))
+                        return Fail(a, "needs a number of seconds above 0", out error);
+                    o.seconds = sec;
+                    break;
+                case "--seed":
+                    string? seed = Next();
+                    if (seed == null || !int.TryParse(seed, NumberStyles.Integer, CultureInfo.InvariantCulture, out int sd))
+                        return Fail(a, "needs a whole number", out error);
+                    o.seed = sd;
+                    break;
+                default:
+                    error = $"Unknown option '{a}'. Try --help.";
+                    return null;
+            }
+        }
+        if (o.windowed && o.fullscreen) return Fail("--fullscreen", "cannot be combined with --windowed", out error);
+        if (o.frames != null && o.seconds != null) return Fail("--seconds", "cannot be combined with --frames", out error);
+        return o;
+    }
+
+    private static bool PositiveInt(string? s, out int value) =>
+        int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out value) && value >= 1;
+
+    private static GameOptions? Fail(string flag, string what, out string? error)
+    {
+        error = $"Option {flag} {what}. Try --help.";
+        return null;
+    }
+}

@@ -1,0 +1,26 @@
+namespace Lanehold.Game.Hosting;
+
+/// <summary>What the program was asked to do, from the command line.</summary>
+public sealed class GameOptions
+{
+    public bool help;
+    public bool version;
+    public string? dataDir;
+    public bool headless;
+    public bool windowed;
+    public bool fullscreen;
+    public string? scene;
+    public int? level;
+    public int? frames;
+    public float? seconds;
+    public bool autoplay;
+    public string? screenshotDir;
+    /// <summary>With a screenshot folder: also save every Nth frame (0: only the last).</summary>
+    public int screenshotEvery;
+    public int? seed;
+    public bool checkData;
+    public string? exportArt;
+    public string? exportSounds;
+    /// <summary>A scripted pointer path for smoke runs: see <see cref="PointerScript"/>.</summary>
+    public string? script;
+}

@@ -1,0 +1,102 @@
+using System.Collections;
+
+namespace Lanehold.Engine.Tests.Core;
+
+public sealed class SchedulingTests : LoopFixture
+{
+    private Probe Owner()
+    {
+        var p = new GameObject("owner").AddComponent<Probe>();
+        loop.Step();
+        return p;
+    }
+
+    private static IEnumerator After(object wait, Action done)
+    {
+        yield return wait;
+        done();
+    }
+
+    [Fact]
+    public void A_wait_never_completes_in_the_frame_it_was_started()
+    {
+        var p = Owner();
+        int frameDone = -1;
+        int startFrame = Time.frameCount;
+        p.StartCoroutine(After(new WaitForSeconds(0), () => frameDone = Time.frameCount));
+        Assert.Equal(-1, frameDone);
+        loop.Step();
+        Assert.Equal(startFrame + 1, frameDone);
+    }
+
+    [Theory]
+    [InlineData(0f, false)]
+    [InlineData(1f, true)]
+    public void Scaled_waits_hold_under_time_scale_zero_and_real_waits_do_not(float scale, bool scaledDone)
+    {
+        var p = Owner();
+        bool scaled = false, real = false;
+        Time.timeScale = scale;
+        p.StartCoroutine(After(new WaitForSeconds(1f), () => scaled = true));
+        p.StartCoroutine(After(new WaitForSecondsRealtime(1f), () => real = true));
+        Frames(61);
+        Assert.Equal(scaledDone, scaled);
+        Assert.True(real);
+    }
+
+    [Fact]
+    public void Coroutines_end_with_their_owner_destroyed_or_deactivated()
+    {
+        var a = Owner();
+        var b = new GameObject("b").AddComponent<Probe>();
+        loop.Step();
+        int ran = 0;
+        a.StartCoroutine(After(new WaitForSeconds(0.1f), () => ran++));
+        b.StartCoroutine(After(new WaitForSeconds(0.1f), () => ran++));
+        GameObject.Destroy(a.gameObject);
+        b.gameObject.SetActive(false);
+        Frames(20);
+        b.gameObject.SetActive(true);
+        Frames(20);
+        Assert.Equal(0, ran);
+    }
+
+    [Fact]
+    public void Repeating_calls_fire_on_their_interval_of_game_time_and_stop_with_cancel()
+    {
+        var p = Owner();
+        var times = new List<int>();
+        p.InvokeRepeating(() => times.Add(Time.frameCount), 0.5f, 1f);
+        int start = Time.frameCount;
+        Frames(140);
+        Assert.Equal([start + 30, start + 90], times);
+        p.CancelInvoke();
+        Frames(100);
+        Assert.Equal(2, times.Count);
+    }
+
+    [Fact]
+    public void Wait_until_and_nested_iterators_resume_in_order()
+    {
+        var p = Owner();
+        var journal = new List<string>();
+        bool gate = false;
+        IEnumerator Inner()
+        {
+            journal.Add("inner");
+            yield return new WaitUntil(() => gate);
+            journal.Add("gate");
+        }
+        IEnumerator Outer()
+        {
+            yield return Inner();
+            journal.Add("outer");
+        }
+        p.StartCoroutine(Outer());
+        Frames(5);
+        Assert.Equal(["inner"], journal);
+        gate = true;
+        Frames(2);
+        Assert.Equal(["inner", "gate", "outer"], journal);
+    }
+}
