@@ -1,0 +1,41 @@
+using Lanehold.Engine.Diagnostics;
+using Lanehold.Game.Hosting;
+
+namespace Lanehold.Game.Tests;
+
+/// <summary>A fresh game in its own data folder per test, played through the headless host.</summary>
+public abstract class GameTest : IDisposable
+{
+    protected readonly string dataFolder = Path.Combine(Path.GetTempPath(), "lanehold-test-" + Guid.NewGuid().ToString("N"));
+    protected readonly List<string> errors = [];
+    private HeadlessHost? host;
+
+    protected GameTest()
+    {
+        Log.echoToConsole = false;
+        Log.Written += Capture;
+    }
+
+    private void Capture(LogLevel level, string message)
+    {
+        if (level == LogLevel.Error) errors.Add(message);
+    }
+
+    protected HeadlessHost Host => host ?? throw new InvalidOperationException("Start the game first.");
+
+    protected HeadlessHost Start(string? scene = null, int? level = null, int seed = 1)
+    {
+        host?.Dispose();
+        host = HeadlessHost.Start(dataFolder, scene, level, seed);
+        return host;
+    }
+
+    public virtual void Dispose()
+    {
+        host?.Dispose();
+        Log.Written -= Capture;
+        try { if (Directory.Exists(dataFolder)) Directory.Delete(dataFolder, true); }
+        catch (IOException) { }
+        GC.SuppressFinalize(this);
+    }
+}

@@ -1,0 +1,38 @@
+using Lanehold.Game.Hosting;
+
+namespace Lanehold.Game.Tests.Hosting;
+
+public sealed class CommandLineTests
+{
+    [Fact]
+    public void Reads_every_flag()
+    {
+        var o = CommandLine.Parse(["--headless", "--scene", "Play", "--level", "3", "--seconds", "12.5", "--seed", "-4",
+            "--data-dir", "/tmp/x", "--screenshot", "shots", "--screenshot-every", "30", "--autoplay", "--check-data"], out var error);
+        Assert.Null(error);
+        Assert.True(o!.headless && o.autoplay && o.checkData);
+        Assert.Equal(("Play", 3, 12.5f, -4, "/tmp/x", "shots", 30), (o.scene, o.level, o.seconds, o.seed, o.dataDir, o.screenshotDir, o.screenshotEvery));
+    }
+
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("--level")]
+    [InlineData("--level", "0")]
+    [InlineData("--level", "two")]
+    [InlineData("--frames", "-5")]
+    [InlineData("--seconds", "soon")]
+    [InlineData("--seconds", "0")]
+    [InlineData("--seconds", "NaN")]
+    [InlineData("--seed", "1.5")]
+    [InlineData("--data-dir")]
+    [InlineData("--scene", "--headless")]
+    [InlineData("--frames", "10", "--seconds", "2")]
+    [InlineData("--windowed", "--fullscreen")]
+    public void Refuses_bad_input_with_a_message_naming_the_flag(params string[] args)
+    {
+        var o = CommandLine.Parse(args, out var error);
+        Assert.Null(o);
+        Assert.False(string.IsNullOrWhiteSpace(error));
+        Assert.Contains(args.First(a => a.StartsWith("--", StringComparison.Ordinal) && error!.Contains(a)), error);
+    }
+}
