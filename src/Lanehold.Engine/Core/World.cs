@@ -34,6 +34,19 @@ public sealed class World
     public PhysicsWorld physics { get; } = new();
     public Rendering.RenderQueue rendering { get; } = new();
     public Audio.AudioMixer audio { get; } = new();
+    private readonly List<Rendering.ParticleEmitter> emitters = [];
+
+    /// <summary>Live particle emitters (the effect service advances them under a pause).</summary>
+    public IReadOnlyList<Rendering.ParticleEmitter> Emitters => emitters;
+
+    /// <summary>Advances every emitter by real time; for keeping effects alive under a pause.</summary>
+    public void AdvanceEmittersUnscaled(float dt) => AdvanceEmitters(dt);
+
+    internal void AdvanceEmitters(float dt)
+    {
+        for (int i = 0; i < emitters.Count; i++)
+            if (emitters[i].isVisible) emitters[i].Simulate(dt);
+    }
     public TimeState time { get; } = new();
     public Input.PointerState pointer { get; } = new();
     internal readonly SceneState sceneState = new();
@@ -76,6 +89,7 @@ public sealed class World
         if (c is Rigidbody rb) physics.AddBody(rb);
         if (c is Rendering.Renderer or Rendering.Camera) rendering.Add(c);
         if (c is Audio.AudioSource src) audio.Add(src);
+        if (c is Rendering.ParticleEmitter pe) emitters.Add(pe);
         if (buildDepth > 0) pendingAwake.Add(c);
         else Awaken(c);
     }
@@ -253,6 +267,7 @@ public sealed class World
         if (c is Rigidbody rb) physics.RemoveBody(rb);
         if (c is Rendering.Renderer or Rendering.Camera) rendering.Remove(c);
         if (c is Audio.AudioSource src) audio.Remove(src);
+        if (c is Rendering.ParticleEmitter pe) emitters.Remove(pe);
         c.gameObject.RemoveComponentEntry(c);
     }
 

@@ -58,7 +58,36 @@ public sealed class RenderQueue
             return c != 0 ? c : a.index.CompareTo(b.index);
         });
         foreach (var entry in sortBuffer)
-            if (Resolve(camera, entry.r, out var item)) items.Add(item);
+        {
+            if (entry.r is ParticleEmitter pe) AddParticles(camera, pe, items);
+            else if (Resolve(camera, entry.r, out var item)) items.Add(item);
+        }
+    }
+
+    private static void AddParticles(Camera camera, ParticleEmitter pe, List<DrawItem> items)
+    {
+        if (pe.sprite == null) return;
+        var t = pe.transform;
+        var scale = t.lossyScale;
+        float camScale = (Screen.height / 2f) / camera.orthographicSize;
+        float alpha = UIPanel.Find(pe.gameObject)?.finalAlpha ?? 1f;
+        foreach (var p in pe.Particles)
+        {
+            var (size, colour) = pe.Appearance(p);
+            var world = t.TransformPoint(new Vector3(p.position, 0));
+            var c = camera.WorldToScreenPoint(world);
+            var sz = new Vector2(pe.sprite.width * MathF.Abs(scale.X), pe.sprite.height * MathF.Abs(scale.Y)) * camScale * size;
+            items.Add(new DrawItem
+            {
+                kind = DrawKind.Sprite,
+                sprite = pe.sprite,
+                size = sz,
+                pivotPixels = sz / 2,
+                topLeft = new Vector2(c.X, Screen.height - c.Y) - sz / 2,
+                color = colour with { a = colour.a * alpha },
+                fillAmount = 1f,
+            });
+        }
     }
 
     private static bool Resolve(Camera camera, Renderer r, out DrawItem item)

@@ -1,10 +1,121 @@
+using System.Numerics;
 using Lanehold.Engine;
+using Lanehold.Engine.Content;
+using Lanehold.Engine.Rendering;
+using Lanehold.Engine.UI;
 using Lanehold.Game.Core;
 
 namespace Lanehold.Game.Battle;
 
-/// <summary>Registers itself in <c>Master.Effect</c>. Its behaviour arrives with its subsystem; until then it only holds the slot.</summary>
+/// <summary>
+/// Shared screen effects: shaking cameras, stepping the fill of an overlay, short-lived effect objects by
+/// name, and particles that keep moving while the game is paused. Lives for the whole run.
+/// </summary>
 public class EffectController : Behaviour
 {
-    protected override void Awake() => Master.RegisterPersistentSingle(this, () => Master.Effect, v => Master.Effect = v);
+    public const string EffectRootName = "Effect Root";
+
+    public float shakeAmount = 3;
+    public float shakeDecreaseFactor = 1;
+    public float shakeTime;
+    public int cameraGetShake = 1;
+
+    private readonly List<Camera> selected = [];
+
+    protected override void Awake() =>
+        Master.RegisterPersistentSingle(this, () => Master.Effect, v => Master.Effect = v);
+
+    /// <summary>Starts a shake, replacing any shake in progress.</summary>
+    public void ShakeCamera(int cameraGetShake, float shakeTime, float shakeAmount, float shakeDecreaseFactor)
+    {
+        this.cameraGetShake = cameraGetShake;
+        this.shakeTime = shakeTime;
+        this.shakeAmount = shakeAmount;
+        this.shakeDecreaseFactor = shakeDecreaseFactor;
+    }
+
+    protected override void Update()
+    {
+        if (Time.timeScale <= 0f) World.Current.AdvanceEmittersUnscaled(Time.unscaledDeltaTime);
+        ShakeStep();
+    }
+
+    private void ShakeStep()
+    {
+        if (shakeTime <= 0f)
+        {
+            shakeTime = 0f;
+            return;
+        }
+        SelectCameras(cameraGetShake, selected);
+        foreach (var cam in selected) cam.transform.localPosition = GameRandom.insideUnitSphere * shakeAmount;
+        float dt = Time.deltaTime;
+        shakeTime -= dt > 0f ? dt * shakeDecreaseFactor : shakeDecreaseFactor * 0.02f;
+    }
+
+    /// <summary>The cameras a shake selector moves, in the order they are moved.</summary>
+    public static void SelectCameras(int selector, List<Camera> result)
+    {
+        result.Clear();
+        void Add(Camera? c) { if (c != null && c.IsAlive) result.Add(c); }
+        switch (selector)
+        {
+            case 1: Add(Master.Gameplay?.camera); break;
+            case 2: Add(Master.UIGameplay?.camera); Add(Master.UIMenu?.camera); break;
+            case 3: Add(Master.Background?.camera); break;
+            case 4: Add(Master.UI?.dialogCamera); break;
+            case 5:
+                Add(Master.UIGameplay?.camera); Add(Master.UIMenu?.camera);
+                Add(Master.Gameplay?.camera); Add(Master.Background?.camera); Add(Master.UI?.dialogCamera);
+                break;
+        }
+    }
+
+    /// <summary>
+    /// Steps a texture's fill from <paramref name="startAmount"/> towards <paramref name="endAmount"/> by
+    /// 0.02 / (time × 0.5) every 0.02 s of game time (never twice in a frame), then runs <paramref name="onComplete"/>.
+    /// The ticks belong to the registry object, so they outlive the caller and stop with the texture.
+    /// </summary>
+    public void Fill(UISprite texture, float time, float startAmount, float endAmount, Action? onComplete)
+    {
+        texture.fillAmount = startAmount;
+        float step = 0.02f / (time * 0.5f);
+        void Tick()
+        {
+            if (!texture.IsAlive) return;
+            if (startAmount <= endAmount)
+            {
+                texture.fillAmount += step;
+                if (texture.fillAmount >= endAmount) { onComplete?.Invoke(); return; }
+            }
+            else
+            {
+                texture.fillAmount -= step;
+                if (texture.fillAmount <= endAmount) { onComplete?.Invoke(); return; }
+            }
+            Master.WaitAndDo(0.02f, Tick, null);
+        }
+        Master.WaitAndDo(0.02f, Tick, null);
+    }
+
+    /// <summary>Creates "Prefabs/Effects/" + name under the effect root at a local position, gone after <paramref name="timeToDestroy"/> s.</summary>
+    public GameObject? CreateEffect(string effectName, Vector3 position, float timeToDestroy)
+    {
+        var root = GameObject.Find(EffectRootName);
+        if (root == null)
+        {
+            var rootTemplate = Master.GetObjectInTemplates("UI/Effect Root");
+            if (rootTemplate == null) return null;
+            root = GameObject.Instantiate(rootTemplate);
+            root.transform.localPosition = Vector3.Zero;
+            root.name = EffectRootName;
+        }
+        var template = Master.GetObjectInTemplates("Effects/" + effectName);
+        if (template == null) return null;
+        var effect = GameObject.Instantiate(template, root.transform);
+        if (effect.GetComponentInChildren<ParticleEmitter>() is { } particles) particles.sortingOrder = 1000;
+        effect.transform.localPosition = position;
+        GameObject.Destroy(effect, timeToDestroy);
+        return effect;
+    }
 }

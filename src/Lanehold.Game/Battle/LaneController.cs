@@ -1,10 +1,139 @@
 using Lanehold.Engine;
+using Lanehold.Engine.Rendering;
+using Lanehold.Engine.UI;
 using Lanehold.Game.Core;
 
 namespace Lanehold.Game.Battle;
 
-/// <summary>Registers itself in <c>Master.Lane</c>. Its behaviour arrives with its subsystem; until then it only holds the slot.</summary>
+/// <summary>
+/// Builds the battle field (lanes and their build positions) and keeps two registers: the characters in each
+/// lane, and the unit standing on each position. A position whose unit was destroyed is free again.
+/// </summary>
 public class LaneController : Behaviour
 {
+    public const string LaneTemplate = "UnitPosition/Lane";
+    public const string PositionTemplate = "UnitPosition/Position";
+    public const string PositionTag = "UnitPosition";
+
+    public static readonly Color HighlightColor = new(0, 1, 1, 1);
+    public static readonly Color NormalColor = new(1, 1, 1, 1);
+
+    /// <summary>Parent of the lane objects; its grid stacks them.</summary>
+    public GameObject? unitsPositionRoot;
+    public readonly Dictionary<int, Transform> positionOfLane = [];
+    public readonly Dictionary<int, List<GameObject>> listLanes = [];
+    /// <summary>One entry per build position in creation order; the value is the unit standing there.</summary>
+    public readonly List<KeyValuePair<GameObject, GameObject?>> listUnitAtPosition = [];
+
     protected override void Awake() => Master.TakeIfEmpty(this, () => Master.Lane, v => Master.Lane = v);
+
+    /// <summary>Builds <paramref name="maxLane"/> lanes of <paramref name="maxPositionInLane"/> hidden positions each.</summary>
+    public void SetLane(int maxLane, int maxPositionInLane)
+    {
+        var laneTemplate = Master.GetObjectInTemplates(LaneTemplate);
+        var positionTemplate = Master.GetObjectInTemplates(PositionTemplate);
+        if (laneTemplate == null || positionTemplate == null || unitsPositionRoot == null) return;
+        var grid = unitsPositionRoot.GetComponent<UIGrid>();
+        for (int lane = 1; lane <= maxLane; lane++)
+        {
+            listLanes[lane] = [];
+            var laneObject = GameObject.Instantiate(laneTemplate, unitsPositionRoot.transform);
+            laneObject.name = "Lane_" + lane;
+            grid?.Reposition();
+            positionOfLane[lane] = laneObject.transform;
+            for (int p = 1; p <= maxPositionInLane; p++)
+            {
+                var position = GameObject.Instantiate(positionTemplate, laneObject.transform);
+                listUnitAtPosition.Add(new KeyValuePair<GameObject, GameObject?>(position, null));
+                position.SetActive(false);
+            }
+            laneObject.GetComponent<UIGrid>()?.Reposition();
+        }
+    }
+
+    public void SetCharacterAtLane(GameObject character, int lane)
+    {
+        if (listLanes.TryGetValue(lane, out var list)) list.Add(character);
+    }
+
+    public void RemoveCharacterAtLane(int lane, GameObject obj)
+    {
+        if (listLanes.TryGetValue(lane, out var list)) list.Remove(obj);
+    }
+
+    /// <summary>A new list of the live objects of the lane with that tag, in lane order.</summary>
+    public List<GameObject> GetCharactersInLaneByTag(int lane, string tag)
+    {
+        var result = new List<GameObject>();
+        if (!listLanes.TryGetValue(lane, out var list)) return result;
+        foreach (var go in list)
+            if (go.IsAlive && go.CompareTag(tag)) result.Add(go);
+        return result;
+    }
+
+    public bool isExistCharacterByTagInLane(int lane, string tag)
+    {
+        if (!listLanes.TryGetValue(lane, out var list)) return false;
+        foreach (var go in list)
+            if (go.IsAlive && go.CompareTag(tag)) return true;
+        return false;
+    }
+
+    /// <summary>Any live object with that tag in lanes 1 … the current level's lane count.</summary>
+    public bool isExistCharacterByTagInAllLane(string tag)
+    {
+        int lanes = Master.Level?.currentLevelData?.NumberOfLanes ?? 0;
+        for (int lane = 1; lane <= lanes; lane++)
+            if (isExistCharacterByTagInLane(lane, tag)) return true;
+        return false;
+    }
+
+    public void SetUnitAtPosition(GameObject position, GameObject unit)
+    {
+        for (int i = 0; i < listUnitAtPosition.Count; i++)
+        {
+            if (listUnitAtPosition[i].Key != position) continue;
+            listUnitAtPosition[i] = new KeyValuePair<GameObject, GameObject?>(position, unit);
+            return;
+        }
+        listUnitAtPosition.Add(new KeyValuePair<GameObject, GameObject?>(position, unit));
+    }
+
+    /// <summary>The unit on a position, or null when it is free (a destroyed unit frees it).</summary>
+    public GameObject? UnitAt(GameObject position)
+    {
+        foreach (var (pos, unit) in listUnitAtPosition)
+            if (pos == position) return unit != null && unit.IsAlive ? unit : null;
+        return null;
+    }
+
+    /// <summary>Shows every free build position and hides every occupied one.</summary>
+    public void ShowUnitPositionsAvailable()
+    {
+        foreach (var (position, unit) in listUnitAtPosition)
+        {
+            position.SetActive(true);
+            if (unit != null && unit.IsAlive) position.SetActive(false);
+        }
+    }
+
+    public void HideUnitPosition()
+    {
+        foreach (var (position, _) in listUnitAtPosition) position.SetActive(false);
+    }
+
+    /// <summary>Tints the position under the finger; only the last object under the finger counts.</summary>
+    public void ChangeColorPosition()
+    {
+        var under = Master.Touch?.listObjectsUnderTouch;
+        if (under == null) return;
+        foreach (var obj in under)
+        {
+            foreach (var (position, _) in listUnitAtPosition)
+            {
+                var icon = Master.GetChildByName(position, "Icon")?.GetComponent<SpriteRenderer>();
+                if (icon != null) icon.color = position == obj ? HighlightColor : NormalColor;
+            }
+        }
+    }
 }

@@ -1,10 +1,112 @@
+using System.Numerics;
 using Lanehold.Engine;
+using Lanehold.Engine.Input;
+using Lanehold.Engine.Physics;
+using Lanehold.Engine.Rendering;
 using Lanehold.Game.Core;
 
 namespace Lanehold.Game.Battle;
 
-/// <summary>Registers itself in <c>Master.Touch</c>. Its behaviour arrives with its subsystem; until then it only holds the slot.</summary>
+/// <summary>
+/// Turns the pointer into touch events, delivered two ways: as messages to every object under the pointer
+/// (through the battle, battle-HUD and menu cameras) and to subscribed callbacks. An active object whose name
+/// contains "BlockTouch" under the pointer blocks the messages (not the callbacks), except to objects tagged
+/// "CanNotBeBlockTouch".
+/// </summary>
 public class TouchController : Behaviour
 {
+    public const string BlockerName = "BlockTouch";
+    public const string UnblockableTag = "CanNotBeBlockTouch";
+
+    public Vector3 mousePositionGameplay;
+    public Vector3 mousePositionUI;
+    public readonly List<GameObject> listObjectsUnderTouch = [];
+    public readonly List<Action> TouchInEvents = [];
+    public readonly List<Action> TouchUpEvents = [];
+    public readonly List<Action> TouchingEvents = [];
+    public bool isTouching;
+
+    private readonly List<Collider> hits = [];
+    private readonly List<Action> callbackSnapshot = [];
+
     protected override void Awake() => Master.TakeIfEmpty(this, () => Master.Touch, v => Master.Touch = v);
+
+    protected override void Update()
+    {
+        isTouching = Pointer.isHeld;
+        if (isTouching)
+        {
+            Deliver(TouchMessages.Touching);
+            Run(TouchingEvents);
+        }
+        if (Pointer.pressedThisFrame)
+        {
+            Deliver(TouchMessages.TouchIn);
+            Run(TouchInEvents);
+        }
+        if (Pointer.releasedThisFrame)
+        {
+            Deliver(TouchMessages.TouchUp);
+            Run(TouchUpEvents);
+        }
+        // Refreshed after the dispatch: handlers see the previous frame's position.
+        if (Master.Gameplay?.camera is { } battle) mousePositionGameplay = battle.ScreenToWorldPoint(Pointer.position);
+        if (Master.UIGameplay?.camera is { } hud) mousePositionUI = hud.ScreenToWorldPoint(Pointer.position);
+        if (Master.UIMenu?.camera is { } menu) mousePositionUI = menu.ScreenToWorldPoint(Pointer.position);
+    }
+
+    private List<Action> ListOf(TouchType type) => type switch
+    {
+        TouchType.TouchIn => TouchInEvents,
+        TouchType.TouchUp => TouchUpEvents,
+        _ => TouchingEvents,
+    };
+
+    /// <summary>Subscribes <paramref name="ev"/> unless an equal callback (same owner and handler) is already there.</summary>
+    public void AddTouchEvent(TouchType touchType, Action ev)
+    {
+        var list = ListOf(touchType);
+        if (!list.Contains(ev)) list.Add(ev);
+    }
+
+    public void RemoveTouchEvent(TouchType touchType, Action ev) => ListOf(touchType).Remove(ev);
+
+    /// <summary>Refreshes and returns the objects under the pointer, without duplicates.</summary>
+    public List<GameObject> GetObjectsUnderTouch()
+    {
+        listObjectsUnderTouch.Clear();
+        AddHits(Master.Gameplay?.camera);
+        AddHits(Master.UIGameplay?.camera);
+        AddHits(Master.UIMenu?.camera);
+        return listObjectsUnderTouch;
+    }
+
+    private void AddHits(Camera? camera)
+    {
+        if (camera == null || !camera.IsAlive) return;
+        var p = camera.ScreenToWorldPoint(Pointer.position);
+        hits.Clear();
+        World.Current.physics.OverlapPoint(new Vector2(p.X, p.Y), hits, camera.cullingMask);
+        foreach (var c in hits)
+            if (!listObjectsUnderTouch.Contains(c.gameObject)) listObjectsUnderTouch.Add(c.gameObject);
+    }
+
+    private void Deliver(string message)
+    {
+        var list = GetObjectsUnderTouch();
+        bool blocked = false;
+        foreach (var go in list)
+            if (go.name.Contains(BlockerName, StringComparison.Ordinal) && go.activeSelf) { blocked = true; break; }
+        // Handlers may change the hit list (a drop reads it); walk a copy.
+        var targets = list.ToArray();
+        foreach (var go in targets)
+            if (!blocked || go.CompareTag(UnblockableTag)) go.SendMessage(message);
+    }
+
+    private void Run(List<Action> callbacks)
+    {
+        callbackSnapshot.Clear();
+        callbackSnapshot.AddRange(callbacks);
+        foreach (var cb in callbackSnapshot) cb();
+    }
 }

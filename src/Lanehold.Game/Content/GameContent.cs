@@ -18,7 +18,11 @@ public static class GameContent
             if (registered) return;
             registered = true;
             Resources.Register(ServicesTemplate.Path, () => new Template(ServicesTemplate.Path, ServicesTemplate.Build));
+            Battle.TouchMessages.Register();
+            LaneTemplates.Register();
+            EffectTemplates.Register();
             SplashScene.Register();
+            PlayScene.Register();
         }
     }
 }

@@ -9,6 +9,7 @@ public static class Layers
     public const int Gameplay = 9;
     public const int Dialog = 10;
     public const int Transition = 11;
+    public const int Effect = 12;
 
     public static int Mask(int layer) => 1 << layer;
 }

@@ -1,17 +1,104 @@
 using Lanehold.Engine;
+using Lanehold.Engine.Audio;
+using Lanehold.Engine.Content;
+using Lanehold.Engine.Storage;
 using Lanehold.Game.Core;
 
 namespace Lanehold.Game.Services;
 
-/// <summary>Registers itself in <c>Master.Audio</c>. Its behaviour arrives with its subsystem; until then it only holds the slot.</summary>
+/// <summary>
+/// Sounds and music by name: one-shots on the effects channel, one looping track on the music channel, and the
+/// two player switches kept in the preferences. Survives scene loads.
+/// </summary>
 public class AudioController : Behaviour
 {
+    public const string SoundPath = "Audios/Sounds/";
+    public const string MusicPath = "Audios/Musics/";
+    public const string SoundKey = "isSoundOn";
+    public const string MusicKey = "isBackgroundMusicOn";
+
+    public AudioSource? audioSource_Background;
+    public AudioSource? audioSource_OneShot;
+    public float volumne = 1f;
+    public bool isSoundOn;
+    public bool isBackgroundMusicOn;
+
     protected override void Awake()
     {
         GameObject.DontDestroyOnLoad(gameObject);
         if (Master.Audio == null) Master.Audio = this;
+        var channels = new List<AudioSource>();
+        gameObject.GetComponents(channels);
+        while (channels.Count < 2) channels.Add(gameObject.AddComponent<AudioSource>());
+        audioSource_Background ??= channels[0];
+        audioSource_OneShot ??= channels[1];
+        ReadSetting();
     }
 
-    /// <summary>Plays a one-shot effect by name; −1 means the default volume.</summary>
-    public virtual void PlaySound(string soundName, float thisVolumne) { }
+    protected override void Update()
+    {
+        if (audioSource_Background != null) audioSource_Background.mute = !isBackgroundMusicOn;
+        if (audioSource_OneShot != null) audioSource_OneShot.mute = !isSoundOn;
+    }
+
+    public void ReadSetting()
+    {
+        isSoundOn = PlayerPrefs.GetInt(SoundKey, 1) == 1;
+        isBackgroundMusicOn = PlayerPrefs.GetInt(MusicKey, 1) == 1;
+    }
+
+    /// <summary>Plays a one-shot over whatever plays; −1 means the default volume; a missing clip is silent.</summary>
+    public virtual void PlaySound(string soundName, float thisVolumne)
+    {
+        var clip = Resources.Load<AudioClip>(SoundPath + soundName);
+        if (clip == null || audioSource_OneShot == null) return;
+        audioSource_OneShot.PlayOneShot(clip, thisVolumne == -1f ? volumne : thisVolumne);
+    }
+
+    /// <summary>Cuts every effect that is playing.</summary>
+    public void StopSound()
+    {
+        if (audioSource_OneShot == null) return;
+        audioSource_OneShot.enabled = false;
+        audioSource_OneShot.enabled = true;
+    }
+
+    /// <summary>Switches the music; without a restart request a track already playing keeps playing.</summary>
+    public void PlayBackgroundMusic(string musicName, float thisVolumne, bool startAgainIfPlaying)
+    {
+        var channel = audioSource_Background;
+        if (!startAgainIfPlaying)
+        {
+            if (channel == null || channel.clip == null) return;
+            if (channel.isPlaying && channel.clip.name == musicName) return;
+        }
+        if (channel == null) return;
+        channel.clip = Resources.Load<AudioClip>(MusicPath + musicName);
+        channel.loop = true;
+        channel.volume = thisVolumne == -1f ? volumne : thisVolumne;
+        channel.Play();
+    }
+
+    public void StopBackgroundMusic() => audioSource_Background?.Stop();
+
+    public void ToggleSound() => SetSound(!isSoundOn);
+    public void ToggleBackgroundMusic() => SetMusic(!isBackgroundMusicOn);
+    public void TurnOnSound() => SetSound(true);
+    public void TurnOffSound() => SetSound(false);
+    public void TurnOnBackgroundMusic() => SetMusic(true);
+    public void TurnOffBackgroundMusic() => SetMusic(false);
+
+    private void SetSound(bool on)
+    {
+        isSoundOn = on;
+        PlayerPrefs.SetInt(SoundKey, on ? 1 : 0);
+        PlayerPrefs.Save();
+    }
+
+    private void SetMusic(bool on)
+    {
+        isBackgroundMusicOn = on;
+        PlayerPrefs.SetInt(MusicKey, on ? 1 : 0);
+        PlayerPrefs.Save();
+    }
 }

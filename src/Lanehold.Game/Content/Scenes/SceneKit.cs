@@ -28,6 +28,13 @@ public static class SceneKit
         return root;
     }
 
+    /// <summary>Puts an object and its whole subtree on one layer.</summary>
+    public static void SetLayer(GameObject go, int layer)
+    {
+        go.layer = layer;
+        foreach (var child in go.transform.Children) SetLayer(child.gameObject, layer);
+    }
+
     /// <summary>A child object on its parent's layer at a local position (design pixels under a layer root).</summary>
     public static GameObject Child(GameObject parent, string name, float x = 0, float y = 0)
     {

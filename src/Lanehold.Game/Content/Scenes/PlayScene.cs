@@ -1,0 +1,80 @@
+using System.Numerics;
+using Lanehold.Engine;
+using Lanehold.Engine.Physics;
+using Lanehold.Engine.Rendering;
+using Lanehold.Engine.UI;
+using Lanehold.Game.Battle;
+using Lanehold.Game.Content.Templates;
+using Lanehold.Game.Core;
+using Lanehold.Game.UI;
+
+namespace Lanehold.Game.Content.Scenes;
+
+/// <summary>
+/// The battle scene "Play": the background layer, the battle layer with its lanes, roots for units, enemies
+/// and skills, the card bars and the off-screen markers, and the HUD layer with the dialog layer.
+/// </summary>
+public static class PlayScene
+{
+    public const string Name = "Play";
+
+    /// <summary>Vertical centre of the lane stack: the top of the screen holds the card bar.</summary>
+    public const float FieldCentreY = -40;
+
+    public static void Register() => Engine.SceneManager.Register(Name, Build);
+
+    private static void Build()
+    {
+        ServicesTemplate.Ensure();
+
+        var background = SceneKit.LayerRoot("Background Root", Layers.Background, depth: 0);
+        background.transform.Find("Camera")!.gameObject.GetComponent<Camera>()!.clearsScreen = true;
+        var bg = SceneKit.Child(background, "BG").AddComponent<UITexture>();
+        bg.width = Screen.width;
+        bg.height = Screen.height;
+        bg.depth = -100;
+
+        var gameplay = SceneKit.LayerRoot("Gameplay Root", Layers.Gameplay, depth: 1);
+        var lanes = SceneKit.Child(gameplay, "UnitsPositionRoot");
+        var grid = lanes.AddComponent<UIGrid>();
+        grid.vertical = true;
+        grid.cellHeight = LaneTemplates.LanePitch;
+        grid.centered = true;
+        grid.origin = new Vector2(0, FieldCentreY);
+        SceneKit.Child(gameplay, "Units");
+        SceneKit.Child(gameplay, "Enemies");
+        SceneKit.Child(gameplay, "Skills");
+        var unitBar = SceneKit.Child(gameplay, "UnitSelectGrid", -575, 298);
+        var unitGrid = unitBar.AddComponent<UIGrid>();
+        unitGrid.cellWidth = 102;
+        var skillBar = SceneKit.Child(gameplay, "SkillSelectGrid", 395, 298);
+        skillBar.AddComponent<UIGrid>().cellWidth = 100;
+        Marker(gameplay, "OutOfScreenLeft", -700, 0, withCollider: true);
+        Marker(gameplay, "OutOfScreenTop", 0, 420);
+        Marker(gameplay, "OutOfScreenRight", 700, 0);
+        Marker(gameplay, "OutOfScreenBottom", 0, -420);
+
+        var ui = SceneKit.LayerRoot("UI Root", Layers.UI, depth: 2);
+        var dialogs = SceneKit.LayerRoot("Dialogs", Layers.Dialog, depth: 3);
+        dialogs.transform.SetParent(ui.transform);
+        dialogs.transform.localScale = Vector3.One;
+
+        var battle = new GameObject("Battle");
+        // Creation order is update order: the spawner's first frame must come before the battle controller's.
+        battle.AddComponent<LevelController>();
+        battle.AddComponent<GameplayController>();
+        var laneController = battle.AddComponent<LaneController>();
+        laneController.unitsPositionRoot = lanes;
+        battle.AddComponent<BackgroundController>();
+        battle.AddComponent<TouchController>();
+        ui.AddComponent<UIControllerGameplay>();
+    }
+
+    private static void Marker(GameObject parent, string name, float x, float y, bool withCollider = false)
+    {
+        var go = SceneKit.Child(parent, name, x, y);
+        if (!withCollider) return;
+        var box = go.AddComponent<BoxCollider>();
+        box.size = new Vector2(40, 900);
+    }
+}
