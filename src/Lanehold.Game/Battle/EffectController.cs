@@ -80,18 +80,20 @@ public class EffectController : Behaviour
     {
         texture.fillAmount = startAmount;
         float step = 0.02f / (time * 0.5f);
+        // Summed float steps land a hair short of the end (15 × 0.0667 = 0.99999994); count that as arrived.
+        const float Slack = 1e-4f;
         void Tick()
         {
             if (!texture.IsAlive) return;
             if (startAmount <= endAmount)
             {
                 texture.fillAmount += step;
-                if (texture.fillAmount >= endAmount) { onComplete?.Invoke(); return; }
+                if (texture.fillAmount >= endAmount - Slack) { onComplete?.Invoke(); return; }
             }
             else
             {
                 texture.fillAmount -= step;
-                if (texture.fillAmount <= endAmount) { onComplete?.Invoke(); return; }
+                if (texture.fillAmount <= endAmount + Slack) { onComplete?.Invoke(); return; }
             }
             Master.WaitAndDo(0.02f, Tick, null);
         }

@@ -1,0 +1,106 @@
+using Lanehold.Engine.Audio;
+using Lanehold.Engine.Content;
+using Lanehold.Engine.Storage;
+using Lanehold.Game.Core;
+using Lanehold.Game.Services;
+
+namespace Lanehold.Game.Tests.Services;
+
+public sealed class AudioControllerTests : GameTest
+{
+    static AudioControllerTests()
+    {
+        foreach (string name in new[] { "Audios/Musics/test_menu", "Audios/Musics/test_battle", "Audios/Sounds/test_click" })
+        {
+            string clipName = name[(name.LastIndexOf('/') + 1)..];
+            Resources.Register(name, () => new AudioClip(clipName, Enumerable.Repeat(0.5f, 44100).ToArray()));
+        }
+    }
+
+    private AudioController Audio => Master.Audio!;
+
+    [Fact]
+    public void Asking_without_restart_keeps_the_same_track_and_switches_to_another()
+    {
+        Start();
+        Host.Step();
+        Audio.PlayBackgroundMusic("test_menu", 1f, true);
+        Host.StepSeconds(0.5f);
+        var channel = Audio.audioSource_Background!;
+        var playing = channel.clip;
+        Audio.PlayBackgroundMusic("test_menu", 1f, false);
+        Assert.Same(playing, channel.clip);
+        Audio.PlayBackgroundMusic("test_battle", 1f, false);
+        Assert.Equal("test_battle", channel.clip!.name);
+        Assert.True(channel.isPlaying && channel.loop);
+    }
+
+    [Fact]
+    public void Asking_without_restart_on_a_channel_without_clip_does_nothing()
+    {
+        Start();
+        Host.Step();
+        Audio.PlayBackgroundMusic("test_menu", 1f, false);
+        Assert.Null(Audio.audioSource_Background!.clip);
+    }
+
+    [Fact]
+    public void A_track_asked_with_restart_starts_again_and_loops_past_its_end()
+    {
+        Start();
+        Host.Step();
+        Audio.PlayBackgroundMusic("test_menu", -1f, true);
+        Host.StepSeconds(2.5f);
+        Assert.True(Audio.audioSource_Background!.isPlaying);
+        Assert.Equal(Audio.volumne, Audio.audioSource_Background.volume);
+    }
+
+    [Fact]
+    public void Sound_switches_are_stored_mute_within_a_frame_and_read_back()
+    {
+        Start();
+        Host.Step();
+        Audio.TurnOffSound();
+        Audio.ToggleBackgroundMusic();
+        Host.Step();
+        Assert.True(Audio.audioSource_OneShot!.mute && Audio.audioSource_Background!.mute);
+        Assert.Equal(0, PlayerPrefs.GetInt(AudioController.SoundKey));
+        Host.Restart();
+        Assert.False(Master.Audio!.isSoundOn);
+        Assert.False(Master.Audio.isBackgroundMusicOn);
+        Master.Audio.ToggleSound();
+        Host.Step();
+        Assert.False(Master.Audio.audioSource_OneShot!.mute);
+        Assert.Equal(1, PlayerPrefs.GetInt(AudioController.SoundKey));
+    }
+
+    [Theory]
+    [InlineData(2, false)]
+    [InlineData(0, false)]
+    [InlineData(1, true)]
+    public void Only_a_stored_one_reads_as_on(int stored, bool on)
+    {
+        Start();
+        PlayerPrefs.SetInt(AudioController.SoundKey, stored);
+        PlayerPrefs.SetInt(AudioController.MusicKey, stored);
+        Audio.ReadSetting();
+        Assert.Equal(on, Audio.isSoundOn);
+        Assert.Equal(on, Audio.isBackgroundMusicOn);
+    }
+
+    [Fact]
+    public void One_shots_overlap_missing_names_are_silent_and_stop_sound_cuts_them()
+    {
+        Start();
+        Host.Step();
+        Audio.PlaySound("test_click", -1);
+        Audio.PlaySound("test_click", 0.3f);
+        Audio.PlaySound("no_such_sound", -1);
+        Assert.Equal(2, Audio.audioSource_OneShot!.oneShotCount);
+        Audio.StopSound();
+        Assert.Equal(0, Audio.audioSource_OneShot.oneShotCount);
+        Audio.PlaySound("test_click", -1);
+        Host.StepSeconds(1.1f);
+        Assert.Equal(0, Audio.audioSource_OneShot.oneShotCount); // the one-second clip has ended
+    }
+}
