@@ -12,7 +12,7 @@ namespace Lanehold.Engine;
 ///  4. Update of every active behaviour, in creation order.
 ///  5. Coroutines resume and repeating calls fire; delayed destructions fall due.
 ///     A wait never completes in the frame it was started.
-///  6. Tweens advance, each on scaled or unscaled time; particle emitters advance on scaled time.
+///  6. Tweens advance, each on scaled or unscaled time; animators and particle emitters advance on scaled time.
 ///  7. Physics: bodies move on scaled time; contacts that began this frame reach both objects.
 ///  8. LateUpdate.
 ///  9. Deferred destruction: objects destroyed during the frame go now (OnDestroy; their coroutines,
@@ -60,6 +60,7 @@ public sealed class GameLoop : IDisposable
             world.RunDelayedDestroys();
             Stage(FrameStage.Tweens);
             world.tweens.Advance(world.time.deltaTime, world.time.unscaledDeltaTime);
+            world.AdvanceAnimators(world.time.deltaTime);
             world.AdvanceEmitters(world.time.deltaTime);
             Stage(FrameStage.Physics);
             world.physics.Step(world.time.deltaTime);

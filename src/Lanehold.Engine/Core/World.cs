@@ -35,6 +35,13 @@ public sealed class World
     public Rendering.RenderQueue rendering { get; } = new();
     public Audio.AudioMixer audio { get; } = new();
     private readonly List<Rendering.ParticleEmitter> emitters = [];
+    private readonly List<Animation.Animator> animators = [];
+
+    internal void AdvanceAnimators(float dt)
+    {
+        for (int i = 0; i < animators.Count; i++)
+            if (animators[i].IsAlive) animators[i].Advance(dt);
+    }
 
     /// <summary>Live particle emitters (the effect service advances them under a pause).</summary>
     public IReadOnlyList<Rendering.ParticleEmitter> Emitters => emitters;
@@ -90,6 +97,7 @@ public sealed class World
         if (c is Rendering.Renderer or Rendering.Camera) rendering.Add(c);
         if (c is Audio.AudioSource src) audio.Add(src);
         if (c is Rendering.ParticleEmitter pe) emitters.Add(pe);
+        if (c is Animation.Animator an) animators.Add(an);
         if (buildDepth > 0) pendingAwake.Add(c);
         else Awaken(c);
     }
@@ -268,6 +276,7 @@ public sealed class World
         if (c is Rendering.Renderer or Rendering.Camera) rendering.Remove(c);
         if (c is Audio.AudioSource src) audio.Remove(src);
         if (c is Rendering.ParticleEmitter pe) emitters.Remove(pe);
+        if (c is Animation.Animator an) animators.Remove(an);
         c.gameObject.RemoveComponentEntry(c);
     }
 

@@ -1,13 +1,61 @@
+using Lanehold.Engine;
+using Lanehold.Engine.UI;
+using Lanehold.Game.Content.Scenes;
 using Lanehold.Game.Core;
 
 namespace Lanehold.Game.UI;
 
-/// <summary>The battle scene's dialog controller: always takes <c>Master.UIGameplay</c> and clears the menu's slot.</summary>
+/// <summary>
+/// The battle scene's dialog and HUD controller: always takes <c>Master.UIGameplay</c> and clears the menu's
+/// slot. For now its HUD is small: the gold count, and a plain level title that lasts as long as the full one
+/// (1.77 s of game time) before the battle starts.
+/// </summary>
 public class UIControllerGameplay : UIController
 {
+    public const float TitleSeconds = 1.77f;
+
+    public UILabel? totalGoldLabel;
+    private UILabel? title;
+
     protected override void OnAwake()
     {
         Master.UIGameplay = this;
         Master.UIMenu = null;
+        var root = uiRoot!;
+        SceneKit.Widget(root, "GoldIcon", "Textures/UI/GoldIcon", -610, 250, 40, 40, depth: 10);
+        totalGoldLabel = SceneKit.Label(root, "TotalGoldLabel", "0", -582, 250, 34, new Color(1f, 0.93f, 0.3f), TextAlignment.Left, depth: 10, outline: 3);
     }
+
+    protected override void Update()
+    {
+        if (totalGoldLabel != null && Master.Gameplay is { } battle) totalGoldLabel.text = GoldText(battle.gold);
+    }
+
+    private int shownGold = int.MinValue;
+    private string shownText = "";
+
+    // Cached so that a steady gold count costs no string per frame.
+    private string GoldText(int gold)
+    {
+        if (gold != shownGold) { shownGold = gold; shownText = gold.ToString(System.Globalization.CultureInfo.InvariantCulture); }
+        return shownText;
+    }
+
+    /// <summary>Shows the level title, then calls <paramref name="onComplete"/>.</summary>
+    public void ShowLevelTitle(System.Action onComplete)
+    {
+        int level = Master.LevelData?.currentLevel ?? 1;
+        title = SceneKit.Label(uiRoot!, "LevelTitle", "Level " + level, 0, 60, 84, new Color(1f, 0.9f, 0.35f), depth: 20, outline: 5);
+        Master.WaitAndDo(TitleSeconds, () =>
+        {
+            if (title != null) GameObject.Destroy(title.gameObject);
+            onComplete();
+        }, this);
+    }
+
+    /// <summary>A first meeting with an enemy kind; the notice button comes with the full HUD.</summary>
+    public void SetNewEnemy(string enemyID) => Engine.Diagnostics.Log.Info($"New enemy met: {enemyID}.");
+
+    /// <summary>Flashes the dead-units label; the label comes with the full HUD.</summary>
+    public void HightlightUnitDeadLabel() { }
 }

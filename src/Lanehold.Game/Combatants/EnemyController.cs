@@ -1,0 +1,375 @@
+using System.Globalization;
+using System.Numerics;
+using Lanehold.Engine;
+using Lanehold.Engine.Animation;
+using Lanehold.Engine.Content;
+using Lanehold.Engine.Physics;
+using Lanehold.Engine.Rendering;
+using Lanehold.Engine.Tweening;
+using Lanehold.Engine.UI;
+using Lanehold.Game.Battle;
+using Lanehold.Game.Core;
+using Lanehold.Game.StandIns;
+
+namespace Lanehold.Game.Combatants;
+
+/// <summary>
+/// One enemy, from the spawner to its death or escape: walks left along its lane, stops at a unit in reach and
+/// strikes it on its attack counter, can be frozen, shows its health bar once hurt, drops gold and fades on
+/// death. Decisions run on repeating ticks (walk and attack every 0.2 s, health every 0.02 s); the variants
+/// replace single operations.
+/// </summary>
+public class EnemyController : Behaviour, IOnTouching, IGetHit, IGetFreeze
+{
+    public const float maxTimeToAttack = 7.0f;
+    public const float minTimeToAttack = 0.2f;
+    public const string GeneralTemplate = "Characters/Enemies/General";
+
+    /// <summary>What the enemy's body is doing now.</summary>
+    public sealed class Status
+    {
+        public float CurrentHealth;
+        public int CurrentLane;
+        public bool IsCanAttack;
+        public bool IsAttacking;
+        public bool IsFreezing;
+    }
+
+    /// <summary>The action the animation shows; normally exactly one is set.</summary>
+    public sealed class Action
+    {
+        public bool Idle, Walk, Attack, Dead;
+    }
+
+    public string enemyID = "";
+    public string weaponName = "Weapon";
+    public EnemyData? data;
+    public readonly Status status = new();
+    public readonly Action action = new();
+    public GameObject? general;
+    public SpriteRenderer? spriteRenderer;
+    public Animator? animator;
+    public float timeToAttack;
+    public bool stopAllAction;
+    public GameObject? weapon;
+    public UISlider? healthBar;
+    public Template? critical;
+    public UISprite? freezeEffect;
+    public float timeUpdate = 0.2f;
+    public bool isAutoSetSprite = true;
+    public bool isFirstAttack;
+
+    private readonly string[] spritePaths = new string[4 * 16];
+
+    protected override void Awake()
+    {
+        AssignObject();
+        OnAwake();
+    }
+
+    /// <summary>Finds the enemy's parts and hides what is hidden at first.</summary>
+    public void AssignObject()
+    {
+        if (Master.GetObjectInTemplates(GeneralTemplate) is { } generalTemplate)
+            general = GameObject.Instantiate(generalTemplate, transform);
+        animator = GetComponent<Animator>();
+        spriteRenderer = Master.GetChildByName(gameObject, "Sprite")?.GetComponent<SpriteRenderer>();
+        weapon = Master.GetChildByName(gameObject, weaponName);
+        freezeEffect = Master.GetChildByName(gameObject, "FreezeEffect")?.GetComponent<UISprite>();
+        freezeEffect?.gameObject.SetActive(false);
+        weapon?.SetActive(false);
+        healthBar = Master.GetChildByName(gameObject, "HealthBar")?.GetComponent<UISlider>();
+        critical = Master.GetObjectInTemplates("Critical");
+        if (healthBar != null)
+        {
+            healthBar.value = 1;
+            healthBar.gameObject.SetActive(false);
+        }
+    }
+
+    protected override void Start()
+    {
+        data = Master.EnemyData?.GetEnemyDataWithUpgradeByID(enemyID);
+        if (data == null)
+        {
+            Engine.Diagnostics.Log.Error($"Enemy '{enemyID}' is not in the enemy catalogue; it stands still.");
+            stopAllAction = true;
+            return;
+        }
+        Master.WaitAndDo(2.5f, () =>
+        {
+            if (Master.EnemyData?.CheckAndUnlockEnemy(enemyID) == true) Master.UIGameplay?.SetNewEnemy(enemyID);
+        }, this);
+        status.CurrentHealth = data.Health;
+        Walk();
+        SetTimeToAttack();
+        InvokeRepeating(WalkController, timeUpdate, timeUpdate);
+        InvokeRepeating(AttackController, timeUpdate, timeUpdate);
+        InvokeRepeating(HealthController, timeUpdate, timeUpdate / 10f);
+        OnStart();
+    }
+
+    protected override void Update()
+    {
+        if (action.Walk && !status.IsFreezing && !status.IsAttacking && data != null)
+        {
+            float d = Time.deltaTime * data.MoveSpeed * 0.006f;
+            transform.position -= new Vector3(d, 0, 0);
+        }
+        if (animator != null)
+        {
+            if (status.IsFreezing) animator.speed = 0;
+            if (action.Dead) animator.speed = 1;
+        }
+        OnUpdate();
+    }
+
+    protected override void LateUpdate()
+    {
+        SpriteController();
+        OnLateUpdate();
+    }
+
+    protected override void OnDestroy()
+    {
+        CancelInvoke();
+        StopAllCoroutines();
+    }
+
+    protected override void OnContactBegin(Collider other) => CollisionController(other.gameObject);
+
+    // ---- hooks of the family ----
+
+    protected virtual void OnAwake() { }
+    protected virtual void OnStart() { }
+    protected virtual void OnUpdate() { }
+    protected virtual void OnLateUpdate() { }
+
+    // ---- ticks ----
+
+    public virtual void WalkController()
+    {
+        if (stopAllAction || status.IsFreezing || status.IsAttacking) return;
+        action.Walk = !status.IsCanAttack;
+        if (!status.IsCanAttack) Walk();
+        if (!action.Walk && !action.Attack && !action.Dead) Idle();
+    }
+
+    public virtual void AttackController()
+    {
+        if (stopAllAction || status.IsFreezing) return;
+        CheckIsCanAttack();
+        if (!status.IsCanAttack) return;
+        if (!isFirstAttack)
+        {
+            Attack();
+            isFirstAttack = true;
+            return;
+        }
+        // The counter drains by the frame's duration, not the tick's: 0.25 per tick at 60 frames a second.
+        timeToAttack -= 15f * Time.deltaTime;
+        if (timeToAttack <= 0f) Attack();
+    }
+
+    /// <summary>A unit counts when it stands in front (not greater x) within reach in the same lane.</summary>
+    public void CheckIsCanAttack()
+    {
+        var lanes = Master.Lane;
+        if (lanes == null || data == null || !lanes.isExistCharacterByTagInLane(status.CurrentLane, "Unit"))
+        {
+            status.IsCanAttack = false;
+            return;
+        }
+        var me = transform.position;
+        bool any = false;
+        foreach (var unit in lanes.GetCharactersInLaneByTag(status.CurrentLane, "Unit"))
+        {
+            var p = unit.transform.position;
+            if (p.X <= me.X && Vector3.Distance(p, me) * 100f < data.Range) { any = true; break; }
+        }
+        status.IsCanAttack = any;
+    }
+
+    public virtual void SetTimeToAttack()
+    {
+        float t = maxTimeToAttack - (data?.AttackSpeed ?? 0) * 0.1f;
+        timeToAttack = t <= 0f ? minTimeToAttack : t;
+    }
+
+    public virtual void HealthController()
+    {
+        if (stopAllAction || data == null) return;
+        float ratio = data.Health <= 0 ? 0 : status.CurrentHealth / data.Health;
+        if (healthBar != null)
+        {
+            if (healthBar.value > ratio) healthBar.value -= 2f * Time.deltaTime;
+            else healthBar.value = ratio;
+            healthBar.gameObject.SetActive(ratio != 1f);
+        }
+        if (status.CurrentHealth <= 0f) Dead();
+    }
+
+    // ---- what others call ----
+
+    /// <summary>A hit of <paramref name="damage"/>, doubled and marked when critical.</summary>
+    public virtual void GetHit(float damage, bool isCrit)
+    {
+        if (isCrit)
+        {
+            if (critical != null)
+            {
+                var mark = GameObject.Instantiate(critical, transform);
+                mark.transform.localPosition = transform.position;
+            }
+            damage *= 2f;
+        }
+        status.CurrentHealth -= damage;
+    }
+
+    /// <summary>Freezes for <paramref name="timeFreeze"/> seconds; a second freeze does not extend the first.</summary>
+    public virtual void GetFreeze(float timeFreeze)
+    {
+        Master.Audio?.PlaySound("snd_freeze", 0.7f);
+        freezeEffect?.gameObject.SetActive(true);
+        status.IsFreezing = true;
+        if (freezeEffect != null) Master.Effect?.Fill(freezeEffect, 0.6f, 0f, 1f, null);
+        Master.WaitAndDo(timeFreeze, () =>
+        {
+            status.IsFreezing = false;
+            if (animator != null) animator.speed = 1;
+            freezeEffect?.gameObject.SetActive(false);
+        }, this);
+    }
+
+    public void OnTouching() { }
+
+    public void SetActionStatus(string actionType)
+    {
+        action.Idle = action.Walk = action.Attack = action.Dead = false;
+        switch (actionType)
+        {
+            case "Idle": action.Idle = true; break;
+            case "Walk": action.Walk = true; break;
+            case "Attack": action.Attack = true; break;
+            case "Dead": action.Dead = true; break;
+        }
+    }
+
+    public void RemoveAllEffect() => freezeEffect?.gameObject.SetActive(false);
+
+    // ---- actions ----
+
+    public virtual void Idle()
+    {
+        if (stopAllAction) return;
+        if (animator != null) animator.speed = 1;
+        SetActionStatus("Idle");
+        PlayAnimation("Idle", null);
+    }
+
+    public virtual void Walk()
+    {
+        if (stopAllAction) return;
+        if (animator != null) animator.speed = 0.8f;
+        SetActionStatus("Walk");
+        PlayAnimation("Walk", null);
+    }
+
+    public virtual void Attack()
+    {
+        if (stopAllAction || !status.IsCanAttack) return;
+        status.IsAttacking = true;
+        if (animator != null) animator.speed = 1;
+        SetActionStatus("Attack");
+        SetTimeToAttack();
+        PlayAnimation("Attack", () =>
+        {
+            status.IsAttacking = false;
+            Idle();
+        });
+        Master.WaitAndDo(0.3f, () =>
+        {
+            weapon?.SetActive(true);
+            Master.WaitAndDo(0.2f, () => weapon?.SetActive(false), this);
+        }, this);
+    }
+
+    public virtual void Dead()
+    {
+        if (stopAllAction) return;
+        stopAllAction = true;
+        general?.SetActive(false);
+        weapon?.SetActive(false);
+        SetActionStatus("Dead");
+        if (GetComponent<BoxCollider>() is { } box) GameObject.Destroy(box);
+        DropGoldController();
+        Master.Audio?.PlaySound("snd_zombieDead" + GameRandom.Range(1, 4), -1);
+        QuestProgressStandIn.IncreaseProgressValue("01", 0, true);
+        Master.Lane?.RemoveCharacterAtLane(status.CurrentLane, gameObject);
+        Master.Gameplay?.CheckLevelComplete();
+        PlayAnimation("Dead", FadeAndDestroy);
+    }
+
+    protected void FadeAndDestroy()
+    {
+        if (spriteRenderer == null) { GameObject.Destroy(gameObject); return; }
+        Tweens.Fade(spriteRenderer, 0f, 1f).SetEase(Ease.Linear).OnComplete(() => GameObject.Destroy(gameObject));
+    }
+
+    /// <summary>Drops one of the catalogue's coin counts, chosen at random.</summary>
+    public virtual void DropGoldController()
+    {
+        if (data == null) return;
+        var entries = data.CoinDrop.Split(',');
+        string chosen = entries[GameRandom.Range(0, entries.Length)].Trim();
+        if (!int.TryParse(chosen, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) || n <= 0) return;
+        var template = Master.GetObjectInTemplates("GoldDrop");
+        var root = Master.Gameplay?.gameplayRoot;
+        if (template == null || root == null) return;
+        for (int i = 0; i < n; i++) GameObject.Instantiate(template, transform.position, root.transform);
+    }
+
+    /// <summary>Only the left edge matters: an enemy that reaches it has escaped.</summary>
+    public virtual void CollisionController(GameObject other)
+    {
+        if (other.name != "OutOfScreenLeft" || stopAllAction) return;
+        stopAllAction = true;
+        if (Master.Gameplay is { } battle) battle.zombiesEscaped += 1;
+        Master.Lane?.RemoveCharacterAtLane(status.CurrentLane, gameObject);
+        Master.Gameplay?.CheckLevelComplete();
+        GameObject.Destroy(gameObject);
+    }
+
+    /// <summary>Restarts <paramref name="clip"/> unless it is already the current state; runs the completion once it has played through.</summary>
+    public void PlayAnimation(string clip, System.Action? onAnimationComplete)
+    {
+        if (animator == null || animator.currentStateName == clip) return;
+        animator.Play(clip);
+        Master.WaitAndDo(0.01f, () => StartCoroutine(WatchAnimation(onAnimationComplete)), this);
+    }
+
+    private System.Collections.IEnumerator WatchAnimation(System.Action? onComplete)
+    {
+        while (animator != null && animator.normalizedTime <= 1f) yield return null;
+        if (onComplete != null && animator != null && !animator.IsInTransition) onComplete();
+    }
+
+    /// <summary>After each frame: the enemy's own picture for the animated frame, and drawing order by height.</summary>
+    public void SpriteController()
+    {
+        if (!isAutoSetSprite || spriteRenderer == null || animator == null || data == null) return;
+        int a = action.Idle ? 0 : action.Walk ? 1 : action.Attack ? 2 : action.Dead ? 3 : -1;
+        if (a >= 0)
+        {
+            int frame = animator.currentFrameIndex;
+            int slot = a * 16 + Math.Min(frame, 15);
+            spritePaths[slot] ??= "Textures/Characters/Enemies/Enemy_" + data.EnemyID + "/" + ActionNames[a] + "/" + animator.currentFrameName;
+            spriteRenderer.sprite = Resources.Load<Sprite>(spritePaths[slot]);
+        }
+        spriteRenderer.sortingOrder = -990 - (int)transform.localPosition.Y;
+        // The ice overlay follows its body in the drawing order.
+        if (freezeEffect != null) freezeEffect.depth = spriteRenderer.sortingOrder + 1;
+    }
+
+    private static readonly string[] ActionNames = ["Idle", "Walk", "Attack", "Dead"];
+}
