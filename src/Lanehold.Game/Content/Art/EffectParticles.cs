@@ -84,17 +84,19 @@ internal static class EffectParticles
         // Puffs fly out from the centre and rise as they cool.
         float grow = 1 - MathF.Pow(1 - Math.Min(1, (frame - 1) / 6f), 2);
         float rise = frame > 5 ? (frame - 5) * 4.5f : 0;
-        float fade = frame > 7 ? 1 - (frame - 7) / 5f : 1;
+        // The smoke thins as well as fades, so the last frame still shows a wisp rather than nothing.
+        float fade = frame > 7 ? 1 - 0.45f * (frame - 7) / 4f : 1;
+        float thin = frame > 8 ? 1 - 0.3f * (frame - 8) / 3f : 1;
         float cool = Math.Clamp((frame - 4) / 4f, 0, 1);
         var puffs = new List<(float, float, float)>();
         for (int k = 0; k < 9; k++)
         {
             float a = k * MathF.Tau / 9 + 0.35f;
             float dist = (14 + 30 * grow) * (0.85f + 0.3f * FieldNoise.Hash(k, 5, 11));
-            float r = (16 + 14 * grow) * (0.8f + 0.4f * FieldNoise.Hash(k, 6, 11)) * (1 - 0.15f * cool);
+            float r = (16 + 14 * grow) * (0.8f + 0.4f * FieldNoise.Hash(k, 6, 11)) * (1 - 0.15f * cool) * thin;
             puffs.Add((dist * MathF.Cos(a), dist * MathF.Sin(a) * 0.85f - rise * (1 + 0.3f * MathF.Sin(a)), r));
         }
-        puffs.Add((0, -rise, 24 + 16 * grow));
+        puffs.Add((0, -rise, (24 + 16 * grow) * thin));
 
         if (frame <= 4)
         {

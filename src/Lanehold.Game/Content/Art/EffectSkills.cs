@@ -300,22 +300,32 @@ internal static class EffectSkills
     private static void IceBurst(SKCanvas c)
     {
         const float cx = 100, cy = 100;
-        using (var disc = Radial(cx, cy, 92, [Hex(0xE6FAFF, 140), Hex(0x9ADCFF, 110), Hex(0x5AB4F0, 150)], [0, 0.75f, 1]))
-            c.DrawCircle(cx, cy, 78, disc);
+        // Shards stop at the disc's rim: the disc is see-through, so their roots must not show inside it.
+        using var discPath = new SKPath();
+        discPath.AddCircle(cx, cy, 76);
+        c.Save();
+        c.ClipPath(discPath, SKClipOperation.Difference, antialias: true);
         for (int k = 0; k < 12; k++)
         {
-            float a = k * MathF.Tau / 12 + (k % 2) * 0.12f;
-            float len = k % 2 == 0 ? 96 : 86, baseR = 64, half = k % 2 == 0 ? 0.13f : 0.1f;
+            float a = k * MathF.Tau / 12 + (k % 2) * 0.1f;
+            float len = k % 2 == 0 ? 97 : 86, baseR = 56, half = k % 2 == 0 ? 0.2f : 0.15f;
             using var shard = new SKPath();
             shard.MoveTo(cx + baseR * MathF.Cos(a - half), cy + baseR * MathF.Sin(a - half));
+            shard.LineTo(cx + (len - 12) * MathF.Cos(a - half * 0.45f), cy + (len - 12) * MathF.Sin(a - half * 0.45f));
             shard.LineTo(cx + len * MathF.Cos(a), cy + len * MathF.Sin(a));
+            shard.LineTo(cx + (len - 12) * MathF.Cos(a + half * 0.45f), cy + (len - 12) * MathF.Sin(a + half * 0.45f));
             shard.LineTo(cx + baseR * MathF.Cos(a + half), cy + baseR * MathF.Sin(a + half));
             shard.Close();
-            using var fill = Radial(cx, cy, len, [Hex(0xFFFFFF), Hex(0xBDEBFF), Hex(0x6CC4F5)], [0, 0.7f, 1]);
+            using var fill = Radial(cx, cy, len, [Hex(0xFFFFFF), Hex(0xC8EEFF), Hex(0x78CBF6)], [0, 0.75f, 1]);
             Outlined(c, shard, fill, 2.5f);
+            using var facet = ArtKit.Stroke(Hex(0xFFFFFF, 200), 1.5f);
+            c.DrawLine(cx + (baseR + 14) * MathF.Cos(a), cy + (baseR + 14) * MathF.Sin(a), cx + (len - 6) * MathF.Cos(a), cy + (len - 6) * MathF.Sin(a), facet);
         }
-        using (var rim = ArtKit.Stroke(Hex(0x2A6FB0, 230), 3.5f)) c.DrawCircle(cx, cy, 78, rim);
-        using (var light = ArtKit.Stroke(Hex(0xFFFFFF, 200), 3)) c.DrawCircle(cx, cy, 72, light);
+        c.Restore();
+        using (var disc = Radial(cx, cy, 92, [Hex(0xE6FAFF, 150), Hex(0x9ADCFF, 120), Hex(0x5AB4F0, 170)], [0, 0.75f, 1]))
+            c.DrawCircle(cx, cy, 76, disc);
+        using (var rim = ArtKit.Stroke(Hex(0x2A6FB0, 230), 3.5f)) c.DrawCircle(cx, cy, 76, rim);
+        using (var light = ArtKit.Stroke(Hex(0xFFFFFF, 200), 3)) c.DrawCircle(cx, cy, 70, light);
         Snowflake(c, cx, cy, 40, 8);
     }
 }

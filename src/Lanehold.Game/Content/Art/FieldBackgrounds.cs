@@ -14,9 +14,22 @@ internal static class FieldBackgrounds
 
     public static void Register()
     {
-        ArtKit.Register("Textures/Background/map_1", Width, Height, Meadow);
-        ArtKit.Register("Textures/Background/map_2", Width, Height, Canyon);
-        ArtKit.Register("Textures/Background/map_3", Width, Height, Town);
+        ArtKit.Register("Textures/Background/map_1", Width, Height, c => Opaque(c, Meadow));
+        ArtKit.Register("Textures/Background/map_2", Width, Height, c => Opaque(c, Canyon));
+        ArtKit.Register("Textures/Background/map_3", Width, Height, c => Opaque(c, Town));
+    }
+
+    /// <summary>
+    /// Paints on a premultiplied surface and copies the result over once: Skia fills a
+    /// straight-alpha canvas far more slowly, and a background is opaque, so nothing is lost.
+    /// </summary>
+    private static void Opaque(SKCanvas target, Action<SKCanvas> paint)
+    {
+        using var surface = SKSurface.Create(new SKImageInfo(Width, Height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        paint(surface.Canvas);
+        using var image = surface.Snapshot();
+        using var copy = new SKPaint { BlendMode = SKBlendMode.Src };
+        target.DrawImage(image, 0, 0, copy);
     }
 
     // ---------------------------------------------------------------- meadow farm
@@ -160,12 +173,9 @@ internal static class FieldBackgrounds
         Rock(c, Width - 40, 640, 60, 60, Hex(0xC8673F));
         Cactus(c, Width - 70, 300, 1f);
         Cactus(c, Width - 60, 560, 0.8f);
-        Cactus(c, 40, 650, 0.7f);
 
         // Left: the outpost palisade and sandbags.
-        Barrel(c, 24, 130);
-        Barrel(c, 24, 400);
-        SandbagWall(c, 66, BarBottom + 2, FieldBottom + 4);
+        SandbagWall(c, 70, BarBottom + 2, FieldBottom + 4);
         Crates(c);
         TopBand(c);
     }
@@ -203,46 +213,31 @@ internal static class FieldBackgrounds
         c.DrawLine(x - 2.5f * s, y + 36 * s, x - 2.5f * s, y - 28 * s, light);
     }
 
-    /// <summary>The outpost's wall: sandbags stacked two deep in staggered courses, with posts.</summary>
+    /// <summary>The outpost's wall: fat sandbags in staggered courses, two bags to a course.</summary>
     private static void SandbagWall(SKCanvas c, float x, float top, float bottom)
     {
+        using var tie = ArtKit.Stroke(Hex(0x9C844F), 2);
         for (int row = 0; ; row++)
         {
-            float y = top + row * 19;
+            float y = top + row * 22;
             if (y > bottom) break;
-            float off = row % 2 == 0 ? 0 : 11;
+            float off = row % 2 == 0 ? -8 : 8;
             for (int k = 0; k < 2; k++)
             {
-                var bag = SKRect.Create(x - 22 + off * 0.5f + k * 20 - 10, y, 24, 21);
-                using var path = RoundRect(bag, 9);
-                using var fill = ArtKit.VerticalGradient(Hex(0xE8D6A2), Hex(0xB49C66), bag.Top, bag.Bottom);
+                var bag = SKRect.Create(x - 38 + off + k * 36, y, 40, 25);
+                using var path = RoundRect(bag, 11);
+                using var fill = ArtKit.VerticalGradient(Hex(0xEAD9A6), Hex(0xB59D66), bag.Top, bag.Bottom);
                 Outlined(c, path, fill, 2.5f);
+                c.DrawLine(bag.Left + 8, bag.Top + 6, bag.Left + 8, bag.Bottom - 6, tie);
+                c.DrawLine(bag.Right - 8, bag.Top + 6, bag.Right - 8, bag.Bottom - 6, tie);
             }
-        }
-        for (float y = top + 60; y < bottom; y += 180)
-        {
-            var post = SKRect.Create(x + 16, y, 10, 34);
-            using var path = RoundRect(post, 3);
-            using var fill = Horizontal(Hex(0xB77B45), Hex(0x7A4A26), post.Left, post.Right);
-            Outlined(c, path, fill, 2.5f);
         }
     }
 
     private static void Crates(SKCanvas c)
     {
-        Crate(c, 24, 255, 34);
-        Crate(c, 24, 540, 34);
-    }
-
-    private static void Sandbags(SKCanvas c, float cx, float cy, int count)
-    {
-        for (int i = 0; i < count; i++)
-        {
-            var r = SKRect.Create(cx - 20, cy + i * 20, 40, 22);
-            using var path = RoundRect(r, 9);
-            using var fill = ArtKit.VerticalGradient(Hex(0xE2CF9C), Hex(0xB39C68), r.Top, r.Bottom);
-            Outlined(c, path, fill, 2.5f);
-        }
+        Barrel(c, 132, 662);
+        Crate(c, 176, 668, 30);
     }
 
     private static void Barrel(SKCanvas c, float cx, float cy)
@@ -294,12 +289,10 @@ internal static class FieldBackgrounds
         BrokenWall(c, Width - 40, 470, 60, 130);
         BareTree(c, Width - 50, 380);
 
-        // Left: crates and sandbags under snow, and a lamp.
-        for (int i = 0; i < 6; i++)
-        {
-            float y = 110 + i * 96;
-            if (i % 2 == 0) Crate(c, 44, y, 44, snowy: true); else SnowSandbags(c, 44, y);
-        }
+        // Left: a sandbag barricade under snow, shored up with crates, and a lamp.
+        SandbagWall(c, 62, BarBottom + 2, FieldBottom + 4);
+        SnowPatches(c, 62, BarBottom + 2, FieldBottom);
+        foreach (float y in new[] { 170f, 390f, 600f }) Crate(c, 46, y, 42, snowy: true);
         Lamp(c, 96, 360);
         Lamp(c, Width - 110, 640);
         TopBand(c);
@@ -425,11 +418,14 @@ internal static class FieldBackgrounds
         Outlined(c, snow, Hex(0xEEF3FB), 2);
     }
 
-    private static void SnowSandbags(SKCanvas c, float cx, float cy)
+    private static void SnowPatches(SKCanvas c, float x, float top, float bottom)
     {
-        Sandbags(c, cx, cy - 30, 3);
-        using var snow = RoundRect(SKRect.Create(cx - 23, cy - 36, 46, 10), 5);
-        Outlined(c, snow, Hex(0xEEF3FB), 2);
+        var rng = new FieldNoise(45);
+        for (float y = top + 8; y < bottom; y += rng.Range(40, 70))
+        {
+            using var snow = RoundRect(SKRect.Create(x - 36 + rng.Range(0, 30), y, rng.Range(26, 40), 9), 4.5f);
+            Outlined(c, snow, Hex(0xEEF3FB), 2);
+        }
     }
 
     private static void Lamp(SKCanvas c, float x, float y)

@@ -36,18 +36,17 @@ internal static class FieldLanes
                 float x = rng.Range(0, w), y = rng.Range(26, 70), len = rng.Range(40, 120);
                 c.DrawLine(x, y, x + len, y + rng.Range(-1.5f, 1.5f), rut);
             }
-        // Stones along both rims.
+        // Stones kicked to both rims, in loose clumps.
         using (var stone = ArtKit.Fill(Hex(0x9C8A78, 200)))
         using (var shade = ArtKit.Fill(Hex(0x3E2E22, 150)))
-            for (float x = 6; x < w; x += rng.Range(22, 46))
-            {
-                foreach (float y in new[] { 9f + rng.Range(-2, 2), 86f + rng.Range(-2, 2) })
+            foreach (float rim in new[] { 10f, 85f })
+                for (float x = rng.Range(0, 20); x < w; x += rng.Range(10, 70))
                 {
-                    float r = rng.Range(2.5f, 4.5f);
+                    if (rng.Next() < 0.3f) x += rng.Range(30, 90);
+                    float y = rim + rng.Range(-4, 4), r = rng.Range(1.8f, 4.8f);
                     c.DrawOval(x + 0.8f, y + 1.2f, r * 1.3f, r, shade);
-                    c.DrawOval(x, y, r * 1.2f, r * 0.85f, stone);
+                    c.DrawOval(x, y, r * 1.25f, r * 0.85f, stone);
                 }
-            }
         using var top = ArtKit.Stroke(Alpha(ArtKit.Ink, 0.7f), 3);
         using var topLight = ArtKit.Stroke(Hex(0xFFF3DC, 70), 2);
         using var bottom = ArtKit.Stroke(Alpha(ArtKit.Ink, 0.8f), 4);
