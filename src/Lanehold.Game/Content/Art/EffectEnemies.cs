@@ -71,11 +71,11 @@ internal static class EffectEnemies
             float r = 8 + (reach - 8) * phase;
             float fade = 1 - phase * phase;
             var color = Mix(Hex(0xFF3355), Hex(0xA040FF), phase);
-            foreach (float start in new[] { 200f, 20f })
+            foreach (float start in new[] { 140f, -40f })
             {
                 using var arc = new SKPath();
-                arc.AddArc(new SKRect(cx - r, cy - r, cx + r, cy + r), start, 140);
-                using (var rim = ArtKit.Stroke(ArtKit.Ink.WithAlpha((byte)(200 * fade)), 8)) c.DrawPath(arc, rim);
+                arc.AddArc(new SKRect(cx - r, cy - r, cx + r, cy + r), start, 80);
+                using (var rim = ArtKit.Stroke(ArtKit.Ink.WithAlpha((byte)(220 * fade * fade)), 8)) c.DrawPath(arc, rim);
                 using (var glow = ArtKit.Stroke(color.WithAlpha((byte)(120 * fade)), 10))
                 {
                     glow.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 3);

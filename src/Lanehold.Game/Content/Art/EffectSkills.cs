@@ -124,9 +124,9 @@ internal static class EffectSkills
 
     private static void AirStrikeIcon(SKCanvas c)
     {
-        Bomb(c, 22, 52, 0.8f, 20);
-        Bomb(c, 40, 62, 0.8f, 20);
-        Airplane(c, 2, 4, 0.34f);
+        Bomb(c, 24, 50, 0.62f, 35);
+        Bomb(c, 46, 62, 0.62f, 35);
+        Airplane(c, 3, 6, 0.34f);
     }
 
     /// <summary>A chubby side-view bomber facing right (it crosses the field left to right).</summary>

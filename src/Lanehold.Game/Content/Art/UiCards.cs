@@ -111,7 +111,7 @@ internal static class UiCards
     }
 
     /// <summary>A red "no" circle over a signal symbol.</summary>
-    internal static void NoSignal(SKCanvas c, float cx, float cy, float r)
+    private static void NoSignal(SKCanvas c, float cx, float cy, float r)
     {
         using (var disc = ArtKit.Fill(Hex(0xFFFFFF, 235))) c.DrawCircle(cx, cy, r, disc);
         var red = Hex(0xE5322D);
