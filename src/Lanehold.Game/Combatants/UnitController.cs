@@ -10,6 +10,7 @@ using Lanehold.Engine.UI;
 using Lanehold.Game.Battle;
 using Lanehold.Game.Core;
 using Lanehold.Game.Progression;
+using Lanehold.Game.Services;
 
 namespace Lanehold.Game.Combatants;
 

@@ -21,8 +21,16 @@ public static class GameContent
             Battle.TouchMessages.Register();
             LaneTemplates.Register();
             EffectTemplates.Register();
+            EnemyTemplates.Register();
+            UnitTemplates.Register();
+            BulletTemplates.Register();
+            Combatants.CombatMessages.Register();
+            Art.FieldArt.Register();
             SplashScene.Register();
             PlayScene.Register();
+            StressScene.Register();
+            Hosting.RunHooks.Summary = Battle.BattleSummary.Describe;
+            Hosting.RunHooks.CreateAutoplayer = () => new Battle.Autoplayer();
         }
     }
 }

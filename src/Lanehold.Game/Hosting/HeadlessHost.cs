@@ -28,6 +28,9 @@ public sealed class HeadlessHost : IDisposable
     public int seed { get; }
     public int frame { get; private set; }
 
+    /// <summary>When set, it drives the pointer before each frame instead of the calls below.</summary>
+    public IFrameDriver? driver { get; set; }
+
     /// <summary>Opens the game; throws with the session's message when the scene or level does not exist.</summary>
     public static HeadlessHost Start(string dataFolder, string? scene = null, int? level = null, int seed = 1)
     {
@@ -41,7 +44,8 @@ public sealed class HeadlessHost : IDisposable
     {
         for (int i = 0; i < frames; i++)
         {
-            session.world.pointer.Sample(pointer, held, pressPending, releasePending);
+            if (driver != null) driver.BeforeFrame();
+            else session.world.pointer.Sample(pointer, held, pressPending, releasePending);
             pressPending = releasePending = false;
             session.StepHeadless();
             frame++;

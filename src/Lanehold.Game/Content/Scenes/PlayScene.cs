@@ -26,6 +26,12 @@ public static class PlayScene
     private static void Build()
     {
         ServicesTemplate.Ensure();
+        BuildInto();
+    }
+
+    /// <summary>Builds the battle scene's objects into the scene being loaded.</summary>
+    public static void BuildInto()
+    {
 
         var background = SceneKit.LayerRoot("Background Root", Layers.Background, depth: 0);
         background.transform.Find("Camera")!.gameObject.GetComponent<Camera>()!.clearsScreen = true;

@@ -1,0 +1,193 @@
+using System.Globalization;
+using Lanehold.Engine;
+using Lanehold.Engine.Content;
+using Lanehold.Engine.Rendering;
+using Lanehold.Engine.Tweening;
+using Lanehold.Engine.UI;
+using Lanehold.Game.Combatants;
+using Lanehold.Game.Core;
+using Lanehold.Game.Progression;
+
+namespace Lanehold.Game.Battle;
+
+/// <summary>
+/// One card of the unit bar: shows the unit's icon and price, greys out while unaffordable, shows a lock for
+/// units not yet unlocked and a blocker while the bar is jammed. Pressed, it makes a unit that follows the
+/// finger; released over a free build position, the unit is placed and paid for and the card counts down.
+/// </summary>
+public class UnitSelect : Behaviour, IOnTouchIn
+{
+    public static readonly Color AffordableSprite = new(1, 1, 1, 1);
+    public static readonly Color AffordablePrice = new(1, 0.9294118f, 0, 1);
+    public static readonly Color UnaffordableSprite = new(0.62352943f, 0.62352943f, 0.62352943f, 1);
+    public static readonly Color UnaffordablePrice = new(1, 0, 0, 1);
+
+    public UnitData? unitData;
+    public bool isLock;
+    public bool isSelected;
+    public GameObject? unit;
+    public Template? pf_unit;
+    public bool isCanSelect;
+    public bool isCountingdown;
+    public readonly List<Renderer> listSprite = [];
+    public Renderer? iconSprite;
+    public GameObject? priceRoot;
+    public UILabel? priceLabel;
+    public UISprite? countdown;
+    public GameObject? blockByZombie;
+    public bool isDoingTutorialBuildUnit;
+
+    private bool subscribed;
+
+    protected override void Start() =>
+        isDoingTutorialBuildUnit = Master.Tutorial?.current == TutorialType.BuildUnitInGameplay;
+
+    /// <summary>Sets the card up from <see cref="unitData"/> and <see cref="isLock"/>.</summary>
+    public void SetInfo()
+    {
+        if (unitData == null) return;
+        listSprite.Clear();
+        foreach (var r in gameObject.GetComponentsInChildren<Renderer>())
+            if (r is not UILabel) listSprite.Add(r);
+        iconSprite = Master.GetChildByName(gameObject, "Icon")?.GetComponent<Renderer>();
+        priceLabel = Master.GetChildByName(gameObject, "PriceLabel")?.GetComponent<UILabel>();
+        priceRoot = Master.GetChildByName(gameObject, "Price");
+        countdown = Master.GetChildByName(gameObject, "BGCountdown")?.GetComponent<UISprite>();
+        blockByZombie = Master.GetChildByName(gameObject, "BlockByEnemy");
+        blockByZombie?.SetActive(false);
+        pf_unit = Master.GetUnitTemplateByID(unitData.UnitID);
+        if (!isLock)
+        {
+            SetIcon("Textures/Characters/Units/Unit_" + unitData.UnitID + "/icon_new");
+            if (priceLabel != null) priceLabel.text = unitData.Price.ToString(CultureInfo.InvariantCulture);
+            priceRoot?.SetActive(true);
+        }
+        else
+        {
+            SetIcon("Textures/Characters/Units/UnitIconLock_new");
+            if (iconSprite != null) iconSprite.color = new Color(1, 1, 1, 0.7f);
+            priceRoot?.SetActive(false);
+        }
+        countdown?.gameObject.SetActive(false);
+        InvokeRepeating(CheckCanSelect, 0.2f, 0.2f);
+        if (!isLock && Master.Touch is { } touch)
+        {
+            touch.AddTouchEvent(TouchType.Touching, OnTouching);
+            touch.AddTouchEvent(TouchType.TouchUp, OnTouchUp);
+            subscribed = true;
+        }
+    }
+
+    private void SetIcon(string path)
+    {
+        var sprite = Resources.Load<Sprite>(path);
+        switch (iconSprite)
+        {
+            case SpriteRenderer sr: sr.sprite = sprite; break;
+            case UISprite us: us.sprite = sprite; break;
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        StopAllCoroutines();
+        CancelInvoke();
+        if (subscribed && Master.Touch is { } touch)
+        {
+            touch.RemoveTouchEvent(TouchType.Touching, OnTouching);
+            touch.RemoveTouchEvent(TouchType.TouchUp, OnTouchUp);
+        }
+    }
+
+    /// <summary>Every 0.2 s: the jam blocker, whether the card can be pressed, and its colours by the gold.</summary>
+    public void CheckCanSelect()
+    {
+        var battle = Master.Gameplay;
+        bool jammed = battle?.isBlockUnitSelectByEnemy == true;
+        blockByZombie?.SetActive(jammed);
+        if (isLock || jammed || unitData == null || battle == null)
+        {
+            isCanSelect = false;
+            return;
+        }
+        bool affordable = battle.gold >= unitData.Price;
+        isCanSelect = affordable;
+        foreach (var r in listSprite)
+            if (r != iconSprite || !isLock) r.color = affordable ? AffordableSprite : UnaffordableSprite;
+        if (countdown != null) countdown.color = Color.white;
+        if (priceLabel != null) priceLabel.color = affordable ? AffordablePrice : UnaffordablePrice;
+        if (isCountingdown) isCanSelect = false;
+    }
+
+    /// <summary>The card is pressed: a new unit follows the finger while the free positions show.</summary>
+    public void OnTouchIn()
+    {
+        if (isLock || pf_unit == null) return;
+        if (!isDoingTutorialBuildUnit && (!isCanSelect || !Master.isGameStart)) return;
+        var battle = Master.Gameplay;
+        if (battle?.unitsRoot == null || battle.camera == null) return;
+        Master.PlaySoundButtonClick();
+        Master.Lane?.ShowUnitPositionsAvailable();
+        var at = battle.camera.ScreenToWorldPoint(Engine.Input.Pointer.position);
+        unit = GameObject.Instantiate(pf_unit, at, battle.unitsRoot.transform);
+        isSelected = true;
+    }
+
+    /// <summary>Every held frame: the dragged unit follows the finger and the position under it lights up.</summary>
+    public void OnTouching()
+    {
+        if (!isSelected || unit == null || Master.Touch == null) return;
+        unit.transform.position = Master.Touch.mousePositionGameplay;
+        Master.Lane?.ChangeColorPosition();
+    }
+
+    /// <summary>Any release: places the unit on the free position under the finger, or cancels the drag.</summary>
+    public void OnTouchUp()
+    {
+        if (!isSelected) return;
+        bool placed = false;
+        var hits = Master.Touch?.listObjectsUnderTouch;
+        if (hits != null && unit != null && unitData != null && Master.Lane is { } lanes)
+        {
+            foreach (var position in hits.ToArray())
+            {
+                if (!position.CompareTag(LaneController.PositionTag) || !position.activeInHierarchy) continue;
+                string laneName = position.transform.parent?.gameObject.name ?? "";
+                int cut = laneName.IndexOf('_');
+                if (cut < 0 || !int.TryParse(laneName[(cut + 1)..], NumberStyles.Integer, CultureInfo.InvariantCulture, out int lane)) continue;
+                lanes.SetUnitAtPosition(position, unit);
+                lanes.SetCharacterAtLane(unit, lane);
+                if (unit.GetComponent<UnitController>() is { } controller)
+                {
+                    controller.status.CurrentLane = lane;
+                    controller.SetActive(true);
+                }
+                Tweens.Move(unit.transform, position.transform.position, 0.3f);
+                if (Master.Gameplay is { } battle) battle.gold -= unitData.Price;
+                Master.Audio?.PlaySound("snd_unitSet" + GameRandom.Range(1, 3), -1);
+                StartCountdown();
+                placed = true;
+                break;
+            }
+        }
+        if (!placed && unit != null) GameObject.Destroy(unit);
+        isSelected = false;
+        unit = null;
+        Master.Lane?.HideUnitPosition();
+    }
+
+    /// <summary>The card rests for the unit's countdown, its overlay draining from full to empty.</summary>
+    public void StartCountdown()
+    {
+        if (countdown == null || unitData == null) return;
+        isCountingdown = true;
+        countdown.gameObject.SetActive(true);
+        countdown.fillAmount = 1;
+        Master.Effect?.Fill(countdown, unitData.TimeCountdownSelect, 1, 0, () =>
+        {
+            isCountingdown = false;
+            countdown.fillAmount = 1;
+            countdown.gameObject.SetActive(false);
+        });
+    }
+}

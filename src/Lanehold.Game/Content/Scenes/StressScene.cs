@@ -1,0 +1,107 @@
+using System.Numerics;
+using Lanehold.Engine;
+using Lanehold.Game.Battle;
+using Lanehold.Game.Combatants;
+using Lanehold.Game.Core;
+
+namespace Lanehold.Game.Content.Scenes;
+
+/// <summary>
+/// "Stress": the battle scene filled for measuring: five lanes of nine defenders that never run dry, and 150
+/// enemies that stand and take fire without dying, so every unit fires for as long as the run lasts.
+/// </summary>
+public static class StressScene
+{
+    public const string Name = "Stress";
+    public const int Lanes = 5, UnitsPerLane = 9, Enemies = 150;
+
+    public static void Register() => Engine.SceneManager.Register(Name, Build);
+
+    private static void Build()
+    {
+        Templates.ServicesTemplate.Ensure();
+        if (Master.LevelData is { levelDataCollection: { } levels } data)
+        {
+            // The widest level of the catalogue holds the field; the stress set-up fills it.
+            var widest = levels.ListLevelData.OrderByDescending(l => l.NumberOfLanes * 100 + l.NumberOfPositionsCanBuildUnitInLane).First();
+            data.currentLevel = widest.LevelIndex;
+        }
+        PlaySceneBuilder();
+        new GameObject("StressSetup").AddComponent<StressSetup>();
+    }
+
+    private static void PlaySceneBuilder() => PlayScene.BuildInto();
+}
+
+/// <summary>Fills the stress field once the lanes exist, and keeps the wave schedule from adding more.</summary>
+public sealed class StressSetup : Behaviour
+{
+    private int frame;
+    private readonly List<UnitController> units = [];
+    private readonly List<EnemyController> enemies = [];
+
+    protected override void Update()
+    {
+        Master.Level?.StopAllCoroutines();
+        frame++;
+        if (frame == 1) Fill();
+        if (frame == 2) Tune();
+    }
+
+    private void Fill()
+    {
+        var lanes = Master.Lane;
+        var battle = Master.Gameplay;
+        if (lanes == null || battle?.unitsRoot == null || battle.enemiesRoot == null) return;
+        string[] kinds = ["01", "02", "03", "04", "05", "06", "07", "08"];
+        int n = 0;
+        foreach (var (position, _) in lanes.listUnitAtPosition)
+        {
+            var laneName = position.transform.parent!.gameObject.name;
+            int lane = int.Parse(laneName[(laneName.IndexOf('_') + 1)..], System.Globalization.CultureInfo.InvariantCulture);
+            if (lane > StressScene.Lanes) continue;
+            var template = Master.GetUnitTemplateByID(kinds[n++ % kinds.Length]);
+            if (template == null) continue;
+            var unit = GameObject.Instantiate(template, position.transform.position, battle.unitsRoot.transform);
+            lanes.SetUnitAtPosition(position, unit);
+            lanes.SetCharacterAtLane(unit, lane);
+            var c = unit.GetComponent<UnitController>()!;
+            c.status.CurrentLane = lane;
+            units.Add(c);
+        }
+        int laneCount = Math.Min(StressScene.Lanes, lanes.positionOfLane.Count);
+        for (int i = 0; i < StressScene.Enemies; i++)
+        {
+            int lane = 1 + i % laneCount;
+            var template = Master.GetEnemyTemplateByID(((i % 9) + 1).ToString("D2", System.Globalization.CultureInfo.InvariantCulture));
+            if (template == null) continue;
+            var enemy = GameObject.Instantiate(template, battle.enemiesRoot.transform);
+            enemy.transform.localPosition = new Vector3(180 + (i / laneCount) * 15, lanes.positionOfLane[lane].localPosition.Y - 30, 0);
+            var c = enemy.GetComponent<EnemyController>()!;
+            c.status.CurrentLane = lane;
+            lanes.SetCharacterAtLane(enemy, lane);
+            enemies.Add(c);
+        }
+    }
+
+    private void Tune()
+    {
+        foreach (var u in units)
+        {
+            if (u.data == null) continue;
+            u.data.NumberOfAmmoToReload = -1;
+            u.data.Range = 1000;
+            u.data.Health = 1e9f;
+            u.status.CurrentHealth = 1e9f;
+            u.SetActive(true);
+        }
+        foreach (var e in enemies)
+        {
+            if (e.data == null) continue;
+            e.data.MoveSpeed = 0;
+            e.data.Health = 1e12f;
+            e.data.Range = 0;
+            e.status.CurrentHealth = 1e12f;
+        }
+    }
+}

@@ -1,0 +1,130 @@
+using System.Numerics;
+using Lanehold.Engine;
+using Lanehold.Engine.Animation;
+using Lanehold.Engine.Audio;
+using Lanehold.Engine.Content;
+using Lanehold.Engine.Physics;
+using Lanehold.Engine.Rendering;
+using Lanehold.Engine.UI;
+using Lanehold.Game.Battle;
+using Lanehold.Game.Combatants;
+using Lanehold.Game.Content.Scenes;
+using Lanehold.Game.Core;
+
+namespace Lanehold.Game.Content.Templates;
+
+/// <summary>
+/// The defender templates "Prefabs/Characters/Units/Unit_XX", their shared parts "Characters/Units/General"
+/// (bars, alerts, the upgrade bar with its charging sound, the price label, the ice overlay) and the unit card
+/// "Characters/Units/UnitSelect".
+/// </summary>
+public static class UnitTemplates
+{
+    /// <summary>Which behaviour class each kind carries; kinds not listed use the base behaviour.</summary>
+    public static readonly Dictionary<string, Func<GameObject, UnitController>> Behaviours = new(StringComparer.Ordinal);
+
+    public static void Register()
+    {
+        for (int i = 1; i <= 8; i++)
+        {
+            string id = i.ToString("D2", System.Globalization.CultureInfo.InvariantCulture);
+            string path = "Prefabs/Characters/Units/Unit_" + id;
+            Resources.Register(path, () => new Template(path, () => BuildUnit(id)));
+        }
+        Register("Prefabs/" + UnitController.GeneralTemplate, BuildGeneral);
+        Register("Prefabs/" + GameplayController.UnitCardTemplate, BuildCard);
+        Register("Prefabs/GoldDrop", BuildGoldDrop);
+    }
+
+    private static void Register(string path, Func<GameObject> build) => Resources.Register(path, () => new Template(path, build));
+
+    private static GameObject BuildUnit(string id)
+    {
+        var root = new GameObject("Unit_" + id) { layer = Layers.Gameplay, tag = "Unit" };
+        var animator = root.AddComponent<Animator>();
+        animator.AddState(AnimationClip.Numbered("Idle", 4, 0.2f, loop: true, prefix: "Idle_"));
+        animator.AddState(AnimationClip.Numbered("Shoot", 4, 0.07f, loop: false, prefix: "Shoot_"));
+        animator.AddState(AnimationClip.Numbered("Reload", 6, 0.12f, loop: false, prefix: "Reload_"));
+        animator.AddState(AnimationClip.Numbered("Dead", 6, 0.12f, loop: false, prefix: "Dead_"));
+        root.AddComponent<BoxCollider>().size = new Vector2(64, 92);
+        var sprite = SceneKit.Child(root, "Sprite");
+        animator.target = sprite.AddComponent<SpriteRenderer>();
+        sprite.AddComponent<SpriteOutline>();
+        SceneKit.Child(root, "NormalSpawnBullet", 42, 6);
+        SceneKit.Child(root, "UpgradeSpawnBullet", 46, 8);
+        var controller = Behaviours.TryGetValue(id, out var make) ? make(root) : root.AddComponent<UnitController>();
+        controller.unitID = id;
+        return root;
+    }
+
+    private static UISlider Bar(GameObject parent, string name, float y, string fill, float width, float height, int depth)
+    {
+        var bar = SceneKit.Child(parent, name, 0, y);
+        SceneKit.Widget(bar, "Back", "Textures/UI/BarBack", 0, 0, width + 4, height + 4, depth);
+        var front = SceneKit.Widget(bar, "Fill", fill, 0, 0, width, height, depth + 1);
+        front.fillMethod = FillMethod.Horizontal;
+        var slider = bar.AddComponent<UISlider>();
+        slider.foreground = front;
+        return slider;
+    }
+
+    private static GameObject BuildGeneral()
+    {
+        var general = new GameObject("General") { layer = Layers.Gameplay };
+        var bars = SceneKit.Child(general, "HealthShootBar", 0, 62);
+        Bar(bars, "HealthBar", 0, "Textures/UI/BarHealth", 60, 6, 700);
+        Bar(bars, "ShootBar", -8, "Textures/UI/BarShoot", 60, 4, 700).value = 0;
+        var reload = SceneKit.Widget(general, "ReloadAlert", "Textures/UI/ReloadAlert", 0, 84, 44, 44, depth: 710);
+        reload.gameObject.AddComponent<Bob>();
+        var upgrade = SceneKit.Widget(general, "UpgradeAlert", "Textures/UI/UpgradeAlert", 0, 84, 44, 44, depth: 710);
+        upgrade.gameObject.AddComponent<Bob>();
+        SceneKit.Widget(upgrade.gameObject, "PriceTag", "Textures/UI/PriceUpgrade", 0, -30, 60, 22, depth: 711);
+        var price = SceneKit.Label(upgrade.gameObject, "PriceLabelUpgrade", "0", 0, -30, 18, Color.yellow, depth: 712, outline: 2);
+        price.bold = true;
+        var upgradeBar = Bar(general, "UpgradeBar", -56, "Textures/UI/BarUpgrade", 60, 8, 705);
+        upgradeBar.value = 0;
+        var charge = upgradeBar.gameObject.AddComponent<AudioSource>();
+        charge.clip = Resources.Load<AudioClip>(Services.AudioController.SoundPath + "snd_upgradeCharge");
+        charge.loop = true;
+        charge.volume = 0.5f;
+        var ice = SceneKit.Widget(general, "FreezeEffect", "Textures/UI/FreezeOverlay", 0, 0, 100, 100, depth: 690);
+        ice.fillMethod = FillMethod.Vertical;
+        ice.color = new Color(1, 1, 1, 0.85f);
+        return general;
+    }
+
+    private static GameObject BuildCard()
+    {
+        var card = new GameObject("UnitSelect") { layer = Layers.Gameplay };
+        card.AddComponent<BoxCollider>().size = new Vector2(96, 116);
+        SceneKit.Widget(card, "Frame", "Textures/UI/UnitCard", 0, 0, 96, 116, depth: 2000);
+        SceneKit.Widget(card, "Icon", "Textures/Characters/Units/UnitIconLock_new", 0, 10, 72, 72, depth: 2001);
+        var price = SceneKit.Child(card, "Price", 0, -44);
+        SceneKit.Widget(price, "Tag", "Textures/UI/PriceTag", 0, 0, 80, 26, depth: 2002);
+        SceneKit.Label(price, "PriceLabel", "0", 6, 0, 20, UnitSelect.AffordablePrice, depth: 2003, outline: 2).bold = true;
+        SceneKit.Widget(price, "Coin", "Textures/UI/GoldIcon", -24, 0, 18, 18, depth: 2003);
+        var countdown = SceneKit.Widget(card, "BGCountdown", "Textures/UI/CardCountdown", 0, 0, 96, 116, depth: 2004);
+        countdown.fillMethod = FillMethod.Vertical;
+        SceneKit.Widget(card, "BlockByEnemy", "Textures/UI/CardBlockByEnemy", 0, 0, 96, 116, depth: 2005);
+        card.AddComponent<UnitSelect>();
+        return card;
+    }
+
+    private static GameObject BuildGoldDrop()
+    {
+        var coin = new GameObject("GoldDrop") { layer = Layers.Gameplay };
+        var sr = coin.AddComponent<SpriteRenderer>();
+        sr.sortingOrder = 900;
+        var spin = Enumerable.Range(0, 6).Select(i => Resources.Load<Sprite>("Textures/GoldDrop/Spin/" + i)).ToArray();
+        var animator = coin.AddComponent<Animator>();
+        animator.AddState(new AnimationClip("Spin", Enumerable.Range(0, 6).Select(i => i.ToString(System.Globalization.CultureInfo.InvariantCulture)).ToArray(), 0.09f, true, spin));
+        animator.target = sr;
+        animator.Play("Spin");
+        coin.AddComponent<CircleCollider>().radius = 24;
+        var body = coin.AddComponent<Rigidbody>();
+        body.mass = 0.5f;
+        body.gravityScale = 1f;
+        coin.AddComponent<GoldDrop>();
+        return coin;
+    }
+}
