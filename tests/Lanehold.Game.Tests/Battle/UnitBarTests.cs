@@ -1,0 +1,108 @@
+using System.Numerics;
+using Lanehold.Engine;
+using Lanehold.Game.Battle;
+using Lanehold.Game.Combatants;
+using Lanehold.Game.Core;
+
+namespace Lanehold.Game.Tests.Battle;
+
+public sealed class UnitBarTests : BattleFixture
+{
+    private UnitSelect Card(string id) => GameObject.FindObjectsOfType<UnitSelect>().Single(c => c.unitData!.UnitID == id);
+
+    private Vector2 ScreenOf(GameObject go) => Battle.camera!.WorldToScreenPoint(go.transform.position);
+
+    private GameObject Position(int lane, int index) =>
+        Lanes.listUnitAtPosition.Where(p => p.Key.transform.parent == Lanes.positionOfLane[lane].transform).ElementAt(index - 1).Key;
+
+    private void Drag(UnitSelect card, Vector2 to)
+    {
+        Host.Press(ScreenOf(card.gameObject));
+        Host.Step();
+        for (int i = 0; i < 5; i++) { Host.MoveTo(Vector2.Lerp(ScreenOf(card.gameObject), to, (i + 1) / 5f)); Host.Step(); }
+        Host.Release();
+        Host.Step();
+    }
+
+    [Fact]
+    public void A_card_dragged_onto_a_free_position_places_the_unit_pays_and_counts_down()
+    {
+        Play(2);
+        Host.StepSeconds(0.3f);
+        var card = Card("01");
+        var spot = Position(2, 3);
+        Drag(card, ScreenOf(spot));
+        var unit = Lanes.UnitAt(spot);
+        Assert.NotNull(unit);
+        Assert.Equal(450, Battle.gold);
+        var controller = unit!.GetComponent<UnitController>()!;
+        Assert.True(controller.status.IsActive);
+        Assert.Equal(2, controller.status.CurrentLane);
+        Assert.True(card.isCountingdown);
+        Host.StepSeconds(0.3f);
+        Assert.False(card.isCanSelect); // enough gold, but still counting down
+        Assert.True(Host.StepUntil(() => !card.isCountingdown, 4));
+        Assert.All(Lanes.listUnitAtPosition, p => Assert.False(p.Key.activeSelf));
+    }
+
+    [Fact]
+    public void A_release_off_the_positions_destroys_the_dragged_unit_and_pays_nothing()
+    {
+        Play(2);
+        Host.StepSeconds(0.3f);
+        Drag(Card("01"), new Vector2(1100, 100));
+        Host.Step();
+        Assert.Empty(GameObject.FindObjectsOfType<UnitController>());
+        Assert.Equal(500, Battle.gold);
+    }
+
+    [Fact]
+    public void A_card_is_pressable_only_when_affordable_started_and_not_counting_down()
+    {
+        Start(scene: "Play", level: 2);
+        Host.StepSeconds(0.5f);
+        var card = Card("01");
+        Assert.True(card.isCanSelect);
+        Host.Tap(ScreenOf(card.gameObject)); // the title is still showing
+        Assert.Empty(GameObject.FindObjectsOfType<UnitController>());
+        Host.StepUntil(() => Master.isGameStart, 3);
+        Battle.gold = 49;
+        Host.StepSeconds(0.3f);
+        Assert.False(card.isCanSelect);
+        Assert.Equal(UnitSelect.UnaffordablePrice, card.priceLabel!.color);
+        Battle.gold = 50;
+        Host.StepSeconds(0.3f);
+        Assert.True(card.isCanSelect);
+        Assert.Equal(UnitSelect.AffordablePrice, card.priceLabel.color);
+    }
+
+    [Fact]
+    public void Locked_cards_never_react_and_still_show_the_jam_blocker()
+    {
+        Play(2); // nothing won yet: unit 07 unlocks at 3, 08 at 5
+        Host.StepSeconds(0.3f);
+        var locked = Card("08");
+        Assert.True(locked.isLock);
+        Host.Tap(ScreenOf(locked.gameObject));
+        Assert.Empty(GameObject.FindObjectsOfType<UnitController>());
+        Battle.isBlockUnitSelectByEnemy = true;
+        Host.StepSeconds(0.3f);
+        Assert.True(locked.blockByZombie!.activeSelf);
+        Assert.False(Card("01").isCanSelect);
+    }
+
+    [Fact]
+    public void A_coin_touched_in_the_air_is_collected_for_fifteen_gold()
+    {
+        Play(2);
+        var enemy = SpawnEnemy("02", 1, 100); // three coins
+        enemy.GetHit(1000, false);
+        Host.Step(5);
+        var coin = GameObject.FindObjectsOfType<GoldDrop>().First();
+        Assert.NotNull(coin.rgBody2d); // still hopping
+        int gold = Battle.gold;
+        Host.Tap(Master.UIGameplay!.camera!.WorldToScreenPoint(coin.transform.position));
+        Assert.True(Host.StepUntil(() => !coin.IsAlive, 1.5f));
+        Assert.InRange(Battle.gold - gold, GoldDrop.GoldPerCoin, GoldDrop.GoldPerCoin + 2); // the income may add a coin or two
+    }
+}

@@ -1,0 +1,46 @@
+using System.Numerics;
+using Lanehold.Engine;
+using Lanehold.Game.Combatants;
+using Lanehold.Game.Core;
+
+namespace Lanehold.Game.Tests.Combatants;
+
+public sealed class BulletTests : BattleFixture
+{
+    private BulletController Fire(string template, float localX)
+    {
+        var go = GameObject.Instantiate(Master.GetObjectInTemplates("Bullets/" + template)!, Battle.gameplayRoot!.transform);
+        go.transform.localPosition = new Vector3(localX, 0, 0);
+        var b = go.GetComponent<BulletController>()!;
+        b.movement = Movement.Fixed;
+        return b;
+    }
+
+    [Theory]
+    [InlineData(1281f, false)]
+    [InlineData(1280f, true)]
+    public void A_projectile_past_the_right_edge_is_removed(float x, bool stays)
+    {
+        Play(2);
+        var b = Fire("Bullet_05", x);
+        Host.Step(2);
+        Assert.Equal(stays, b.IsAlive);
+    }
+
+    [Fact]
+    public void A_projectile_hits_one_enemy_once_and_goes_after_its_hit_animation()
+    {
+        Play(2);
+        var a = SpawnEnemy("01", 1, 200);
+        a.data!.MoveSpeed = 0;
+        var b = Fire("Bullet_05", -400);
+        b.transform.position = a.transform.position - new Vector3(0.6f, 0, 0);
+        b.movement = Movement.Move;
+        b.damage = 30;
+        Assert.True(Host.StepUntil(() => b.isHitEnemy, 2));
+        Assert.Equal(70, a.status.CurrentHealth);
+        Host.StepSeconds(1);
+        Assert.Equal(70, a.status.CurrentHealth);
+        Assert.False(b.IsAlive);
+    }
+}
