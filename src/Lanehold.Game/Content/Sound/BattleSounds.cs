@@ -150,7 +150,7 @@ internal static class BattleSounds
         var b = Buffer(len);
         Synth.Noise(b, 0, len, t => Perc(t, 0.005, 0.09), 0.55, 58, FilterMode.High, _ => 3000);
         Synth.Noise(b, 0, len, t => Perc(t, 0.01, 0.1), 0.5, 59, FilterMode.Low, _ => 800);
-        Synth.Crackle(b, 0, len, 300, t => Perc(t, 0.005, 0.12), 0.7, 60, 2500);
+        Synth.Crackle(b, 0, len, 300, t => Perc(t, 0.005, 0.07), 0.7, 60, 2500);
         return Finish(b);
     }
 

@@ -83,30 +83,28 @@ public static class SoundLibrary
     /// <summary>Resource paths of every clip, in registration order.</summary>
     public static IReadOnlyList<string> Paths { get; } = Array.ConvertAll(clips, c => c.path);
 
-    /// <summary>Registers every clip (idempotent). Call once at start-up, before the first sound plays.</summary>
+    /// <summary>
+    /// Registers every clip whose path is still free. Call at start-up, before the first sound plays;
+    /// calling again keeps the clips already built, and a clip registered under one of these paths
+    /// beforehand (a recorded replacement, a test double) is left in place.
+    /// </summary>
     public static void Register()
     {
         foreach (var (path, build) in clips)
         {
+            if (Resources.Exists(path)) continue;
             string name = path[(path.LastIndexOf('/') + 1)..];
             Resources.Register(path, () => new AudioClip(name, build()));
         }
     }
 
     /// <summary>
-    /// Builds every clip without caching it, on all cores; for exporting and checks. The music
-    /// takes about a second or two of work in total, so the game itself relies on lazy loading.
+    /// Builds every registered clip on the thread pool, so that the first time a sound or a track
+    /// plays it does not stall a frame (a music loop takes a few hundred milliseconds to render).
+    /// Call after <see cref="Register"/> at start-up; nothing needs to wait for the task.
     /// </summary>
-    public static IReadOnlyList<AudioClip> BuildAll()
-    {
-        var built = new AudioClip[clips.Length];
-        Parallel.For(0, clips.Length, i =>
-        {
-            string path = clips[i].path;
-            built[i] = new AudioClip(path[(path.LastIndexOf('/') + 1)..], clips[i].build());
-        });
-        return built;
-    }
+    public static Task WarmUpAsync() =>
+        Task.Run(() => Parallel.ForEach(Paths, path => Resources.Load<AudioClip>(path)));
 
     /// <summary>Writes every registered clip as a WAV file into <paramref name="folder"/>, keeping the resource folders below "Audios/"; returns the files written.</summary>
     public static IReadOnlyList<string> ExportWav(string folder)

@@ -40,7 +40,7 @@ internal static class Synth
             }
             v *= norm * env(t);
             if (filter != FilterMode.None) v = svf.Process((float)v, cutoff?.Invoke(t) ?? 2000, q, filter);
-            buffer[from + i] += (float)(v * gain);
+            buffer[from + i] += (float)(v * gain * Tail(i, count));
         }
     }
 
@@ -57,7 +57,7 @@ internal static class Synth
             double t = (double)i / Dsp.SampleRate;
             float n = noise.Next();
             if (filter != FilterMode.None) n = svf.Process(n, cutoff?.Invoke(t) ?? 2000, q, filter);
-            buffer[from + i] += (float)(n * env(t) * gain);
+            buffer[from + i] += (float)(n * env(t) * gain * Tail(i, count));
         }
     }
 
@@ -71,7 +71,7 @@ internal static class Synth
             double t = (double)i / Dsp.SampleRate;
             double mod = index * Math.Exp(-t / (decay * 0.4)) * Math.Sin(2 * Math.PI * freq * ratio * t);
             double v = Math.Sin(2 * Math.PI * freq * t + mod) * Env.Perc(t, 0.002, decay);
-            buffer[from + i] += (float)(v * gain);
+            buffer[from + i] += (float)(v * gain * Tail(i, count));
         }
     }
 
@@ -119,8 +119,19 @@ internal static class Synth
             if (noise.Next01() < chance) burst = 0.5 + 0.5 * noise.Next01();
             burst *= 0.995;
             float v = svf.Process((float)(noise.Next() * burst), brightness, 1.2, FilterMode.High);
-            buffer[from + i] += (float)(v * env(t) * gain);
+            buffer[from + i] += (float)(v * env(t) * gain * Tail(i, count));
         }
+    }
+
+    /// <summary>
+    /// Closes a layer over its last few milliseconds: a layer cut off while its envelope is still
+    /// above zero would leave a step in the buffer, heard as a click.
+    /// </summary>
+    private static double Tail(int i, int count)
+    {
+        int fade = Math.Min(Dsp.Samples(0.005), count / 4);
+        int left = count - 1 - i;
+        return left >= fade ? 1 : (double)left / fade;
     }
 
     /// <summary>Soft saturation for sounds that should be gritty; keeps the level near the input's for small signals.</summary>
