@@ -1,0 +1,3 @@
+namespace Lanehold.Game.Content.Sound;
+
+internal enum FilterMode { None, Low, Band, High }
