@@ -35,6 +35,8 @@ internal static unsafe class WindowHost
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
         if (options.fullscreen) Raylib.ToggleBorderlessWindowed();
+        // Music renders on worker threads now rather than stalling the frame that first plays it.
+        _ = Lanehold.Game.Content.Sound.SoundLibrary.WarmUpAsync();
         using var audio = new DesktopAudio(session.world);
         using var renderer = new RaylibRenderer();
 

@@ -26,6 +26,7 @@ public static class GameContent
             BulletTemplates.Register();
             Combatants.CombatMessages.Register();
             Art.FieldArt.Register();
+            Sound.SoundLibrary.Register();
             SplashScene.Register();
             PlayScene.Register();
             StressScene.Register();

@@ -5,61 +5,121 @@ using Lanehold.Engine.Content;
 using Lanehold.Engine.Physics;
 using Lanehold.Engine.Rendering;
 using Lanehold.Game.Combatants;
+using Lanehold.Game.Combatants.Variants;
+using Lanehold.Game.Content.Scenes;
 using Lanehold.Game.Core;
 
 namespace Lanehold.Game.Content.Templates;
 
 /// <summary>
-/// The projectile templates "Prefabs/Bullets/Bullet_XX" and "..._Upgrade": a flying picture with "Fly" and
-/// "Hit" animations, a collider that touches enemies, and its behaviour.
+/// The projectile templates "Prefabs/Bullets/Bullet_XX" and "..._Upgrade": a picture with "Fly" and "Hit"
+/// animations, a collider that touches enemies, and its behaviour. Each kind's flight is in <see cref="Kinds"/>.
 /// </summary>
 public static class BulletTemplates
 {
-    /// <summary>How a kind's projectile is made (speed, hit sound, class); kinds not listed fly plainly.</summary>
-    public static readonly Dictionary<string, Func<GameObject, bool, BulletController>> Behaviours = new(StringComparer.Ordinal);
+    /// <summary>One kind's projectile: speed in world units per second, hit sound, and its special form.</summary>
+    public sealed record Kind(float speed, string hitSound, string form = "plain");
+
+    public static readonly IReadOnlyDictionary<string, Kind> Kinds = new Dictionary<string, Kind>(StringComparer.Ordinal)
+    {
+        ["01"] = new(3.6f, "snd_bulletHit"),
+        ["02"] = new(1.4f, "snd_flameHit"),
+        ["03"] = new(5.5f, "snd_bulletHit"),
+        ["04"] = new(3.2f, "snd_bulletHit", "group"),
+        ["05"] = new(2.6f, "snd_rocketHit"),
+        ["06"] = new(5.0f, "snd_bulletHit", "rapid"),
+        ["07"] = new(2.3f, "snd_rocketHit"),
+        ["08"] = new(6.0f, "snd_zap", "rapid"),
+    };
 
     public static void Register()
     {
-        for (int i = 1; i <= 8; i++)
-        {
-            string id = i.ToString("D2", System.Globalization.CultureInfo.InvariantCulture);
+        foreach (var (id, kind) in Kinds)
             foreach (bool upgraded in new[] { false, true })
             {
-                string name = "Bullet_" + id + (upgraded ? "_Upgrade" : "");
-                string path = "Prefabs/Bullets/" + name;
-                Resources.Register(path, () => new Template(path, () => Build(id, name, upgraded)));
+                string art = "Bullet_" + id + (upgraded ? "_Upgrade" : "");
+                string path = "Prefabs/Bullets/" + art;
+                Resources.Register(path, () => new Template(path, () => Build(id, art, upgraded, kind)));
             }
-        }
     }
 
-    /// <summary>A projectile with the pictures of <paramref name="art"/> ("Bullet_03_Upgrade" …).</summary>
-    public static GameObject Build(string id, string art, bool upgraded)
+    private static GameObject Build(string id, string art, bool upgraded, Kind kind)
     {
-        var go = new GameObject(art) { layer = Layers.Gameplay };
+        if (id == "03" && upgraded) return BuildBeam(art);
+        if (kind.form == "group") return BuildGroup(art, kind, upgraded);
+        var go = Picture(art, art, out var first);
+        AddBox(go, first);
+        var b = kind.form == "rapid" ? go.AddComponent<Bullet06>() : go.AddComponent<BulletController>();
+        Configure(b, kind);
+        return go;
+    }
+
+    private static void Configure(BulletController b, Kind kind)
+    {
+        b.moveSpeed = kind.speed;
+        b.autoPlayAnimation = true;
+        b.playAnimationWhenHitZombie = true;
+        b.isPlaySoundWhenHitEnemy = true;
+        b.soundName = kind.hitSound;
+    }
+
+    private static GameObject Picture(string name, string art, out Sprite? first)
+    {
+        var go = new GameObject(name) { layer = Layers.Gameplay };
         var sr = go.AddComponent<SpriteRenderer>();
         sr.sortingOrder = 800;
-        var fly = Frames("Textures/Bullets/" + art + "/Fly");
-        var hit = Frames("Textures/Bullets/" + art + "/Hit");
+        var fly = Resources.LoadAll("Textures/Bullets/" + art + "/Fly");
+        var hit = Resources.LoadAll("Textures/Bullets/" + art + "/Hit");
         var animator = go.AddComponent<Animator>();
         animator.target = sr;
         animator.AddState(new AnimationClip("Fly", Names(fly.Length), 0.06f, true, fly));
         animator.AddState(new AnimationClip("Hit", Names(hit.Length), 0.05f, false, hit));
-        var first = fly.FirstOrDefault();
-        var box = go.AddComponent<BoxCollider>();
-        box.size = first == null ? new Vector2(24, 14) : new Vector2(first.width * 0.8f, MathF.Max(first.height * 0.8f, 14));
-        var bullet = Behaviours.TryGetValue(id, out var make) ? make(go, upgraded) : go.AddComponent<BulletController>();
-        if (!Behaviours.ContainsKey(id))
-        {
-            bullet.moveSpeed = 3.2f;
-            bullet.autoPlayAnimation = true;
-            bullet.playAnimationWhenHitZombie = true;
-            bullet.isPlaySoundWhenHitEnemy = true;
-            bullet.soundName = "snd_bulletHit";
-        }
+        first = fly.FirstOrDefault();
+        sr.sprite = first;
         return go;
     }
 
-    public static Sprite[] Frames(string folder) => Resources.LoadAll(folder);
+    private static void AddBox(GameObject go, Sprite? first) =>
+        go.AddComponent<BoxCollider>().size = first == null ? new Vector2(24, 14) : new Vector2(first.width * 0.8f, MathF.Max(first.height * 0.8f, 14));
+
+    /// <summary>The scatter shot: a holder that stays put and three pellets fanning out from it.</summary>
+    private static GameObject BuildGroup(string art, Kind kind, bool upgraded)
+    {
+        var holder = new GameObject(art) { layer = Layers.Gameplay };
+        var group = holder.AddComponent<Bullet04>();
+        group.movement = Movement.Fixed;
+        float[] angles = upgraded ? [-12, -6, 0, 6, 12] : [-9, 0, 9];
+        foreach (float angle in angles)
+        {
+            var pellet = Picture("Pellet", art, out var first);
+            pellet.transform.SetParent(holder.transform);
+            pellet.transform.localEulerAngles = new Vector3(0, 0, angle);
+            AddBox(pellet, first);
+            var b = pellet.AddComponent<BulletController>();
+            Configure(b, kind);
+            b.isChild = true;
+        }
+        return holder;
+    }
+
+    /// <summary>The marksman's upgraded shot: a beam drawn from the muzzle to the right.</summary>
+    private static GameObject BuildBeam(string art)
+    {
+        var go = new GameObject(art) { layer = Layers.Gameplay };
+        var beam = SceneKit.Child(go, "Beam");
+        var sr = beam.AddComponent<SpriteRenderer>();
+        sr.sortingOrder = 800;
+        var fly = Resources.LoadAll("Textures/Bullets/" + art + "/Fly");
+        sr.sprite = fly.FirstOrDefault();
+        if (sr.sprite != null) beam.transform.localPosition = new Vector3(sr.sprite.width / 2f, 0, 0);
+        var animator = beam.AddComponent<Animator>();
+        animator.target = sr;
+        animator.AddState(new AnimationClip("Fly", Names(fly.Length), 0.05f, true, fly));
+        animator.Play("Fly");
+        var b = go.AddComponent<Bullet03Upgrade>();
+        b.movement = Movement.Fixed;
+        return go;
+    }
 
     private static string[] Names(int n) => Enumerable.Range(0, Math.Max(n, 1)).Select(i => i.ToString(System.Globalization.CultureInfo.InvariantCulture)).ToArray();
 }

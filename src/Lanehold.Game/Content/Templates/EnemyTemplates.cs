@@ -6,6 +6,7 @@ using Lanehold.Engine.Physics;
 using Lanehold.Engine.Rendering;
 using Lanehold.Engine.UI;
 using Lanehold.Game.Combatants;
+using Lanehold.Game.Combatants.Variants;
 using Lanehold.Game.Content.Scenes;
 using Lanehold.Game.Core;
 
@@ -21,8 +22,18 @@ public static class EnemyTemplates
 {
     public const int IdleFrames = 4, WalkFrames = 6, AttackFrames = 6, DeadFrames = 6;
 
-    /// <summary>Which behaviour class each kind carries; kinds not listed use the base behaviour.</summary>
-    public static readonly Dictionary<string, Func<GameObject, EnemyController>> Behaviours = new(StringComparer.Ordinal);
+    /// <summary>Which behaviour class each kind carries; kind 08 has the base behaviour.</summary>
+    public static readonly IReadOnlyDictionary<string, Func<GameObject, EnemyController>> Behaviours = new Dictionary<string, Func<GameObject, EnemyController>>(StringComparer.Ordinal)
+    {
+        ["01"] = go => go.AddComponent<Enemy01>(),
+        ["02"] = go => go.AddComponent<Enemy02>(),
+        ["03"] = go => go.AddComponent<Enemy03>(),
+        ["04"] = go => go.AddComponent<Enemy04>(),
+        ["05"] = go => go.AddComponent<Enemy05>(),
+        ["06"] = go => go.AddComponent<Enemy06>(),
+        ["07"] = go => go.AddComponent<Enemy07>(),
+        ["09"] = go => go.AddComponent<Enemy09>(),
+    };
 
     public static void Register()
     {
@@ -54,15 +65,7 @@ public static class EnemyTemplates
         var sprite = SceneKit.Child(root, "Sprite").AddComponent<SpriteRenderer>();
         animator.target = sprite;
 
-        var weapon = SceneKit.Child(root, "Weapon");
-        weapon.tag = "WeaponEnemy";
-        float reach = ReachPixels(id);
-        var blow = weapon.AddComponent<BoxCollider>();
-        blow.size = new Vector2(reach, size * 0.5f);
-        blow.offset = new Vector2(-reach / 2f, 30);
-        var blowPicture = SceneKit.Child(weapon, "Picture", -Math.Min(reach, size * 0.6f), 30).AddComponent<SpriteRenderer>();
-        blowPicture.sprite = Resources.Load<Sprite>("Textures/Characters/Enemies/Enemy_" + id + "/Weapon");
-        blowPicture.sortingOrder = 400;
+        AddSpecialParts(root, id, size);
 
         var freeze = SceneKit.Child(root, "FreezeEffect").AddComponent<UISprite>();
         freeze.sprite = Resources.Load<Sprite>("Textures/UI/FreezeOverlay");
@@ -74,6 +77,69 @@ public static class EnemyTemplates
         var controller = Behaviours.TryGetValue(id, out var make) ? make(root) : root.AddComponent<EnemyController>();
         controller.enemyID = id;
         return root;
+    }
+
+    /// <summary>The blow and what each special kind carries besides.</summary>
+    private static void AddSpecialParts(GameObject root, string id, float size)
+    {
+        switch (id)
+        {
+            case "05":
+                // The rock: a collider thrown ahead, carrying the tumbling rock picture.
+                var rock = SceneKit.Child(root, "WeaponCollier", -40, 20);
+                rock.tag = "WeaponEnemy";
+                rock.AddComponent<BoxCollider>().size = new Vector2(44, 44);
+                var rockPicture = SceneKit.Child(rock, "Weapon").AddComponent<SpriteRenderer>();
+                rockPicture.sortingOrder = 450;
+                return;
+            case "06":
+                var blast = SceneKit.Child(root, "Weapon");
+                blast.tag = "WeaponEnemy";
+                blast.AddComponent<CircleCollider>().radius = 110;
+                var blastPicture = blast.AddComponent<SpriteRenderer>();
+                blastPicture.sprite = Resources.Load<Sprite>("Textures/Characters/Enemies/Enemy_06/Blast");
+                blastPicture.sortingOrder = 450;
+                break;
+            case "09":
+                // The jamming signal: a picture only, it hurts nobody.
+                var waves = SceneKit.Child(root, "Weapon", 0, 70);
+                waves.AddComponent<SpriteRenderer>().sortingOrder = 450;
+                var hum = root.AddComponent<Engine.Audio.AudioSource>();
+                hum.clip = Resources.Load<Engine.Audio.AudioClip>(Services.AudioController.SoundPath + "snd_enemy09_jam");
+                hum.loop = true;
+                hum.volume = 0.35f;
+                return;
+            default:
+                Blow(root, id, size);
+                break;
+        }
+        if (id == "03")
+        {
+            var sign = SceneKit.Child(root, "CanNotEffectSkill2", 0, size * 0.55f).AddComponent<SpriteRenderer>();
+            sign.sprite = Resources.Load<Sprite>("Textures/Characters/Enemies/Enemy_03/CanNotEffectSkill2");
+            sign.sortingOrder = 460;
+        }
+        if (id == "07")
+        {
+            var boom = SceneKit.Child(root, "Explosion");
+            boom.tag = "WeaponEnemy";
+            boom.AddComponent<CircleCollider>().radius = 120;
+            boom.AddComponent<SpriteRenderer>().sortingOrder = 460;
+        }
+    }
+
+    /// <summary>The ordinary blow: a collider that reaches as far as the kind's range, with its picture.</summary>
+    private static void Blow(GameObject root, string id, float size)
+    {
+        var weapon = SceneKit.Child(root, "Weapon");
+        weapon.tag = "WeaponEnemy";
+        float reach = ReachPixels(id);
+        var blow = weapon.AddComponent<BoxCollider>();
+        blow.size = new Vector2(reach, size * 0.5f);
+        blow.offset = new Vector2(-reach / 2f, 30);
+        var blowPicture = SceneKit.Child(weapon, "Picture", -Math.Min(reach, size * 0.6f), 30).AddComponent<SpriteRenderer>();
+        blowPicture.sprite = Resources.Load<Sprite>("Textures/Characters/Enemies/Enemy_" + id + "/Weapon");
+        blowPicture.sortingOrder = 400;
     }
 
     /// <summary>How far in front of the body the blow reaches, from the kind's catalogue range (hundredths of a world unit).</summary>

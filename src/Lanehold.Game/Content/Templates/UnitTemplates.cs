@@ -8,6 +8,7 @@ using Lanehold.Engine.Rendering;
 using Lanehold.Engine.UI;
 using Lanehold.Game.Battle;
 using Lanehold.Game.Combatants;
+using Lanehold.Game.Combatants.Variants;
 using Lanehold.Game.Content.Scenes;
 using Lanehold.Game.Core;
 
@@ -20,8 +21,18 @@ namespace Lanehold.Game.Content.Templates;
 /// </summary>
 public static class UnitTemplates
 {
-    /// <summary>Which behaviour class each kind carries; kinds not listed use the base behaviour.</summary>
-    public static readonly Dictionary<string, Func<GameObject, UnitController>> Behaviours = new(StringComparer.Ordinal);
+    /// <summary>Which behaviour class each kind carries.</summary>
+    public static readonly IReadOnlyDictionary<string, Func<GameObject, UnitController>> Behaviours = new Dictionary<string, Func<GameObject, UnitController>>(StringComparer.Ordinal)
+    {
+        ["01"] = go => go.AddComponent<Unit01>(),
+        ["02"] = go => go.AddComponent<Unit02>(),
+        ["03"] = go => go.AddComponent<Unit03>(),
+        ["04"] = go => go.AddComponent<Unit04>(),
+        ["05"] = go => go.AddComponent<Unit05>(),
+        ["06"] = go => go.AddComponent<Unit06>(),
+        ["07"] = go => go.AddComponent<Unit07>(),
+        ["08"] = go => go.AddComponent<Unit08>(),
+    };
 
     public static void Register()
     {

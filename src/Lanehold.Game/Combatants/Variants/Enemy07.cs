@@ -1,0 +1,57 @@
+using Lanehold.Engine;
+using Lanehold.Engine.Physics;
+using Lanehold.Engine.Rendering;
+using Lanehold.Game.Core;
+using Lanehold.Game.StandIns;
+
+namespace Lanehold.Game.Combatants.Variants;
+
+/// <summary>The bomb carrier: 0.8 s after its death animation ends, the bomb it carried goes off.</summary>
+public class Enemy07 : EnemyController
+{
+    public const string ExplosionFrames = "Textures/Effects/Explosion";
+
+    public GameObject? explosion;
+
+    protected override void OnAwake()
+    {
+        explosion = Master.GetChildByName(gameObject, "Explosion");
+        explosion?.SetActive(false);
+    }
+
+    public override void Dead()
+    {
+        if (stopAllAction) return;
+        stopAllAction = true;
+        RemoveAllEffect();
+        healthBar?.gameObject.SetActive(false);
+        SetActionStatus("Dead");
+        Master.Lane?.RemoveCharacterAtLane(status.CurrentLane, gameObject);
+        if (GetComponent<BoxCollider>() is { } box) GameObject.Destroy(box);
+        DropGoldController();
+        Master.Audio?.PlaySound("snd_zombieDead" + GameRandom.Range(1, 4), -1);
+        QuestProgressStandIn.IncreaseProgressValue("01", 0, true);
+        Master.Gameplay?.CheckLevelComplete();
+        PlayAnimation("Dead", () =>
+        {
+            Master.Audio?.PlaySound("snd_countdownBomb", 0.25f);
+            // The fuse belongs to the registry: the blast happens even if this enemy were removed meanwhile.
+            Master.WaitAndDo(0.8f, Explode, null);
+        });
+    }
+
+    private void Explode()
+    {
+        if (!IsAlive) return;
+        explosion?.SetActive(true);
+        spriteRenderer?.gameObject.SetActive(false);
+        Master.Effect?.ShakeCamera(1, 0.19f, 3, 1);
+        Master.Audio?.PlaySound("snd_explosion", -1);
+        var blast = explosion?.GetComponent<SpriteRenderer>();
+        if (blast == null) { GameObject.Destroy(gameObject); return; }
+        Master.PlayAnimation(blast, ExplosionFrames, 0, 11, 0.05f, false, () => GameObject.Destroy(gameObject), null);
+    }
+
+    /// <summary>Whether the bomb has gone off.</summary>
+    public bool hasExploded => explosion is { activeSelf: true };
+}

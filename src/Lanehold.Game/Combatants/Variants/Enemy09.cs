@@ -1,0 +1,66 @@
+using Lanehold.Engine;
+using Lanehold.Engine.Audio;
+using Lanehold.Engine.Rendering;
+using Lanehold.Game.Core;
+
+namespace Lanehold.Game.Combatants.Variants;
+
+/// <summary>
+/// The jammer: it stops at local x 490, short of the defenders, and while it stands there (and is not frozen)
+/// its signal blocks the unit bar. It never strikes.
+/// </summary>
+public class Enemy09 : EnemyController
+{
+    public const float StopX = 490;
+    public const string WifiFrames = "Textures/Characters/Enemies/Enemy_09/Wifi";
+
+    public AudioSource? audioSource;
+    public bool isPlayedSound;
+
+    protected override void OnAwake() => audioSource = GetComponent<AudioSource>();
+
+    protected override void OnStart()
+    {
+        if (weapon?.GetComponent<SpriteRenderer>() is { } waves)
+            Master.PlayAnimation(waves, WifiFrames, 0, 9, 0.05f, true, null, null);
+    }
+
+    public override void AttackController()
+    {
+        if (stopAllAction) return;
+        bool inPlace = transform.localPosition.X <= StopX;
+        status.IsCanAttack = inPlace;
+        weapon?.SetActive(inPlace);
+        if (Master.Gameplay is { } battle) battle.isBlockUnitSelectByEnemy = inPlace;
+        if (status.IsCanAttack)
+        {
+            if (!isPlayedSound) audioSource?.Play();
+            isPlayedSound = true;
+        }
+        else StopSound();
+        if (status.IsFreezing)
+        {
+            weapon?.SetActive(false);
+            StopSound();
+            if (Master.Gameplay is { } b) b.isBlockUnitSelectByEnemy = false;
+        }
+    }
+
+    protected override void OnUpdate()
+    {
+        if (Master.isLevelComplete || Time.timeScale == 0) StopSound();
+    }
+
+    private void StopSound()
+    {
+        audioSource?.Stop();
+        isPlayedSound = false;
+    }
+
+    public override void Dead()
+    {
+        StopSound();
+        base.Dead();
+        if (Master.Gameplay is { } battle) battle.isBlockUnitSelectByEnemy = false;
+    }
+}

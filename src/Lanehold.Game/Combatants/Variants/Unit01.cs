@@ -1,0 +1,27 @@
+using Lanehold.Engine;
+using Lanehold.Game.Core;
+
+namespace Lanehold.Game.Combatants.Variants;
+
+/// <summary>Twin gunner: two projectiles of half the catalogue damage per shot, 0.15 s and 0.45 s into the shot, for one round.</summary>
+public class Unit01 : UnitController
+{
+    protected override void OnStart()
+    {
+        if (data != null) data.Damage /= 2f;
+    }
+
+    public override void Shoot()
+    {
+        if (action.Dead || action.Shoot || !status.IsCanShoot || status.IsFreezing) return;
+        if (animator != null) animator.speed = status.IsUpgraded ? 0.22f : 0.28f;
+        status.CurrentShoot += 1;
+        status.CurrentAmmo -= 1;
+        SetTimeToShoot();
+        SetStatus("Shoot");
+        PlayAnimation("Shoot", Idle);
+        // Both shots belong to the unit: they fire whatever happens to the target meanwhile.
+        Master.WaitAndDo(0.15f, () => CreateBullet(3f), this);
+        Master.WaitAndDo(0.45f, () => CreateBullet(3f), this);
+    }
+}

@@ -1,0 +1,18 @@
+using Lanehold.Engine;
+using Lanehold.Game.Core;
+
+namespace Lanehold.Game.Combatants.Variants;
+
+/// <summary>Rapid gunner: a quick shot without a shot animation, gone after 0.4 s; once upgraded a second one 0.3 s later.</summary>
+public class Unit06 : UnitController
+{
+    public override void Shoot()
+    {
+        if (action.Dead || !status.IsCanShoot || status.IsFreezing) return;
+        status.CurrentShoot += 1;
+        status.CurrentAmmo -= 1;
+        SetTimeToShoot();
+        CreateBullet(0.4f);
+        if (status.IsUpgraded) Master.WaitAndDo(0.3f, () => CreateBullet(0.4f), this);
+    }
+}

@@ -1,0 +1,18 @@
+using Lanehold.Engine;
+using Lanehold.Game.Core;
+
+namespace Lanehold.Game.Combatants.Variants;
+
+/// <summary>Zapper: a spark without a shot animation, gone after 0.3 s; once upgraded a second one 0.25 s later.</summary>
+public class Unit08 : UnitController
+{
+    public override void Shoot()
+    {
+        if (action.Dead || !status.IsCanShoot || status.IsFreezing) return;
+        status.CurrentShoot += 1;
+        status.CurrentAmmo -= 1;
+        SetTimeToShoot();
+        CreateBullet(0.3f);
+        if (status.IsUpgraded) Master.WaitAndDo(0.25f, () => CreateBullet(0.3f), this);
+    }
+}
