@@ -6,7 +6,8 @@ namespace Lanehold.Desktop.Rendering;
 /// <summary>
 /// Puts pictures on the GPU on first use: most into a few large shared pages (one texture for many
 /// pictures lets the batch run on; switching textures per sprite is several times slower under a
-/// software renderer), very large ones into a texture of their own. The slot is cached on the sprite.
+/// software renderer), very large ones into a texture of their own. The slot is cached on the sprite;
+/// a sprite's pixels are taken as fixed once it has been drawn, and its space is kept for the run.
 /// </summary>
 internal sealed class SpriteAtlas : IDisposable
 {

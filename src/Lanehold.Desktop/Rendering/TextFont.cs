@@ -89,6 +89,7 @@ internal sealed class TextFont : IDisposable
         for (int i = 0; i < line.Length; i++)
         {
             int cp = NextCodepoint(line, ref i);
+            if (cp == '\r') continue;
             width += advance[IndexOf(cp)] * scale;
             count++;
         }
@@ -145,6 +146,7 @@ internal sealed class TextFont : IDisposable
         for (int i = 0; i < line.Length; i++)
         {
             int cp = NextCodepoint(line, ref i);
+            if (cp == '\r') continue;
             int g = IndexOf(cp);
             if (cp != ' ' && cp != '\t' && cp != 0xA0)
             {
