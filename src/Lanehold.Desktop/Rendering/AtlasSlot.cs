@@ -1,0 +1,20 @@
+using Raylib_cs;
+
+namespace Lanehold.Desktop.Rendering;
+
+/// <summary>Where one picture lives on the GPU: a texture and the picture's pixels within it.</summary>
+internal sealed class AtlasSlot
+{
+    public AtlasSlot(SpriteAtlas owner, Texture2D texture, Rectangle source)
+    {
+        this.owner = owner;
+        this.texture = texture;
+        this.source = source;
+    }
+
+    /// <summary>The atlas that made the slot; a slot left on a sprite by an earlier renderer is not reused.</summary>
+    public SpriteAtlas owner { get; }
+    public Texture2D texture { get; }
+    /// <summary>The picture's own pixels (padding excluded), in texture pixels.</summary>
+    public Rectangle source { get; }
+}

@@ -1,0 +1,348 @@
+using System.Diagnostics;
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Lanehold.Engine;
+using Lanehold.Engine.Diagnostics;
+using Lanehold.Engine.Rendering;
+using Lanehold.Engine.UI;
+using Raylib_cs;
+using Color = Raylib_cs.Color;
+using EngineColor = Lanehold.Engine.Color;
+
+namespace Lanehold.Desktop.Rendering;
+
+/// <summary>
+/// Draws the engine's draw items with raylib: every camera's items, in depth order, into a
+/// 1280 × 720 render texture, which is then letterboxed into the window under the debug overlay.
+/// Create it after <c>Raylib.InitWindow</c> and dispose of it before <c>Raylib.CloseWindow</c>.
+/// In steady state a frame allocates no managed memory.
+/// </summary>
+public sealed class RaylibRenderer : IDisposable
+{
+    // rlgl's quad mode and blend constants (OpenGL values).
+    private const int RlQuads = 0x0007;
+    private const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
+    private const int BatchQuads = 8192;
+
+    private static readonly Vector2[] Ring8 = Ring(8);
+    private static readonly Vector2[] Ring16 = Ring(16);
+
+    private readonly RenderTexture2D target;
+    private readonly SpriteAtlas atlas = new();
+    private readonly TextFont regular, bold;
+    private readonly SilhouetteShader silhouette;
+    private readonly DebugOverlay overlay = new();
+    private readonly List<Camera> cameras = [];
+    private readonly List<DrawItem> items = [];
+
+    private bool clipping;
+    private Vector4 clip;
+    private uint lastTexture;
+    private int quadsInCall;
+    private int drawCalls, itemCount;
+    private float lastDrawMs;
+    private bool disposed;
+
+    /// <summary>Loads the fonts and the outline shader and makes the design-size render texture; needs an open window.</summary>
+    public RaylibRenderer()
+    {
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("Open the window (Raylib.InitWindow) before creating the renderer.");
+        target = Raylib.LoadRenderTexture(Screen.width, Screen.height);
+        if (!Raylib.IsRenderTextureValid(target)) throw new InvalidOperationException("Could not create the 1280×720 render texture.");
+        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+
+        var regularPath = FontLocator.Find(bold: false);
+        regular = new TextFont(regularPath);
+        var boldPath = FontLocator.Find(bold: true);
+        bold = boldPath != null ? new TextFont(boldPath) : regular;
+        if (regular.isBuiltIn) Log.Warning("No TrueType font found; text uses raylib's built-in font.");
+        else Log.Info($"Text font: {regular.source}" + (ReferenceEquals(bold, regular) ? " (no bold face found)" : $", bold: {bold.source}"));
+
+        silhouette = new SilhouetteShader();
+        if (!silhouette.isValid) Log.Warning("Outline shader unavailable; outlines are drawn as tinted copies.");
+    }
+
+    /// <summary>Shows frame time, object and collider counts, draw items and draw calls (the host binds it to F3).</summary>
+    public bool showStats { get; set; }
+
+    /// <summary>Outlines every active collider through the camera that shows it (the host binds it to F4).</summary>
+    public bool showColliders { get; set; }
+
+    /// <summary>Milliseconds the host spent on simulation steps this frame, shown by the statistics overlay.</summary>
+    public float lastUpdateMs { get; set; }
+
+    /// <summary>Draws one frame of <paramref name="world"/>: its cameras by depth into the design frame, then the window.</summary>
+    public void DrawFrame(World world)
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        long start = Stopwatch.GetTimestamp();
+        drawCalls = 0;
+        itemCount = 0;
+        lastTexture = uint.MaxValue;
+        quadsInCall = 0;
+
+        cameras.Clear();
+        world.rendering.ActiveCameras(cameras);
+
+        Raylib.BeginTextureMode(target);
+        Raylib.ClearBackground(Color.Black);
+        // Straight alpha for colour; coverage accumulates in alpha so the frame stays opaque where it is drawn.
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        for (int c = 0; c < cameras.Count; c++)
+        {
+            var camera = cameras[c];
+            SetClip(default);
+            if (camera.clearsScreen)
+            {
+                // raylib clears at once, not in the batch: what earlier cameras queued must reach the texture first.
+                Rlgl.DrawRenderBatchActive();
+                Raylib.ClearBackground(ToRaylib(camera.backgroundColor));
+                lastTexture = uint.MaxValue;
+            }
+            items.Clear();
+            world.rendering.Build(camera, items);
+            var span = CollectionsMarshal.AsSpan(items);
+            itemCount += span.Length;
+            for (int i = 0; i < span.Length; i++)
+            {
+                ref readonly var item = ref span[i];
+                SetClip(item.clip);
+                if (item.kind == DrawKind.Text) DrawText(in item);
+                else DrawSprite(in item);
+            }
+        }
+        SetClip(default);
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Color.Black);
+        var box = CurrentLetterbox();
+        // Render textures are stored upside down; a negative source height turns the frame the right way.
+        Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, Screen.width, -Screen.height),
+            new Rectangle(box.offsetX, box.offsetY, box.width, box.height), Vector2.Zero, 0f, Color.White);
+        drawCalls++;
+        if (showColliders) DebugOverlay.DrawColliders(world, cameras, box);
+        if (showStats)
+            overlay.DrawStats(regular, new FrameStats(lastDrawMs, lastUpdateMs, world.objectCount, world.physics.colliderCount,
+                itemCount, drawCalls, atlas.pageCount, atlas.ownTextureCount, atlas.spriteCount));
+        lastDrawMs = (float)Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>Writes the last drawn design frame (1280 × 720, without the overlay) as a PNG file.</summary>
+    public void SaveScreenshot(string pngPath)
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        var folder = Path.GetDirectoryName(Path.GetFullPath(pngPath));
+        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        var image = Raylib.LoadImageFromTexture(target.Texture);
+        try
+        {
+            Raylib.ImageFlipVertical(ref image);
+            if (!Raylib.ExportImage(image, pngPath)) throw new IOException($"Could not write the screenshot '{pngPath}'.");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    /// <summary>
+    /// A window pixel (mouse position, origin top-left) to a design screen point (origin bottom-left, y up,
+    /// 0..1280 × 0..720 over the frame; points over the letterbox bars fall outside that range).
+    /// </summary>
+    public Vector2 WindowToDesign(Vector2 windowPixel) => CurrentLetterbox().WindowToDesign(windowPixel);
+
+    private static Letterbox CurrentLetterbox() => Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+    private void DrawSprite(in DrawItem item)
+    {
+        if (item.sprite == null || item.size.X <= 0f || item.size.Y <= 0f) return;
+        if (item.fillMethod != FillMethod.None && item.fillAmount <= 0f) return;
+        var slot = atlas.Get(item.sprite);
+        if (item.outlineSize > 0f && item.outlineColor.a * item.color.a > 0.001f) DrawOutline(in item, slot);
+        DrawShape(in item, slot, Vector2.Zero, ToRaylib(item.color));
+    }
+
+    private void DrawOutline(in DrawItem item, AtlasSlot slot)
+    {
+        var colour = ToRaylib(item.outlineColor with { a = item.outlineColor.a * item.color.a });
+        var ring = item.outlineSize > 3f ? Ring16 : Ring8;
+        if (silhouette.isValid)
+        {
+            Raylib.BeginShaderMode(silhouette.shader);
+            lastTexture = uint.MaxValue;
+        }
+        foreach (var d in ring) DrawShape(in item, slot, d * item.outlineSize, colour);
+        if (silhouette.isValid)
+        {
+            Raylib.EndShaderMode();
+            lastTexture = uint.MaxValue;
+        }
+    }
+
+    private void DrawShape(in DrawItem item, AtlasSlot slot, Vector2 offset, Color tint)
+    {
+        switch (item.fillMethod)
+        {
+            case FillMethod.Horizontal:
+            {
+                var (u0, v0, u1, v1) = FillGeometry.Horizontal(item.fillAmount);
+                DrawPart(in item, slot, offset, u0, v0, u1, v1, tint);
+                break;
+            }
+            case FillMethod.Vertical:
+            {
+                var (u0, v0, u1, v1) = FillGeometry.Vertical(item.fillAmount);
+                DrawPart(in item, slot, offset, u0, v0, u1, v1, tint);
+                break;
+            }
+            case FillMethod.Radial:
+                DrawRadial(in item, slot, offset, tint);
+                break;
+            default:
+                DrawPart(in item, slot, offset, 0f, 0f, 1f, 1f, tint);
+                break;
+        }
+    }
+
+    /// <summary>The part u0..u1 × v0..v1 (fractions, v down) of the picture into the same part of the destination.</summary>
+    private void DrawPart(in DrawItem item, AtlasSlot slot, Vector2 offset, float u0, float v0, float u1, float v1, Color tint)
+    {
+        var s = slot.source;
+        float du = u1 - u0, dv = v1 - v0;
+        // A negative source width mirrors; the mirrored picture's left part is the original's right part.
+        var src = new Rectangle(s.X + (item.flipX ? 1f - u1 : u0) * s.Width, s.Y + v0 * s.Height,
+            du * s.Width * (item.flipX ? -1f : 1f), dv * s.Height);
+        // raylib turns the destination about (x, y) and puts its top-left at (x, y) - origin.
+        var dst = new Rectangle(item.topLeft.X + item.pivotPixels.X + offset.X, item.topLeft.Y + item.pivotPixels.Y + offset.Y,
+            du * item.size.X, dv * item.size.Y);
+        var origin = new Vector2(item.pivotPixels.X - u0 * item.size.X, item.pivotPixels.Y - v0 * item.size.Y);
+        UseTexture(slot.texture.Id, 1);
+        Raylib.DrawTexturePro(slot.texture, src, dst, origin, item.rotation, tint);
+    }
+
+    /// <summary>A pie swept clockwise from the top, as a fan of textured triangles around the centre.</summary>
+    private void DrawRadial(in DrawItem item, AtlasSlot slot, Vector2 offset, Color tint)
+    {
+        Span<Vector2> edge = stackalloc Vector2[FillGeometry.MaxRadialPoints];
+        int n = FillGeometry.RadialOutline(item.fillAmount, edge);
+        if (n < 2) return;
+
+        float rad = item.rotation * (MathF.PI / 180f);
+        float cos = MathF.Cos(rad), sin = MathF.Sin(rad);
+        var pivot = item.topLeft + item.pivotPixels + offset;
+        var tex = slot.texture;
+        var s = slot.source;
+
+        UseTexture(tex.Id, n - 1);
+        Rlgl.SetTexture(tex.Id);
+        Rlgl.Begin(RlQuads);
+        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        var corner = new RadialCorner(item.size, item.pivotPixels, pivot, cos, sin, item.flipX, s, tex.Width, tex.Height);
+        var centre = new Vector2(0.5f, 0.5f);
+        for (int i = 0; i + 1 < n; i++)
+        {
+            // Counter-clockwise on screen, the way raylib's own quads wind; the fourth corner repeats the third.
+            corner.Emit(centre);
+            corner.Emit(edge[i + 1]);
+            corner.Emit(edge[i]);
+            corner.Emit(edge[i]);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    /// <summary>Maps a point of the unit square (y down) to its screen position and texture coordinate.</summary>
+    private readonly record struct RadialCorner(Vector2 size, Vector2 pivotPixels, Vector2 pivot, float cos, float sin, bool flipX,
+        Rectangle source, float textureWidth, float textureHeight)
+    {
+        public void Emit(Vector2 uv)
+        {
+            float lx = uv.X * size.X - pivotPixels.X, ly = uv.Y * size.Y - pivotPixels.Y;
+            float u = flipX ? 1f - uv.X : uv.X;
+            Rlgl.TexCoord2f((source.X + u * source.Width) / textureWidth, (source.Y + uv.Y * source.Height) / textureHeight);
+            Rlgl.Vertex2f(pivot.X + lx * cos - ly * sin, pivot.Y + lx * sin + ly * cos);
+        }
+    }
+
+    private void DrawText(in DrawItem item)
+    {
+        if (string.IsNullOrEmpty(item.text) || item.fontSize < 0.5f) return;
+        var font = item.bold ? bold : regular;
+        var text = item.text.AsSpan();
+        UseTexture(font.textureId, text.Length);
+        if (item.textOutline > 0f && item.textOutlineColor.a > 0.001f)
+        {
+            var colour = ToRaylib(item.textOutlineColor);
+            var ring = item.textOutline > 3f ? Ring16 : Ring8;
+            UseTexture(font.textureId, text.Length * ring.Length);
+            foreach (var d in ring)
+                font.Draw(text, item.anchor + d * item.textOutline, item.fontSize, item.alignment, item.rotation, colour);
+        }
+        font.Draw(text, item.anchor, item.fontSize, item.alignment, item.rotation, ToRaylib(item.color));
+    }
+
+    private void SetClip(Vector4 want)
+    {
+        bool on = want.Z > 0f;
+        if (!on && !clipping) return;
+        if (on && clipping && want == clip) return;
+        if (clipping) Raylib.EndScissorMode();
+        if (on)
+        {
+            int x0 = (int)MathF.Floor(want.X), y0 = (int)MathF.Floor(want.Y);
+            int x1 = (int)MathF.Ceiling(want.X + want.Z), y1 = (int)MathF.Ceiling(want.Y + MathF.Max(0f, want.W));
+            Raylib.BeginScissorMode(x0, y0, x1 - x0, y1 - y0);
+        }
+        clipping = on;
+        clip = want;
+        lastTexture = uint.MaxValue;
+    }
+
+    /// <summary>Counts draw calls the way rlgl makes them: a new one per texture change, per full batch, per state flush.</summary>
+    private void UseTexture(uint id, int quads)
+    {
+        if (id != lastTexture)
+        {
+            drawCalls++;
+            lastTexture = id;
+            quadsInCall = 0;
+        }
+        quadsInCall += quads;
+        while (quadsInCall > BatchQuads)
+        {
+            drawCalls++;
+            quadsInCall -= BatchQuads;
+        }
+    }
+
+    private static Color ToRaylib(EngineColor c) => new(ToByte(c.r), ToByte(c.g), ToByte(c.b), ToByte(c.a));
+
+    private static byte ToByte(float v) => (byte)Math.Clamp(MathF.Round(v * 255f), 0f, 255f);
+
+    private static Vector2[] Ring(int count)
+    {
+        var ring = new Vector2[count];
+        for (int i = 0; i < count; i++)
+        {
+            float a = i * MathF.Tau / count;
+            ring[i] = new Vector2(MathF.Cos(a), MathF.Sin(a));
+        }
+        return ring;
+    }
+
+    /// <summary>Frees the textures, fonts and shader; call before closing the window.</summary>
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        atlas.Dispose();
+        silhouette.Dispose();
+        if (!ReferenceEquals(bold, regular)) bold.Dispose();
+        regular.Dispose();
+        Raylib.UnloadRenderTexture(target);
+    }
+}

@@ -1,0 +1,78 @@
+namespace Lanehold.Desktop.Rendering;
+
+/// <summary>
+/// Prepares a picture's pixels for a filtered atlas: a border of <c>pad</c> pixels repeating the edge
+/// (so bilinear sampling at the edge never reads a neighbour), and fully transparent pixels given the
+/// colour of their visible neighbours (so filtering straight alpha leaves no dark fringe).
+/// </summary>
+public static class SpritePadding
+{
+    /// <summary>How many pixels outward the visible colour is spread into transparent areas.</summary>
+    public const int BleedPasses = 2;
+
+    /// <summary>Returns a new RGBA8 buffer of (w + 2·pad) × (h + 2·pad) pixels; the source is not changed.</summary>
+    public static byte[] Build(byte[] rgba, int w, int h, int pad)
+    {
+        if (rgba.Length != w * h * 4) throw new ArgumentException("Pixel buffer does not match the size.", nameof(rgba));
+        if (pad < 0) throw new ArgumentOutOfRangeException(nameof(pad));
+        var bled = (byte[])rgba.Clone();
+        Bleed(bled, w, h);
+        if (pad == 0) return bled;
+
+        int pw = w + 2 * pad, ph = h + 2 * pad;
+        var result = new byte[pw * ph * 4];
+        for (int y = 0; y < ph; y++)
+        {
+            int sy = Math.Clamp(y - pad, 0, h - 1);
+            for (int x = 0; x < pw; x++)
+            {
+                int sx = Math.Clamp(x - pad, 0, w - 1);
+                int s = (sy * w + sx) * 4, d = (y * pw + x) * 4;
+                result[d] = bled[s];
+                result[d + 1] = bled[s + 1];
+                result[d + 2] = bled[s + 2];
+                result[d + 3] = bled[s + 3];
+            }
+        }
+        return result;
+    }
+
+    private static void Bleed(byte[] px, int w, int h)
+    {
+        // filled[i]: pixel i has a colour worth spreading (visible, or coloured in an earlier pass).
+        var filled = new bool[w * h];
+        for (int i = 0; i < filled.Length; i++) filled[i] = px[i * 4 + 3] != 0;
+        var newly = new List<int>();
+        for (int pass = 0; pass < BleedPasses; pass++)
+        {
+            newly.Clear();
+            for (int y = 0; y < h; y++)
+            for (int x = 0; x < w; x++)
+            {
+                int i = y * w + x;
+                if (filled[i]) continue;
+                int r = 0, g = 0, b = 0, n = 0;
+                for (int dy = -1; dy <= 1; dy++)
+                {
+                    int ny = y + dy;
+                    if (ny < 0 || ny >= h) continue;
+                    for (int dx = -1; dx <= 1; dx++)
+                    {
+                        int nx = x + dx;
+                        if (nx < 0 || nx >= w || !filled[ny * w + nx]) continue;
+                        int j = (ny * w + nx) * 4;
+                        r += px[j]; g += px[j + 1]; b += px[j + 2]; n++;
+                    }
+                }
+                if (n == 0) continue;
+                int k = i * 4;
+                px[k] = (byte)(r / n);
+                px[k + 1] = (byte)(g / n);
+                px[k + 2] = (byte)(b / n);
+                newly.Add(i);
+            }
+            if (newly.Count == 0) break;
+            foreach (int i in newly) filled[i] = true;
+        }
+    }
+}

@@ -1,0 +1,202 @@
+using System.Numerics;
+using Lanehold.Engine.UI;
+using Raylib_cs;
+
+namespace Lanehold.Desktop.Rendering;
+
+/// <summary>
+/// One loaded font and the text drawing on it. Glyph metrics are copied out once, so measuring and
+/// drawing a line walk the string's characters without allocating or asking the native side.
+/// </summary>
+internal sealed class TextFont : IDisposable
+{
+    /// <summary>Pixel size the glyphs are rasterised at; smaller text is drawn from mipmaps.</summary>
+    public const int BaseSize = 64;
+    /// <summary>Distance between the tops of two lines, as a multiple of the font size.</summary>
+    public const float LineSpacing = 1.15f;
+
+    private const int MapSize = 0x2800;
+    private static readonly int[] Codepoints = BuildCodepoints();
+
+    private readonly Font font;
+    private readonly bool ownsFont;
+    private readonly short[] map = new short[MapSize];
+    private readonly Rectangle[] recs;
+    private readonly float[] offsetX, offsetY, advance;
+    private readonly int[] values;
+    private readonly int fallback;
+    private readonly float padding;
+    private bool disposed;
+
+    /// <summary>Loads <paramref name="path"/>, or uses raylib's built-in font when it is null or fails to load.</summary>
+    public unsafe TextFont(string? path)
+    {
+        if (path != null)
+        {
+            var loaded = Raylib.LoadFontEx(path, BaseSize, Codepoints, Codepoints.Length);
+            if (Raylib.IsFontValid(loaded) && loaded.Texture.Id != Raylib.GetFontDefault().Texture.Id)
+            {
+                font = loaded;
+                ownsFont = true;
+                Raylib.GenTextureMipmaps(ref font.Texture);
+                Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+                source = path;
+            }
+        }
+        if (!ownsFont)
+        {
+            font = Raylib.GetFontDefault();
+            source = "raylib built-in font";
+        }
+        isBuiltIn = !ownsFont;
+
+        int n = font.GlyphCount;
+        recs = new Rectangle[n];
+        offsetX = new float[n];
+        offsetY = new float[n];
+        advance = new float[n];
+        values = new int[n];
+        Array.Fill(map, (short)-1);
+        for (int i = 0; i < n; i++)
+        {
+            var g = font.Glyphs[i];
+            recs[i] = font.Recs[i];
+            offsetX[i] = g.OffsetX;
+            offsetY[i] = g.OffsetY;
+            advance[i] = g.AdvanceX != 0 ? g.AdvanceX : font.Recs[i].Width;
+            values[i] = g.Value;
+            if (g.Value is >= 0 and < MapSize && map[g.Value] < 0) map[g.Value] = (short)i;
+        }
+        fallback = Math.Max(0, GlyphIndex('?'));
+        padding = font.GlyphPadding;
+        baseSize = Math.Max(1, font.BaseSize);
+    }
+
+    /// <summary>The font file in use, or a note that the built-in font is.</summary>
+    public string source { get; } = "";
+    public bool isBuiltIn { get; }
+    public uint textureId => font.Texture.Id;
+    private readonly int baseSize;
+
+    // The built-in bitmap font has no side bearings, so its glyphs need a gap; TrueType advances already have one.
+    private float Spacing(float size) => isBuiltIn ? size / 10f : 0f;
+
+    /// <summary>Width in pixels of one line (no line breaks) at <paramref name="size"/> pixels.</summary>
+    public float MeasureLine(ReadOnlySpan<char> line, float size)
+    {
+        float scale = size / baseSize, spacing = Spacing(size), width = 0;
+        int count = 0;
+        for (int i = 0; i < line.Length; i++)
+        {
+            int cp = NextCodepoint(line, ref i);
+            if (cp == '\r') continue;
+            width += advance[IndexOf(cp)] * scale;
+            count++;
+        }
+        return count > 0 ? width + spacing * (count - 1) : 0;
+    }
+
+    /// <summary>
+    /// Draws text (lines split at '\n') aligned on <paramref name="anchor"/> horizontally per
+    /// <paramref name="alignment"/> and centred on it vertically, turned by <paramref name="rotation"/> degrees
+    /// about the anchor. Returns the number of glyph quads drawn.
+    /// </summary>
+    public int Draw(ReadOnlySpan<char> text, Vector2 anchor, float size, TextAlignment alignment, float rotation, Color tint)
+    {
+        int lines = 1;
+        foreach (char c in text) if (c == '\n') lines++;
+        float lineStep = size * LineSpacing;
+        float top = -(size + lineStep * (lines - 1)) / 2f;
+
+        bool turned = MathF.Abs(rotation) > 0.001f;
+        Vector2 origin = anchor;
+        if (turned)
+        {
+            Rlgl.PushMatrix();
+            Rlgl.Translatef(anchor.X, anchor.Y, 0);
+            Rlgl.Rotatef(rotation, 0, 0, 1);
+            origin = Vector2.Zero;
+        }
+
+        int quads = 0;
+        var rest = text;
+        for (int line = 0; line < lines; line++)
+        {
+            int end = rest.IndexOf('\n');
+            var current = end < 0 ? rest : rest[..end];
+            float width = MeasureLine(current, size);
+            float left = alignment switch
+            {
+                TextAlignment.Left => 0f,
+                TextAlignment.Right => -width,
+                _ => -width / 2f,
+            };
+            quads += DrawLine(current, new Vector2(origin.X + left, origin.Y + top + line * lineStep), size, tint);
+            rest = end < 0 ? ReadOnlySpan<char>.Empty : rest[(end + 1)..];
+        }
+
+        if (turned) Rlgl.PopMatrix();
+        return quads;
+    }
+
+    private int DrawLine(ReadOnlySpan<char> line, Vector2 topLeft, float size, Color tint)
+    {
+        float scale = size / baseSize, spacing = Spacing(size), x = topLeft.X;
+        int quads = 0;
+        for (int i = 0; i < line.Length; i++)
+        {
+            int cp = NextCodepoint(line, ref i);
+            if (cp == '\r') continue;
+            int g = IndexOf(cp);
+            if (cp != ' ' && cp != '\t' && cp != 0xA0)
+            {
+                var r = recs[g];
+                var src = new Rectangle(r.X - padding, r.Y - padding, r.Width + 2 * padding, r.Height + 2 * padding);
+                var dst = new Rectangle(x + (offsetX[g] - padding) * scale, topLeft.Y + (offsetY[g] - padding) * scale,
+                    src.Width * scale, src.Height * scale);
+                Raylib.DrawTexturePro(font.Texture, src, dst, Vector2.Zero, 0f, tint);
+                quads++;
+            }
+            x += advance[g] * scale + spacing;
+        }
+        return quads;
+    }
+
+    private static int NextCodepoint(ReadOnlySpan<char> s, ref int i)
+    {
+        char c = s[i];
+        if (char.IsHighSurrogate(c) && i + 1 < s.Length && char.IsLowSurrogate(s[i + 1]))
+            return char.ConvertToUtf32(c, s[++i]);
+        return c;
+    }
+
+    private int IndexOf(int codepoint)
+    {
+        int i = GlyphIndex(codepoint);
+        return i >= 0 ? i : fallback;
+    }
+
+    private int GlyphIndex(int codepoint)
+    {
+        if (codepoint is >= 0 and < MapSize) return map[codepoint];
+        return Array.IndexOf(values, codepoint);
+    }
+
+    private static int[] BuildCodepoints()
+    {
+        var list = new List<int>();
+        for (int c = 32; c < 127; c++) list.Add(c);
+        for (int c = 160; c < 256; c++) list.Add(c);
+        // Symbols the game's texts use: stars, bullets, arrows, quotes, dashes, ellipsis, tick, heart.
+        list.AddRange([0x2605, 0x2606, 0x2022, 0x2190, 0x2191, 0x2192, 0x2193, 0x2013, 0x2014, 0x2018, 0x2019,
+            0x201C, 0x201D, 0x2026, 0x20AC, 0x2713, 0x2665, 0x221E, 0x2248, 0x25B6]);
+        return list.ToArray();
+    }
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        if (ownsFont) Raylib.UnloadFont(font);
+    }
+}
