@@ -24,6 +24,8 @@ public abstract class BattleFixture : GameTest
               </Sequences></Wave>
               <Wave><Sequences><Sequence><Time>1</Time><Enemies><Enemy><EnemyID>01</EnemyID><Lane>1</Lane></Enemy></Enemies></Sequence></Sequences></Wave>
             </Waves></Level>
+          <Level><NumberOfLanes>2</NumberOfLanes><NumberOfPositionsCanBuildUnitInLane>5</NumberOfPositionsCanBuildUnitInLane><NumberOfUnitsAllowedDead>2</NumberOfUnitsAllowedDead><InitialGold>500</InitialGold>
+            <Waves><Wave><Sequences><Sequence><Time>900</Time><Enemies><Enemy><EnemyID>01</EnemyID><Lane>1</Lane></Enemy></Enemies></Sequence></Sequences></Wave></Waves></Level>
           <Level><NumberOfLanes>2</NumberOfLanes><NumberOfPositionsCanBuildUnitInLane>5</NumberOfPositionsCanBuildUnitInLane><NumberOfUnitsAllowedDead>2</NumberOfUnitsAllowedDead><InitialGold>500</InitialGold><Waves/></Level>
           <Level><NumberOfLanes>1</NumberOfLanes><NumberOfPositionsCanBuildUnitInLane>5</NumberOfPositionsCanBuildUnitInLane><NumberOfUnitsAllowedDead>2</NumberOfUnitsAllowedDead><InitialGold>100</InitialGold>
             <Waves><Wave><Sequences><Sequence><Time>0.5</Time><Enemies><Enemy><EnemyID>02</EnemyID><Lane>1</Lane></Enemy></Enemies></Sequence></Sequences></Wave></Waves></Level>
@@ -75,6 +77,9 @@ public abstract class BattleFixture : GameTest
     protected GameplayController Battle => Master.Gameplay!;
     protected LevelController Spawner => Master.Level!;
     protected LaneController Lanes => Master.Lane!;
+
+    /// <summary>Level 2 is a quiet field: its only enemy comes after 15 minutes, so tests bring their own.</summary>
+    protected const int QuietLevel = 2, EmptyLevel = 3, LastLevel = 4;
 
     /// <summary>Opens level <paramref name="level"/> and steps until the title is over and the battle runs.</summary>
     protected void Play(int level)

@@ -12,7 +12,7 @@ namespace Lanehold.Engine.Content;
 public static class Resources
 {
     private static readonly ConcurrentDictionary<string, Entry> entries = new(StringComparer.Ordinal);
-    private static readonly ConcurrentDictionary<string, string> textOverrides = new(StringComparer.Ordinal);
+    private static readonly ConcurrentDictionary<string, string?> textOverrides = new(StringComparer.Ordinal);
     private static readonly string[] textExtensions = [".xml", ".txt", ".json"];
 
     /// <summary>Folder that holds text resources on disk; the game's files are copied beside the program.</summary>
@@ -91,8 +91,8 @@ public static class Resources
         return list;
     }
 
-    /// <summary>Puts text in memory in front of the file at that path (tests and tools).</summary>
-    public static void OverrideText(string path, string text) => textOverrides[path] = text;
+    /// <summary>Puts text in memory in front of the file at that path (tests and tools); null hides the file.</summary>
+    public static void OverrideText(string path, string? text) => textOverrides[path] = text;
 
     public static void ClearTextOverride(string path) => textOverrides.TryRemove(path, out _);
 

@@ -32,12 +32,12 @@ public sealed class BattleFlowTests : BattleFixture
     {
         Play(1);
         Host.StepUntil(() => Spawner.totalSequenceIndex == 2, 5);
-        foreach (var e in GameObject.FindObjectsOfType<Combatants.EnemyController>()) GameObject.Destroy(e.gameObject);
+        foreach (var e in GameObject.FindObjectsOfType<global::Lanehold.Game.Combatants.EnemyController>()) GameObject.Destroy(e.gameObject);
         Host.StepSeconds(3);
         Assert.Equal(2, Spawner.totalSequenceIndex);
         Assert.False(Spawner.isCheckingEnemyExistToStartNewWave);
         Host.StepUntil(() => Spawner.totalSequenceIndex == 3, 5);
-        foreach (var e in GameObject.FindObjectsOfType<Combatants.EnemyController>()) GameObject.Destroy(e.gameObject);
+        foreach (var e in GameObject.FindObjectsOfType<global::Lanehold.Game.Combatants.EnemyController>()) GameObject.Destroy(e.gameObject);
         Assert.True(Host.StepUntil(() => Spawner.totalSequenceIndex == 4, 3), "the next wave starts once the field is clear");
         Assert.Equal(Spawner.totalSequences, Spawner.totalSequenceIndex);
     }
@@ -45,7 +45,7 @@ public sealed class BattleFlowTests : BattleFixture
     [Fact]
     public void An_empty_wave_list_ends_the_level_as_won()
     {
-        Play(2);
+        Play(EmptyLevel);
         Assert.True(Host.StepUntil(() => Master.isLevelComplete, 2));
         Assert.Equal(LevelOutcome.Won, Battle.outcome);
         Host.StepSeconds(2.1f);
@@ -86,7 +86,7 @@ public sealed class BattleFlowTests : BattleFixture
     [Fact]
     public void A_second_end_condition_during_the_delay_changes_nothing()
     {
-        Play(2);
+        Play(EmptyLevel);
         Host.StepUntil(() => Master.isLevelComplete, 2);
         Battle.zombiesEscaped = 1;
         Battle.CheckLevelComplete();
@@ -100,9 +100,9 @@ public sealed class BattleFlowTests : BattleFixture
         Resources.Register("Prefabs/UI/Ending", () => new Template("Prefabs/UI/Ending", () => new GameObject("Ending")));
         try
         {
-            Play(3);
+            Play(LastLevel);
             Assert.True(Host.StepUntil(() => Spawner.totalSequenceIndex == 1, 3));
-            foreach (var e in GameObject.FindObjectsOfType<Combatants.EnemyController>()) e.status.CurrentHealth = 0;
+            foreach (var e in GameObject.FindObjectsOfType<global::Lanehold.Game.Combatants.EnemyController>()) e.status.CurrentHealth = 0;
             Assert.True(Host.StepUntil(() => Master.isLevelComplete, 2));
             Host.StepSeconds(2.1f);
             Assert.NotNull(GameObject.Find("Ending"));

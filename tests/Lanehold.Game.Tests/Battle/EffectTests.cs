@@ -71,7 +71,7 @@ public sealed class EffectTests : FixtureLevels
     {
         Start();
         Host.Step();
-        var ui = Content.Scenes.SceneKit.LayerRoot("UI Root", Layers.UI, 2);
+        var ui = global::Lanehold.Game.Content.Scenes.SceneKit.LayerRoot("UI Root", Layers.UI, 2);
         ui.AddComponent<Menu.UIControllerMenu>();
         var moved = new List<Engine.Rendering.Camera>();
         EffectController.SelectCameras(2, moved);

@@ -95,9 +95,10 @@ public sealed class UnitBarTests : BattleFixture
     public void A_coin_touched_in_the_air_is_collected_for_fifteen_gold()
     {
         Play(2);
-        var enemy = SpawnEnemy("02", 1, 100); // three coins
+        var enemy = SpawnEnemy("02", 1, 100);
+        enemy.data!.CoinDrop = "1";
         enemy.GetHit(1000, false);
-        Host.Step(5);
+        Host.StepSeconds(0.3f);
         var coin = GameObject.FindObjectsOfType<GoldDrop>().First();
         Assert.NotNull(coin.rgBody2d); // still hopping
         int gold = Battle.gold;

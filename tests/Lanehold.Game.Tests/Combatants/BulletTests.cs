@@ -38,9 +38,10 @@ public sealed class BulletTests : BattleFixture
         b.movement = Movement.Move;
         b.damage = 30;
         Assert.True(Host.StepUntil(() => b.isHitEnemy, 2));
-        Assert.Equal(70, a.status.CurrentHealth);
+        float after = a.data.Health - 30;
+        Assert.Equal(after, a.status.CurrentHealth);
         Host.StepSeconds(1);
-        Assert.Equal(70, a.status.CurrentHealth);
+        Assert.Equal(after, a.status.CurrentHealth);
         Assert.False(b.IsAlive);
     }
 }

@@ -55,13 +55,15 @@ public sealed class EnemyBehaviourTests : BattleFixture
     }
 
     [Theory]
-    [InlineData("03", 0.1f)] // attack speed 69: below the minimum, used unchanged
-    [InlineData("04", 0.2f)] // 70 gives 0, so the minimum
-    [InlineData("01", 4f)]
-    public void The_attack_counter_restarts_from_the_attack_speed(string id, float expected)
+    [InlineData(69f, 0.1f)] // below the minimum, used unchanged
+    [InlineData(70f, 0.2f)] // 0 gives the minimum
+    [InlineData(90f, 0.2f)]
+    [InlineData(30f, 4f)]
+    public void The_attack_counter_restarts_from_the_attack_speed(float attackSpeed, float expected)
     {
         Play(2);
-        var enemy = SpawnEnemy(id, 1, 300);
+        var enemy = SpawnEnemy("01", 1, 300);
+        enemy.data!.AttackSpeed = attackSpeed;
         enemy.SetTimeToAttack();
         Assert.Equal(expected, enemy.timeToAttack, 4);
     }
@@ -101,7 +103,7 @@ public sealed class EnemyBehaviourTests : BattleFixture
         Play(2);
         var enemy = SpawnEnemy(id, 1, 300);
         enemy.GetHit(enemy.data!.Health, false);
-        Host.Step(3);
+        Host.StepSeconds(0.3f); // the health tick notices
         Assert.True(enemy.stopAllAction && enemy.action.Dead);
         Assert.Equal(coins, GameObject.FindObjectsOfType<GoldDrop>().Count);
         Assert.Equal(1, Engine.Storage.PlayerPrefs.GetInt("CurrentProgressValueQuest_01"));
@@ -117,8 +119,8 @@ public sealed class EnemyBehaviourTests : BattleFixture
         Host.Step(3);
         Assert.False(enemy.healthBar!.gameObject.activeSelf);
         enemy.GetHit(10, isCrit: true);
-        Assert.Equal(80, enemy.status.CurrentHealth);
-        Host.Step(3);
+        Assert.Equal(enemy.data!.Health - 20, enemy.status.CurrentHealth);
+        Host.StepSeconds(0.3f);
         Assert.True(enemy.healthBar.gameObject.activeSelf);
         Assert.NotNull(enemy.gameObject.FindInDescendants("Critical"));
     }

@@ -147,7 +147,7 @@ public sealed class EnemyDataControllerTests : FixtureLevels
     [Fact]
     public void A_missing_catalogue_is_an_empty_one_with_an_error()
     {
-        Resources.ClearTextOverride(EnemyDataController.ResourcePath);
+        Resources.OverrideText(EnemyDataController.ResourcePath, null);
         Start();
         Assert.Null(Enemy.enemyDataCollection);
         Assert.Empty(Enemy.listEnemyData);

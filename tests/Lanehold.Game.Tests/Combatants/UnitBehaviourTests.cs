@@ -79,9 +79,12 @@ public sealed class UnitBehaviourTests : BattleFixture
         Target(1);
         Host.StepUntil(() => unit.status.IsCanUpgrade, 10);
         Assert.Equal(150, unit.UpgradePrice);
-        Battle.gold = 149;
         unit.OnTouchIn();
-        Host.StepSeconds(2);
+        for (int f = 0; f < 120; f++)
+        {
+            Battle.gold = 149; // held one short, whatever the income pays
+            Host.Step();
+        }
         Assert.True(unit.status.IsUpgrading);
         Assert.Equal(0f, unit.upgradeBar!.value);
         Assert.Equal(new Color(1, 0, 0, 1), unit.priceUpgrade!.color);
@@ -133,7 +136,7 @@ public sealed class UnitBehaviourTests : BattleFixture
         enemy.data!.MoveSpeed = 0;
         var weapon = new GameObject("WeaponEnemyFreeze", enemy.transform) { tag = "WeaponEnemy" };
         unit.CollisionController(weapon);
-        Assert.Equal(90, unit.status.CurrentHealth);
+        Assert.Equal(100 - enemy.data.Damage, unit.status.CurrentHealth);
         Assert.True(unit.status.IsFreezing);
         Host.StepSeconds(1.9f);
         Assert.True(unit.status.IsFreezing);

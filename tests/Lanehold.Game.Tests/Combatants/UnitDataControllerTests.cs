@@ -249,7 +249,7 @@ public sealed class UnitDataControllerTests : FixtureLevels
     [Fact]
     public void A_missing_catalogue_is_an_empty_one_with_an_error_and_a_reload_reads_the_new_text()
     {
-        Resources.ClearTextOverride(UnitDataController.ResourcePath);
+        Resources.OverrideText(UnitDataController.ResourcePath, null);
         Start();
         var units = UnitControllerInScene();
         Assert.Null(units.unitDataCollection);

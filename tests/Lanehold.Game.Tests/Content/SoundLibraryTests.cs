@@ -52,7 +52,9 @@ public sealed class SoundLibraryTests
     {
         var expected = Clips().Select(row => (string)row[0]).Order(StringComparer.Ordinal);
         Assert.Equal(expected, SoundLibrary.Paths.Order(StringComparer.Ordinal));
-        Assert.Equal(expected, Resources.PathsOf<AudioClip>("Audios/").Order(StringComparer.Ordinal));
+        // Other tests register clips of their own; every game clip must be among the registered ones.
+        var registered = Resources.PathsOf<AudioClip>("Audios/");
+        Assert.All(expected, p => Assert.Contains(p, registered));
     }
 
     [Theory]

@@ -84,7 +84,7 @@ public sealed class MasterTests : GameTest
         for (int i = 0; i < 6; i++)
         {
             int n = i;
-            Resources.Register($"Textures/Test/Anim/{n}", () => new Sprite(n.ToString(), 1, 1, new byte[4]));
+            Resources.Register($"Textures/Test/Anim/{n}", () => new Sprite(n.ToString(), 96, 96, new byte[96 * 96 * 4]));
         }
         var owner = NewOwner();
         var target = new GameObject("target").AddComponent<SpriteRenderer>();

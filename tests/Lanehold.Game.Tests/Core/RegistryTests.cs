@@ -12,7 +12,7 @@ public sealed class RegistryTests : GameTest
 
     private static void RegisterBattleLikeScene() => SceneManager.Register(BattleLike, () =>
     {
-        Content.Templates.ServicesTemplate.Ensure();
+        global::Lanehold.Game.Content.Templates.ServicesTemplate.Ensure();
         var root = new GameObject("Battle");
         root.AddComponent<GameplayController>();
         root.AddComponent<LaneController>();
@@ -20,7 +20,7 @@ public sealed class RegistryTests : GameTest
         root.AddComponent<LevelController>();
         root.AddComponent<UIControllerGameplay>();
         // A second copy of the services arriving with the scene must not take over.
-        GameObject.Instantiate(new Template("Prefabs/ServicesCopy", Content.Templates.ServicesTemplate.Build));
+        GameObject.Instantiate(new Template("Prefabs/ServicesCopy", global::Lanehold.Game.Content.Templates.ServicesTemplate.Build));
     });
 
     [Fact]

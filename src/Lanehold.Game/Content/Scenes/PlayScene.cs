@@ -66,6 +66,8 @@ public static class PlayScene
         dialogs.transform.localScale = Vector3.One;
 
         var battle = new GameObject("Battle");
+        // The unit catalogue is scene-owned; it must be registered before the battle controller reloads it.
+        battle.AddComponent<Combatants.UnitDataController>();
         // Creation order is update order: the spawner's first frame must come before the battle controller's.
         battle.AddComponent<LevelController>();
         battle.AddComponent<GameplayController>();
