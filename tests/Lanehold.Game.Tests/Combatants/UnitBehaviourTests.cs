@@ -79,12 +79,10 @@ public sealed class UnitBehaviourTests : BattleFixture
         Target(1);
         Host.StepUntil(() => unit.status.IsCanUpgrade, 10);
         Assert.Equal(150, unit.UpgradePrice);
+        Battle.CancelInvoke(); // no income: the gold stays one short
+        Battle.gold = 149;
         unit.OnTouchIn();
-        for (int f = 0; f < 120; f++)
-        {
-            Battle.gold = 149; // held one short, whatever the income pays
-            Host.Step();
-        }
+        Host.StepSeconds(2);
         Assert.True(unit.status.IsUpgrading);
         Assert.Equal(0f, unit.upgradeBar!.value);
         Assert.Equal(new Color(1, 0, 0, 1), unit.priceUpgrade!.color);
