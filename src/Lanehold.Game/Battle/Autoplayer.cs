@@ -95,7 +95,8 @@ public sealed class Autoplayer : IFrameDriver
         UnitSelect? best = null;
         foreach (var card in GameObject.FindObjectsOfType<UnitSelect>())
         {
-            if (!card.isCanSelect || card.isLock || card.unitData == null) continue;
+            // A careful player looks at the gold itself, not only at the card's tint.
+            if (!card.isCanSelect || card.isLock || card.unitData == null || card.unitData.Price > battle.gold) continue;
             if (best == null || card.unitData.Price > best.unitData!.Price) best = card;
         }
         if (best == null) return false;

@@ -22,8 +22,8 @@ public class UIControllerGameplay : UIController
         Master.UIGameplay = this;
         Master.UIMenu = null;
         var root = uiRoot!;
-        SceneKit.Widget(root, "GoldIcon", "Textures/UI/GoldIcon", -610, 250, 40, 40, depth: 10);
-        totalGoldLabel = SceneKit.Label(root, "TotalGoldLabel", "0", -582, 250, 34, new Color(1f, 0.93f, 0.3f), TextAlignment.Left, depth: 10, outline: 3);
+        SceneKit.Widget(root, "GoldIcon", "Textures/UI/GoldIcon", -612, 300, 40, 40, depth: 10);
+        totalGoldLabel = SceneKit.Label(root, "TotalGoldLabel", "0", -588, 300, 30, new Color(1f, 0.93f, 0.3f), TextAlignment.Left, depth: 10, outline: 3);
     }
 
     protected override void Update()

@@ -50,11 +50,12 @@ public static class PlayScene
         SceneKit.Child(gameplay, "Units");
         SceneKit.Child(gameplay, "Enemies");
         SceneKit.Child(gameplay, "Skills");
-        var unitBar = SceneKit.Child(gameplay, "UnitSelectGrid", -575, 298);
+        // Top band, left to right: the gold count (HUD), eight unit cards, three skill cards.
+        var unitBar = SceneKit.Child(gameplay, "UnitSelectGrid", -477, 298);
         var unitGrid = unitBar.AddComponent<UIGrid>();
-        unitGrid.cellWidth = 102;
-        var skillBar = SceneKit.Child(gameplay, "SkillSelectGrid", 395, 298);
-        skillBar.AddComponent<UIGrid>().cellWidth = 100;
+        unitGrid.cellWidth = 98;
+        var skillBar = SceneKit.Child(gameplay, "SkillSelectGrid", 393, 298);
+        skillBar.AddComponent<UIGrid>().cellWidth = 96;
         Marker(gameplay, "OutOfScreenLeft", -700, 0, withCollider: true);
         Marker(gameplay, "OutOfScreenTop", 0, 420);
         Marker(gameplay, "OutOfScreenRight", 700, 0);

@@ -28,7 +28,10 @@ public static class LaneTemplates
     private static GameObject BuildLane()
     {
         var lane = new GameObject("Lane") { layer = Layers.Gameplay };
-        SceneKit.Sprite(lane, "Strip", "Textures/UnitPosition/Lane", 0, 0, order: -2000);
+        // The strip is the lane object's own picture: children are laid out as build positions.
+        var strip = lane.AddComponent<SpriteRenderer>();
+        strip.sprite = Engine.Content.Resources.Load<Sprite>("Textures/UnitPosition/Lane");
+        strip.sortingOrder = -2000;
         var grid = lane.AddComponent<UIGrid>();
         grid.cellWidth = PositionPitch;
         grid.origin = new Vector2(FirstPositionX, 0);
