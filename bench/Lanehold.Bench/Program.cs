@@ -26,6 +26,17 @@ public static class Program
         int units = Lanehold.Engine.GameObject.FindObjectsOfType<Lanehold.Game.Combatants.UnitController>().Count;
         int enemies = Lanehold.Engine.GameObject.FindObjectsOfType<Lanehold.Game.Combatants.EnemyController>().Count;
         var times = new double[frames];
+        // Where the time goes: each stage's share, from the loop's own stage boundaries.
+        var stageTicks = new long[Enum.GetValues<Lanehold.Engine.FrameStage>().Length];
+        long stageStart = 0;
+        int currentStage = -1;
+        host.session.loop.StageStarted += s =>
+        {
+            long now = Stopwatch.GetTimestamp();
+            if (currentStage >= 0) stageTicks[currentStage] += now - stageStart;
+            currentStage = (int)s;
+            stageStart = now;
+        };
         long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
         int gen0Before = GC.CollectionCount(0);
         int bulletsMax = 0;
@@ -33,6 +44,7 @@ public static class Program
         {
             long t0 = Stopwatch.GetTimestamp();
             host.Step();
+            if (currentStage >= 0) { stageTicks[currentStage] += Stopwatch.GetTimestamp() - stageStart; currentStage = -1; }
             times[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
             if (i % 60 == 0) bulletsMax = Math.Max(bulletsMax, Lanehold.Engine.GameObject.FindObjectsOfType<Lanehold.Game.Combatants.BulletController>().Count);
         }
@@ -48,6 +60,9 @@ public static class Program
             $"update per frame over {frames} frames: mean {mean:F3} ms, median {median:F3} ms, p99 {p99:F3} ms, max {times[^1]:F3} ms"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"allocated: {bytes / (double)frames:F0} bytes per frame; gen-0 collections: {gen0} in {frames / 60.0:F0} s of game time"));
+        var parts = Enum.GetValues<Lanehold.Engine.FrameStage>().Select(st =>
+            string.Create(CultureInfo.InvariantCulture, $"{st} {stageTicks[(int)st] * 1000.0 / Stopwatch.Frequency / frames:F3}"));
+        Console.WriteLine("mean ms per frame by stage: " + string.Join(", ", parts));
         try { Directory.Delete(data, true); } catch (IOException) { }
         return 0;
     }

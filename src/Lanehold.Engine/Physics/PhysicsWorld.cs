@@ -15,6 +15,9 @@ public sealed class PhysicsWorld
     private readonly Dictionary<int, Collider> byId = [];
     private readonly List<(Collider a, Collider b)> began = [];
     private readonly List<Behaviour> receivers = [];
+    private readonly List<Span> active = [];
+
+    private readonly record struct Span(Collider collider, Vector2 min, Vector2 max);
     private int nextId = 1;
 
     public int colliderCount => colliders.Count;
@@ -49,21 +52,34 @@ public sealed class PhysicsWorld
 
         touchingNext.Clear();
         began.Clear();
-        int n = colliders.Count;
-        for (int i = 0; i < n; i++)
+        // Sweep and prune on x: bounds once per collider, sorted by their left edge, so only colliders whose
+        // x ranges overlap are tested against each other.
+        active.Clear();
+        foreach (var c in colliders)
         {
-            var a = colliders[i];
-            if (!a.isActive) continue;
-            for (int j = i + 1; j < n; j++)
+            if (!c.isActive) continue;
+            var (min, max) = c.Bounds();
+            active.Add(new Span(c, min, max));
+        }
+        active.Sort(static (a, b) => a.min.X.CompareTo(b.min.X));
+        var spans = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(active);
+        for (int i = 0; i < spans.Length; i++)
+        {
+            ref readonly var a = ref spans[i];
+            for (int j = i + 1; j < spans.Length; j++)
             {
-                var b = colliders[j];
-                if (!b.isActive || a.gameObject == b.gameObject) continue;
-                if (!Collider.Overlap(a, b)) continue;
-                long key = Key(a.id, b.id);
+                ref readonly var b = ref spans[j];
+                if (b.min.X > a.max.X) break;
+                if (b.min.Y > a.max.Y || a.min.Y > b.max.Y) continue;
+                if (a.collider.gameObject == b.collider.gameObject) continue;
+                if (!Collider.Overlap(a.collider, b.collider)) continue;
+                long key = Key(a.collider.id, b.collider.id);
                 touchingNext.Add(key);
-                if (!touching.Contains(key)) began.Add((a, b));
+                if (!touching.Contains(key)) began.Add(a.collider.id < b.collider.id ? (a.collider, b.collider) : (b.collider, a.collider));
             }
         }
+        // Deliver in registration order of the pairs, so the order of contact events does not depend on positions.
+        began.Sort(static (x, y) => x.a.id != y.a.id ? x.a.id.CompareTo(y.a.id) : x.b.id.CompareTo(y.b.id));
         (touching, touchingNext) = (touchingNext, touching);
 
         foreach (var (a, b) in began)

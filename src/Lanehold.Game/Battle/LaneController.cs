@@ -71,6 +71,11 @@ public class LaneController : Behaviour
         return result;
     }
 
+    private static readonly List<GameObject> noCharacters = [];
+
+    /// <summary>The lane's own list, destroyed entries included; for hot loops that must not allocate. Do not change it.</summary>
+    public IReadOnlyList<GameObject> CharactersInLane(int lane) => listLanes.TryGetValue(lane, out var list) ? list : noCharacters;
+
     public bool isExistCharacterByTagInLane(int lane, string tag)
     {
         if (!listLanes.TryGetValue(lane, out var list)) return false;

@@ -182,8 +182,11 @@ public class EnemyController : Behaviour, IOnTouching, IGetHit, IGetFreeze
         }
         var me = transform.position;
         bool any = false;
-        foreach (var unit in lanes.GetCharactersInLaneByTag(status.CurrentLane, "Unit"))
+        var inLane = lanes.CharactersInLane(status.CurrentLane);
+        for (int i = 0; i < inLane.Count; i++)
         {
+            var unit = inLane[i];
+            if (!unit.IsAlive || !unit.CompareTag("Unit")) continue;
             var p = unit.transform.position;
             if (p.X <= me.X && Vector3.Distance(p, me) * 100f < data.Range) { any = true; break; }
         }

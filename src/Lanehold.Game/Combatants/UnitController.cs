@@ -203,8 +203,11 @@ public class UnitController : Behaviour, IOnTouchIn, IOnTouching, IGetFreeze
         if (lanes == null || !lanes.isExistCharacterByTagInLane(status.CurrentLane, "Enemy")) { status.IsCanShoot = false; return; }
         var me = transform.position;
         bool any = false;
-        foreach (var enemy in lanes.GetCharactersInLaneByTag(status.CurrentLane, "Enemy"))
+        var inLane = lanes.CharactersInLane(status.CurrentLane);
+        for (int i = 0; i < inLane.Count; i++)
         {
+            var enemy = inLane[i];
+            if (!enemy.IsAlive || !enemy.CompareTag("Enemy")) continue;
             var p = enemy.transform.position;
             if (p.X >= me.X && System.Numerics.Vector3.Distance(p, me) * 100f < data.Range) { any = true; break; }
         }

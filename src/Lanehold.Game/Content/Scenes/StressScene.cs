@@ -55,7 +55,7 @@ public sealed class StressSetup : Behaviour
         if (lanes == null || battle?.unitsRoot == null || battle.enemiesRoot == null) return;
         string[] kinds = ["01", "02", "03", "04", "05", "06", "07", "08"];
         int n = 0;
-        foreach (var (position, _) in lanes.listUnitAtPosition)
+        foreach (var (position, _) in lanes.listUnitAtPosition.ToArray())
         {
             var laneName = position.transform.parent!.gameObject.name;
             int lane = int.Parse(laneName[(laneName.IndexOf('_') + 1)..], System.Globalization.CultureInfo.InvariantCulture);
