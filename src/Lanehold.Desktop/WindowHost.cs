@@ -37,8 +37,23 @@ internal static unsafe class WindowHost
         if (options.fullscreen) Raylib.ToggleBorderlessWindowed();
         // Music renders on worker threads now rather than stalling the frame that first plays it.
         _ = Lanehold.Game.Content.Sound.SoundLibrary.WarmUpAsync();
-        using var audio = new DesktopAudio(session.world);
-        using var renderer = new RaylibRenderer();
+        var audio = new DesktopAudio(session.world);
+        var renderer = new RaylibRenderer();
+        try
+        {
+            return Loop(options, session, audio, renderer);
+        }
+        finally
+        {
+            // Native resources go before the window and the device they live in.
+            renderer.Dispose();
+            audio.Dispose();
+            Raylib.CloseWindow();
+        }
+    }
+
+    private static int Loop(GameOptions options, GameSession session, DesktopAudio audio, RaylibRenderer renderer)
+    {
 
         int frameLimit = options.frames ?? (options.seconds is { } s ? (int)MathF.Round(s * 60f) : int.MaxValue);
         var script = options.script != null ? PointerScript.Load(options.script) : null;
@@ -95,9 +110,6 @@ internal static unsafe class WindowHost
         }
         string? summary = RunHooks.Summary?.Invoke();
         if (summary != null) Console.WriteLine(summary);
-        renderer.Dispose();
-        audio.Dispose();
-        Raylib.CloseWindow();
         return 0;
     }
 
