@@ -304,13 +304,22 @@ public class EnemyController : Behaviour, IOnTouching, IGetHit, IGetFreeze
         general?.SetActive(false);
         weapon?.SetActive(false);
         SetActionStatus("Dead");
+        CountDeath();
+        PlayAnimation("Dead", FadeAndDestroy);
+    }
+
+    /// <summary>
+    /// What every death does, whatever kills it: the corpse lets projectiles through, drops its gold, cries,
+    /// counts as a kill, leaves its lane and lets the battle check for its end.
+    /// </summary>
+    protected void CountDeath()
+    {
         if (GetComponent<BoxCollider>() is { } box) GameObject.Destroy(box);
         DropGoldController();
         Master.Audio?.PlaySound("snd_zombieDead" + GameRandom.Range(1, 4), -1);
         QuestProgressStandIn.IncreaseProgressValue("01", 0, true);
         Master.Lane?.RemoveCharacterAtLane(status.CurrentLane, gameObject);
         Master.Gameplay?.CheckLevelComplete();
-        PlayAnimation("Dead", FadeAndDestroy);
     }
 
     protected void FadeAndDestroy()

@@ -224,14 +224,28 @@ public class UnitController : Behaviour, IOnTouchIn, IOnTouching, IGetFreeze
 
     public virtual void Shoot()
     {
-        if (action.Dead || action.Shoot || !status.IsCanShoot || status.IsFreezing) return;
-        if (animator != null) animator.speed = 1;
+        if (!CanStartShot()) return;
+        BeginShot(1f);
+        CreateBullet(-1);
+    }
+
+    /// <summary>Whether a shot may start: alive, a target in reach, not frozen and (unless the kind fires on the move) not mid-shot.</summary>
+    protected bool CanStartShot(bool whileShooting = false) =>
+        !action.Dead && (whileShooting || !action.Shoot) && status.IsCanShoot && !status.IsFreezing;
+
+    /// <summary>
+    /// The bookkeeping of a shot: the round counted (and spent, unless <paramref name="spendsAmmo"/> is false), the
+    /// counter restarted and, when <paramref name="animates"/>, the shot animation played at <paramref name="animatorSpeed"/>.
+    /// </summary>
+    protected void BeginShot(float animatorSpeed, bool spendsAmmo = true, bool animates = true)
+    {
+        if (animates && animator != null) animator.speed = animatorSpeed;
         status.CurrentShoot += 1;
-        status.CurrentAmmo -= 1;
+        if (spendsAmmo) status.CurrentAmmo -= 1;
         SetTimeToShoot();
+        if (!animates) return;
         SetStatus("Shoot");
         PlayAnimation("Shoot", Idle);
-        CreateBullet(-1);
     }
 
     /// <summary>Fires one projectile from the muzzle; −1 means it is not timed out.</summary>

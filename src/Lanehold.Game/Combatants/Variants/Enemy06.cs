@@ -1,8 +1,6 @@
 using Lanehold.Engine;
-using Lanehold.Engine.Physics;
 using Lanehold.Engine.Tweening;
 using Lanehold.Game.Core;
-using Lanehold.Game.StandIns;
 
 namespace Lanehold.Game.Combatants.Variants;
 
@@ -32,12 +30,7 @@ public class Enemy06 : EnemyController
         stopAllAction = true;
         general?.SetActive(false);
         SetActionStatus("Dead");
-        Master.Lane?.RemoveCharacterAtLane(status.CurrentLane, gameObject);
-        if (GetComponent<BoxCollider>() is { } box) GameObject.Destroy(box);
-        DropGoldController();
-        Master.Audio?.PlaySound("snd_zombieDead" + GameRandom.Range(1, 4), -1);
-        QuestProgressStandIn.IncreaseProgressValue("01", 0, true);
-        Master.Gameplay?.CheckLevelComplete();
+        CountDeath();
         PlayAnimation("Dead", () =>
         {
             weapon?.SetActive(false);

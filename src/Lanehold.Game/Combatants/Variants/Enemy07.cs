@@ -1,8 +1,6 @@
 using Lanehold.Engine;
-using Lanehold.Engine.Physics;
 using Lanehold.Engine.Rendering;
 using Lanehold.Game.Core;
-using Lanehold.Game.StandIns;
 
 namespace Lanehold.Game.Combatants.Variants;
 
@@ -26,12 +24,7 @@ public class Enemy07 : EnemyController
         RemoveAllEffect();
         healthBar?.gameObject.SetActive(false);
         SetActionStatus("Dead");
-        Master.Lane?.RemoveCharacterAtLane(status.CurrentLane, gameObject);
-        if (GetComponent<BoxCollider>() is { } box) GameObject.Destroy(box);
-        DropGoldController();
-        Master.Audio?.PlaySound("snd_zombieDead" + GameRandom.Range(1, 4), -1);
-        QuestProgressStandIn.IncreaseProgressValue("01", 0, true);
-        Master.Gameplay?.CheckLevelComplete();
+        CountDeath();
         PlayAnimation("Dead", () =>
         {
             Master.Audio?.PlaySound("snd_countdownBomb", 0.25f);

@@ -13,13 +13,8 @@ public class Unit01 : UnitController
 
     public override void Shoot()
     {
-        if (action.Dead || action.Shoot || !status.IsCanShoot || status.IsFreezing) return;
-        if (animator != null) animator.speed = status.IsUpgraded ? 0.22f : 0.28f;
-        status.CurrentShoot += 1;
-        status.CurrentAmmo -= 1;
-        SetTimeToShoot();
-        SetStatus("Shoot");
-        PlayAnimation("Shoot", Idle);
+        if (!CanStartShot()) return;
+        BeginShot(status.IsUpgraded ? 0.22f : 0.28f);
         // Both shots belong to the unit: they fire whatever happens to the target meanwhile.
         Master.WaitAndDo(0.15f, () => CreateBullet(3f), this);
         Master.WaitAndDo(0.45f, () => CreateBullet(3f), this);

@@ -8,12 +8,8 @@ public class Unit02 : UnitController
 {
     public override void Shoot()
     {
-        if (action.Dead || action.Shoot || !status.IsCanShoot || status.IsFreezing) return;
-        if (animator != null) animator.speed = 0.5f;
-        status.CurrentShoot += 1;
-        SetTimeToShoot();
-        SetStatus("Shoot");
-        PlayAnimation("Shoot", Idle);
+        if (!CanStartShot()) return;
+        BeginShot(0.5f, spendsAmmo: false);
         CreateBullet(0.5f);
     }
 }

@@ -8,13 +8,8 @@ public class Unit03 : UnitController
 {
     public override void Shoot()
     {
-        if (action.Dead || action.Shoot || !status.IsCanShoot || status.IsFreezing) return;
-        if (animator != null) animator.speed = 1;
-        status.CurrentShoot += 1;
-        status.CurrentAmmo -= 1;
-        SetTimeToShoot();
-        SetStatus("Shoot");
-        PlayAnimation("Shoot", Idle);
+        if (!CanStartShot()) return;
+        BeginShot(1f);
         CreateBullet(status.IsUpgraded ? 0.25f : -1f);
     }
 }

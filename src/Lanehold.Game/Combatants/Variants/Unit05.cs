@@ -8,13 +8,10 @@ public class Unit05 : UnitController
 {
     public override void Shoot()
     {
-        if (action.Dead || action.Shoot || !status.IsCanShoot || status.IsFreezing) return;
+        if (!CanStartShot()) return;
         if (animator != null) animator.speed = 0.5f;
+        // This kind fires first and counts the round afterwards.
         CreateBullet(-1f);
-        status.CurrentShoot += 1;
-        status.CurrentAmmo -= 1;
-        SetTimeToShoot();
-        SetStatus("Shoot");
-        PlayAnimation("Shoot", Idle);
+        BeginShot(0.5f);
     }
 }

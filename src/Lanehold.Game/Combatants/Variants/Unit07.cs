@@ -8,13 +8,8 @@ public class Unit07 : UnitController
 {
     public override void Shoot()
     {
-        if (action.Dead || action.Shoot || !status.IsCanShoot || status.IsFreezing) return;
-        if (animator != null) animator.speed = 0.6f;
-        status.CurrentShoot += 1;
-        status.CurrentAmmo -= 1;
-        SetTimeToShoot();
-        SetStatus("Shoot");
-        PlayAnimation("Shoot", Idle);
+        if (!CanStartShot()) return;
+        BeginShot(0.6f);
         Master.WaitAndDo(0.1f, () => CreateBullet(-1f), this);
     }
 }

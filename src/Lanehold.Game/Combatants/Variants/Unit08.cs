@@ -8,10 +8,8 @@ public class Unit08 : UnitController
 {
     public override void Shoot()
     {
-        if (action.Dead || !status.IsCanShoot || status.IsFreezing) return;
-        status.CurrentShoot += 1;
-        status.CurrentAmmo -= 1;
-        SetTimeToShoot();
+        if (!CanStartShot(whileShooting: true)) return;
+        BeginShot(1f, animates: false);
         CreateBullet(0.3f);
         if (status.IsUpgraded) Master.WaitAndDo(0.25f, () => CreateBullet(0.3f), this);
     }
