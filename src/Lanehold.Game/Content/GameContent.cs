@@ -26,6 +26,7 @@ public static class GameContent
             BulletTemplates.Register();
             Combatants.CombatMessages.Register();
             Art.FieldArt.Register();
+            Art.CharacterArt.Register();
             Sound.SoundLibrary.Register();
             SplashScene.Register();
             PlayScene.Register();

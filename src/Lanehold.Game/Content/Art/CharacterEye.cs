@@ -1,0 +1,9 @@
+namespace Lanehold.Game.Content.Art;
+
+/// <summary>How a character's eyes are drawn in a frame.</summary>
+internal enum CharacterEye
+{
+    Open,
+    Shut,
+    Cross,
+}
