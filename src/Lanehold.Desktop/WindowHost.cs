@@ -58,6 +58,7 @@ internal static unsafe class WindowHost
         int frameLimit = options.frames ?? (options.seconds is { } s ? (int)MathF.Round(s * 60f) : int.MaxValue);
         var script = options.script != null ? PointerScript.Load(options.script) : null;
         var autoplay = options.autoplay ? RunHooks.CreateAutoplayer?.Invoke() : null;
+        var drawTimes = new List<double>();
         double accumulator = 0;
         int stepped = 0;
         bool wasDown = false;
@@ -99,8 +100,11 @@ internal static unsafe class WindowHost
             }
             audio.Pump();
             renderer.lastUpdateMs = (float)Stopwatch.GetElapsedTime(updateStart).TotalMilliseconds;
+            long drawStart = Stopwatch.GetTimestamp();
             renderer.DrawFrame(session.world);
+            if (drawTimes.Count < 100_000) drawTimes.Add(Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds);
         }
+        ReportDrawTimes(drawTimes);
 
         if (options.screenshotDir != null)
         {
@@ -111,6 +115,15 @@ internal static unsafe class WindowHost
         string? summary = RunHooks.Summary?.Invoke();
         if (summary != null) Console.WriteLine(summary);
         return 0;
+    }
+
+    /// <summary>One log line on how long drawing took, skipping the first frames where pictures are still being packed.</summary>
+    private static void ReportDrawTimes(List<double> times)
+    {
+        if (times.Count < 120) return;
+        var steady = times.Skip(60).Order().ToArray();
+        Log.Info(string.Create(CultureInfo.InvariantCulture,
+            $"Draw time over {steady.Length} frames: median {steady[steady.Length / 2]:F2} ms, 99th percentile {steady[(int)(steady.Length * 0.99)]:F2} ms."));
     }
 
     private static string ShotPath(string folder, int frame)
