@@ -165,4 +165,20 @@ public sealed class VariantTests : BattleFixture
         Host.StepSeconds(0.3f);
         Assert.False(Battle.isBlockUnitSelectByEnemy);
     }
+
+    /// <summary>A second jammer still walking in must not lift the block of one already in place.</summary>
+    [Fact]
+    public void A_walking_jammer_does_not_lift_the_block_of_one_in_place()
+    {
+        Play(QuietLevel);
+        SpawnEnemy("09", 1, 480);
+        Assert.True(Host.StepUntil(() => Battle.isBlockUnitSelectByEnemy, 2));
+        var walker = (Enemy09)SpawnEnemy("09", 2, 640);
+        for (int f = 0; f < 60; f++)
+        {
+            Host.Step();
+            Assert.True(Battle.isBlockUnitSelectByEnemy, $"unblocked at frame {f} while one jammer stands in place");
+        }
+        Assert.False(walker.isBlocking);
+    }
 }

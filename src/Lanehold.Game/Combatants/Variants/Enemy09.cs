@@ -17,7 +17,32 @@ public class Enemy09 : EnemyController
     public AudioSource? audioSource;
     public bool isPlayedSound;
 
-    protected override void OnAwake() => audioSource = GetComponent<AudioSource>();
+    /// <summary>This jammer stands in place, unfrozen, and so blocks the bar.</summary>
+    public bool isBlocking { get; private set; }
+
+    // Every live jammer: the bar stays blocked while any of them blocks, not just the one that ticked last.
+    private static readonly List<Enemy09> live = [];
+
+    protected override void OnAwake()
+    {
+        audioSource = GetComponent<AudioSource>();
+        live.Add(this);
+    }
+
+    protected override void OnDestroy()
+    {
+        live.Remove(this);
+        base.OnDestroy();
+    }
+
+    private static void PublishBlock()
+    {
+        if (Master.Gameplay is not { } battle) return;
+        bool any = false;
+        foreach (var j in live)
+            if (j.IsAlive && j.isBlocking) { any = true; break; }
+        battle.isBlockUnitSelectByEnemy = any;
+    }
 
     protected override void OnStart()
     {
@@ -31,7 +56,7 @@ public class Enemy09 : EnemyController
         bool inPlace = transform.localPosition.X <= StopX;
         status.IsCanAttack = inPlace;
         weapon?.SetActive(inPlace);
-        if (Master.Gameplay is { } battle) battle.isBlockUnitSelectByEnemy = inPlace;
+        isBlocking = inPlace;
         if (status.IsCanAttack)
         {
             if (!isPlayedSound) audioSource?.Play();
@@ -42,8 +67,9 @@ public class Enemy09 : EnemyController
         {
             weapon?.SetActive(false);
             StopSound();
-            if (Master.Gameplay is { } b) b.isBlockUnitSelectByEnemy = false;
+            isBlocking = false;
         }
+        PublishBlock();
     }
 
     protected override void OnUpdate()
@@ -61,6 +87,7 @@ public class Enemy09 : EnemyController
     {
         StopSound();
         base.Dead();
-        if (Master.Gameplay is { } battle) battle.isBlockUnitSelectByEnemy = false;
+        isBlocking = false;
+        PublishBlock();
     }
 }
