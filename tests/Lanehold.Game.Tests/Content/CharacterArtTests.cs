@@ -151,6 +151,68 @@ public class CharacterArtTests
         }
     }
 
+    public static TheoryData<string> UnitKinds()
+    {
+        var rows = new TheoryData<string>();
+        foreach (string id in UnitIds) rows.Add(id);
+        return rows;
+    }
+
+    /// <summary>Defenders hold the left and shoot right: the muzzle flash must be ahead of the body.</summary>
+    [Theory]
+    [MemberData(nameof(UnitKinds))]
+    public void A_unit_fires_to_the_right(string id)
+    {
+        var look = UnitLook.All.Single(l => l.Id == id);
+        var firing = UnitFrames.ShootPose(look, 1);
+        Assert.True(firing.Flash > 0);
+        var withFlash = ArtKit.Draw("fire", 112, 112, c => UnitFigure.Draw(c, look, firing));
+        var withoutFlash = ArtKit.Draw("fire", 112, 112, c => UnitFigure.Draw(c, look, firing with { Flash = 0 }));
+        int changed = 0, left = 112, right = -1;
+        for (int i = 0; i < withFlash.pixels.Length; i += 4)
+        {
+            if (Math.Abs(withFlash.pixels[i + 3] - withoutFlash.pixels[i + 3]) + Math.Abs(withFlash.pixels[i] - withoutFlash.pixels[i]) < 40) continue;
+            changed++;
+            left = Math.Min(left, i / 4 % 112);
+            right = Math.Max(right, i / 4 % 112);
+        }
+        Assert.True(changed > 30, $"only {changed} pixels of flash");
+        // the flash reaches further ahead of the torso than behind it (the rocket tube also vents backwards)
+        Assert.True(right - look.X > 25 && right - look.X > look.X - left, $"flash spans x {left}..{right}, torso at {look.X}");
+    }
+
+    public static TheoryData<string> SwingingEnemyKinds()
+    {
+        var rows = new TheoryData<string>();
+        // the walking bomb swells instead of swinging
+        foreach (string id in EnemyIds.Where(id => id != "06")) rows.Add(id);
+        return rows;
+    }
+
+    /// <summary>Enemies walk in from the right: their blows must land on the left, where the defenders are.</summary>
+    [Theory]
+    [MemberData(nameof(SwingingEnemyKinds))]
+    public void An_enemy_strikes_to_the_left(string id)
+    {
+        var look = EnemyLook.All.Single(l => l.Id == id);
+        var strike = EnemyFrames.AttackPose(look, 2);
+        Assert.True(strike.Swoosh > 0);
+        int size = look.Size;
+        var withSwoosh = ArtKit.Draw("strike", size, size, c => EnemyFigure.Draw(c, look, strike));
+        var withoutSwoosh = ArtKit.Draw("strike", size, size, c => EnemyFigure.Draw(c, look, strike with { Swoosh = 0 }));
+        int changed = 0, left = size, right = -1;
+        for (int i = 0; i < withSwoosh.pixels.Length; i += 4)
+        {
+            if (Math.Abs(withSwoosh.pixels[i + 3] - withoutSwoosh.pixels[i + 3]) + Math.Abs(withSwoosh.pixels[i] - withoutSwoosh.pixels[i]) < 40) continue;
+            changed++;
+            left = Math.Min(left, i / 4 % size);
+            right = Math.Max(right, i / 4 % size);
+        }
+        Assert.True(changed > 30, $"only {changed} pixels of swoosh");
+        float hip = size - look.X;
+        Assert.True(hip - left > right - hip, $"swoosh spans x {left}..{right}, hips at {hip}");
+    }
+
     public static TheoryData<string, string> Deaths()
     {
         var rows = new TheoryData<string, string>();

@@ -28,11 +28,11 @@ internal static class EnemyFigure
         return new SKPoint(p.X + d.X * length, p.Y + d.Y * length);
     }
 
-    /// <summary>Draws the enemy mirrored to face left; <paramref name="mirror"/> false keeps its own frame (for tests of the rig).</summary>
-    public static void Draw(SKCanvas c, EnemyLook look, EnemyPose pose, bool mirror = true)
+    /// <summary>Draws the enemy, mirrored so that it faces left.</summary>
+    public static void Draw(SKCanvas c, EnemyLook look, EnemyPose pose)
     {
         c.Save();
-        if (mirror) c.Scale(-1, 1, look.Size / 2f, 0);
+        c.Scale(-1, 1, look.Size / 2f, 0);
         Faded(c, pose.Alpha, k => DrawOpaque(k, look, pose));
         c.Restore();
     }
@@ -83,7 +83,8 @@ internal static class EnemyFigure
         Leg(c, look, new SKPoint(x + look.HipSpread, hipY), pose.LegFront, pose.KneeFront, thigh, shin, false);
         Body(c, look, body, top, hipY);
         Head(c, look, pose, head);
-        if (pose.Swoosh > 0) Swoosh(c, look, pose, shoulderFront);
+        // the shield bearer's arc would sit behind the shield, where nobody sees it
+        if (pose.Swoosh > 0 && look.Kind != 4) Swoosh(c, look, pose, shoulderFront);
         FrontItem(c, look, pose, handFront, behindArm: true);
         Arm(c, look, shoulderFront, elbowFront, handFront, false);
         FrontItem(c, look, pose, handFront, behindArm: false);
@@ -486,6 +487,10 @@ internal static class EnemyFigure
                 Circle(c, -1.5f, -2.5f, 1.8f, SKColors.White, 0);
                 foreach (float y in new[] { -22f, 20f })
                     Circle(c, 0, y, 2.2f, Iron, 1.5f);
+                // the bash: streaks burst off the shield's face
+                if (pose.Swoosh > 0)
+                    for (int i = -1; i <= 1; i++)
+                        Line2(c, Alpha(SKColors.White, pose.Swoosh), 3.5f - Math.Abs(i), 19, i * 16, 31 - Math.Abs(i) * 4, i * 19);
                 c.Restore();
                 break;
             }

@@ -12,13 +12,14 @@ internal static class UnitCards
     public static void Icon(SKCanvas c, UnitLook look)
     {
         using var tile = Tile(2, 2, 68, 68, 12);
-        Shape(c, tile, Light(look.Uniform, 0.35f), 0);
+        Shape(c, tile, Light(Backdrop(look), 0.35f), 0);
         c.Save();
         c.ClipPath(tile, antialias: true);
-        Rays(c, 30, 34, 60, Light(look.Uniform, 0.5f));
-        c.Translate(34, 40);
-        c.Scale(1.28f);
-        c.Translate(-(look.X + 14), -50);
+        Rays(c, 30, 34, 60, Light(Backdrop(look), 0.5f));
+        // framed so the whole head and most of the weapon show
+        c.Translate(36, 40);
+        c.Scale(1.08f);
+        c.Translate(-(look.X + 16), -49);
         UnitFigure.Draw(c, look, UnitFrames.IdlePose(0));
         c.Restore();
         using var ink = ArtKit.Stroke(ArtKit.Ink, 3.5f);
@@ -31,11 +32,11 @@ internal static class UnitCards
         using var outer = Tile(3, 3, 154, 194, 16);
         Shape(c, outer, Frame, 0);
         using var inner = Tile(11, 11, 138, 178, 10);
-        using (var bg = ArtKit.VerticalGradient(Light(look.Uniform, 0.45f), Dark(look.Uniform, 0.15f), 11, 189))
+        using (var bg = ArtKit.VerticalGradient(Light(Backdrop(look), 0.45f), Dark(Backdrop(look), 0.15f), 11, 189))
             c.DrawPath(inner, bg);
         c.Save();
         c.ClipPath(inner, antialias: true);
-        Rays(c, 80, 92, 130, Light(look.Uniform, 0.6f));
+        Rays(c, 80, 92, 130, Light(Backdrop(look), 0.6f));
         // a strip of ground and a sandbag wall behind the feet
         Box(c, 0, 150, 160, 60, 0, new SKColor(0x8E, 0xB8, 0x5A), 0);
         for (int i = 0; i < 6; i++)
@@ -55,18 +56,21 @@ internal static class UnitCards
     public static void LockedIcon(SKCanvas c)
     {
         using var tile = Tile(2, 2, 68, 68, 12);
-        Shape(c, tile, new SKColor(0x62, 0x64, 0x6A), 0);
+        Shape(c, tile, new SKColor(0x3A, 0x3C, 0x42), 0);
         c.Save();
         c.ClipPath(tile, antialias: true);
-        c.Translate(34, 40);
-        c.Scale(1.28f);
+        c.Translate(36, 40);
+        c.Scale(1.08f);
         var look = UnitLook.All[0];
-        c.Translate(-(look.X + 14), -50);
-        Silhouette(c, new SKColor(0x4A, 0x4C, 0x52), k => UnitFigure.Draw(k, look, UnitFrames.IdlePose(0)));
+        c.Translate(-(look.X + 16), -49);
+        Silhouette(c, new SKColor(0x5C, 0x5F, 0x66), k => UnitFigure.Draw(k, look, UnitFrames.IdlePose(0)));
         c.Restore();
         using (var ink = ArtKit.Stroke(ArtKit.Ink, 3.5f)) c.DrawPath(tile, ink);
-        Padlock(c, 36, 42, 28, new SKColor(0xB4, 0xB8, 0xC0));
+        Padlock(c, 36, 42, 28, new SKColor(0x94, 0x98, 0xA0));
     }
+
+    /// <summary>The portrait's background: the uniform's colour, except for the grey-armoured gunner, whose grey would read as locked.</summary>
+    private static SKColor Backdrop(UnitLook look) => look.Kind == 6 ? new SKColor(0xE0, 0x6E, 0xB4) : look.Uniform;
 
     private static SKPath Tile(float x, float y, float w, float h, float r)
     {

@@ -167,21 +167,23 @@ internal static class UnitWeapons
     /// <summary>Muzzle flash and smoke of the kind, in the weapon frame.</summary>
     public static void Flash(SKCanvas c, UnitLook look, float flash, float smoke)
     {
+        // a rocket leaves with a bigger bang than a bullet
+        float front = look.Kind == 7 ? flash * 1.4f : flash;
         foreach (var m in Muzzles(look.Kind))
         {
             if (smoke > 0)
                 for (int i = 0; i < 3; i++)
                     Glow(c, m.X + 3 + i * 3, m.Y - 3 - i * 4, (4.5f + i * 1.5f) * smoke, new SKColor(0xDD, 0xDD, 0xDD, (byte)(170 * smoke)));
-            if (flash <= 0) continue;
+            if (front <= 0) continue;
             switch (look.Kind)
             {
-                case 2: FlameJet(c, m, flash * 1.3f); break;
-                case 8: Arc(c, m, flash); break;
+                case 2: FlameJet(c, m, front * 1.3f); break;
+                case 8: Arc(c, m, front); break;
                 default:
-                    Glow(c, m.X + 5, m.Y, 14 * flash, new SKColor(0xFF, 0xE0, 0x60, 200));
-                    using (var star = StarPath(m.X + 6 * flash, m.Y, 11 * flash, 4 * flash, 5, 0, look.Kind, 0.35f))
+                    Glow(c, m.X + 5, m.Y, 14 * front, new SKColor(0xFF, 0xE0, 0x60, 200));
+                    using (var star = StarPath(m.X + 6 * front, m.Y, 11 * front, 4 * front, 5, 0, look.Kind, 0.35f))
                         Flat(c, star, new SKColor(0xFF, 0xB8, 0x2A), 1.5f);
-                    using (var core = StarPath(m.X + 5 * flash, m.Y, 6 * flash, 2.5f * flash, 5, 36))
+                    using (var core = StarPath(m.X + 5 * front, m.Y, 6 * front, 2.5f * front, 5, 36))
                         Flat(c, core, new SKColor(0xFF, 0xFA, 0xD8));
                     break;
             }
@@ -189,9 +191,9 @@ internal static class UnitWeapons
         if (look.Kind == 7 && flash > 0)
         {
             // the tube vents backwards
-            Glow(c, -26, 0, 10 * flash, new SKColor(0xFF, 0xC0, 0x50, 200));
+            Glow(c, -26, 0, 9 * flash, new SKColor(0xFF, 0xC0, 0x50, 200));
             for (int i = 0; i < 3; i++)
-                Glow(c, -28 - i * 4, -2 + i * 2, (5 + i * 1.5f) * flash, new SKColor(0xE8, 0xE8, 0xE8, 190));
+                Glow(c, -27 - i * 3, -2 + i * 2, (4.5f + i * 1.2f) * flash, new SKColor(0xE8, 0xE8, 0xE8, 190));
         }
     }
 

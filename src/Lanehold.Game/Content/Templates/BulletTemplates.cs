@@ -111,7 +111,8 @@ public static class BulletTemplates
         sr.sortingOrder = 800;
         var fly = Resources.LoadAll("Textures/Bullets/" + art + "/Fly");
         sr.sprite = fly.FirstOrDefault();
-        if (sr.sprite != null) beam.transform.localPosition = new Vector3(sr.sprite.width / 2f, 0, 0);
+        // The beam runs right from the muzzle: shift a centred picture by half its width.
+        if (sr.sprite != null) beam.transform.localPosition = new Vector3(sr.sprite.width * (0.5f - sr.sprite.pivotX), 0, 0);
         var animator = beam.AddComponent<Animator>();
         animator.target = sr;
         animator.AddState(new AnimationClip("Fly", Names(fly.Length), 0.05f, true, fly));

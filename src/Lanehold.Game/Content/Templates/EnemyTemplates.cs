@@ -47,6 +47,9 @@ public static class EnemyTemplates
         Resources.Register("Prefabs/Critical", () => new Template("Prefabs/Critical", BuildCritical));
     }
 
+    /// <summary>How far the picture sits above the enemy's position: its feet are 50 px (the giant's 66) below its centre.</summary>
+    public static float FeetLift(string id) => id == "08" ? 54 : 38;
+
     /// <summary>Frame size of the kind's pictures (the giant is bigger).</summary>
     public static float BodySize(string id) => id == "08" ? 160 : 128;
 
@@ -59,15 +62,18 @@ public static class EnemyTemplates
         animator.AddState(AnimationClip.Numbered("Walk", WalkFrames, 0.12f, loop: true));
         animator.AddState(AnimationClip.Numbered("Attack", AttackFrames, 0.1f, loop: false));
         animator.AddState(AnimationClip.Numbered("Dead", DeadFrames, 0.12f, loop: false));
+        // The spawner puts an enemy 30 px below its lane's centre; lift the picture so its feet walk the path.
+        float lift = FeetLift(id);
         var body = root.AddComponent<BoxCollider>();
         body.size = new Vector2(size * 0.45f, size * 0.7f);
+        body.offset = new Vector2(0, lift);
 
-        var sprite = SceneKit.Child(root, "Sprite").AddComponent<SpriteRenderer>();
+        var sprite = SceneKit.Child(root, "Sprite", 0, lift).AddComponent<SpriteRenderer>();
         animator.target = sprite;
 
         AddSpecialParts(root, id, size);
 
-        var freeze = SceneKit.Child(root, "FreezeEffect").AddComponent<UISprite>();
+        var freeze = SceneKit.Child(root, "FreezeEffect", 0, lift).AddComponent<UISprite>();
         freeze.sprite = Resources.Load<Sprite>("Textures/UI/FreezeOverlay");
         freeze.width = freeze.height = size * 0.85f;
         freeze.fillMethod = FillMethod.Vertical;
@@ -102,7 +108,7 @@ public static class EnemyTemplates
                 break;
             case "09":
                 // The jamming signal: a picture only, it hurts nobody.
-                var waves = SceneKit.Child(root, "Weapon", 0, 70);
+                var waves = SceneKit.Child(root, "Weapon", 0, FeetLift(id) + 60);
                 waves.AddComponent<SpriteRenderer>().sortingOrder = 450;
                 var hum = root.AddComponent<Engine.Audio.AudioSource>();
                 hum.clip = Resources.Load<Engine.Audio.AudioClip>(Services.AudioController.SoundPath + "snd_enemy09_jam");
@@ -115,13 +121,13 @@ public static class EnemyTemplates
         }
         if (id == "03")
         {
-            var sign = SceneKit.Child(root, "CanNotEffectSkill2", 0, size * 0.55f).AddComponent<SpriteRenderer>();
+            var sign = SceneKit.Child(root, "CanNotEffectSkill2", 0, FeetLift(id) + size * 0.6f).AddComponent<SpriteRenderer>();
             sign.sprite = Resources.Load<Sprite>("Textures/Characters/Enemies/Enemy_03/CanNotEffectSkill2");
             sign.sortingOrder = 460;
         }
         if (id == "07")
         {
-            var boom = SceneKit.Child(root, "Explosion");
+            var boom = SceneKit.Child(root, "Explosion", 0, FeetLift(id));
             boom.tag = "WeaponEnemy";
             boom.AddComponent<CircleCollider>().radius = 120;
             boom.AddComponent<SpriteRenderer>().sortingOrder = 460;
@@ -152,7 +158,7 @@ public static class EnemyTemplates
     private static GameObject BuildGeneral()
     {
         var general = new GameObject("General") { layer = Layers.Gameplay };
-        var bar = SceneKit.Child(general, "HealthBar", 0, 72);
+        var bar = SceneKit.Child(general, "HealthBar", 0, 108);
         var back = SceneKit.Widget(bar, "Back", "Textures/UI/BarBack", 0, 0, 64, 10, depth: 500);
         back.color = Color.white;
         var fill = SceneKit.Widget(bar, "Fill", "Textures/UI/BarHealthEnemy", 0, 0, 60, 6, depth: 501);

@@ -34,6 +34,13 @@ public static class UnitTemplates
         ["08"] = go => go.AddComponent<Unit08>(),
     };
 
+    /// <summary>Where each kind's weapon fires from, relative to the centre of its 112 px picture.</summary>
+    private static readonly Dictionary<string, (float x, float y)> Muzzles = new(StringComparer.Ordinal)
+    {
+        ["01"] = (35, -3), ["02"] = (32, -5), ["03"] = (41, -4), ["04"] = (34, -4),
+        ["05"] = (32, -3), ["06"] = (28, -3), ["07"] = (25, 2), ["08"] = (34, -4),
+    };
+
     public static void Register()
     {
         for (int i = 1; i <= 8; i++)
@@ -61,8 +68,9 @@ public static class UnitTemplates
         var sprite = SceneKit.Child(root, "Sprite");
         animator.target = sprite.AddComponent<SpriteRenderer>();
         sprite.AddComponent<SpriteOutline>();
-        SceneKit.Child(root, "NormalSpawnBullet", 42, 6);
-        SceneKit.Child(root, "UpgradeSpawnBullet", 46, 8);
+        var (mx, my) = Muzzles[id];
+        SceneKit.Child(root, "NormalSpawnBullet", mx, my);
+        SceneKit.Child(root, "UpgradeSpawnBullet", mx + 2, my);
         var controller = Behaviours.TryGetValue(id, out var make) ? make(root) : root.AddComponent<UnitController>();
         controller.unitID = id;
         return root;
