@@ -29,11 +29,11 @@ internal static unsafe class WindowHost
         }
 
         Raylib.SetTraceLogCallback(&RaylibLog.Callback);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.SetConfigFlags(options.uncapped ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(1280, 720, GameInfo.Name);
         Raylib.SetWindowMinSize(640, 360);
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(60);
+        Raylib.SetTargetFPS(options.uncapped ? 0 : 60);
         if (options.fullscreen) Raylib.ToggleBorderlessWindowed();
         // Music renders on worker threads now rather than stalling the frame that first plays it.
         _ = Lanehold.Game.Content.Sound.SoundLibrary.WarmUpAsync();

@@ -211,6 +211,13 @@ public sealed class RaylibRenderer : IDisposable
     /// <summary>The part u0..u1 × v0..v1 (fractions, v down) of the picture into the same part of the destination.</summary>
     private void DrawPart(in DrawItem item, AtlasSlot slot, Vector2 offset, float u0, float v0, float u1, float v1, Color tint)
     {
+        // Only the visible part of the picture; the fractions here are on the destination, so a mirrored picture mirrors its bounds.
+        var t = slot.trim;
+        u0 = MathF.Max(u0, item.flipX ? 1f - t.u1 : t.u0);
+        u1 = MathF.Min(u1, item.flipX ? 1f - t.u0 : t.u1);
+        v0 = MathF.Max(v0, t.v0);
+        v1 = MathF.Min(v1, t.v1);
+        if (u1 <= u0 || v1 <= v0) return;
         var s = slot.source;
         float du = u1 - u0, dv = v1 - v0;
         // A negative source width mirrors; the mirrored picture's left part is the original's right part.

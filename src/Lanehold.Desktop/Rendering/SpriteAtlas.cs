@@ -11,11 +11,12 @@ namespace Lanehold.Desktop.Rendering;
 /// </summary>
 internal sealed class SpriteAtlas : IDisposable
 {
-    public const int PageSize = 2048;
+    // One 4096 page holds every character, projectile and widget picture, so a battle draws almost without switching textures.
+    public const int PageSize = 4096;
     public const int Padding = 2;
     // Larger pictures (backgrounds, full-screen panels) are drawn a few times a frame at most; in a page
     // they would crowd out hundreds of small ones.
-    private const int MaxPackedSide = PageSize / 2;
+    private const int MaxPackedSide = 1024;
 
     private readonly List<Page> pages = [];
     private readonly List<Texture2D> ownTextures = [];
@@ -46,7 +47,7 @@ internal sealed class SpriteAtlas : IDisposable
             var texture = NewTexture(w, h);
             Raylib.UpdateTexture(texture, SpritePadding.Build(sprite.pixels, w, h, 0));
             ownTextures.Add(texture);
-            return new AtlasSlot(this, texture, new Rectangle(0, 0, w, h));
+            return new AtlasSlot(this, texture, new Rectangle(0, 0, w, h), AtlasSlot.VisibleBounds(sprite.pixels, w, h));
         }
 
         // Earlier pages first: small pictures made late can still fill their gaps.
@@ -63,7 +64,7 @@ internal sealed class SpriteAtlas : IDisposable
         }
         // Only the new rectangle goes up; the rest of the page stays as it is on the GPU.
         Raylib.UpdateTextureRec(page.texture, new Rectangle(x, y, pw, ph), SpritePadding.Build(sprite.pixels, w, h, Padding));
-        return new AtlasSlot(this, page.texture, new Rectangle(x + Padding, y + Padding, w, h));
+        return new AtlasSlot(this, page.texture, new Rectangle(x + Padding, y + Padding, w, h), AtlasSlot.VisibleBounds(sprite.pixels, w, h));
     }
 
     private static Texture2D NewTexture(int w, int h)

@@ -25,6 +25,7 @@ public static class CommandLine
           --screenshot-every N   with --screenshot: also save every Nth frame
           --script FILE          drive the pointer from a script (frame press|hold|release x y per line)
           --seed N               seed the random source (repeatable headless runs)
+          --uncapped             no frame cap: draw as fast as possible and report the draw time
           --check-data           validate the catalogue documents and exit (1 on any problem)
           --export-art DIR       write every picture as PNG (and contact sheets) and exit
           --export-sounds DIR    write every sound and music clip as WAV and exit
@@ -52,6 +53,7 @@ public static class CommandLine
                 case "--fullscreen": o.fullscreen = true; break;
                 case "--autoplay": o.autoplay = true; break;
                 case "--check-data": o.checkData = true; break;
+                case "--uncapped": o.uncapped = true; break;
                 case "--data-dir":
                     if ((o.dataDir = Next()) == null) return Fail(a, "needs a folder", out error);
                     break;

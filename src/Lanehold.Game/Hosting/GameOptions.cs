@@ -19,6 +19,8 @@ public sealed class GameOptions
     public int screenshotEvery;
     public int? seed;
     public bool checkData;
+    /// <summary>No frame cap or vertical sync: the window draws as fast as it can (for measuring).</summary>
+    public bool uncapped;
     public string? exportArt;
     public string? exportSounds;
     /// <summary>A scripted pointer path for smoke runs: see <see cref="PointerScript"/>.</summary>

@@ -63,18 +63,33 @@ public static class BulletTemplates
         b.soundName = kind.hitSound;
     }
 
+    private static readonly Dictionary<string, (AnimationClip fly, AnimationClip hit)> clips = new(StringComparer.Ordinal);
+
+    /// <summary>The two clips of a kind's pictures, made once: projectiles are made many times a second.</summary>
+    private static (AnimationClip fly, AnimationClip hit) ClipsOf(string art)
+    {
+        lock (clips)
+        {
+            if (clips.TryGetValue(art, out var pair)) return pair;
+            var fly = Resources.LoadAll("Textures/Bullets/" + art + "/Fly");
+            var hit = Resources.LoadAll("Textures/Bullets/" + art + "/Hit");
+            pair = (new AnimationClip("Fly", Names(fly.Length), 0.06f, true, fly), new AnimationClip("Hit", Names(hit.Length), 0.05f, false, hit));
+            clips[art] = pair;
+            return pair;
+        }
+    }
+
     private static GameObject Picture(string name, string art, out Sprite? first)
     {
         var go = new GameObject(name) { layer = Layers.Gameplay };
         var sr = go.AddComponent<SpriteRenderer>();
         sr.sortingOrder = 800;
-        var fly = Resources.LoadAll("Textures/Bullets/" + art + "/Fly");
-        var hit = Resources.LoadAll("Textures/Bullets/" + art + "/Hit");
+        var (fly, hit) = ClipsOf(art);
         var animator = go.AddComponent<Animator>();
         animator.target = sr;
-        animator.AddState(new AnimationClip("Fly", Names(fly.Length), 0.06f, true, fly));
-        animator.AddState(new AnimationClip("Hit", Names(hit.Length), 0.05f, false, hit));
-        first = fly.FirstOrDefault();
+        animator.AddState(fly);
+        animator.AddState(hit);
+        first = fly.sprites is { Count: > 0 } frames ? frames[0] : null;
         sr.sprite = first;
         return go;
     }
