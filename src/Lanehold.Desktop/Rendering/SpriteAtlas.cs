@@ -47,7 +47,7 @@ internal sealed class SpriteAtlas : IDisposable
             var texture = NewTexture(w, h);
             Raylib.UpdateTexture(texture, SpritePadding.Build(sprite.pixels, w, h, 0));
             ownTextures.Add(texture);
-            return new AtlasSlot(this, texture, new Rectangle(0, 0, w, h), AtlasSlot.VisibleBounds(sprite.pixels, w, h));
+            return new AtlasSlot(this, texture, new Rectangle(0, 0, w, h), SpritePadding.VisibleBounds(sprite.pixels, w, h));
         }
 
         // Earlier pages first: small pictures made late can still fill their gaps.
@@ -64,7 +64,7 @@ internal sealed class SpriteAtlas : IDisposable
         }
         // Only the new rectangle goes up; the rest of the page stays as it is on the GPU.
         Raylib.UpdateTextureRec(page.texture, new Rectangle(x, y, pw, ph), SpritePadding.Build(sprite.pixels, w, h, Padding));
-        return new AtlasSlot(this, page.texture, new Rectangle(x + Padding, y + Padding, w, h), AtlasSlot.VisibleBounds(sprite.pixels, w, h));
+        return new AtlasSlot(this, page.texture, new Rectangle(x + Padding, y + Padding, w, h), SpritePadding.VisibleBounds(sprite.pixels, w, h));
     }
 
     private static Texture2D NewTexture(int w, int h)
