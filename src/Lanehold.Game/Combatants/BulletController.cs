@@ -85,12 +85,7 @@ public class BulletController : Behaviour
     {
         if (animator == null) { onAnimationComplete?.Invoke(); return; }
         animator.Play(animationClipName);
-        Master.WaitAndDo(0.01f, () => { if (IsAlive) StartCoroutine(Watch(onAnimationComplete)); }, null);
+        AnimationCompletion.After(this, animator, onAnimationComplete, null);
     }
 
-    private System.Collections.IEnumerator Watch(System.Action? onComplete)
-    {
-        while (animator != null && animator.normalizedTime <= 1f) yield return null;
-        if (onComplete != null && animator != null && !animator.IsInTransition) onComplete();
-    }
 }

@@ -357,14 +357,9 @@ public class EnemyController : Behaviour, IOnTouching, IGetHit, IGetFreeze
     {
         if (animator == null || animator.currentStateName == clip) return;
         animator.Play(clip);
-        Master.WaitAndDo(0.01f, () => StartCoroutine(WatchAnimation(onAnimationComplete)), this);
+        AnimationCompletion.After(this, animator, onAnimationComplete, this);
     }
 
-    private System.Collections.IEnumerator WatchAnimation(System.Action? onComplete)
-    {
-        while (animator != null && animator.normalizedTime <= 1f) yield return null;
-        if (onComplete != null && animator != null && !animator.IsInTransition) onComplete();
-    }
 
     /// <summary>After each frame: the enemy's own picture for the animated frame, and drawing order by height.</summary>
     public void SpriteController()

@@ -527,14 +527,9 @@ public class UnitController : Behaviour, IOnTouchIn, IOnTouching, IGetFreeze
     {
         if (animator == null) return;
         animator.Play(clip);
-        Master.WaitAndDo(0.01f, () => StartCoroutine(WatchAnimation(onAnimationComplete)), this);
+        AnimationCompletion.After(this, animator, onAnimationComplete, this);
     }
 
-    private System.Collections.IEnumerator WatchAnimation(System.Action? onComplete)
-    {
-        while (animator != null && animator.normalizedTime <= 1f) yield return null;
-        if (onComplete != null && animator != null && !animator.IsInTransition) onComplete();
-    }
 
     /// <summary>After each frame: outline when upgraded, the unit's own picture for the frame, drawing order.</summary>
     public void SpriteController()
