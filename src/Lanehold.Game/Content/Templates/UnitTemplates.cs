@@ -90,15 +90,16 @@ public static class UnitTemplates
     private static GameObject BuildGeneral()
     {
         var general = new GameObject("General") { layer = Layers.Gameplay };
-        var bars = SceneKit.Child(general, "HealthShootBar", 0, 62);
+        var bars = SceneKit.Child(general, "HealthShootBar", 0, 52);
         Bar(bars, "HealthBar", 0, "Textures/UI/BarHealth", 60, 6, 700);
         Bar(bars, "ShootBar", -8, "Textures/UI/BarShoot", 60, 4, 700).value = 0;
-        var reload = SceneKit.Widget(general, "ReloadAlert", "Textures/UI/ReloadAlert", 0, 84, 44, 44, depth: 710);
+        // Alerts sit at the unit's shoulder, inside its own lane, so they never cover the lane above.
+        var reload = SceneKit.Widget(general, "ReloadAlert", "Textures/UI/ReloadAlert", 30, 30, 44, 44, depth: 710);
         reload.gameObject.AddComponent<Bob>();
-        var upgrade = SceneKit.Widget(general, "UpgradeAlert", "Textures/UI/UpgradeAlert", 0, 84, 44, 44, depth: 710);
+        var upgrade = SceneKit.Widget(general, "UpgradeAlert", "Textures/UI/UpgradeAlert", 30, 30, 44, 44, depth: 710);
         upgrade.gameObject.AddComponent<Bob>();
-        SceneKit.Widget(upgrade.gameObject, "PriceTag", "Textures/UI/PriceUpgrade", 0, -30, 60, 22, depth: 711);
-        var price = SceneKit.Label(upgrade.gameObject, "PriceLabelUpgrade", "0", 0, -30, 18, Color.yellow, depth: 712, outline: 2);
+        SceneKit.Widget(upgrade.gameObject, "PriceTag", "Textures/UI/PriceUpgrade", 0, -28, 60, 22, depth: 711);
+        var price = SceneKit.Label(upgrade.gameObject, "PriceLabelUpgrade", "0", 0, -28, 18, Color.yellow, depth: 712, outline: 2);
         price.bold = true;
         var upgradeBar = Bar(general, "UpgradeBar", -56, "Textures/UI/BarUpgrade", 60, 8, 705);
         upgradeBar.value = 0;
