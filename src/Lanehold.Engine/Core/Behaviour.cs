@@ -51,7 +51,16 @@ public abstract class Behaviour : Component
 
     public void StopCoroutine(Coroutine? coroutine) => coroutine?.Stop();
 
+    /// <summary>Stops this behaviour's coroutines and pending one-shot timers (not its repeating calls).</summary>
     public void StopAllCoroutines() => World.Current.scheduler.StopAll(this);
+
+    /// <summary>
+    /// Calls <paramref name="action"/> once after <paramref name="delay"/> seconds of game time, or real time when
+    /// <paramref name="realtime"/>; never in this frame. It belongs to the behaviour like a coroutine does: its
+    /// destruction, deactivation or <see cref="StopAllCoroutines"/> drops it. Costs no allocation beyond the action.
+    /// </summary>
+    public void StartTimer(Action action, float delay, bool realtime = false) =>
+        World.Current.scheduler.AddTimer(this, action, delay, realtime);
 
     /// <summary>Calls <paramref name="action"/> once after <paramref name="delay"/> seconds of game time.</summary>
     public void Invoke(Action action, float delay) => World.Current.scheduler.AddInvoke(this, action, delay, -1f);

@@ -10,6 +10,18 @@ internal sealed class Scheduler
 {
     private readonly List<Coroutine> coroutines = [];
     private readonly List<InvokeEntry> invokes = [];
+    private readonly List<TimerEntry> timers = [];
+    private readonly List<TimerEntry> timersAdded = [];
+
+    /// <summary>A one-shot callback; a struct in a list, so waiting costs no allocation of its own.</summary>
+    private struct TimerEntry
+    {
+        public Behaviour owner;
+        public Action action;
+        public double due;
+        public bool realtime;
+        public int startFrame;
+    }
     private World? world;
 
     private sealed class InvokeEntry
@@ -43,7 +55,33 @@ internal sealed class Scheduler
     {
         foreach (var co in coroutines)
             if (co.owner == owner) co.isDone = true;
+        RemoveTimers(timers, owner);
+        RemoveTimers(timersAdded, owner);
     }
+
+    private int timersVersion;
+
+    private void RemoveTimers(List<TimerEntry> list, Behaviour owner)
+    {
+        for (int i = list.Count - 1; i >= 0; i--)
+            if (list[i].owner == owner) { list.RemoveAt(i); timersVersion++; }
+    }
+
+    public void AddTimer(Behaviour owner, Action action, float delay, bool realtime)
+    {
+        if (!owner.IsAlive || !owner.gameObject.activeInHierarchy) return;
+        var t = W.time;
+        timersAdded.Add(new TimerEntry
+        {
+            owner = owner,
+            action = action,
+            due = (realtime ? t.realtimeSinceStartup : t.time) + delay,
+            realtime = realtime,
+            startFrame = t.frameCount,
+        });
+    }
+
+    public int timerCount => timers.Count + timersAdded.Count;
 
     public void AddInvoke(Behaviour owner, Action action, float first, float interval)
     {
@@ -78,6 +116,23 @@ internal sealed class Scheduler
             Advance(co);
         }
         coroutines.RemoveAll(c => c.isDone);
+
+        // Timers made during this pass wait for the next frame, like every other wait.
+        timers.AddRange(timersAdded);
+        timersAdded.Clear();
+        int at = 0;
+        while (at < timers.Count)
+        {
+            var timer = timers[at];
+            if (!timer.owner.IsAlive) { timers.RemoveAt(at); continue; }
+            double now = timer.realtime ? W.time.realtimeSinceStartup : W.time.time;
+            if (timer.startFrame >= W.time.frameCount || now + TimeState.Epsilon < timer.due) { at++; continue; }
+            timers.RemoveAt(at);
+            int version = timersVersion;
+            timer.action();
+            // The callback stopped some owner's timers: the list shifted, so walk it again (none left there is due).
+            if (version != timersVersion) at = 0;
+        }
 
         int n = invokes.Count;
         for (int i = 0; i < n; i++)

@@ -156,21 +156,11 @@ public sealed class Master : Behaviour
     {
         Behaviour? host = owner != null && owner.IsAlive ? owner : instance;
         if (host == null || !host.gameObject.activeInHierarchy) return;
-        host.StartCoroutine(isRunWithoutTimeSale ? RealWait(time, onComplete, host) : ScaledWait(time, onComplete));
+        // A timer of the owner's: dropped with the owner, its deactivation or StopAllCoroutines, like a routine.
+        host.StartTimer(onComplete ?? NoAction, time, isRunWithoutTimeSale);
     }
 
-    private static IEnumerator ScaledWait(float time, Action? onComplete)
-    {
-        yield return new WaitForSeconds(time);
-        onComplete?.Invoke();
-    }
-
-    private static IEnumerator RealWait(float time, Action? onComplete, Behaviour host)
-    {
-        if (time <= 0f) yield return null;
-        else yield return WaitForRealSeconds(time);
-        onComplete?.Invoke();
-    }
+    private static readonly Action NoAction = static () => { };
 
     /// <summary>A routine that ends once <paramref name="time"/> seconds of real time have passed since its first step.</summary>
     public static IEnumerator WaitForRealSeconds(float time)

@@ -99,4 +99,38 @@ public sealed class SchedulingTests : LoopFixture
         Frames(2);
         Assert.Equal(["inner", "gate", "outer"], journal);
     }
+
+    [Fact]
+    public void Timers_never_fire_in_their_own_frame_and_stop_with_their_owners_routines()
+    {
+        var p = Owner();
+        var fired = new List<string>();
+        p.StartTimer(() => fired.Add("zero"), 0f);
+        p.StartTimer(() => fired.Add("real"), 0.5f, realtime: true);
+        p.StartTimer(() => fired.Add("stopped"), 1f);
+        Assert.Empty(fired);
+        Frames(1);
+        Assert.Equal(["zero"], fired);
+        Time.timeScale = 0;
+        Frames(31);
+        Assert.Equal(["zero", "real"], fired);
+        Time.timeScale = 1;
+        p.StopAllCoroutines();
+        Frames(90);
+        Assert.Equal(["zero", "real"], fired);
+    }
+
+    [Fact]
+    public void A_timer_callback_that_stops_other_timers_leaves_the_rest_intact()
+    {
+        var a = Owner();
+        var b = new GameObject("b").AddComponent<Probe>();
+        Frames(1);
+        var fired = new List<string>();
+        b.StartTimer(() => fired.Add("b-late"), 0.5f);
+        a.StartTimer(() => { fired.Add("a"); b.StopAllCoroutines(); }, 0.1f);
+        a.StartTimer(() => fired.Add("a-later"), 0.2f);
+        Frames(60);
+        Assert.Equal(["a", "a-later"], fired);
+    }
 }
