@@ -74,8 +74,12 @@ public class UnitController : Behaviour, IOnTouchIn, IOnTouching, IGetFreeze
     private readonly Dictionary<string, string> framePaths = new(StringComparer.Ordinal);
     private string bulletPath = "", bulletUpgradePath = "", shootSound = "";
 
+    /// <summary>The return to idle, made once: every shot hands it to its animation.</summary>
+    protected System.Action? idleStep;
+
     protected override void Awake()
     {
+        idleStep = Idle;
         AssignObject();
         OnAwake();
     }
@@ -245,7 +249,7 @@ public class UnitController : Behaviour, IOnTouchIn, IOnTouching, IGetFreeze
         SetTimeToShoot();
         if (!animates) return;
         SetStatus("Shoot");
-        PlayAnimation("Shoot", Idle);
+        PlayAnimation("Shoot", idleStep);
     }
 
     /// <summary>Fires one projectile from the muzzle; −1 means it is not timed out.</summary>
@@ -267,12 +271,15 @@ public class UnitController : Behaviour, IOnTouchIn, IOnTouching, IGetFreeze
         return bullet;
     }
 
+    private string? shootSoundPath, upgradedShootSoundPath;
+
     public virtual void PlayShootSound()
     {
-        string name = shootSound;
-        if (status.IsUpgraded && Resources.Exists(AudioController.SoundPath + "UnitShoots/" + name + "_upgraded")) name += "_upgraded";
+        // The names are made once per unit: a unit shoots many times.
+        shootSoundPath ??= "UnitShoots/" + shootSound;
+        upgradedShootSoundPath ??= Resources.Exists(AudioController.SoundPath + shootSoundPath + "_upgraded") ? shootSoundPath + "_upgraded" : shootSoundPath;
         float volume = unitID switch { "03" => 0.5f, "04" => 0.1f, "07" => 0.3f, "08" => 0.4f, _ => 1.0f };
-        Master.Audio?.PlaySound("UnitShoots/" + name, volume);
+        Master.Audio?.PlaySound(status.IsUpgraded ? upgradedShootSoundPath : shootSoundPath, volume);
     }
 
     public virtual void Idle()

@@ -50,9 +50,19 @@ public class AudioController : Behaviour
     /// <summary>Plays a one-shot over whatever plays; −1 means the default volume; a missing clip is silent.</summary>
     public virtual void PlaySound(string soundName, float thisVolumne)
     {
-        var clip = Resources.Load<AudioClip>(SoundPath + soundName);
+        var clip = SoundClip(soundName);
         if (clip == null || audioSource_OneShot == null) return;
         audioSource_OneShot.PlayOneShot(clip, thisVolumne == -1f ? volumne : thisVolumne);
+    }
+
+    private readonly Dictionary<string, AudioClip?> sounds = new(StringComparer.Ordinal);
+
+    // Sounds play many times a second in battle: look each name's path up once, not a new string per shot.
+    private AudioClip? SoundClip(string soundName)
+    {
+        if (!sounds.TryGetValue(soundName, out var clip))
+            sounds[soundName] = clip = Resources.Load<AudioClip>(SoundPath + soundName);
+        return clip;
     }
 
     /// <summary>Cuts every effect that is playing.</summary>
