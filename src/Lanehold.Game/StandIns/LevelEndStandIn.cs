@@ -18,20 +18,26 @@ public static class LevelEndStandIn
 
     public static void Show(GameplayController battle)
     {
-        int level = Master.LevelData?.currentLevel ?? 0;
+        var levels = Master.LevelData;
+        int level = levels?.currentLevel ?? 0;
         bool won = battle.outcome == LevelOutcome.Won;
         Log.Info($"Level {level} {(won ? "won" : "lost")}: units dead {battle.unitsDead}, escaped {battle.zombiesEscaped}, gold {battle.gold}.");
+        // The result dialog records the progress; until it exists, a win still counts so that units unlock.
+        if (won) levels?.SetLastLevel(level);
+        bool more = levels != null && level < levels.totalLevel;
         Overlay(won ? "Victory!" : "Defeat", won ? new Color(1f, 0.85f, 0.25f) : new Color(1f, 0.4f, 0.35f),
-            won ? $"Level {level} cleared" : $"Level {level} lost");
+            won ? $"Level {level} cleared" : $"Level {level} lost",
+            won ? (more ? "Click for the next level" : "Click to return") : "Click to try again",
+            won ? (more ? battle.GoToNextLevel : battle.GoToMenu) : battle.ReplayGame);
     }
 
     public static void ShowNoEnergy(GameplayController battle)
     {
         Log.Info("Replay refused: no energy left.");
-        Overlay("No energy", new Color(0.6f, 0.8f, 1f), "Wait for the energy to refill");
+        Overlay("No energy", new Color(0.6f, 0.8f, 1f), "Wait for the energy to refill", "Click to return", battle.GoToMenu);
     }
 
-    private static void Overlay(string title, Color colour, string subtitle)
+    private static void Overlay(string title, Color colour, string subtitle, string hint, System.Action onClick)
     {
         var ui = GameObject.Find("UI Root");
         if (ui == null) return;
@@ -42,5 +48,9 @@ public static class LevelEndStandIn
         dim.color = new Color(0, 0, 0, 0.55f);
         SceneKit.Label(root, "Title", title, 0, 40, 96, colour, depth: 2, outline: 5);
         SceneKit.Label(root, "Subtitle", subtitle, 0, -50, 34, Color.white, depth: 2, outline: 2);
+        SceneKit.Label(root, "Hint", hint, 0, -130, 26, new Color(1, 1, 1, 0.8f), depth: 2, outline: 2);
+        root.tag = TouchController.UnblockableTag;
+        root.AddComponent<Engine.Physics.BoxCollider>().size = new System.Numerics.Vector2(Screen.width, Screen.height);
+        root.AddComponent<ClickToContinue>().action = onClick;
     }
 }

@@ -140,4 +140,24 @@ public sealed class BattleFlowTests : BattleFixture
         Host.Step(3);
         Assert.Same(before, Master.Gameplay);
     }
+
+    [Fact]
+    public void The_first_screen_leads_into_the_next_level_and_a_won_level_into_the_one_after()
+    {
+        Start();
+        Host.Step(2);
+        Host.Tap(new System.Numerics.Vector2(640, 360));
+        Host.Step(2);
+        Assert.Equal("Play", SceneManager.activeSceneName);
+        Assert.Equal(1, Master.LevelData!.currentLevel);
+
+        Master.LevelData.currentLevel = EmptyLevel;
+        SceneManager.LoadScene("Play");
+        Assert.True(Host.StepUntil(() => Master.isLevelComplete, 5));
+        Host.StepSeconds(2.1f);
+        Assert.Equal(EmptyLevel, Master.LevelData.lastLevel); // the win is recorded
+        Host.Tap(new System.Numerics.Vector2(640, 360));
+        Host.Step(2);
+        Assert.Equal(EmptyLevel + 1, Master.LevelData.currentLevel);
+    }
 }

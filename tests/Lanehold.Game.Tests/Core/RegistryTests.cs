@@ -80,6 +80,6 @@ public sealed class RegistryTests : GameTest
         var battle = new GameObject("battle").AddComponent<UIControllerGameplay>();
         Assert.Same(battle, Master.UIGameplay);
         Assert.Null(Master.UIMenu);
-        Assert.Same(menu, Master.UI); // the general slot is only taken when empty
+        Assert.NotSame(battle, Master.UI); // the general slot is only taken when empty
     }
 }

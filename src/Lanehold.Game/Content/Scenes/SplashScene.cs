@@ -28,6 +28,19 @@ public static class SplashScene
         SceneKit.Label(ui, "Tagline", "Hold the line, lane by lane.", 0, 20, 30, Color.white, depth: 5, outline: 2);
         var info = SceneKit.Child(ui, "CatalogueInfo", 0, -120);
         info.AddComponent<CatalogueSummary>();
+        // Until the menu exists, the first screen leads straight into the next level to play.
+        var levels = Master.LevelData;
+        int next = levels == null ? 1 : Math.Clamp(levels.lastLevel + 1, 1, Math.Max(levels.totalLevel, 1));
+        SceneKit.Label(ui, "PlayHint", $"Click to play level {next}", 0, -260, 32, new Color(1f, 0.93f, 0.45f), depth: 5, outline: 3);
+        var start = SceneKit.Child(ui, "ClickToPlay");
+        start.AddComponent<Engine.Physics.BoxCollider>().size = new System.Numerics.Vector2(Screen.width, Screen.height);
+        start.AddComponent<StandIns.ClickToContinue>().action = () =>
+        {
+            if (Master.LevelData is { } data) data.currentLevel = next;
+            Engine.SceneManager.LoadScene(PlayScene.Name);
+        };
+        new GameObject("Touch").AddComponent<Battle.TouchController>();
+        ui.AddComponent<Menu.UIControllerMenu>();
         SceneKit.Label(ui, "Version", "v" + GameInfo.Version, 620, -330, 18, new Color(1, 1, 1, 0.7f), TextAlignment.Right, depth: 5);
     }
 }
