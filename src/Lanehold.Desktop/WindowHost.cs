@@ -38,7 +38,7 @@ internal static unsafe class WindowHost
         // Music renders on worker threads now rather than stalling the frame that first plays it.
         _ = Lanehold.Game.Content.Sound.SoundLibrary.WarmUpAsync();
         var audio = new DesktopAudio(session.world);
-        var renderer = new RaylibRenderer();
+        var renderer = new RaylibRenderer { keepDesignFrame = options.screenshotDir != null };
         try
         {
             return Loop(options, session, audio, renderer);

@@ -84,7 +84,11 @@ public sealed class RaylibRenderer : IDisposable
         cameras.Clear();
         world.rendering.ActiveCameras(cameras);
 
-        Raylib.BeginTextureMode(target);
+        // A window of exactly the design size needs no letterbox: drawing straight into it saves a full-screen copy,
+        // which under a software renderer is a good part of a frame. Screenshots need the design frame kept.
+        bool direct = !keepDesignFrame && Raylib.GetScreenWidth() == Screen.width && Raylib.GetScreenHeight() == Screen.height;
+        if (direct) Raylib.BeginDrawing();
+        else Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(Color.Black);
         // Straight alpha for colour; coverage accumulates in alpha so the frame stays opaque where it is drawn.
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
@@ -114,15 +118,17 @@ public sealed class RaylibRenderer : IDisposable
         }
         SetClip(default);
         Raylib.EndBlendMode();
-        Raylib.EndTextureMode();
-
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(Color.Black);
         var box = CurrentLetterbox();
-        // Render textures are stored upside down; a negative source height turns the frame the right way.
-        Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, Screen.width, -Screen.height),
-            new Rectangle(box.offsetX, box.offsetY, box.width, box.height), Vector2.Zero, 0f, Color.White);
-        drawCalls++;
+        if (!direct)
+        {
+            Raylib.EndTextureMode();
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Color.Black);
+            // Render textures are stored upside down; a negative source height turns the frame the right way.
+            Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, Screen.width, -Screen.height),
+                new Rectangle(box.offsetX, box.offsetY, box.width, box.height), Vector2.Zero, 0f, Color.White);
+            drawCalls++;
+        }
         if (showColliders) DebugOverlay.DrawColliders(world, cameras, box);
         if (showStats)
             overlay.DrawStats(regular, new FrameStats(lastDrawMs, lastUpdateMs, world.objectCount, world.physics.colliderCount,
@@ -130,6 +136,9 @@ public sealed class RaylibRenderer : IDisposable
         lastDrawMs = (float)Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         Raylib.EndDrawing();
     }
+
+    /// <summary>Keep each frame in the design-size texture (needed by <see cref="SaveScreenshot"/>); otherwise a window of the design size is drawn into directly.</summary>
+    public bool keepDesignFrame { get; set; }
 
     /// <summary>Writes the last drawn design frame (1280 × 720, without the overlay) as a PNG file.</summary>
     public void SaveScreenshot(string pngPath)
