@@ -20,6 +20,8 @@ public class AudioController : Behaviour
     public AudioSource? audioSource_Background;
     public AudioSource? audioSource_OneShot;
     public float volumne = 1f;
+    /// <summary>The music channel's first clip, set on the audio object; loaded when music is first asked for (it takes a moment to make).</summary>
+    public string initialMusic = "";
     public bool isSoundOn;
     public bool isBackgroundMusicOn;
 
@@ -77,6 +79,8 @@ public class AudioController : Behaviour
     public void PlayBackgroundMusic(string musicName, float thisVolumne, bool startAgainIfPlaying)
     {
         var channel = audioSource_Background;
+        if (channel != null && channel.clip == null && initialMusic.Length > 0)
+            channel.clip = Resources.Load<AudioClip>(MusicPath + initialMusic);
         if (!startAgainIfPlaying)
         {
             if (channel == null || channel.clip == null) return;

@@ -22,6 +22,8 @@ public static class LevelEndStandIn
         int level = levels?.currentLevel ?? 0;
         bool won = battle.outcome == LevelOutcome.Won;
         Log.Info($"Level {level} {(won ? "won" : "lost")}: units dead {battle.unitsDead}, escaped {battle.zombiesEscaped}, gold {battle.gold}.");
+        Master.Audio?.StopBackgroundMusic();
+        Master.Audio?.PlaySound(won ? "snd_victory_2" : "snd_defeat", won ? 0.8f : 0.3f);
         // The result dialog records the progress; until it exists, a win still counts so that units unlock.
         if (won) levels?.SetLastLevel(level);
         bool more = levels != null && level < levels.totalLevel;

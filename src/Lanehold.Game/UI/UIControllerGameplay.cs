@@ -26,6 +26,9 @@ public class UIControllerGameplay : UIController
         totalGoldLabel = SceneKit.Label(root, "TotalGoldLabel", "0", -588, 300, 30, new Color(1f, 0.93f, 0.3f), TextAlignment.Left, depth: 10, outline: 3);
     }
 
+    protected override void Start() =>
+        Master.Audio?.PlayBackgroundMusic("bg_gameplay_" + GameRandom.Range(1, 3), -1, true);
+
     protected override void Update()
     {
         if (totalGoldLabel != null && Master.Gameplay is { } battle) totalGoldLabel.text = GoldText(battle.gold);
@@ -46,6 +49,9 @@ public class UIControllerGameplay : UIController
     {
         int level = Master.LevelData?.currentLevel ?? 1;
         title = SceneKit.Label(uiRoot!, "LevelTitle", "Level " + level, 0, 60, 84, new Color(1f, 0.9f, 0.35f), depth: 20, outline: 5);
+        Master.Audio?.PlaySound("snd_showLevelTitle", 0.7f);
+        Master.WaitAndDo(0.8f, () => Master.Audio?.PlaySound("snd_ready", -1), this);
+        Master.WaitAndDo(1.4f, () => Master.Audio?.PlaySound("snd_go", -1), this);
         Master.WaitAndDo(TitleSeconds, () =>
         {
             if (title != null) GameObject.Destroy(title.gameObject);

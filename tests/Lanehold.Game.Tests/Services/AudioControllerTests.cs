@@ -24,6 +24,7 @@ public sealed class AudioControllerTests : GameTest
     {
         Start();
         Host.Step();
+        Assert.Equal("bg_menu", Audio.audioSource_Background!.clip?.name); // the first screen started the menu track
         Audio.PlayBackgroundMusic("test_menu", 1f, true);
         Host.StepSeconds(0.5f);
         var channel = Audio.audioSource_Background!;
@@ -40,6 +41,9 @@ public sealed class AudioControllerTests : GameTest
     {
         Start();
         Host.Step();
+        Audio.initialMusic = "";
+        Audio.audioSource_Background!.Stop();
+        Audio.audioSource_Background.clip = null;
         Audio.PlayBackgroundMusic("test_menu", 1f, false);
         Assert.Null(Audio.audioSource_Background!.clip);
     }
@@ -103,4 +107,23 @@ public sealed class AudioControllerTests : GameTest
         Host.StepSeconds(1.1f);
         Assert.Equal(0, Audio.audioSource_OneShot.oneShotCount); // the one-second clip has ended
     }
+
+    [Fact]
+    public void A_battle_plays_its_music_and_effects_through_the_mixer_and_muting_silences_them()
+    {
+        Start(scene: "Play", level: 1);
+        Host.StepSeconds(0.5f);
+        Assert.StartsWith("bg_gameplay_", Audio.audioSource_Background!.clip!.name);
+        var buffer = new float[4410];
+        Host.session.world.audio.Mix(buffer);
+        Assert.True(Rms(buffer) > 0.01f, "music is heard");
+        Assert.All(buffer, x => Assert.InRange(x, -1f, 1f));
+        Audio.TurnOffBackgroundMusic();
+        Audio.TurnOffSound();
+        Host.Step();
+        Host.session.world.audio.Mix(buffer);
+        Assert.Equal(0f, Rms(buffer));
+    }
+
+    private static float Rms(float[] b) => MathF.Sqrt(b.Sum(x => x * x) / b.Length);
 }

@@ -40,6 +40,7 @@ public static class SplashScene
             Engine.SceneManager.LoadScene(PlayScene.Name);
         };
         new GameObject("Touch").AddComponent<Battle.TouchController>();
+        new GameObject("MenuMusic").AddComponent<MenuMusic>();
         ui.AddComponent<Menu.UIControllerMenu>();
         SceneKit.Label(ui, "Version", "v" + GameInfo.Version, 620, -330, 18, new Color(1, 1, 1, 0.7f), TextAlignment.Right, depth: 5);
     }

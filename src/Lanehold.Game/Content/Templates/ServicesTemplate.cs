@@ -24,7 +24,8 @@ public static class ServicesTemplate
         new GameObject("EnemyData", root.transform).AddComponent<EnemyDataController>();
         new GameObject("SkillData", root.transform).AddComponent<SkillDataController>();
         new GameObject("Stats", root.transform).AddComponent<StatsController>();
-        new GameObject("Audio", root.transform).AddComponent<AudioController>();
+        // The music channel starts out holding the menu track, so the first screen's "play unless playing" starts it.
+        new GameObject("Audio", root.transform).AddComponent<AudioController>().initialMusic = "bg_menu";
         new GameObject("Effect", root.transform).AddComponent<EffectController>();
         new GameObject("Social", root.transform).AddComponent<SocialController>();
         new GameObject("Tutorial", root.transform).AddComponent<TutorialController>();
