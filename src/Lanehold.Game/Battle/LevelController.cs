@@ -38,6 +38,14 @@ public class LevelController : Behaviour
     {
         var levels = Master.LevelData;
         if (levels?.levelDataCollection == null) return;
+        int count = levels.levelDataCollection.ListLevelData.Count;
+        if (count == 0) return;
+        if (levels.currentLevel < 1 || levels.currentLevel > count)
+        {
+            // A caller asked for a level the catalogue does not have; play the nearest one rather than stop the game.
+            Engine.Diagnostics.Log.Error($"There is no level {levels.currentLevel}; playing level {Math.Clamp(levels.currentLevel, 1, count)} instead.");
+            levels.currentLevel = Math.Clamp(levels.currentLevel, 1, count);
+        }
         currentLevelData = levels.GetLevelDataByIndex(levels.currentLevel);
         totalWaves = currentLevelData.ListWaves.Count;
         totalSequences = 0;

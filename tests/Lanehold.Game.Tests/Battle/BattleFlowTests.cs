@@ -160,4 +160,15 @@ public sealed class BattleFlowTests : BattleFixture
         Host.Step(2);
         Assert.Equal(EmptyLevel + 1, Master.LevelData.currentLevel);
     }
+
+    [Fact]
+    public void Going_on_past_the_last_level_plays_the_last_one_with_one_clear_error()
+    {
+        Play(LastLevel);
+        Battle.GoToNextLevel();
+        Host.Step(3);
+        Assert.Equal(LastLevel, Master.LevelData!.currentLevel);
+        Assert.NotNull(Spawner.currentLevelData);
+        Assert.Single(errors, e => e.Contains("no level 5"));
+    }
 }
