@@ -90,6 +90,6 @@ public static class Tweens
         return s;
     }
 
-    /// <summary>Kills every running tween (scene tear-down in tests).</summary>
+    /// <summary>How many tweens are running or about to start.</summary>
     public static int runningCount => Manager.count;
 }

@@ -112,8 +112,7 @@ public class UnitSelect : Behaviour, IOnTouchIn
         }
         bool affordable = battle.gold >= unitData.Price;
         isCanSelect = affordable;
-        foreach (var r in listSprite)
-            if (r != iconSprite || !isLock) r.color = affordable ? AffordableSprite : UnaffordableSprite;
+        foreach (var r in listSprite) r.color = affordable ? AffordableSprite : UnaffordableSprite;
         if (countdown != null) countdown.color = Color.white;
         if (priceLabel != null) priceLabel.color = affordable ? AffordablePrice : UnaffordablePrice;
         if (isCountingdown) isCanSelect = false;
