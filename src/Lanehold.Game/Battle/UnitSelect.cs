@@ -129,6 +129,8 @@ public class UnitSelect : Behaviour, IOnTouchIn
         Master.Lane?.ShowUnitPositionsAvailable();
         var at = battle.camera.ScreenToWorldPoint(Engine.Input.Pointer.position);
         unit = GameObject.Instantiate(pf_unit, at, battle.unitsRoot.transform);
+        // The unit in the hand is not something under the finger: the position beneath it must be.
+        if (unit.GetComponent<Engine.Physics.BoxCollider>() is { } body) body.enabled = false;
         isSelected = true;
     }
 
@@ -156,6 +158,7 @@ public class UnitSelect : Behaviour, IOnTouchIn
                 if (cut < 0 || !int.TryParse(laneName[(cut + 1)..], NumberStyles.Integer, CultureInfo.InvariantCulture, out int lane)) continue;
                 lanes.SetUnitAtPosition(position, unit);
                 lanes.SetCharacterAtLane(unit, lane);
+                if (unit.GetComponent<Engine.Physics.BoxCollider>() is { } body) body.enabled = true;
                 if (unit.GetComponent<UnitController>() is { } controller)
                 {
                     controller.status.CurrentLane = lane;

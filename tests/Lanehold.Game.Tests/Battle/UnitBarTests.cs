@@ -106,4 +106,23 @@ public sealed class UnitBarTests : BattleFixture
         Assert.True(Host.StepUntil(() => !coin.IsAlive, 1.5f));
         Assert.InRange(Battle.gold - gold, GoldDrop.GoldPerCoin, GoldDrop.GoldPerCoin + 2); // the income may add a coin or two
     }
+
+    [Fact]
+    public void While_dragging_the_free_position_under_the_finger_lights_up_and_only_that_one()
+    {
+        Play(QuietLevel);
+        Host.StepSeconds(0.3f);
+        var card = Card("01");
+        var spot = Position(1, 2);
+        Host.Press(ScreenOf(card.gameObject));
+        Host.Step();
+        Host.MoveTo(ScreenOf(spot));
+        Host.Step(3);
+        Engine.Rendering.SpriteRenderer Icon(GameObject p) => Master.GetChildByName(p, "Icon")!.GetComponent<Engine.Rendering.SpriteRenderer>()!;
+        Assert.Equal(LaneController.HighlightColor, Icon(spot).color);
+        Assert.All(Lanes.listUnitAtPosition.Where(p => p.Key != spot), p => Assert.Equal(LaneController.NormalColor, Icon(p.Key).color));
+        Host.Release();
+        Host.Step();
+        Assert.NotNull(Lanes.UnitAt(spot));
+    }
 }
