@@ -30,6 +30,9 @@ public class GameplayController : Behaviour
     public bool isBlockUnitSelectByEnemy;
     public float timePerGold = 1.2f;
 
+    /// <summary>This battle's projectiles, reused from shot to shot.</summary>
+    public readonly Combatants.ProjectilePool projectilePool = new();
+
     /// <summary>How the level ended, once it has (for the end screen and the run summary).</summary>
     public LevelOutcome outcome { get; private set; } = LevelOutcome.Running;
 

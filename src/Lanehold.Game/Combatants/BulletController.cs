@@ -29,20 +29,52 @@ public class BulletController : Behaviour
     public string soundName = "";
     public bool isHitEnemy;
 
+    private System.Action? removeStep;
+
     protected override void Awake() => animator = GetComponent<Animator>();
 
-    protected override void Start()
+    protected override void Start() => Begin();
+
+    /// <summary>What a projectile does when it starts flying: on its first frame, and again each time the pool sends it out.</summary>
+    internal void Begin()
     {
         if (autoPlayAnimation) PlayAnimation(animationName, null);
         if (isChild && transform.parent?.gameObject.GetComponent<BulletController>() is { } parent) damage = parent.damage;
         OnStart();
     }
 
+    /// <summary>The pool that made this projectile, if any: removal then returns it there instead of destroying it.</summary>
+    internal ProjectilePool? pool;
+
+    /// <summary>Takes the projectile off the field: back to its pool, or destroyed.</summary>
+    public void Remove()
+    {
+        if (pool != null && IsAlive) pool.Release(this);
+        else GameObject.Destroy(gameObject);
+    }
+
+    /// <summary>Removes the projectile after <paramref name="seconds"/> of game time (a lifetime set by the firing unit).</summary>
+    public void Expire(float seconds) => StartTimer(removeStep ??= Remove, seconds);
+
+    private System.Action? beginStep;
+
+    /// <summary>Starts the flight on the next frame, as a first frame would (the firing unit sets the damage first).</summary>
+    internal void BeginNextFrame() => StartTimer(beginStep ??= Begin, 0f);
+
+    /// <summary>Ready to fly again: no hit yet, touching enemies again.</summary>
+    internal void ResetForReuse()
+    {
+        isHitEnemy = false;
+        isCrit = false;
+        damage = 0;
+        if (GetComponent<BoxCollider>() is { } box) box.enabled = true;
+    }
+
     protected override void Update()
     {
         if (LocalX() > RightEdge)
         {
-            GameObject.Destroy(gameObject);
+            Remove();
             return;
         }
         if (movement == Movement.Move && !isHitEnemy)
@@ -73,11 +105,12 @@ public class BulletController : Behaviour
     {
         if (!other.CompareTag("Enemy") || isHitEnemy) return;
         isHitEnemy = true;
-        if (GetComponent<BoxCollider>() is { } box) GameObject.Destroy(box);
+        // Switched off rather than removed, so that a pooled projectile can fly again; later contacts miss it all the same.
+        if (GetComponent<BoxCollider>() is { } box) box.enabled = false;
         other.GetComponent<EnemyController>()?.GetHit(damage, isCrit);
         if (!playAnimationWhenHitZombie) return;
         if (isPlaySoundWhenHitEnemy) Master.Audio?.PlaySound(soundName, -1);
-        PlayAnimation(animationNameWhenHitZombie, () => GameObject.Destroy(gameObject));
+        PlayAnimation(animationNameWhenHitZombie, removeStep ??= Remove);
     }
 
     /// <summary>Plays <paramref name="animationClipName"/> from its start; the completion runs once it has played through.</summary>
@@ -85,7 +118,8 @@ public class BulletController : Behaviour
     {
         if (animator == null) { onAnimationComplete?.Invoke(); return; }
         animator.Play(animationClipName);
-        AnimationCompletion.After(this, animator, onAnimationComplete, null);
+        // Owned by the projectile, not the registry: a pooled projectile may fly again, and an old watcher must not end it.
+        AnimationCompletion.After(this, animator, onAnimationComplete, this);
     }
 
 }

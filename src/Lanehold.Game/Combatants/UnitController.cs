@@ -77,6 +77,9 @@ public class UnitController : Behaviour, IOnTouchIn, IOnTouching, IGetFreeze
     /// <summary>The return to idle, made once: every shot hands it to its animation.</summary>
     protected System.Action? idleStep;
 
+    /// <summary>A variant's delayed shot, made once and handed to every wait.</summary>
+    protected System.Action? fireTimed;
+
     protected override void Awake()
     {
         idleStep = Idle;
@@ -259,15 +262,21 @@ public class UnitController : Behaviour, IOnTouchIn, IOnTouching, IGetFreeze
         var template = (status.IsUpgraded ? Resources.Load<Template>(bulletUpgradePath) : null) ?? Resources.Load<Template>(bulletPath);
         var root = Master.Gameplay?.gameplayRoot;
         if (template == null || root == null || data == null) return null;
-        var bullet = GameObject.Instantiate(template, root.transform);
-        if (bullet.GetComponent<BulletController>() is { } controller)
+        var muzzle = status.IsUpgraded ? upgradeSpawnBullet : normalSpawnBullet;
+        var at = (muzzle ?? transform).position;
+        var pool = Master.Gameplay?.projectilePool;
+        var bullet = pool != null ? pool.Take(template, root.transform, at) : GameObject.Instantiate(template, at, root.transform);
+        var controller = bullet.GetComponent<BulletController>();
+        if (controller != null)
         {
             controller.damage = data.Damage;
             if (GameRandom.Range(0, 101) <= data.Critical) controller.isCrit = true;
         }
-        var muzzle = status.IsUpgraded ? upgradeSpawnBullet : normalSpawnBullet;
-        bullet.transform.position = (muzzle ?? transform).position;
-        if (timeToDestroy != -1f) GameObject.Destroy(bullet, timeToDestroy);
+        if (timeToDestroy != -1f)
+        {
+            if (controller != null) controller.Expire(timeToDestroy);
+            else GameObject.Destroy(bullet, timeToDestroy);
+        }
         return bullet;
     }
 

@@ -19,6 +19,6 @@ public class Bullet01 : BulletController
         if (!other.CompareTag("Zombie")) return;
         other.SendMessage(CombatMessages.GetHit, damage);
         animator?.Play(BrokenState);
-        GameObject.Destroy(gameObject);
+        Remove();
     }
 }

@@ -16,7 +16,7 @@ public class Unit01 : UnitController
         if (!CanStartShot()) return;
         BeginShot(status.IsUpgraded ? 0.22f : 0.28f);
         // Both shots belong to the unit: they fire whatever happens to the target meanwhile.
-        Master.WaitAndDo(0.15f, () => CreateBullet(3f), this);
-        Master.WaitAndDo(0.45f, () => CreateBullet(3f), this);
+        Master.WaitAndDo(0.15f, fireTimed ??= () => CreateBullet(3f), this);
+        Master.WaitAndDo(0.45f, fireTimed, this);
     }
 }

@@ -11,6 +11,6 @@ public class Unit06 : UnitController
         if (!CanStartShot(whileShooting: true)) return;
         BeginShot(1f, animates: false);
         CreateBullet(0.4f);
-        if (status.IsUpgraded) Master.WaitAndDo(0.3f, () => CreateBullet(0.4f), this);
+        if (status.IsUpgraded) Master.WaitAndDo(0.3f, fireTimed ??= () => CreateBullet(0.4f), this);
     }
 }

@@ -10,6 +10,6 @@ public class Unit07 : UnitController
     {
         if (!CanStartShot()) return;
         BeginShot(0.6f);
-        Master.WaitAndDo(0.1f, () => CreateBullet(-1f), this);
+        Master.WaitAndDo(0.1f, fireTimed ??= () => CreateBullet(-1f), this);
     }
 }

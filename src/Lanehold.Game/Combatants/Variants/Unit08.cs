@@ -11,6 +11,6 @@ public class Unit08 : UnitController
         if (!CanStartShot(whileShooting: true)) return;
         BeginShot(1f, animates: false);
         CreateBullet(0.3f);
-        if (status.IsUpgraded) Master.WaitAndDo(0.25f, () => CreateBullet(0.3f), this);
+        if (status.IsUpgraded) Master.WaitAndDo(0.25f, fireTimed ??= () => CreateBullet(0.3f), this);
     }
 }
