@@ -100,6 +100,8 @@ public sealed class GameObject
         return list;
     }
 
+    internal void CollectBehaviours(List<Behaviour> list) => CollectInChildren(list, includeInactive: true);
+
     private void CollectInChildren<T>(List<T> list, bool includeInactive) where T : class
     {
         if (!includeInactive && !activeInHierarchy) return;

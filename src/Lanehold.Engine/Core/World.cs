@@ -118,10 +118,17 @@ public sealed class World
     }
 
     /// <summary>Calls OnEnable/OnDisable for behaviours of the subtree whose active state changed.</summary>
+    private readonly List<Behaviour> activeScratch = [];
+
     internal void RefreshActiveTree(GameObject go)
     {
-        var list = go.GetComponentsInChildren<Behaviour>(includeInactive: true);
-        foreach (var b in list) RefreshActiveState(b);
+        // Reused list: showing and hiding happens often (alerts, pooled projectiles). A handler that toggles
+        // another object re-enters here, so the walk takes its own copy of its part of the list.
+        int from = activeScratch.Count;
+        go.CollectBehaviours(activeScratch);
+        int to = activeScratch.Count;
+        for (int i = from; i < to; i++) RefreshActiveState(activeScratch[i]);
+        activeScratch.RemoveRange(from, to - from);
     }
 
     internal void RefreshActiveState(Behaviour b)

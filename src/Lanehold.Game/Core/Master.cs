@@ -183,6 +183,8 @@ public sealed class Master : Behaviour
         if (owner != null && owner.IsAlive) owner.StopAllCoroutines();
         var frames = LoadNumberedFrames(pathToTuxturesAnimation);
         int index = startIndex;
+        // One delegate for the whole animation: a looping one steps twenty times a second for as long as it lives.
+        Action? step = null;
         void StepFrame()
         {
             if (!target.IsAlive) return;
@@ -197,14 +199,15 @@ public sealed class Master : Behaviour
             }
             if (index < startIndex || index > endIndex)
             {
-                WaitAndDo(delay, StepFrame, owner);
+                WaitAndDo(delay, step, owner);
                 return;
             }
             target.sprite = frames[index];
             index++;
-            WaitAndDo(delay, StepFrame, owner);
+            WaitAndDo(delay, step, owner);
         }
-        WaitAndDo(delay, StepFrame, owner);
+        step = StepFrame;
+        WaitAndDo(delay, step, owner);
     }
 
     /// <summary>The pictures of a folder ordered by their names read as integers; a non-numeric name is logged and left out.</summary>
