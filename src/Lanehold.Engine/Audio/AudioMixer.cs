@@ -23,9 +23,10 @@ public sealed class AudioMixer
         {
             if (!s.IsAlive || !s.enabled) continue;
             float gain = s.mute ? 0f : s.volume * masterVolume;
-            if (s.main is { } m && !MixVoice(m, output, gain)) s.main = null;
-            for (int i = s.oneShots.Count - 1; i >= 0; i--)
-                if (!MixVoice(s.oneShots[i], output, gain)) s.oneShots.RemoveAt(i);
+            if (s.hasMain && !MixVoice(ref s.main, output, gain)) s.hasMain = false;
+            var shots = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(s.oneShots);
+            for (int i = shots.Length - 1; i >= 0; i--)
+                if (!MixVoice(ref shots[i], output, gain)) s.oneShots.RemoveAt(i);
         }
         for (int i = 0; i < output.Length; i++)
         {
@@ -41,13 +42,14 @@ public sealed class AudioMixer
         foreach (var s in sources)
         {
             if (!s.IsAlive || !s.enabled) continue;
-            if (s.main is { } m && !Skip(m, samples)) s.main = null;
-            for (int i = s.oneShots.Count - 1; i >= 0; i--)
-                if (!Skip(s.oneShots[i], samples)) s.oneShots.RemoveAt(i);
+            if (s.hasMain && !Skip(ref s.main, samples)) s.hasMain = false;
+            var shots = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(s.oneShots);
+            for (int i = shots.Length - 1; i >= 0; i--)
+                if (!Skip(ref shots[i], samples)) s.oneShots.RemoveAt(i);
         }
     }
 
-    private static bool MixVoice(AudioSource.Voice v, Span<float> output, float gain)
+    private static bool MixVoice(ref AudioSource.Voice v, Span<float> output, float gain)
     {
         var data = v.clip.samples;
         if (data.Length == 0) return false;
@@ -64,7 +66,7 @@ public sealed class AudioMixer
         return v.loop || v.cursor < data.Length;
     }
 
-    private static bool Skip(AudioSource.Voice v, int samples)
+    private static bool Skip(ref AudioSource.Voice v, int samples)
     {
         int length = v.clip.samples.Length;
         if (length == 0) return false;

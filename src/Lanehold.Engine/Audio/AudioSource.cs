@@ -6,15 +6,17 @@ namespace Lanehold.Engine.Audio;
 /// </summary>
 public sealed class AudioSource : Component
 {
+    // Plain values in lists: one-shots start many times a second in battle and must cost no allocation.
     internal readonly List<Voice> oneShots = [];
-    internal Voice? main;
+    internal Voice main;
+    internal bool hasMain;
     private bool enabledSelf = true;
 
-    internal sealed class Voice(AudioClip clip, float volume, bool loop)
+    internal struct Voice(AudioClip clip, float volume, bool loop)
     {
         public readonly AudioClip clip = clip;
-        public float volume = volume;
-        public bool loop = loop;
+        public readonly float volume = volume;
+        public readonly bool loop = loop;
         public int cursor;
     }
 
@@ -32,14 +34,14 @@ public sealed class AudioSource : Component
             enabledSelf = value;
             if (!value)
             {
-                main = null;
+                hasMain = false;
                 oneShots.Clear();
             }
         }
     }
 
     /// <summary>The own clip is playing (one-shots do not count).</summary>
-    public bool isPlaying => main != null;
+    public bool isPlaying => hasMain;
 
     /// <summary>Number of one-shots still sounding.</summary>
     public int oneShotCount => oneShots.Count;
@@ -49,9 +51,10 @@ public sealed class AudioSource : Component
     {
         if (!enabledSelf || clip == null) return;
         main = new Voice(clip, 1f, loop);
+        hasMain = true;
     }
 
-    public void Stop() => main = null;
+    public void Stop() => hasMain = false;
 
     /// <summary>Plays a clip once on top of whatever plays, at <paramref name="volumeScale"/> of this channel's volume.</summary>
     public void PlayOneShot(AudioClip oneShot, float volumeScale = 1f)
