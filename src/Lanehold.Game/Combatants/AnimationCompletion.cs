@@ -24,6 +24,7 @@ public sealed class AnimationCompletion
     /// <param name="waitOwner">Who owns the 0.01 s wait: the character itself, or null for the registry.</param>
     public static void After(Behaviour runner, Animator animator, System.Action? onComplete, Behaviour? waitOwner)
     {
+        if (onComplete == null) return; // nothing to run: no need to watch
         var w = free.Count > 0 ? free.Pop() : new AnimationCompletion();
         w.runner = runner;
         w.animator = animator;

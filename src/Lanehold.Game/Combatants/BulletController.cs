@@ -46,10 +46,14 @@ public class BulletController : Behaviour
     /// <summary>The pool that made this projectile, if any: removal then returns it there instead of destroying it.</summary>
     internal ProjectilePool? pool;
 
-    /// <summary>Takes the projectile off the field: back to its pool, or destroyed.</summary>
+    /// <summary>Set on a pellet of a pooled group: it is hidden when it goes, and shown again with its group.</summary>
+    internal bool inPooledGroup;
+
+    /// <summary>Takes the projectile off the field: back to its pool, hidden within its group, or destroyed.</summary>
     public void Remove()
     {
         if (pool != null && IsAlive) pool.Release(this);
+        else if (inPooledGroup && IsAlive) gameObject.SetActive(false);
         else GameObject.Destroy(gameObject);
     }
 

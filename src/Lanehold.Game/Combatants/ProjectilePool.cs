@@ -6,7 +6,7 @@ namespace Lanehold.Game.Combatants;
 /// <summary>
 /// Projectiles of one battle, kept for reuse: a unit fires many a second, and making each anew is most of what
 /// a battle allocates. A projectile taken off the field waits here, hidden, until its template is fired again.
-/// Groups (a projectile holding projectiles) are made fresh each time.
+/// A group (a projectile holding projectiles) comes back whole: its pellets are shown and sent out again with it.
 /// </summary>
 public sealed class ProjectilePool
 {
@@ -31,14 +31,26 @@ public sealed class ProjectilePool
                 b.gameObject.SetActive(true);
                 // Like a first frame: the firing unit sets the damage now, the flight begins next frame.
                 b.BeginNextFrame();
+                var kids = b.transform;
+                for (int k = 0; k < kids.childCount; k++)
+                {
+                    var child = kids.GetChild(k);
+                    if (child.gameObject.GetComponent<BulletController>() is not { } pellet) continue;
+                    pellet.ResetForReuse();
+                    child.localPosition = Vector3.Zero;
+                    child.gameObject.SetActive(true);
+                    pellet.BeginNextFrame();
+                }
                 return b.gameObject;
             }
         }
         var made = GameObject.Instantiate(template, worldPosition, parent);
-        if (made.GetComponent<BulletController>() is { } root && made.GetComponentsInChildren<BulletController>().Count == 1)
+        if (made.GetComponent<BulletController>() is { } root)
         {
             root.pool = this;
             poolOf[root] = template;
+            foreach (var child in made.transform.Children)
+                if (child.gameObject.GetComponent<BulletController>() is { } pellet) pellet.inPooledGroup = true;
         }
         return made;
     }

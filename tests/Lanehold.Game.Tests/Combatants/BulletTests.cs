@@ -44,4 +44,28 @@ public sealed class BulletTests : BattleFixture
         Assert.Equal(after, a.status.CurrentHealth);
         Assert.False(b.IsAlive);
     }
+
+    [Theory]
+    [InlineData("05")] // a single projectile
+    [InlineData("04")] // a group of pellets
+    public void A_projectile_back_from_the_field_flies_again_whole_and_hits_again(string kind)
+    {
+        Play(QuietLevel);
+        var unit = PlaceUnit(kind, 1, 1);
+        var target = SpawnEnemy("01", 1, 300);
+        target.data!.MoveSpeed = 0;
+        target.data.Health = target.status.CurrentHealth = 1e6f;
+        Assert.True(Host.StepUntil(() => unit.status.CurrentShoot >= 1, 1));
+        Host.StepSeconds(4.5f); // the first shot hits and its projectile leaves the field
+        int spawnedBefore = Battle.projectilePool.spawned;
+        var first = GameObject.FindObjectsOfType<BulletController>(includeInactive: true).Where(b => b.transform.parent == Battle.gameplayRoot!.transform).ToList();
+        float health = target.status.CurrentHealth;
+        var again = unit.CreateBullet(-1)!;
+        Assert.Contains(again.GetComponent<BulletController>()!, first); // the same object, back from the pool
+        Assert.True(again.activeSelf);
+        Assert.True(Host.StepUntil(() => target.status.CurrentHealth < health, 3), "it hits again");
+        Assert.Equal(spawnedBefore + 1, Battle.projectilePool.spawned);
+        foreach (var pellet in again.GetComponentsInChildren<BulletController>())
+            Assert.True(pellet.damage > 0);
+    }
 }
