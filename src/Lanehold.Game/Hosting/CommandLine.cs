@@ -15,15 +15,15 @@ public static class CommandLine
           --data-dir DIR         keep preferences and logs in DIR (created when missing)
           --windowed             open in a window (default)
           --fullscreen           open borderless full screen
-          --headless             no window: fixed 1/60 s steps as fast as possible
-          --scene NAME           start in scene NAME (Splash, FirstMenu, Menu, Play)
+          --headless             no window: fixed 1/60 s steps as fast as possible (600 s unless told)
+          --scene NAME           start in scene NAME (Splash, Play, Stress)
           --level N              the level the battle scene plays (1..number of levels)
           --frames N             stop after N frames
           --seconds S            stop after S seconds of game frames (S × 60 frames)
           --autoplay             let the built-in player play the battle
           --screenshot DIR       save the last frame as PNG in DIR (window only)
           --screenshot-every N   with --screenshot: also save every Nth frame
-          --script FILE          drive the pointer from a script (frame press|hold|release x y per line)
+          --script FILE          drive the pointer from a script ("FRAME press X Y", "FRAME move X Y", "FRAME release")
           --seed N               seed the random source (repeatable headless runs)
           --uncapped             no frame cap: draw as fast as possible and report the draw time
           --check-data           validate the catalogue documents and exit (1 on any problem)
