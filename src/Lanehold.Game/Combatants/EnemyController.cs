@@ -232,15 +232,12 @@ public class EnemyController : Behaviour, IOnTouching, IGetHit, IGetFreeze
     /// <summary>Freezes for <paramref name="timeFreeze"/> seconds; a second freeze does not extend the first.</summary>
     public virtual void GetFreeze(float timeFreeze)
     {
-        Master.Audio?.PlaySound("snd_freeze", 0.7f);
-        freezeEffect?.gameObject.SetActive(true);
+        CombatantEffects.ShowFreeze(freezeEffect);
         status.IsFreezing = true;
-        if (freezeEffect != null) Master.Effect?.Fill(freezeEffect, 0.6f, 0f, 1f, null);
         Master.WaitAndDo(timeFreeze, () =>
         {
             status.IsFreezing = false;
-            if (animator != null) animator.speed = 1;
-            freezeEffect?.gameObject.SetActive(false);
+            CombatantEffects.Thaw(freezeEffect, animator);
         }, this);
     }
 
@@ -322,11 +319,7 @@ public class EnemyController : Behaviour, IOnTouching, IGetHit, IGetFreeze
         Master.Gameplay?.CheckLevelComplete();
     }
 
-    protected void FadeAndDestroy()
-    {
-        if (spriteRenderer == null) { GameObject.Destroy(gameObject); return; }
-        Tweens.Fade(spriteRenderer, 0f, 1f).SetEase(Ease.Linear).OnComplete(() => GameObject.Destroy(gameObject));
-    }
+    protected void FadeAndDestroy() => CombatantEffects.FadeAway(gameObject, spriteRenderer);
 
     /// <summary>Drops one of the catalogue's coin counts, chosen at random.</summary>
     public virtual void DropGoldController()

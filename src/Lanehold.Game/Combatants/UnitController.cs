@@ -490,15 +490,12 @@ public class UnitController : Behaviour, IOnTouchIn, IOnTouching, IGetFreeze
 
     public virtual void GetFreeze(float timeFreeze)
     {
-        Master.Audio?.PlaySound("snd_freeze", 0.7f);
-        freezeEffect?.gameObject.SetActive(true);
+        CombatantEffects.ShowFreeze(freezeEffect);
         status.IsFreezing = true;
-        if (freezeEffect != null) Master.Effect?.Fill(freezeEffect, 0.6f, 0f, 1f, null);
         Master.WaitAndDo(timeFreeze, () =>
         {
             status.IsFreezing = false;
-            if (animator != null) animator.speed = 1;
-            freezeEffect?.gameObject.SetActive(false);
+            CombatantEffects.Thaw(freezeEffect, animator);
         }, this);
     }
 
@@ -517,11 +514,7 @@ public class UnitController : Behaviour, IOnTouchIn, IOnTouching, IGetFreeze
         }
         Master.Audio?.PlaySound("snd_unitDead", -1);
         Master.UIGameplay?.HightlightUnitDeadLabel();
-        PlayAnimation("Dead", () =>
-        {
-            if (spriteRenderer == null) { GameObject.Destroy(gameObject); return; }
-            Tweens.Fade(spriteRenderer, 0f, 1f).SetEase(Ease.Linear).OnComplete(() => GameObject.Destroy(gameObject));
-        });
+        PlayAnimation("Dead", () => CombatantEffects.FadeAway(gameObject, spriteRenderer));
     }
 
     // ---- animation and drawing ----
