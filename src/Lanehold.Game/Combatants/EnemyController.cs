@@ -314,7 +314,7 @@ public class EnemyController : Behaviour, IOnTouching, IGetHit, IGetFreeze
         if (GetComponent<BoxCollider>() is { } box) GameObject.Destroy(box);
         DropGoldController();
         Master.Audio?.PlaySound("snd_zombieDead" + GameRandom.Range(1, 4), -1);
-        QuestProgressStandIn.IncreaseProgressValue("01", 0, true);
+        Master.QuestData?.IncreaseProgressValue("01", 0, true);
         Master.Lane?.RemoveCharacterAtLane(status.CurrentLane, gameObject);
         Master.Gameplay?.CheckLevelComplete();
     }

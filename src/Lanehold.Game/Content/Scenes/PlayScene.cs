@@ -76,6 +76,7 @@ public static class PlayScene
         laneController.unitsPositionRoot = lanes;
         battle.AddComponent<BackgroundController>();
         battle.AddComponent<TouchController>();
+        battle.AddComponent<Progression.QuestDataController>();
         ui.AddComponent<UIControllerGameplay>();
     }
 
