@@ -9,7 +9,6 @@ using Lanehold.Engine.Tweening;
 using Lanehold.Engine.UI;
 using Lanehold.Game.Battle;
 using Lanehold.Game.Core;
-using Lanehold.Game.StandIns;
 
 namespace Lanehold.Game.Combatants;
 

@@ -25,6 +25,7 @@ public sealed class QuestDataControllerTests : GameTest
     {
         Resources.OverrideText(QuestDataController.ResourcePath, TwoQuests);
         Start(scene: "Play", level: 1);
+        Host.Step(2);
     }
 
     public override void Dispose()
@@ -38,6 +39,7 @@ public sealed class QuestDataControllerTests : GameTest
     {
         StartWithTwoQuests();
         Quests.SetProgressValue("01", 25);
+        Quests.LoadQuestData();
 
         // (step, requirement, stars, gems): 10 → 12 → 14.4 ⇒ 14; 100 → 150 → 225; 5 → 7.5 ⇒ 7 → 11.25 ⇒ 11
         (int require, int star, int gem)[] expected = [(10, 100, 5), (12, 150, 7), (14, 225, 11)];
@@ -91,7 +93,8 @@ public sealed class QuestDataControllerTests : GameTest
         Assert.False(Quests.isHaveQuestComplete());
         Quests.IncreaseProgressValue("02", 3, true);
         Quests.IncreaseStep("02");
-        Host.Restart();
+        Host.Restart("Play", 1);
+        Host.Step(2);
         Assert.Equal(3, Quests.GetCurrentProgressValue("02"));
         Assert.Equal(1, Quests.GetQuestDataByID("02")!.CurrentStep);
     }
@@ -100,6 +103,7 @@ public sealed class QuestDataControllerTests : GameTest
     public void Stars_held_quest_is_recomputed_from_the_stored_stars_at_each_start()
     {
         Start(scene: "Play", level: 1);
+        Host.Step(2);
         Master.LevelData!.SetStarAtLevel(1, 3);
         Master.LevelData.SetStarAtLevel(2, 2);
         Master.LevelData.SetStarAtLevel(3, 1); // beyond the last level won: not counted
