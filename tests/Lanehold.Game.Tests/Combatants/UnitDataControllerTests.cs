@@ -60,7 +60,7 @@ public sealed class UnitDataControllerTests : FixtureLevels
 
         Host.Step();
         Assert.Equal(5, units.totalUnit);
-        Assert.Same(units.unitDataCollection!.ListUnitsData, units.listUnitData);
+        Assert.Equal(units.unitDataCollection!.ListUnitsData, units.listUnitData, ReferenceEqualityComparer.Instance);
         Assert.Equal(["01", "02", "03", "04", "01"], units.listUnitData.Select(u => u.UnitID));
         Assert.Equal(["01", "01"], units.listUnitAvailable.Select(u => u.UnitID)); // nothing won yet: level 1 only
         Assert.Equal(units.listUnitData.Select(u => u.UnitID), units.listUnitUpgradeData.Select(u => u.UnitID));
@@ -263,6 +263,18 @@ public sealed class UnitDataControllerTests : FixtureLevels
         units.LoadUnitData();
         Assert.Equal(1, units.totalUnit);
         Assert.Equal("07", units.GetUnitDataByID("07")!.UnitID);
+    }
+
+    [Fact]
+    public void Reloading_leaves_the_collection_read_before_it_whole()
+    {
+        Start();
+        var units = UnitControllerInScene();
+        var first = units.unitDataCollection!;
+        units.LoadUnitData();
+        Assert.Equal(5, first.ListUnitsData.Count);
+        Assert.Equal(5, units.listUnitData.Count);
+        Assert.Equal(5, units.unitDataCollection!.ListUnitsData.Count);
     }
 
     [Fact]
