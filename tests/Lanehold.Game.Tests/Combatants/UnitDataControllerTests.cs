@@ -146,7 +146,7 @@ public sealed class UnitDataControllerTests : FixtureLevels
     public void Buying_a_level_stores_it_takes_the_price_of_that_level_and_survives_a_restart()
     {
         Start();
-        PlayerPrefs.SetInt("Star", 1000);
+        Master.Stats!.Star = 1000;
         var units = UnitControllerInScene();
 
         var first = units.doUpgradeUnitData("01", UnitUpgradeType.Damage)!;
