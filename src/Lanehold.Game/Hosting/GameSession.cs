@@ -35,7 +35,7 @@ public sealed class GameSession : IDisposable
     {
         error = null;
         Application.dataFolder = dataFolder;
-        Directory.CreateDirectory(dataFolder);
+        SafeFile.CreateFolder(dataFolder);
         Log.OpenFile(Path.Combine(dataFolder, "logs"));
         GameContent.RegisterAll();
         string first = scene ?? (level != null ? "Play" : DefaultScene);
@@ -49,9 +49,11 @@ public sealed class GameSession : IDisposable
         PlayerPrefs.Use(prefs);
         GameRandom.Seed(seed);
         Master.ResetAll();
+        CatalogueFile.ResetRejections();
         var loop = new GameLoop();
         var session = new GameSession(loop, prefs);
         ServicesTemplate.Ensure();
+        StatusNotice.Create();
         if (level is { } n)
         {
             var levels = Master.LevelData;

@@ -6,8 +6,8 @@ namespace Lanehold.Game.Progression;
 
 /// <summary>
 /// The quest catalogue with the stored counters and steps. Counters only grow and are never reset by a
-/// claim: the next step continues from the current count. Each scene that counts deeds has one, in
-/// <c>Master.QuestData</c>; the loaded records are snapshots refreshed by <see cref="LoadQuestData"/>.
+/// claim: the next step continues from the current count. A persistent single in <c>Master.QuestData</c>, so
+/// a deed done in any scene counts; the loaded records are snapshots refreshed by <see cref="LoadQuestData"/>.
 /// </summary>
 public class QuestDataController : Behaviour
 {
@@ -25,7 +25,7 @@ public class QuestDataController : Behaviour
 
     protected override void Awake()
     {
-        Master.TakeIfEmpty(this, () => Master.QuestData, v => Master.QuestData = v);
+        if (!Master.RegisterPersistentSingle(this, () => Master.QuestData, v => Master.QuestData = v)) return;
         LoadQuestData();
     }
 

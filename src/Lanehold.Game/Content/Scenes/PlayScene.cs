@@ -76,7 +76,6 @@ public static class PlayScene
         laneController.unitsPositionRoot = lanes;
         battle.AddComponent<BackgroundController>();
         battle.AddComponent<TouchController>();
-        battle.AddComponent<Progression.QuestDataController>();
         ui.AddComponent<UIControllerGameplay>();
     }
 
