@@ -23,7 +23,8 @@ public static class Application
 
     public static void Quit() => quitRequested = true;
 
-    internal static void ResetQuit() => quitRequested = false;
+    /// <summary>Withdraws a quit request: a new game in the same process starts running.</summary>
+    public static void ResetQuit() => quitRequested = false;
 
     /// <summary>Addresses the game asked to open (store pages); the desktop host opens them, tests read them.</summary>
     public static event Action<string>? UrlOpened;
