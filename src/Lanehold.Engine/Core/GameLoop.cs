@@ -12,7 +12,8 @@ namespace Lanehold.Engine;
 ///  4. Update of every active behaviour, in creation order.
 ///  5. Coroutines resume and repeating calls fire; delayed destructions fall due.
 ///     A wait never completes in the frame it was started.
-///  6. Tweens advance, each on scaled or unscaled time; animators and particle emitters advance on scaled time.
+///  6. Tweens advance, each on scaled or unscaled time; animators advance on scaled time; particle emitters
+///     on scaled time, or on real time while the time scale is 0.
 ///  7. Physics: bodies move on scaled time; contacts that began this frame reach both objects.
 ///  8. LateUpdate.
 ///  9. Deferred destruction: objects destroyed during the frame go now (OnDestroy; their coroutines,
@@ -61,7 +62,7 @@ public sealed class GameLoop : IDisposable
             Stage(FrameStage.Tweens);
             world.tweens.Advance(world.time.deltaTime, world.time.unscaledDeltaTime);
             world.AdvanceAnimators(world.time.deltaTime);
-            world.AdvanceEmitters(world.time.deltaTime);
+            world.AdvanceEmitters();
             Stage(FrameStage.Physics);
             world.physics.Step(world.time.deltaTime);
             Stage(FrameStage.LateUpdate);
