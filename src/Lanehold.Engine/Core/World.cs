@@ -72,7 +72,9 @@ public sealed class World
 
     internal void AdvanceAnimators(float dt)
     {
-        for (int i = 0; i < animators.Count; i++)
+        // A report may create animators; they start moving next frame.
+        int count = animators.Count;
+        for (int i = 0; i < count; i++)
             if (animators[i].IsAlive) animators[i].Advance(dt);
     }
 
@@ -169,6 +171,7 @@ public sealed class World
         else
         {
             // A deactivated owner drops its waits and repeating calls.
+            b.deactivations++;
             scheduler.StopAll(b);
             scheduler.CancelInvokes(b);
             b.OnDisable();
