@@ -85,7 +85,6 @@ public sealed class GameSession : IDisposable
         Application.ResetRun();
         WallClock.setting = clock;
         Combatants.Variants.Enemy09.ResetLive();
-        Combatants.AnimationCompletion.ResetPool();
     }
 
     /// <summary>One frame of 1/60 s.</summary>
