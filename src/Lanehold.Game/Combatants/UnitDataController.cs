@@ -63,7 +63,8 @@ public class UnitDataController : Behaviour
     {
         listUnitData.Clear();
         unitDataCollection = CatalogueFile.Load<UnitDataCollection>(ResourcePath);
-        if (unitDataCollection != null) listUnitData = unitDataCollection.ListUnitsData;
+        // The working list is our own: clearing it must not empty a collection someone still holds.
+        if (unitDataCollection != null) listUnitData.AddRange(unitDataCollection.ListUnitsData);
         totalUnit = listUnitData.Count;
     }
 

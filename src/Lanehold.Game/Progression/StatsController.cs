@@ -3,7 +3,6 @@ using Lanehold.Engine;
 using Lanehold.Engine.Diagnostics;
 using Lanehold.Engine.Storage;
 using Lanehold.Game.Core;
-using Lanehold.Game.StandIns;
 
 namespace Lanehold.Game.Progression;
 
@@ -242,5 +241,5 @@ public class StatsController : Behaviour
         PlayerPrefs.SetInt(LastTimeRemainingEnergyKey, timeRemainingCountdownEnergy);
     }
 
-    private static void ReportQuest(string questID, int amount) => QuestProgressStandIn.IncreaseProgressValue(questID, amount, true);
+    private static void ReportQuest(string questID, int amount) => Master.QuestData?.IncreaseProgressValue(questID, amount, true);
 }
