@@ -2,7 +2,6 @@ using Lanehold.Engine;
 using Lanehold.Engine.Physics;
 using Lanehold.Engine.Rendering;
 using Lanehold.Game.Core;
-using Lanehold.Game.StandIns;
 
 namespace Lanehold.Game.Skills;
 
@@ -62,5 +61,5 @@ public class SkillController : Behaviour
     /// <summary>The shake every explosion of a skill gives: all cameras, 0.3 s.</summary>
     protected static void ShakeAll() => Master.Effect?.ShakeCamera(5, 0.3f, 3, 1);
 
-    protected static void CountForQuest(string questID) => QuestProgressStandIn.IncreaseProgressValue(questID, 0, true);
+    protected static void CountForQuest(string questID) => Master.QuestData?.IncreaseProgressValue(questID, 0, true);
 }

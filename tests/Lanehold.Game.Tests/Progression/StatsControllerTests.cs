@@ -190,6 +190,30 @@ public sealed class StatsControllerTests : GameTest
         Assert.Equal(3, Stats.Energy);
     }
 
+    /// <summary>A game left open (a crashed host) keeps its controller subscribed to focus changes.</summary>
+    [Fact]
+    public void A_game_left_open_does_not_write_over_the_running_one_when_focus_changes()
+    {
+        string other = Path.Combine(Path.GetTempPath(), "lanehold-test-abandoned-" + Guid.NewGuid().ToString("N"));
+        var abandoned = HeadlessHost.Start(other, clock: WallClock.setting);
+        try
+        {
+            abandoned.StepSeconds(2);
+            StartOnTestClock();
+            Host.StepSeconds(2);
+            Stats.Energy = 1;
+            Application.NotifyFocus(false);
+            WallClock.Advance(TimeSpan.FromMinutes(10));
+            Application.NotifyFocus(true);
+            Host.Step();
+            Assert.Equal(3, Stats.Energy);
+        }
+        finally
+        {
+            try { Directory.Delete(other, true); } catch (IOException) { }
+        }
+    }
+
     [Theory]
     [InlineData(0, 10, 5)]
     [InlineData(1, 10, 5)]
