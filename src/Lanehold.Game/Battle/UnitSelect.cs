@@ -121,6 +121,8 @@ public class UnitSelect : Behaviour, IOnTouchIn
     public void OnTouchIn()
     {
         if (isLock || pf_unit == null) return;
+        // The build tutorial starts after the level title, later than the card's first frame: look again now.
+        isDoingTutorialBuildUnit |= Master.Tutorial?.current == TutorialType.BuildUnitInGameplay;
         if (!isDoingTutorialBuildUnit && (!isCanSelect || !Master.isGameStart)) return;
         var battle = Master.Gameplay;
         if (battle?.camera == null) return;
