@@ -83,11 +83,12 @@ public sealed class GameSession : IDisposable
 
     private const int SamplesPerFrame = (int)(Engine.Audio.AudioClip.SampleRate * GameLoop.FixedDelta);
 
-    /// <summary>Saves the preferences and ends the loop.</summary>
+    /// <summary>Tells the game it is quitting, saves the preferences and ends the loop.</summary>
     public void Dispose()
     {
         if (disposed) return;
         disposed = true;
+        Application.NotifyQuit();
         prefs.Save();
         loop.Dispose();
         Master.ResetAll();

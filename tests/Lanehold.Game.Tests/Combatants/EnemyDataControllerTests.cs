@@ -45,7 +45,8 @@ public sealed class EnemyDataControllerTests : FixtureLevels
         Start();
         // Before any frame has run.
         Assert.Equal(["Walker", "Brute", "Impostor"], Enemy.listEnemyData.Select(e => e.EnemyName));
-        Assert.Same(Enemy.enemyDataCollection!.ListEnemiesData, Enemy.listEnemyData);
+        // The same records the collection holds (handed out by reference), in a list of the controller's own.
+        Assert.Equal(Enemy.enemyDataCollection!.ListEnemiesData, Enemy.listEnemyData, ReferenceEqualityComparer.Instance);
         var first = Enemy;
 
         var copy = new GameObject("EnemyData copy").AddComponent<EnemyDataController>();
@@ -145,9 +146,21 @@ public sealed class EnemyDataControllerTests : FixtureLevels
     }
 
     [Fact]
+    public void Reloading_leaves_the_collection_read_before_it_whole()
+    {
+        Start();
+        var first = Enemy.enemyDataCollection!;
+        Enemy.LoadEnemyData();
+        Assert.Equal(3, first.ListEnemiesData.Count);
+        Assert.Equal(3, Enemy.listEnemyData.Count);
+        Assert.Equal(3, Enemy.enemyDataCollection!.ListEnemiesData.Count);
+    }
+
+    [Fact]
     public void A_missing_catalogue_is_an_empty_one_with_an_error()
     {
         Resources.OverrideText(EnemyDataController.ResourcePath, null);
+        ExpectError(EnemyDataController.ResourcePath);
         Start();
         Assert.Null(Enemy.enemyDataCollection);
         Assert.Empty(Enemy.listEnemyData);

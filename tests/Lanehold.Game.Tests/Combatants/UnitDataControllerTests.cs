@@ -60,7 +60,7 @@ public sealed class UnitDataControllerTests : FixtureLevels
 
         Host.Step();
         Assert.Equal(5, units.totalUnit);
-        Assert.Same(units.unitDataCollection!.ListUnitsData, units.listUnitData);
+        Assert.Equal(units.unitDataCollection!.ListUnitsData, units.listUnitData, ReferenceEqualityComparer.Instance);
         Assert.Equal(["01", "02", "03", "04", "05"], units.listUnitData.Select(u => u.UnitID));
         Assert.Equal(["01", "05"], units.listUnitAvailable.Select(u => u.UnitID)); // nothing won yet: level 1 only
         Assert.Equal(units.listUnitData.Select(u => u.UnitID), units.listUnitUpgradeData.Select(u => u.UnitID));
@@ -146,7 +146,7 @@ public sealed class UnitDataControllerTests : FixtureLevels
     public void Buying_a_level_stores_it_takes_the_price_of_that_level_and_survives_a_restart()
     {
         Start();
-        PlayerPrefs.SetInt("Star", 1000);
+        Master.Stats!.Star = 1000;
         var units = UnitControllerInScene();
 
         var first = units.doUpgradeUnitData("01", UnitUpgradeType.Damage)!;
@@ -250,6 +250,7 @@ public sealed class UnitDataControllerTests : FixtureLevels
     public void A_missing_catalogue_is_an_empty_one_with_an_error_and_a_reload_reads_the_new_text()
     {
         Resources.OverrideText(UnitDataController.ResourcePath, null);
+        ExpectError(UnitDataController.ResourcePath);
         Start();
         var units = UnitControllerInScene();
         Assert.Null(units.unitDataCollection);
@@ -262,6 +263,18 @@ public sealed class UnitDataControllerTests : FixtureLevels
         units.LoadUnitData();
         Assert.Equal(1, units.totalUnit);
         Assert.Equal("07", units.GetUnitDataByID("07")!.UnitID);
+    }
+
+    [Fact]
+    public void Reloading_leaves_the_collection_read_before_it_whole()
+    {
+        Start();
+        var units = UnitControllerInScene();
+        var first = units.unitDataCollection!;
+        units.LoadUnitData();
+        Assert.Equal(5, first.ListUnitsData.Count);
+        Assert.Equal(5, units.listUnitData.Count);
+        Assert.Equal(5, units.unitDataCollection!.ListUnitsData.Count);
     }
 
     [Fact]
