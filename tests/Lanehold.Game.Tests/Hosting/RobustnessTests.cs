@@ -84,11 +84,15 @@ public sealed class RobustnessTests : GameTest
         Assert.Empty(errors);
     }
 
+    /// <summary>A scene added to the game is added to the table above.</summary>
     [Fact]
-    public void Every_scene_is_covered_by_the_random_input_test()
+    public void Every_scene_of_the_game_is_covered_by_the_random_input_test()
     {
-        var covered = new[] { "Splash", "Play", "Stress" };
-        Assert.Empty(SceneManager.SceneNames.Except(covered));
+        var scenes = typeof(Lanehold.Game.Content.Scenes.PlayScene).Assembly.GetTypes()
+            .Where(t => t.Namespace == typeof(Lanehold.Game.Content.Scenes.PlayScene).Namespace)
+            .Select(t => t.GetField("Name")?.GetRawConstantValue() as string)
+            .OfType<string>();
+        Assert.Equal(["Play", "Splash", "Stress"], scenes.Order(StringComparer.Ordinal));
     }
 
     /// <summary>The same seed and the same script give the same battle, frame for frame.</summary>
