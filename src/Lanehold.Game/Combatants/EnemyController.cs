@@ -349,7 +349,7 @@ public class EnemyController : Behaviour, IOnTouching, IGetHit, IGetFreeze
     {
         if (animator == null || animator.currentStateName == clip) return;
         animator.Play(clip);
-        AnimationCompletion.After(this, animator, onAnimationComplete, this);
+        AnimationCompletion.After(this, animator, onAnimationComplete);
     }
 
 
