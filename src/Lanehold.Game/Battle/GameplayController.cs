@@ -128,8 +128,14 @@ public class GameplayController : Behaviour
         bool tooManyDead = unitsDead >= record.NumberOfUnitsAllowedDead;
         bool escaped = zombiesEscaped >= 1;
         if (!cleared && !tooManyDead && !escaped) return;
+        EndLevel(level, tooManyDead || escaped ? LevelOutcome.Lost : LevelOutcome.Won);
+    }
+
+    // Apart from the check, so the closure below is made only when a level ends, not on every check.
+    private void EndLevel(LevelController level, LevelOutcome result)
+    {
         Master.SetGameEnd();
-        outcome = tooManyDead || escaped ? LevelOutcome.Lost : LevelOutcome.Won;
+        outcome = result;
         Master.WaitAndDo(2f, () =>
         {
             var levels = Master.LevelData;

@@ -7,19 +7,17 @@ namespace Lanehold.Game.Combatants;
 /// <summary>
 /// The completion step of a played animation, shared by units, enemies and projectiles: 0.01 s after the
 /// state starts, a watcher on <c>runner</c> checks once per frame until the state has played through, then runs
-/// the step once (never during a transition). Watchers are reused, so a battle's many shots cost no allocation here.
+/// the step once (never during a transition). Watchers are reused, also those whose timer was dropped with its
+/// owner, so a battle's many shots cost no allocation here.
 /// </summary>
-public sealed class AnimationCompletion
+public sealed class AnimationCompletion : ITimerCallback
 {
     private static readonly Stack<AnimationCompletion> free = new();
 
-    private readonly System.Action tick;
     private Behaviour? runner;
     private Animator? animator;
     private System.Action? onComplete;
     private bool watching;
-
-    private AnimationCompletion() => tick = Tick;
 
     /// <param name="waitOwner">Who owns the 0.01 s wait: the character itself, or null for the registry.</param>
     public static void After(Behaviour runner, Animator animator, System.Action? onComplete, Behaviour? waitOwner)
@@ -30,11 +28,15 @@ public sealed class AnimationCompletion
         w.animator = animator;
         w.onComplete = onComplete;
         w.watching = false;
-        // A watcher whose owner goes away is dropped with its timer and simply never comes back to the pool.
-        Master.WaitAndDo(0.01f, w.tick, waitOwner);
+        // The same owner as a wait of the registry's would have; a watcher whose timer is dropped comes back to the pool.
+        var host = waitOwner != null && waitOwner.IsAlive ? waitOwner : Master.instance;
+        if (host == null) w.Recycle();
+        else host.StartTimer(w, 0.01f);
     }
 
-    private void Tick()
+    public void OnTimerDropped() => Recycle();
+
+    public void OnTimer()
     {
         var r = runner!;
         var a = animator!;
@@ -46,7 +48,7 @@ public sealed class AnimationCompletion
         if (!a.IsAlive) { Recycle(); return; }
         if (a.normalizedTime <= 1f)
         {
-            r.StartTimer(tick, 0f); // the next frame
+            r.StartTimer(this, 0f); // the next frame
             return;
         }
         var step = onComplete;
