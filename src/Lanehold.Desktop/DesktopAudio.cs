@@ -10,17 +10,16 @@ namespace Lanehold.Desktop;
 
 /// <summary>
 /// Feeds the engine's mixed samples to a Raylib audio stream, pumped from the main thread once per drawn
-/// frame. Without a sound device the game runs silent and says so once. A device that never blocks (the null
-/// device of a machine without a sound card) would have raylib's audio thread ask for samples as fast as it can
-/// and spin a core; the mixed-output hook notices a feed far faster than any real device and paces the thread to
-/// real time.
+/// frame. Without a sound device the game runs silent and says so once. A device that never waits (the null
+/// device of a machine without a sound card) has raylib's audio thread take samples as fast as it can and spin a
+/// core; the mixed output is counted, and a device far faster than real time is closed: nothing was heard anyway.
 /// </summary>
 internal sealed unsafe class DesktopAudio : IDisposable
 {
     private const int BufferFrames = 2048;
 
     private readonly World world;
-    private readonly bool ready;
+    private bool ready;
     private readonly AudioStream stream;
     private readonly float[] mix = new float[BufferFrames];
     private readonly short[] pcm = new short[BufferFrames];
@@ -38,37 +37,33 @@ internal sealed unsafe class DesktopAudio : IDisposable
         }
         stream = Raylib.LoadAudioStream(AudioClip.SampleRate, 16, 1);
         Raylib.PlayAudioStream(stream);
-        Raylib.AttachAudioMixedProcessor(&Pace);
+        Raylib.AttachAudioMixedProcessor(&CountMixed);
     }
 
-    // Faster than this many frames a second for a quarter of a second, the device is not waiting for real time.
+    // Faster than this many frames a second, the device is not waiting for real time: it takes samples and
+    // plays them nowhere (the null device of a machine without a sound card), and its thread spins a core.
     private const double RunawayRate = 400_000;
-    private const double PacedRate = 48_000;
-    private static readonly Stopwatch paceClock = new();
-    private static long windowFrames;
-    private static double windowStart;
-    private static bool runaway;
+    private static long mixedFrames;
+    private readonly Stopwatch rateClock = Stopwatch.StartNew();
+    private long rateFrames;
 
-    /// <summary>Runs on the audio thread after each mix: sleeps for as long as the mixed frames last when the device does not.</summary>
+    /// <summary>Runs on the audio thread after each mix, under raylib's audio lock: it only counts, it never waits.</summary>
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
-    private static void Pace(void* buffer, uint frames)
-    {
-        if (!paceClock.IsRunning) paceClock.Start();
-        if (runaway)
-        {
-            Thread.Sleep(Math.Max(1, (int)(frames * 1000 / PacedRate)));
-            return;
-        }
-        windowFrames += frames;
-        double now = paceClock.Elapsed.TotalSeconds;
-        if (now - windowStart < 0.25) return;
-        runaway = windowFrames / (now - windowStart) > RunawayRate;
-        windowFrames = 0;
-        windowStart = now;
-    }
+    private static void CountMixed(void* buffer, uint frames) => Interlocked.Add(ref mixedFrames, frames);
 
-    /// <summary>True once the audio thread has been found running ahead of real time and is being paced.</summary>
-    public static bool paced => runaway;
+    // Every half second: a device far faster than real time is closed and the game runs as without one.
+    private void CheckRate()
+    {
+        double seconds = rateClock.Elapsed.TotalSeconds;
+        if (seconds < 0.5) return;
+        long frames = Interlocked.Read(ref mixedFrames);
+        double rate = (frames - rateFrames) / seconds;
+        rateFrames = frames;
+        rateClock.Restart();
+        if (rate < RunawayRate) return;
+        Log.Info($"The sound device takes samples {rate / AudioClip.SampleRate:F0} times faster than they play; it plays nowhere, so the game runs silent.");
+        Close();
+    }
 
     /// <summary>Tops up the device's buffers; without a device the cursors still move so clips end on time.</summary>
     public void Pump()
@@ -78,6 +73,8 @@ internal sealed unsafe class DesktopAudio : IDisposable
             world.audio.Advance((int)(AudioClip.SampleRate * GameLoop.FixedDelta));
             return;
         }
+        CheckRate();
+        if (!ready) return;
         int guard = 0;
         while (Raylib.IsAudioStreamProcessed(stream) && guard++ < 4)
         {
@@ -87,11 +84,13 @@ internal sealed unsafe class DesktopAudio : IDisposable
         }
     }
 
-    public void Dispose()
+    public void Dispose() => Close();
+
+    private void Close()
     {
         if (!ready) return;
-        Raylib.DetachAudioMixedProcessor(&Pace);
-        if (runaway) Log.Info("The sound device did not wait for real time; its feed was paced.");
+        ready = false;
+        Raylib.DetachAudioMixedProcessor(&CountMixed);
         Raylib.UnloadAudioStream(stream);
         Raylib.CloseAudioDevice();
     }
