@@ -168,8 +168,14 @@ public class GameplayController : Behaviour
         bool tooManyDead = unitsDead >= record.NumberOfUnitsAllowedDead;
         bool escaped = zombiesEscaped >= 1;
         if (!cleared && !tooManyDead && !escaped) return;
+        EndLevel(level, tooManyDead || escaped ? LevelOutcome.Lost : LevelOutcome.Won, escaped);
+    }
+
+    // Apart from the check, so the closure below is made only when a level ends, not on every check.
+    private void EndLevel(LevelController level, LevelOutcome decided, bool escaped)
+    {
         Master.SetGameEnd();
-        result = new LevelResult(tooManyDead || escaped ? LevelOutcome.Lost : LevelOutcome.Won, escaped, zombiesEscaped, unitsDead,
+        result = new LevelResult(decided, escaped, zombiesEscaped, unitsDead,
             level.totalSequenceIndex, level.totalSequences, Master.Lane?.CountCharactersByTag("Enemy") ?? 0, gold);
         Master.WaitAndDo(2f, () =>
         {
