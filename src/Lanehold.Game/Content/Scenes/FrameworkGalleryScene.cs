@@ -270,7 +270,7 @@ public static class FrameworkGalleryScene
         Frame(root, "Rate the game");
         SceneKit.Label(root, "Ask", "Enjoying the game?", 0, 60, 34, Ink, depth: 5);
         SceneKit.Label(root, "Ask2", "A rating in the store helps a lot.", 0, 10, 26, Ink, depth: 5);
-        popup.rateButton = Button(root, "RateButton", "Rate", -120, -110, 200, GalleryArt.ButtonGreen);
+        popup.rateButton = Button(root, "StoreButton", "Rate", -120, -110, 200, GalleryArt.ButtonGreen);
         popup.closeBtn = Button(root, "LaterButton", "Later", 120, -110, 200);
         return root;
     }
