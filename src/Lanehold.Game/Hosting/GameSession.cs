@@ -35,7 +35,7 @@ public sealed class GameSession : IDisposable
     {
         error = null;
         Application.dataFolder = dataFolder;
-        Directory.CreateDirectory(dataFolder);
+        SafeFile.CreateFolder(dataFolder);
         Log.OpenFile(Path.Combine(dataFolder, "logs"));
         GameContent.RegisterAll();
         string first = scene ?? (level != null ? "Play" : DefaultScene);
@@ -49,9 +49,11 @@ public sealed class GameSession : IDisposable
         PlayerPrefs.Use(prefs);
         GameRandom.Seed(seed);
         Master.ResetAll();
+        CatalogueFile.ResetRejections();
         var loop = new GameLoop();
         var session = new GameSession(loop, prefs);
         ServicesTemplate.Ensure();
+        StatusNotice.Create();
         if (level is { } n)
         {
             var levels = Master.LevelData;
@@ -81,11 +83,12 @@ public sealed class GameSession : IDisposable
 
     private const int SamplesPerFrame = (int)(Engine.Audio.AudioClip.SampleRate * GameLoop.FixedDelta);
 
-    /// <summary>Saves the preferences and ends the loop.</summary>
+    /// <summary>Tells the game it is quitting, saves the preferences and ends the loop.</summary>
     public void Dispose()
     {
         if (disposed) return;
         disposed = true;
+        Application.NotifyQuit();
         prefs.Save();
         loop.Dispose();
         Master.ResetAll();
