@@ -1,3 +1,4 @@
+using Lanehold.Testing;
 using Lanehold.Engine;
 using Lanehold.Engine.Storage;
 using OrvaneCustom;
@@ -118,6 +119,8 @@ public sealed class SavedDataTests : GameTest
         const string broken = """{"_coin":12,"_gem":""";
         PlayerPrefs.SetString(Constant.DataKey_PlayerData, broken);
         errors.Clear();
+        LoggedErrors.Expect("Loading 'player_data' from the preferences failed");
+        LoggedErrors.Expect("Error : ");
         Player.Init();
         Assert.Equal(0, Player.Coin);
         Assert.Equal(100000, Player.Gem);

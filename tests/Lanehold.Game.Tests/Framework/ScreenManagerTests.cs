@@ -1,3 +1,4 @@
+using Lanehold.Testing;
 using Lanehold.Engine;
 using OrvaneCustom;
 
@@ -132,6 +133,7 @@ public sealed class ScreenManagerTests : GalleryFixture
     {
         OpenGallery();
         var home = Screens.CurrentScreen;
+        LoggedErrors.Expect("No screen template for 'EquipmentInfo'");
         Screens.OpenScreen(ScreenType.EquipmentInfo);
         Assert.Same(home, Screens.CurrentScreen);
         Assert.Contains(errors, e => e.Contains("EquipmentInfo"));

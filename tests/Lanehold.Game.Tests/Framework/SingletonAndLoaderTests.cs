@@ -1,3 +1,4 @@
+using Lanehold.Testing;
 using Lanehold.Engine;
 using Lanehold.Game.Content.Scenes;
 using OrvaneCustom;
@@ -105,6 +106,7 @@ public sealed class SingletonAndLoaderTests : GameTest
         Start();
         Host.Step();
         string before = SceneManager.activeSceneName;
+        LoggedErrors.Expect("Scene 'Map_41' does not exist");
         SceneLoader.Instance.LoadMap(40);
         Host.Step(2);
         Assert.Equal(before, SceneManager.activeSceneName);
