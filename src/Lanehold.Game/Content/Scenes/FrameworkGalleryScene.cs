@@ -249,16 +249,16 @@ public static class FrameworkGalleryScene
         var popup = root.AddComponent<SimplePopup>();
         popup.type = ScreenType.Setting;
         Frame(root, "Settings");
-        float y = 60;
+        float y = 80;
         foreach (var which in new[] { GallerySwitch.Sound, GallerySwitch.Music, GallerySwitch.Vibration })
         {
             var button = Button(root, which + "Switch", "", 0, y, 300);
             var s = With<GallerySettingButton>(button);
             s.which = which;
             s.label = button.gameObject.transform.Find("Caption")!.gameObject.GetComponent<UILabel>();
-            y -= 76;
+            y -= 72;
         }
-        popup.closeBtn = Button(root, "CloseButton", "Close", 0, -165, 180, GalleryArt.ButtonGreen);
+        popup.closeBtn = Button(root, "CloseButton", "Close", 0, -135, 180, GalleryArt.ButtonGreen);
         return root;
     }
 
