@@ -34,7 +34,6 @@ public sealed class GameLoop : IDisposable
     {
         world = new World();
         World.MakeCurrent(world);
-        Application.ResetRun();
     }
 
     public World world { get; }

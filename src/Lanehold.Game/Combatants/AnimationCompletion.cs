@@ -13,6 +13,11 @@ public sealed class AnimationCompletion
 {
     private static readonly Stack<AnimationCompletion> free = new();
 
+    internal static int pooledCount => free.Count;
+
+    /// <summary>Empties the pool (a new game opens).</summary>
+    internal static void ResetPool() => free.Clear();
+
     private readonly System.Action tick;
     private Behaviour? runner;
     private Animator? animator;
