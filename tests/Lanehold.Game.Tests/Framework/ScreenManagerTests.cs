@@ -129,6 +129,18 @@ public sealed class ScreenManagerTests : GalleryFixture
     }
 
     [Fact]
+    public void The_coin_counter_follows_the_player_record()
+    {
+        OpenGallery();
+        var count = Find("Coins")!.GetComponent<CoinText>()!.tmp!;
+        Assert.Equal("0", count.text);
+        TapObject("CoinButton");
+        TapObject("CoinButton");
+        Assert.Equal("200", count.text);
+        Assert.Equal(200, GameDataManager.Instance.playerData.Coin);
+    }
+
+    [Fact]
     public void An_unknown_screen_type_is_reported_and_nothing_changes()
     {
         OpenGallery();

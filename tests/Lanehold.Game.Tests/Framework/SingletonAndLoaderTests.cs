@@ -44,6 +44,24 @@ public sealed class SingletonAndLoaderTests : GameTest
     }
 
     [Fact]
+    public void A_game_opened_while_another_is_still_open_gets_singletons_of_its_own()
+    {
+        Start();
+        Host.Step();
+        var older = Lanehold.Game.Services.AnalyticsInit.Instance;
+        string otherFolder = dataFolder + "-second";
+        using (var second = Lanehold.Game.Hosting.HeadlessHost.Start(otherFolder))
+        {
+            second.Step();
+            var newer = Lanehold.Game.Services.AnalyticsInit.Instance;
+            Assert.NotSame(older, newer);
+            Assert.True(newer.isInstanceEnabled);
+            Assert.Contains(newer.transform.root.gameObject, World.Current.Roots);
+        }
+        Directory.Delete(otherFolder, true);
+    }
+
+    [Fact]
     public void A_scene_singleton_is_the_last_one_created_and_goes_with_its_scene()
     {
         Start();

@@ -118,6 +118,7 @@ public static class FrameworkGalleryScene
         warn.message = "Not enough coins";
         warn.warning = true;
         With<OpenPopupButton>(Button(root, "BackButton", "Back", 0, y -= 90)).screenType = ScreenType.Back;
+        With<GalleryCoinButton>(Button(root, "CoinButton", "Add 100 coins", 0, y -= 90, picture: GalleryArt.ButtonGreen));
 
         Movers(root);
         return root;
