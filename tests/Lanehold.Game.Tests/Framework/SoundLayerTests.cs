@@ -173,4 +173,31 @@ public sealed class SoundLayerTests : GameTest
         Assert.Equal(3f, plays[1], 0.05f);
         Assert.Equal(5f, plays[2], 0.1f);
     }
+
+    [Fact]
+    public void A_one_shot_animation_caller_plays_once_per_entry_of_its_state()
+    {
+        Open();
+        SoundMixerManager.SetSFXVolume(1);
+        var go = new GameObject("Animated");
+        var animator = go.AddComponent<Animator>();
+        var attack = new AnimationClip("Attack", ["0", "1"], 0.5f, loop: false);
+        animator.AddState(attack);
+        animator.AddState(new AnimationClip("Idle", ["0"], 0.5f, loop: true));
+        var caller = go.AddComponent<AnimationAudioCaller>();
+        caller.animator = animator;
+        caller.clip = attack;
+        caller.audioName = "ui_tick";
+        var group = mixer.GetGroup("ui_tick")!;
+        animator.Play("Attack");
+        Host.StepSeconds(2);
+        Assert.Equal(1, group.playCount);
+        animator.Play("Idle");
+        Host.Step();
+        animator.Play("Attack");
+        Host.StepSeconds(0.4f);
+        Assert.Equal(1, group.playCount); // half of the 1 s state is 0.5 s
+        Host.StepSeconds(0.2f);
+        Assert.Equal(2, group.playCount);
+    }
 }
