@@ -37,6 +37,7 @@ public static class SplashScene
         start.AddComponent<StandIns.ClickToContinue>().action = () =>
         {
             if (Master.LevelData is { } data) data.currentLevel = next;
+            Services.AnalyticsInit.Instance.Log("PlayGame", "play_game", next);
             Engine.SceneManager.LoadScene(PlayScene.Name);
         };
         new GameObject("Touch").AddComponent<Battle.TouchController>();
