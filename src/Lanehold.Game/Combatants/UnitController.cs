@@ -5,7 +5,6 @@ using Lanehold.Engine.Diagnostics;
 using Lanehold.Engine.Physics;
 using Lanehold.Engine.Rendering;
 using Lanehold.Engine.UI;
-using Lanehold.Game.Battle;
 using Lanehold.Game.Core;
 
 namespace Lanehold.Game.Combatants;
@@ -18,7 +17,7 @@ namespace Lanehold.Game.Combatants;
 /// The gun, the ammunition and the upgrade are parts of their own (<see cref="UnitGun"/>, <see cref="UnitReload"/>,
 /// <see cref="UnitUpgrade"/>); this class holds the unit's state and the order of its steps.
 /// </summary>
-public class UnitController : Behaviour, IOnTouchIn, IOnTouching, IGetFreeze
+public class UnitController : Behaviour, Battle.IOnTouchIn, Battle.IOnTouching, IGetFreeze
 {
     public const float percentUpgradePrice = 200;
     public const string GeneralTemplate = "Characters/Units/General";
@@ -124,7 +123,7 @@ public class UnitController : Behaviour, IOnTouchIn, IOnTouching, IGetFreeze
         status.CurrentAmmo = data.NumberOfAmmoToReload;
         Idle();
         OnStart();
-        Master.Touch?.AddTouchEvent(TouchType.TouchUp, OnTouchUp);
+        Master.Touch?.AddTouchEvent(Battle.TouchType.TouchUp, OnTouchUp);
         // Placed in the frame it was made: the ticks start now that the unit knows its numbers.
         if (status.IsActive) StartTicks();
     }
@@ -144,7 +143,7 @@ public class UnitController : Behaviour, IOnTouchIn, IOnTouching, IGetFreeze
 
     protected override void OnDestroy()
     {
-        Master.Touch?.RemoveTouchEvent(TouchType.TouchUp, OnTouchUp);
+        Master.Touch?.RemoveTouchEvent(Battle.TouchType.TouchUp, OnTouchUp);
         CancelInvoke();
         StopAllCoroutines();
     }
