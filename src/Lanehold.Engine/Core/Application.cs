@@ -51,7 +51,7 @@ public static class Application
     }
 
     /// <summary>A new run in this process: not quitting, not paused.</summary>
-    internal static void ResetRun()
+    public static void ResetRun()
     {
         quitRequested = false;
         isPaused = false;

@@ -36,7 +36,7 @@ public static class CombatantEffects
     {
         if (animator == null) return;
         animator.Play(clip);
-        AnimationCompletion.After(owner, animator, onComplete, owner);
+        AnimationCompletion.After(owner, animator, onComplete);
     }
 
     /// <summary>A bar that slides down towards <paramref name="target"/> at <paramref name="rate"/> per second and jumps up to it.</summary>

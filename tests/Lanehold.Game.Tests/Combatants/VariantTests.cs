@@ -45,15 +45,15 @@ public sealed class VariantTests : BattleFixture
         var unit = PlaceUnit("06", 1, 4);
         unit.status.IsUpgraded = true;
         StandingEnemy(1, -200);
-        var seen = new HashSet<BulletController>();
         Assert.True(Host.StepUntil(() => unit.status.CurrentShoot == 1, 1));
         int first = Host.frame;
-        seen.UnionWith(Bullets());
+        // Projectiles are reused, so the second shot is counted as sent out, not as a new object.
+        int sent = Battle.projectilePool.spawned;
         unit.status.CurrentHealth = 0; // dies right after its shot
         int secondAt = -1;
         Host.StepUntil(() =>
         {
-            if (Bullets().Any(b => !seen.Contains(b)) && secondAt < 0) secondAt = Host.frame;
+            if (Battle.projectilePool.spawned > sent && secondAt < 0) secondAt = Host.frame;
             return secondAt >= 0;
         }, 1);
         Assert.InRange(secondAt - first, 17, 20); // 0.3 s
