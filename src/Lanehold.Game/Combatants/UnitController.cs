@@ -14,8 +14,9 @@ namespace Lanehold.Game.Combatants;
 /// spends ammunition and waits for a tap to reload, can be upgraded once per battle by holding a finger on it
 /// while paying gold, can be frozen, and takes the blows of enemies. Decisions run on repeating ticks
 /// (shooting and reloading every 0.2 s, health and upgrade every 0.02 s); variants replace <see cref="Shoot"/>.
-/// The gun, the ammunition and the upgrade are parts of their own (<see cref="UnitGun"/>, <see cref="UnitReload"/>,
-/// <see cref="UnitUpgrade"/>); this class holds the unit's state and the order of its steps.
+/// Each job is a part of its own — the gun (<see cref="UnitGun"/>), the ammunition (<see cref="UnitReload"/>), the
+/// upgrade hold (<see cref="UnitUpgrade"/>), the bars (<see cref="UnitBars"/>), blows and death (<see cref="UnitWounds"/>)
+/// and the picture (<see cref="UnitPicture"/>); this class holds the unit's state and the order of its steps.
 /// </summary>
 public class UnitController : Behaviour, Battle.IOnTouchIn, Battle.IOnTouching, IGetFreeze
 {
