@@ -1,5 +1,7 @@
 using System.Globalization;
+using Lanehold.Engine;
 using Lanehold.Game.Core;
+using Lanehold.Game.Skills;
 
 namespace Lanehold.Game.Battle;
 
@@ -22,6 +24,18 @@ public static class BattleSummary
             _ => "running",
         };
         return string.Create(CultureInfo.InvariantCulture,
-            $"level {Master.LevelData?.currentLevel}: {outcome}; sequences spawned {r.sequencesSpawned}/{r.totalSequences}; enemies alive {r.enemiesAlive}; enemies escaped {r.zombiesEscaped}; units dead {r.unitsDead}; gold {r.gold}");
+            $"level {Master.LevelData?.currentLevel}: {outcome}; sequences spawned {r.sequencesSpawned}/{r.totalSequences}; enemies alive {r.enemiesAlive}; enemies escaped {r.zombiesEscaped}; units dead {r.unitsDead}{SkillsUsed()}; gold {r.gold}");
+    }
+
+    /// <summary>"; skills used: Land Mine 2, Frost Bomb 1, Air Strike locked", in catalogue order.</summary>
+    private static string SkillsUsed()
+    {
+        var cards = GameObject.FindObjectsOfType<SkillSelect>();
+        if (cards.Count == 0) return "";
+        cards.Sort((a, b) => string.CompareOrdinal(a.skillData?.SkillID, b.skillData?.SkillID));
+        var parts = cards.Select(c => c.isLock
+            ? $"{c.skillData?.SkillName} locked"
+            : string.Create(CultureInfo.InvariantCulture, $"{c.skillData?.SkillName} {c.timesUsed}"));
+        return "; skills used: " + string.Join(", ", parts);
     }
 }

@@ -50,6 +50,8 @@ public class GameplayController : Behaviour
         // The battle's one read of the unit catalogue: the catalogue controller does not read it again.
         Master.UnitData?.LoadUnitData();
         Master.UnitData?.LoadUnitAvaiable();
+        Master.SkillData?.LoadSkillData();
+        Master.SkillData?.LoadSkillsAvaiable();
     }
 
     /// <summary>
@@ -90,6 +92,7 @@ public class GameplayController : Behaviour
     private void BuildBars()
     {
         BuildUnitBar();
+        BuildSkillBar();
     }
 
     private void BuildUnitBar()
@@ -104,6 +107,24 @@ public class GameplayController : Behaviour
             var card = GameObject.Instantiate(template, grid.transform);
             if (card.GetComponent<UnitSelect>() is not { } select) continue;
             select.unitData = record;
+            select.isLock = lastLevel + 1 < record.UnlockAtLevel;
+            select.SetInfo();
+        }
+        grid.GetComponent<UIGrid>()?.Reposition();
+    }
+
+    /// <summary>One skill card per catalogue skill beside the unit cards, locked until its level is reached.</summary>
+    private void BuildSkillBar()
+    {
+        var template = Master.GetObjectInTemplates(SkillCardTemplate);
+        var grid = Master.GetChildByName(gameplayRoot, "SkillSelectGrid");
+        if (Master.SkillData is not { } skills || template == null || grid == null) return;
+        int lastLevel = Master.LevelData?.lastLevel ?? 0;
+        foreach (var record in skills.listSkillsData)
+        {
+            var card = GameObject.Instantiate(template, grid.transform);
+            if (card.GetComponent<Skills.SkillSelect>() is not { } select) continue;
+            select.skillData = record;
             select.isLock = lastLevel + 1 < record.UnlockAtLevel;
             select.SetInfo();
         }

@@ -11,6 +11,8 @@ public sealed class VariantTests : BattleFixture
 {
     private List<BulletController> Bullets() => GameObject.FindObjectsOfType<BulletController>(includeInactive: true);
 
+    private HashSet<BulletController> FlyingBullets() => Bullets().Where(b => b.gameObject.activeInHierarchy).ToHashSet();
+
     [Fact]
     public void Unit_01_fires_two_half_damage_projectiles_for_one_round()
     {
@@ -47,13 +49,15 @@ public sealed class VariantTests : BattleFixture
         StandingEnemy(1, -200);
         Assert.True(Host.StepUntil(() => unit.status.CurrentShoot == 1, 1));
         int first = Host.frame;
-        // Projectiles are reused, so the second shot is counted as sent out, not as a new object.
-        int sent = Battle.projectilePool.spawned;
+        // Projectiles are pooled: a new shot is one that is flying now and was not the frame before.
+        var flying = FlyingBullets();
         unit.status.CurrentHealth = 0; // dies right after its shot
         int secondAt = -1;
         Host.StepUntil(() =>
         {
-            if (Battle.projectilePool.spawned > sent && secondAt < 0) secondAt = Host.frame;
+            var now = FlyingBullets();
+            if (now.Any(b => !flying.Contains(b)) && secondAt < 0) secondAt = Host.frame;
+            flying = now;
             return secondAt >= 0;
         }, 1);
         Assert.InRange(secondAt - first, 17, 20); // 0.3 s
