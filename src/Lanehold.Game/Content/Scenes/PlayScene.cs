@@ -76,7 +76,7 @@ public static class PlayScene
         var battle = new GameObject("Battle");
         // The unit catalogue is scene-owned; it must be registered before the battle controller reloads it.
         battle.AddComponent<Combatants.UnitDataController>();
-        // Creation order is update order: the spawner's first frame must come before the battle controller's.
+        // The battle controller's first frame asks the spawner to prepare the level; their order here does not matter.
         battle.AddComponent<LevelController>();
         battle.AddComponent<GameplayController>();
         var laneController = battle.AddComponent<LaneController>();
