@@ -49,7 +49,7 @@ public sealed class BattleFlowTests : BattleFixture
         Assert.True(Host.StepUntil(() => Master.isLevelComplete, 2));
         Assert.Equal(LevelOutcome.Won, Battle.outcome);
         Host.StepSeconds(2.1f);
-        Assert.NotNull(GameObject.Find("UI Root")!.FindInDescendants(LevelEndStandIn.OverlayName));
+        Assert.NotNull(GameObject.FindObjectOfType<global::Lanehold.Game.UI.LevelCompleteDialog>());
     }
 
     [Fact]
@@ -106,7 +106,7 @@ public sealed class BattleFlowTests : BattleFixture
             Assert.True(Host.StepUntil(() => Master.isLevelComplete, 2));
             Host.StepSeconds(2.1f);
             Assert.NotNull(GameObject.Find("Ending"));
-            Assert.Null(GameObject.Find("UI Root")!.FindInDescendants(LevelEndStandIn.OverlayName));
+            Assert.Null(GameObject.FindObjectOfType<global::Lanehold.Game.UI.LevelCompleteDialog>());
         }
         finally
         {
@@ -121,13 +121,13 @@ public sealed class BattleFlowTests : BattleFixture
         Assert.Equal(4, BattleCosts.Energy);
         Assert.Equal(1, Engine.Storage.PlayerPrefs.GetInt("TimesPlay"));
         Battle.GoToNextLevel();
-        Host.Step(3);
+        Host.StepSeconds(1);
         Assert.Equal(3, Master.LevelData!.currentLevel);
         Assert.Equal("Play", SceneManager.activeSceneName);
         Assert.Equal(3, BattleCosts.Energy);
         Battle.GoToMenu();
-        Host.Step(2);
-        Assert.Equal(SceneTransitionStandIn.MenuScene, SceneManager.activeSceneName);
+        Host.StepSeconds(1);
+        Assert.Equal("Splash", SceneManager.activeSceneName);
     }
 
     [Fact]

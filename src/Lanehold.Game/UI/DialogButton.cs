@@ -1,0 +1,49 @@
+using System.Numerics;
+using Lanehold.Engine;
+using Lanehold.Engine.Input;
+using Lanehold.Game.Battle;
+
+namespace Lanehold.Game.UI;
+
+/// <summary>
+/// A pressable button: it sinks a little while pressed and clicks when the finger is released over it after
+/// going down on it. Sliding off and letting go elsewhere cancels the press.
+/// </summary>
+public sealed class DialogButton : Behaviour, IOnTouchIn, IOnTouchUp
+{
+    private const float PressedScale = 0.92f;
+
+    public Action? onClick;
+    /// <summary>A dimmed button takes no presses.</summary>
+    public bool interactable = true;
+
+    private bool pressed;
+    private Vector3 restScale = Vector3.One;
+
+    public void OnTouchIn()
+    {
+        if (!interactable || pressed) return;
+        pressed = true;
+        restScale = transform.localScale;
+        transform.localScale = restScale * PressedScale;
+    }
+
+    public void OnTouchUp()
+    {
+        if (!pressed) return;
+        Release();
+        onClick?.Invoke();
+    }
+
+    protected override void LateUpdate()
+    {
+        // Released somewhere else: no click.
+        if (pressed && !Pointer.isHeld) Release();
+    }
+
+    private void Release()
+    {
+        pressed = false;
+        transform.localScale = restScale;
+    }
+}
