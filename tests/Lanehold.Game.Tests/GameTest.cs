@@ -21,6 +21,9 @@ public abstract class GameTest : IDisposable
         if (level == LogLevel.Error) errors.Add(message);
     }
 
+    /// <summary>Declares that error lines containing <paramref name="fragment"/> are expected; any other error line fails the test.</summary>
+    protected static void ExpectError(string fragment) => Lanehold.Testing.LoggedErrors.Expect(fragment);
+
     protected HeadlessHost Host => host ?? throw new InvalidOperationException("Start the game first.");
 
     protected HeadlessHost Start(string? scene = null, int? level = null, int seed = 1)

@@ -9,15 +9,17 @@ namespace Lanehold.Engine;
 ///     (The host has sampled the pointer before calling.)
 ///  2. A scene load requested during the previous frame happens now.
 ///  3. Start of every behaviour created since the last frame, in creation order.
-///  4. Update of every active behaviour, in creation order.
-///  5. Coroutines resume and repeating calls fire; delayed destructions fall due.
+///  4. Input: the input handlers (touch dispatch) turn this frame's pointer into events, asking every camera
+///     registered for touch, topmost first. Handlers run in the order they registered.
+///  5. Update of every active behaviour, in creation order.
+///  6. Coroutines resume and repeating calls fire; delayed destructions fall due.
 ///     A wait never completes in the frame it was started.
-///  6. Tweens advance, each on scaled or unscaled time; animators and particle emitters advance on scaled time.
-///  7. Physics: bodies move on scaled time; contacts that began this frame reach both objects.
-///  8. LateUpdate.
-///  9. Deferred destruction: objects destroyed during the frame go now (OnDestroy; their coroutines,
+///  7. Tweens advance, each on scaled or unscaled time; animators and particle emitters advance on scaled time.
+///  8. Physics: bodies move on scaled time; contacts that began this frame reach both objects.
+///  9. LateUpdate.
+/// 10. Deferred destruction: objects destroyed during the frame go now (OnDestroy; their coroutines,
 ///     repeating calls and tweens end; their colliders leave the world).
-/// 10. The host draws (desktop) or does nothing (headless).
+/// 11. The host draws (desktop) or does nothing (headless).
 ///
 /// Structural change never happens in the middle of a walk over a list: objects created during a frame
 /// start next frame, destruction waits for step 9, a scene load for the next frame.
@@ -53,6 +55,8 @@ public sealed class GameLoop : IDisposable
             SceneManager.RunPendingLoad(world);
             Stage(FrameStage.Start);
             world.RunStarts();
+            Stage(FrameStage.Input);
+            world.input.Dispatch();
             Stage(FrameStage.Update);
             world.RunUpdates();
             Stage(FrameStage.Coroutines);
@@ -88,4 +92,4 @@ public sealed class GameLoop : IDisposable
 }
 
 /// <summary>The stages of one frame, in order.</summary>
-public enum FrameStage { Time, SceneLoad, Start, Update, Coroutines, Tweens, Physics, LateUpdate, Destroy }
+public enum FrameStage { Time, SceneLoad, Start, Input, Update, Coroutines, Tweens, Physics, LateUpdate, Destroy }

@@ -55,7 +55,8 @@ public sealed class World
             if (emitters[i].isVisible) emitters[i].Simulate(dt);
     }
     public TimeState time { get; } = new();
-    public Input.PointerState pointer { get; } = new();
+    public Input.InputState input { get; } = new();
+    public Input.PointerState pointer => input.pointer;
     internal readonly SceneState sceneState = new();
 
     public int objectCount { get; private set; }

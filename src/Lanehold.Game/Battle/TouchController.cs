@@ -8,12 +8,13 @@ using Lanehold.Game.Core;
 namespace Lanehold.Game.Battle;
 
 /// <summary>
-/// Turns the pointer into touch events, delivered two ways: as messages to every object under the pointer
-/// (through the battle, battle-HUD and menu cameras) and to subscribed callbacks. An active object whose name
-/// contains "BlockTouch" under the pointer blocks the messages (not the callbacks), except to objects tagged
-/// "CanNotBeBlockTouch".
+/// Turns the pointer into touch events in the loop's input stage, delivered two ways: as messages to every
+/// object under the pointer and to subscribed callbacks. Objects are looked for through every camera a layer
+/// root registered for touch, topmost first; a covering layer (the dialogs) that has something under the pointer
+/// hides the layers below it. An active object whose name contains "BlockTouch" under the pointer blocks the
+/// messages (not the callbacks), except to objects tagged "CanNotBeBlockTouch".
 /// </summary>
-public class TouchController : Behaviour
+public class TouchController : Behaviour, IInputHandler
 {
     public const string BlockerName = "BlockTouch";
     public const string UnblockableTag = "CanNotBeBlockTouch";
@@ -28,10 +29,15 @@ public class TouchController : Behaviour
 
     private readonly List<Collider> hits = [];
     private readonly List<Action> callbackSnapshot = [];
+    private readonly List<(Camera camera, bool coversBelow)> cameras = [];
 
     protected override void Awake() => Master.TakeIfEmpty(this, () => Master.Touch, v => Master.Touch = v);
 
-    protected override void Update()
+    protected override void OnEnable() => World.Current.input.AddHandler(this);
+
+    protected override void OnDisable() => World.Current.input.RemoveHandler(this);
+
+    public void HandleInput()
     {
         isTouching = Pointer.isHeld;
         if (isTouching)
@@ -75,20 +81,22 @@ public class TouchController : Behaviour
     public List<GameObject> GetObjectsUnderTouch()
     {
         listObjectsUnderTouch.Clear();
-        AddHits(Master.Gameplay?.camera);
-        AddHits(Master.UIGameplay?.camera);
-        AddHits(Master.UIMenu?.camera);
+        cameras.Clear();
+        World.Current.input.TouchCameras(cameras);
+        foreach (var (camera, coversBelow) in cameras)
+            if (AddHits(camera) && coversBelow) break;
         return listObjectsUnderTouch;
     }
 
-    private void AddHits(Camera? camera)
+    /// <summary>Appends what <paramref name="camera"/> sees under the pointer; true if it saw anything.</summary>
+    private bool AddHits(Camera camera)
     {
-        if (camera == null || !camera.IsAlive) return;
         var p = camera.ScreenToWorldPoint(Pointer.position);
         hits.Clear();
         World.Current.physics.OverlapPoint(new Vector2(p.X, p.Y), hits, camera.cullingMask);
         foreach (var c in hits)
             if (!listObjectsUnderTouch.Contains(c.gameObject)) listObjectsUnderTouch.Add(c.gameObject);
+        return hits.Count > 0;
     }
 
     private void Deliver(string message)

@@ -14,7 +14,7 @@ public sealed class FrameOrderTests : LoopFixture
         loop.StageStarted += stages.Add;
         loop.Step();
         Assert.Equal(
-            [FrameStage.Time, FrameStage.SceneLoad, FrameStage.Start, FrameStage.Update, FrameStage.Coroutines,
+            [FrameStage.Time, FrameStage.SceneLoad, FrameStage.Start, FrameStage.Input, FrameStage.Update, FrameStage.Coroutines,
              FrameStage.Tweens, FrameStage.Physics, FrameStage.LateUpdate, FrameStage.Destroy],
             stages);
     }
@@ -40,8 +40,10 @@ public sealed class FrameOrderTests : LoopFixture
         go.AddComponent<BoxCollider>();
         var contact = go.AddComponent<ContactProbe>();
         contact.onContact = () => journal.Add("contact@" + stage);
+        loop.world.input.AddHandler(new InputProbe(() => journal.Add("input@" + stage)));
         loop.Step();
         loop.Step();
+        Assert.Contains("input@Input", journal);
         Assert.Contains("update@Update", journal);
         Assert.Contains("coroutine@Coroutines", journal);
         Assert.Contains("tween@Tweens", journal);
@@ -126,6 +128,11 @@ public sealed class FrameOrderTests : LoopFixture
         Assert.True(go.IsAlive);
         Frames(2);
         Assert.False(go.IsAlive);
+    }
+
+    private sealed class InputProbe(Action onInput) : Engine.Input.IInputHandler
+    {
+        public void HandleInput() => onInput();
     }
 
     private sealed class ContactProbe : Behaviour

@@ -165,6 +165,7 @@ public sealed class BattleFlowTests : BattleFixture
     public void Going_on_past_the_last_level_plays_the_last_one_with_one_clear_error()
     {
         Play(LastLevel);
+        ExpectError("no level 5");
         Battle.GoToNextLevel();
         Host.Step(3);
         Assert.Equal(LastLevel, Master.LevelData!.currentLevel);

@@ -82,6 +82,7 @@ public sealed class LevelDataControllerTests : GameTest
     public void A_catalogue_that_fails_keeps_the_defaults()
     {
         Resources.OverrideText(LevelDataController.ResourcePath, "<LevelDataCollection><Levels><Level><NumberOfLanes>x</NumberOfLanes></Level></Levels></LevelDataCollection>");
+        ExpectError(LevelDataController.ResourcePath);
         Start();
         Assert.Null(Levels.levelDataCollection);
         Assert.Equal(40, Levels.totalLevel);

@@ -33,6 +33,67 @@ public sealed class TouchTests : FixtureLevels
         Host.Step(2);
     }
 
+    /// <summary>A 200-pixel touch target at the centre of the screen, under one of the scene's layer roots.</summary>
+    private static Recorder Under(string rootPath, string name, List<string> journal)
+    {
+        var root = GameObject.Find(rootPath.Split('/')[0])!;
+        foreach (string part in rootPath.Split('/').Skip(1)) root = Master.GetChildByName(root, part)!;
+        var go = new GameObject(name, root.transform) { layer = root.layer };
+        go.AddComponent<BoxCollider>().size = new Vector2(200, 200);
+        var r = go.AddComponent<Recorder>();
+        r.journal = journal;
+        return r;
+    }
+
+    [Fact]
+    public void A_dialog_over_the_field_takes_the_press_and_the_layers_below_get_nothing()
+    {
+        Battle();
+        var journal = new List<string>();
+        Under("Gameplay Root", "field", journal);
+        Under("UI Root", "hud", journal);
+        var dialog = Under("UI Root/Dialogs", "dialog", journal);
+        Host.Step();
+        Host.Tap(Centre);
+        Assert.Equal(["dialog:touching", "dialog:in", "dialog:up"], journal);
+        Assert.Equal([dialog.gameObject], Master.Touch!.listObjectsUnderTouch);
+
+        // The dialog closes: the field and the HUD over it share the touch again, topmost first.
+        journal.Clear();
+        dialog.gameObject.SetActive(false);
+        Host.Tap(Centre);
+        Assert.Equal(["hud:touching", "field:touching", "hud:in", "field:in", "hud:up", "field:up"], journal);
+    }
+
+    [Fact]
+    public void With_no_dialog_a_press_on_the_field_reaches_the_field()
+    {
+        Battle();
+        var journal = new List<string>();
+        Under("Gameplay Root", "field", journal);
+        Under("UI Root/Dialogs", "dialog elsewhere", journal).transform.localPosition = new Vector3(500, 0, 0);
+        Host.Step();
+        Host.Tap(Centre);
+        Assert.Equal(["field:touching", "field:in", "field:up"], journal);
+    }
+
+    [Fact]
+    public void Touch_is_dispatched_in_the_input_stage()
+    {
+        Battle();
+        var stages = new List<Engine.FrameStage>();
+        var stage = Engine.FrameStage.Time;
+        Host.session.loop.StageStarted += s => stage = s;
+        Master.Touch!.AddTouchEvent(TouchType.TouchIn, () => stages.Add(stage));
+        var journal = new List<string>();
+        Under("Gameplay Root", "field", journal);
+        Host.Step();
+        Host.Press(Centre);
+        Host.Step();
+        Assert.Equal([Engine.FrameStage.Input], stages);
+        Assert.Contains("field:in", journal);
+    }
+
     [Fact]
     public void On_the_frame_of_a_press_touching_comes_before_touch_in_then_callbacks_follow_their_messages()
     {

@@ -148,6 +148,7 @@ public sealed class EnemyDataControllerTests : FixtureLevels
     public void A_missing_catalogue_is_an_empty_one_with_an_error()
     {
         Resources.OverrideText(EnemyDataController.ResourcePath, null);
+        ExpectError(EnemyDataController.ResourcePath);
         Start();
         Assert.Null(Enemy.enemyDataCollection);
         Assert.Empty(Enemy.listEnemyData);

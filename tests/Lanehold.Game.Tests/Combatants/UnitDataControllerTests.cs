@@ -250,6 +250,7 @@ public sealed class UnitDataControllerTests : FixtureLevels
     public void A_missing_catalogue_is_an_empty_one_with_an_error_and_a_reload_reads_the_new_text()
     {
         Resources.OverrideText(UnitDataController.ResourcePath, null);
+        ExpectError(UnitDataController.ResourcePath);
         Start();
         var units = UnitControllerInScene();
         Assert.Null(units.unitDataCollection);

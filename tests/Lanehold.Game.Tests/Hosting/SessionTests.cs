@@ -20,6 +20,7 @@ public sealed class SessionTests : GameTest
     {
         Directory.CreateDirectory(dataFolder);
         File.WriteAllText(Path.Combine(dataFolder, PreferenceStore.FileName), "garbage!");
+        ExpectError("unreadable");
         Start();
         Host.Step(10);
         Assert.Single(errors, e => e.Contains("unreadable"));

@@ -15,7 +15,8 @@ public static class SceneKit
 
     /// <summary>
     /// A layer root: local units are design pixels (scaled by 1/360 into world units), with a child "Camera"
-    /// that sees only <paramref name="layer"/>, drawn at <paramref name="depth"/>.
+    /// that sees only <paramref name="layer"/>, drawn at <paramref name="depth"/>. The camera takes touch on
+    /// the layers a player touches; the dialog and transition layers cover the layers below them.
     /// </summary>
     public static GameObject LayerRoot(string name, int layer, float depth)
     {
@@ -25,6 +26,11 @@ public static class SceneKit
         var cam = camGo.AddComponent<Camera>();
         cam.cullingMask = Layers.Mask(layer);
         cam.depth = depth;
+        switch (layer)
+        {
+            case Layers.Gameplay or Layers.UI: World.Current.input.RegisterTouchCamera(cam); break;
+            case Layers.Dialog or Layers.Transition: World.Current.input.RegisterTouchCamera(cam, coversBelow: true); break;
+        }
         return root;
     }
 

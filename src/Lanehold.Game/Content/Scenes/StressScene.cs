@@ -8,12 +8,16 @@ namespace Lanehold.Game.Content.Scenes;
 
 /// <summary>
 /// "Stress": the battle scene filled for measuring: five lanes of nine defenders that never run dry, and 150
-/// enemies that stand and take fire without dying, so every unit fires for as long as the run lasts.
+/// enemies (or <see cref="enemyCount"/>) that stand and take fire without dying, so every unit fires for as
+/// long as the run lasts.
 /// </summary>
 public static class StressScene
 {
     public const string Name = "Stress";
     public const int Lanes = 5, UnitsPerLane = 9, Enemies = 150;
+
+    /// <summary>How many enemies the next stress battle holds; benchmarks raise it to see how costs grow.</summary>
+    public static int enemyCount { get; set; } = Enemies;
 
     public static void Register() => Engine.SceneManager.Register(Name, Build);
 
@@ -36,6 +40,8 @@ public static class StressScene
 /// <summary>Fills the stress field once the lanes exist, and keeps the wave schedule from adding more.</summary>
 public sealed class StressSetup : Behaviour
 {
+    // Enemies past this many per lane stand among the first ones, so a larger battle crowds the same field.
+    private const int Ranks = StressScene.Enemies / StressScene.Lanes;
     private int frame;
     private readonly List<UnitController> units = [];
     private readonly List<EnemyController> enemies = [];
@@ -70,13 +76,13 @@ public sealed class StressSetup : Behaviour
             units.Add(c);
         }
         int laneCount = Math.Min(StressScene.Lanes, lanes.positionOfLane.Count);
-        for (int i = 0; i < StressScene.Enemies; i++)
+        for (int i = 0; i < StressScene.enemyCount; i++)
         {
             int lane = 1 + i % laneCount;
             var template = Master.GetEnemyTemplateByID(((i % 9) + 1).ToString("D2", System.Globalization.CultureInfo.InvariantCulture));
             if (template == null) continue;
             var enemy = GameObject.Instantiate(template, battle.enemiesRoot.transform);
-            enemy.transform.localPosition = new Vector3(180 + (i / laneCount) * 15, lanes.positionOfLane[lane].localPosition.Y - 30, 0);
+            enemy.transform.localPosition = new Vector3(180 + (i / laneCount % Ranks) * 15, lanes.positionOfLane[lane].localPosition.Y - 30, 0);
             var c = enemy.GetComponent<EnemyController>()!;
             c.status.CurrentLane = lane;
             lanes.SetCharacterAtLane(enemy, lane);
