@@ -19,6 +19,7 @@ public static class BattleSummary
                     if (go.IsAlive && go.CompareTag("Enemy")) alive++;
         string outcome = battle.outcome switch
         {
+            LevelOutcome.Won when UI.LevelCompleteDialog.Current() is { isVictory: true } result => result.star == 1 ? "won with 1 star" : $"won with {result.star} stars",
             LevelOutcome.Won => "won",
             LevelOutcome.Lost when battle.zombiesEscaped > 0 => "lost (an enemy escaped)",
             LevelOutcome.Lost => "lost (too many units dead)",

@@ -22,7 +22,7 @@ public sealed class DialogButton : Behaviour, IOnTouchIn, IOnTouchUp
 
     public void OnTouchIn()
     {
-        if (!interactable || pressed) return;
+        if (!interactable || pressed || !OnTopDialog()) return;
         pressed = true;
         restScale = transform.localScale;
         transform.localScale = restScale * PressedScale;
@@ -39,6 +39,18 @@ public sealed class DialogButton : Behaviour, IOnTouchIn, IOnTouchUp
     {
         // Released somewhere else: no click.
         if (pressed && !Pointer.isHeld) Release();
+    }
+
+    /// <summary>A button of a dialog pushed back under another one takes no presses: the top dialog has them.</summary>
+    private bool OnTopDialog()
+    {
+        DialogController? owner = null;
+        for (var t = transform; t != null && owner == null; t = t.parent) owner = t.gameObject.GetComponent<DialogController>();
+        if (owner == null) return true;
+        var list = Dialog.listDialogShowing;
+        for (int i = list.Count - 1; i >= 0; i--)
+            if (list[i].IsAlive) return ReferenceEquals(list[i], owner.gameObject);
+        return true;
     }
 
     private void Release()

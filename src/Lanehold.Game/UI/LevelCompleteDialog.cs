@@ -42,8 +42,8 @@ public class LevelCompleteDialog : DialogController
     private UILabel? statusLabel;
     private UILabel? levelLabel;
 
-    /// <summary>The stars of the last battle that ended, for the run's closing summary (0 on a defeat, −1 before any).</summary>
-    public static int lastStars { get; private set; } = -1;
+    /// <summary>The open result dialog, if any.</summary>
+    public static LevelCompleteDialog? Current() => GameObject.FindObjectOfType<LevelCompleteDialog>(includeInactive: true);
 
     /// <summary>Stars for a win with <paramref name="unitsDead"/> of <paramref name="allowed"/> defenders lost: under 20 % three, under 45 % two, else one.</summary>
     public static int StarsFor(int unitsDead, int allowed)
@@ -129,7 +129,6 @@ public class LevelCompleteDialog : DialogController
             buttonsGrid?.Reposition();
             shareButtons?.SetActive(false);
         }
-        lastStars = star;
         Log.Info(isVictory
             ? $"Level {level} won with {star} star{(star == 1 ? "" : "s")}: {gemRewardValue} gems and {starRewardValue} stars paid."
             : $"Level {level} lost.");

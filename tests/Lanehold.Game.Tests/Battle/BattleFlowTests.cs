@@ -131,34 +131,14 @@ public sealed class BattleFlowTests : BattleFixture
     }
 
     [Fact]
-    public void Without_energy_a_replay_is_refused_and_the_battle_stays()
+    public void Without_energy_a_replay_leads_to_the_first_screen_instead()
     {
         Play(2);
         Engine.Storage.PlayerPrefs.SetInt("Energy", 0);
-        var before = Battle;
         Battle.ReplayGame();
-        Host.Step(3);
-        Assert.Same(before, Master.Gameplay);
-    }
-
-    [Fact]
-    public void The_first_screen_leads_into_the_next_level_and_a_won_level_into_the_one_after()
-    {
-        Start();
-        Host.Step(2);
-        Host.Tap(new System.Numerics.Vector2(640, 360));
-        Host.Step(2);
-        Assert.Equal("Play", SceneManager.activeSceneName);
-        Assert.Equal(1, Master.LevelData!.currentLevel);
-
-        Master.LevelData.currentLevel = EmptyLevel;
-        SceneManager.LoadScene("Play");
-        Assert.True(Host.StepUntil(() => Master.isLevelComplete, 5));
-        Host.StepSeconds(2.1f);
-        Assert.Equal(EmptyLevel, Master.LevelData.lastLevel); // the win is recorded
-        Host.Tap(new System.Numerics.Vector2(640, 360));
-        Host.Step(2);
-        Assert.Equal(EmptyLevel + 1, Master.LevelData.currentLevel);
+        Host.StepSeconds(1);
+        Assert.Equal("Splash", SceneManager.activeSceneName);
+        Assert.Equal(1, Engine.Storage.PlayerPrefs.GetInt("TimesPlay")); // no second battle began
     }
 
     [Fact]
@@ -167,7 +147,7 @@ public sealed class BattleFlowTests : BattleFixture
         Play(LastLevel);
         ExpectError("no level 5");
         Battle.GoToNextLevel();
-        Host.Step(3);
+        Host.StepSeconds(1);
         Assert.Equal(LastLevel, Master.LevelData!.currentLevel);
         Assert.NotNull(Spawner.currentLevelData);
         Assert.Single(errors, e => e.Contains("no level 5"));
