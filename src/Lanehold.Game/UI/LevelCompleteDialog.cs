@@ -117,6 +117,8 @@ public class LevelCompleteDialog : DialogController
             levels?.SetLastLevel(level);
             levels?.SetStarAtLevel(level, star);
             Engine.Storage.PlayerPrefs.Save();
+            // The last level has no next one to go on to.
+            if (levels != null && level >= levels.totalLevel) RemoveNext();
         }
         else
         {
@@ -125,13 +127,18 @@ public class LevelCompleteDialog : DialogController
             SetBanner(DefeatBanner, "Defeat");
             if (starRewardLabel != null) starRewardLabel.text = "0";
             if (gemRewardLabel != null) gemRewardLabel.text = "0";
-            if (nextButton != null) GameObject.Destroy(nextButton);
-            buttonsGrid?.Reposition();
+            RemoveNext();
             shareButtons?.SetActive(false);
         }
         Log.Info(isVictory
             ? $"Level {level} won with {star} star{(star == 1 ? "" : "s")}: {gemRewardValue} gems and {starRewardValue} stars paid."
             : $"Level {level} lost.");
+    }
+
+    private void RemoveNext()
+    {
+        if (nextButton != null) GameObject.Destroy(nextButton);
+        buttonsGrid?.Reposition();
     }
 
     private void SetBanner(string path, string word)

@@ -39,6 +39,6 @@ public static class BattleHud
         SceneKit.Label(notice.gameObject, "NewTagLabel", "NEW", -26, 40, 15, Color.white, depth: 22, outline: 2).bold = true;
         SceneKit.Label(notice.gameObject, "EnemyName", "", 0, 60, 18, Color.white, depth: 22, outline: 3).bold = true;
 
-        UiKit.Button(ui, "PauseButton", "Textures/UI/PauseButton", 598, -322, UiHud.PauseSize, UiHud.PauseSize, inDialog: false);
+        UiKit.Button(ui, "PauseButton", "Textures/UI/PauseButton", 592, -316, UiHud.PauseSize, UiHud.PauseSize, inDialog: false);
     }
 }

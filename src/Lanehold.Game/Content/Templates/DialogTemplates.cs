@@ -35,7 +35,7 @@ public static class DialogTemplates
 
     private static GameObject DialogRoot()
     {
-        var root = SceneKit.LayerRoot("Dialog Root", Layers.Dialog, depth: 5);
+        var root = SceneKit.LayerRoot("Dialog Root", Layers.Dialog, depth: 15);
         var dim = SceneKit.Child(root, "Blackpanel");
         dim.AddComponent<UIPanel>().depth = 0;
         var shade = SceneKit.Widget(dim, "Shade", "Textures/UI/White", 0, 0, Screen.width, Screen.height);
@@ -100,10 +100,10 @@ public static class DialogTemplates
     private static GameObject PauseGame()
     {
         var go = DialogBase<PauseGameDialog>(ListDialogs.PauseGame, "Textures/UI/Dialog/FrameSmall", UiDialogs.SmallFrameWidth, UiDialogs.SmallFrameHeight);
-        UiKit.Title(go, "Title", "Paused", 0, 162, 52, UiKit.Gold);
+        UiKit.Title(go, "Title", "Paused", 0, 176, 52, UiKit.Gold);
         AudioSwitch(go, "BGSoundButton", "Textures/UI/Dialog/IconSound", "StatusSoundLabel", "Sound", -90);
         AudioSwitch(go, "BGMusicButton", "Textures/UI/Dialog/IconMusic", "StatusMusicLabel", "Music", 90);
-        UiKit.Button(go, "ResumeButton", "Textures/UI/Dialog/ButtonGreen", 0, -78, UiDialogs.ButtonWidth + 40, UiDialogs.ButtonHeight, "Resume", 32);
+        UiKit.Button(go, "ResumeButton", "Textures/UI/Dialog/ButtonGreen", 0, -84, UiDialogs.ButtonWidth + 40, UiDialogs.ButtonHeight, "Resume", 32);
         UiKit.Button(go, "MenuButton", "Textures/UI/Dialog/ButtonBlue", -112, -168, UiDialogs.ButtonWidth, UiDialogs.ButtonHeight, "Menu", 30);
         UiKit.Button(go, "ReplayButton", "Textures/UI/Dialog/ButtonOrange", 112, -168, UiDialogs.ButtonWidth, UiDialogs.ButtonHeight, "Replay", 30);
         return go;
@@ -112,11 +112,11 @@ public static class DialogTemplates
     /// <summary>A round switch with its icon, a caption, and an "ON" label that shows while the setting is on (else "OFF").</summary>
     private static void AudioSwitch(GameObject parent, string name, string icon, string statusName, string caption, float x)
     {
-        var button = UiKit.Button(parent, name, "Textures/UI/Dialog/ButtonRound", x, 62, UiDialogs.RoundButton, UiDialogs.RoundButton);
+        var button = UiKit.Button(parent, name, "Textures/UI/Dialog/ButtonRound", x, 52, UiDialogs.RoundButton, UiDialogs.RoundButton);
         SceneKit.Widget(button.gameObject, "Icon", icon, 0, 2, 56, 56, depth: 11);
-        SceneKit.Label(button.gameObject, "Caption", caption, 0, 76, 24, UiKit.Brown, depth: 11).bold = true;
-        UiKit.Title(button.gameObject, statusName, "ON", 0, -70, 26, new Color(0.45f, 0.95f, 0.35f));
-        UiKit.Title(button.gameObject, statusName + "Off", "OFF", 0, -70, 26, new Color(1f, 0.42f, 0.38f));
+        SceneKit.Label(button.gameObject, "Caption", caption, 0, 70, 24, UiKit.Brown, depth: 11).bold = true;
+        UiKit.Title(button.gameObject, statusName, "ON", 0, -68, 26, new Color(0.45f, 0.95f, 0.35f));
+        UiKit.Title(button.gameObject, statusName + "Off", "OFF", 0, -68, 26, new Color(1f, 0.42f, 0.38f));
     }
 
     private static GameObject LevelComplete()
