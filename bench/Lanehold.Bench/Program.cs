@@ -36,14 +36,12 @@ public static class Program
             Console.WriteLine(FrameStats.Header);
             Console.WriteLine(unpinned.Row("150 enemies, unpinned"));
             if (pinned != null) Console.WriteLine(pinned.Row("150 enemies, one core"));
-            var names = Enum.GetValues<FrameStage>();
-            Console.WriteLine("mean ms per frame by stage: " + string.Join(", ",
-                names.Select(s => string.Create(inv, $"{s} {stages[(int)s]:F3}"))));
+            Console.WriteLine("mean ms per frame by stage: " + StageText(stages));
         }
 
         Console.WriteLine();
-        Console.WriteLine("| enemies | mean ms | p99 ms | × 150 |");
-        Console.WriteLine("|---------|---------|--------|-------|");
+        Console.WriteLine("| enemies | mean ms | p99 ms | × 150 | mean ms by stage |");
+        Console.WriteLine("|---------|---------|--------|-------|------------------|");
         double baseMean = 0;
         foreach (int n in Sizes)
         {
@@ -51,10 +49,14 @@ public static class Program
             run.WarmUp(TimeSpan.FromSeconds(1), TimeSpan.FromSeconds(0.5), TimeSpan.FromSeconds(10));
             var s = run.Measure(Math.Min(frames, 1200), sampleEvery: 0);
             if (n == Sizes[0]) baseMean = s.mean;
-            Console.WriteLine(string.Create(inv, $"| {run.enemies,7} | {s.mean,7:F3} | {s.p99,6:F3} | {s.mean / baseMean,5:F1} |"));
+            var st = run.StageMeans(120);
+            Console.WriteLine(string.Create(inv, $"| {run.enemies,7} | {s.mean,7:F3} | {s.p99,6:F3} | {s.mean / baseMean,5:F1} | ") + StageText(st));
         }
         return 0;
     }
+
+    private static string StageText(double[] stages) => string.Join(", ",
+        Enum.GetValues<FrameStage>().Select(s => string.Create(CultureInfo.InvariantCulture, $"{s} {stages[(int)s]:F3}")));
 
     /// <summary>The same battle with the whole process held on one core; null where the platform will not pin.</summary>
     private static FrameStats? Pinned(StressRun run, int frames)

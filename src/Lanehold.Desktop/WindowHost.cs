@@ -77,6 +77,7 @@ internal static unsafe class WindowHost
             if (accumulator < 0) accumulator = 0;
 
             HandleKeys(renderer);
+            ReportFocus();
             var mouse = renderer.WindowToDesign(Raylib.GetMousePosition());
             bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
             bool pressed = Raylib.IsMouseButtonPressed(MouseButton.Left) || (down && !wasDown);
@@ -131,6 +132,10 @@ internal static unsafe class WindowHost
         Directory.CreateDirectory(folder);
         return Path.Combine(folder, "frame-" + frame.ToString("D5", CultureInfo.InvariantCulture) + ".png");
     }
+
+    /// <summary>A window in the background or minimised is the desktop's "put aside by the system".</summary>
+    private static void ReportFocus() =>
+        Application.NotifyFocus(Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized());
 
     private static void HandleKeys(RaylibRenderer renderer)
     {

@@ -3,7 +3,6 @@ using Lanehold.Engine.Rendering;
 using Lanehold.Engine.UI;
 using Lanehold.Game.Core;
 using Lanehold.Game.Progression;
-using Lanehold.Game.StandIns;
 
 namespace Lanehold.Game.Battle;
 
@@ -59,7 +58,11 @@ public class GameplayController : Behaviour
         Time.timeScale = 1;
         BuildUnitBar();
         gold = level.currentLevelData.InitialGold;
-        BattleCosts.SpendEnergyAndCountPlay();
+        if (Master.Stats is { } stats)
+        {
+            stats.Energy = stats.Energy - 1;
+            stats.TimesPlay = stats.TimesPlay + 1;
+        }
         Master.ResetGameFlags();
         FindOutOfScreenMarkers();
         // Arriving behind the doors: the title waits until they have opened.
@@ -172,7 +175,7 @@ public class GameplayController : Behaviour
 
     public void ReplayGame()
     {
-        if (BattleCosts.Energy < 1)
+        if (Master.Stats is { Energy: < 1 })
         {
             if (UI.UIController.HasDialog(UI.ListDialogs.FillEnergyDialog))
             {

@@ -536,7 +536,7 @@ public class UnitController : Behaviour, IOnTouchIn, IOnTouching, IGetFreeze
     {
         if (animator == null) return;
         animator.Play(clip);
-        AnimationCompletion.After(this, animator, onAnimationComplete, this);
+        AnimationCompletion.After(this, animator, onAnimationComplete);
     }
 
 

@@ -32,6 +32,8 @@ public static class GameContent
             SplashScene.Register();
             PlayScene.Register();
             StressScene.Register();
+            FakeLoadingScene.Register();
+            FrameworkGalleryScene.Register();
             Hosting.RunHooks.Summary = Battle.BattleSummary.Describe;
             Hosting.RunHooks.CreateAutoplayer = () => new Battle.Autoplayer();
         }

@@ -2,7 +2,6 @@ using Lanehold.Engine;
 using Lanehold.Engine.Content;
 using Lanehold.Game.Battle;
 using Lanehold.Game.Core;
-using Lanehold.Game.StandIns;
 
 namespace Lanehold.Game.Tests.Battle;
 
@@ -118,13 +117,13 @@ public sealed class BattleFlowTests : BattleFixture
     public void A_battle_spends_one_energy_and_counts_a_play_and_the_exits_load_their_scenes()
     {
         Play(2);
-        Assert.Equal(4, BattleCosts.Energy);
+        Assert.Equal(4, Master.Stats!.Energy);
         Assert.Equal(1, Engine.Storage.PlayerPrefs.GetInt("TimesPlay"));
         Battle.GoToNextLevel();
         Host.StepSeconds(1);
         Assert.Equal(3, Master.LevelData!.currentLevel);
         Assert.Equal("Play", SceneManager.activeSceneName);
-        Assert.Equal(3, BattleCosts.Energy);
+        Assert.Equal(3, Master.Stats!.Energy);
         Battle.GoToMenu();
         Host.StepSeconds(1);
         Assert.Equal("Splash", SceneManager.activeSceneName);
@@ -134,7 +133,7 @@ public sealed class BattleFlowTests : BattleFixture
     public void Without_energy_a_replay_leads_to_the_first_screen_instead()
     {
         Play(2);
-        Engine.Storage.PlayerPrefs.SetInt("Energy", 0);
+        Master.Stats!.Energy = 0;
         Battle.ReplayGame();
         Host.StepSeconds(1);
         Assert.Equal("Splash", SceneManager.activeSceneName);

@@ -1,3 +1,4 @@
+using Lanehold.Engine;
 using Lanehold.Engine.Storage;
 using Lanehold.Game.Hosting;
 
@@ -9,10 +10,20 @@ public sealed class SessionTests : GameTest
     public void Preferences_written_in_one_run_are_read_in_the_next()
     {
         Start();
-        PlayerPrefs.SetInt("Gem", 77);
+        PlayerPrefs.SetInt("StarAtLevel_3", 77);
         Host.Step();
         Host.Restart();
-        Assert.Equal(77, PlayerPrefs.GetInt("Gem"));
+        Assert.Equal(77, PlayerPrefs.GetInt("StarAtLevel_3"));
+    }
+
+    [Fact]
+    public void A_restart_keeps_the_calendar_going_while_the_game_is_closed()
+    {
+        var at = new DateTime(2031, 5, 1, 12, 0, 0);
+        Start(clock: new ClockSetting(at, default));
+        Assert.Equal(at, WallClock.Now);
+        Host.Restart(closedFor: TimeSpan.FromHours(7));
+        Assert.Equal(at.AddHours(7), WallClock.Now);
     }
 
     [Fact]

@@ -40,8 +40,6 @@ public static class StressScene
 /// <summary>Fills the stress field once the lanes exist, and keeps the wave schedule from adding more.</summary>
 public sealed class StressSetup : Behaviour
 {
-    // Enemies past this many per lane stand among the first ones, so a larger battle crowds the same field.
-    private const int Ranks = StressScene.Enemies / StressScene.Lanes;
     private int frame;
     private readonly List<UnitController> units = [];
     private readonly List<EnemyController> enemies = [];
@@ -82,7 +80,7 @@ public sealed class StressSetup : Behaviour
             var template = Master.GetEnemyTemplateByID(((i % 9) + 1).ToString("D2", System.Globalization.CultureInfo.InvariantCulture));
             if (template == null) continue;
             var enemy = GameObject.Instantiate(template, battle.enemiesRoot.transform);
-            enemy.transform.localPosition = new Vector3(180 + (i / laneCount % Ranks) * 15, lanes.positionOfLane[lane].localPosition.Y - 30, 0);
+            enemy.transform.localPosition = new Vector3(180 + (i / laneCount) * 15, lanes.positionOfLane[lane].localPosition.Y - 30, 0);
             var c = enemy.GetComponent<EnemyController>()!;
             c.status.CurrentLane = lane;
             lanes.SetCharacterAtLane(enemy, lane);
