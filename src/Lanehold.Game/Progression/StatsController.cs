@@ -120,13 +120,7 @@ public class StatsController : Behaviour
     {
         StopAllCoroutines();
         CancelInvoke();
-        Unsubscribe();
-    }
-
-    private void Unsubscribe()
-    {
         if (!subscribed) return;
-        subscribed = false;
         Application.paused -= OnApplicationPause;
         Application.quitting -= OnApplicationQuit;
     }
@@ -134,23 +128,11 @@ public class StatsController : Behaviour
     /// <summary>Put aside: the clock goes to the store. Back: the time away refills the meter.</summary>
     public void OnApplicationPause(bool isPaused)
     {
-        if (!IsCurrent()) return;
         if (isPaused) SetLastTimeInGame();
         else CheckEnergyGot();
     }
 
-    public void OnApplicationQuit()
-    {
-        if (IsCurrent()) SetLastTimeInGame();
-    }
-
-    // A game abandoned without closing leaves its controller subscribed; it must not write over the running one's clock.
-    private bool IsCurrent()
-    {
-        if (Master.Stats == this) return true;
-        Unsubscribe();
-        return false;
-    }
+    public void OnApplicationQuit() => SetLastTimeInGame();
 
     /// <summary>Writes the six counters and flushes the store.</summary>
     public void SaveData()

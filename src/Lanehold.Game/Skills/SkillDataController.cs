@@ -34,7 +34,15 @@ public class SkillDataController : Behaviour
 
     protected override void Start()
     {
-        if (Master.SkillData == this) LoadAllSkillData();
+        if (Master.SkillData != this) return;
+        // A battle opened on the first frame has read the catalogue already; once per battle is enough.
+        if (skillDataCollection == null)
+        {
+            LoadSkillData();
+            LoadSkillsAvaiable();
+        }
+        LoadUpgradeSkill();
+        SetSkillWithUpgrade();
     }
 
     /// <summary>Reads the catalogue and copies its three records' shared fields into the per-skill records.</summary>

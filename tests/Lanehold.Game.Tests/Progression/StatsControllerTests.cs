@@ -190,15 +190,15 @@ public sealed class StatsControllerTests : GameTest
         Assert.Equal(3, Stats.Energy);
     }
 
-    /// <summary>A game left open (a crashed host) keeps its controller subscribed to focus changes.</summary>
+    /// <summary>A game left open in the process (a crashed host) must not answer the newer game's focus reports.</summary>
     [Fact]
-    public void A_game_left_open_does_not_write_over_the_running_one_when_focus_changes()
+    public void A_game_left_open_does_not_hear_the_newer_games_focus_or_quit()
     {
-        string other = Path.Combine(Path.GetTempPath(), "lanehold-test-abandoned-" + Guid.NewGuid().ToString("N"));
-        var abandoned = HeadlessHost.Start(other, clock: WallClock.setting);
+        string otherFolder = dataFolder + "-earlier";
+        var earlier = HeadlessHost.Start(otherFolder, clock: WallClock.setting);
         try
         {
-            abandoned.StepSeconds(2);
+            earlier.Step(2);
             StartOnTestClock();
             Host.StepSeconds(2);
             Stats.Energy = 1;
@@ -207,10 +207,16 @@ public sealed class StatsControllerTests : GameTest
             Application.NotifyFocus(true);
             Host.Step();
             Assert.Equal(3, Stats.Energy);
+            string clock = PlayerPrefs.GetString(StatsController.LastTimeInGameKey);
+            earlier.Dispose();
+            WallClock.Advance(TimeSpan.FromMinutes(1));
+            Host.Step();
+            Assert.Equal(clock, PlayerPrefs.GetString(StatsController.LastTimeInGameKey));
         }
         finally
         {
-            try { Directory.Delete(other, true); } catch (IOException) { }
+            earlier.Dispose();
+            if (Directory.Exists(otherFolder)) Directory.Delete(otherFolder, true);
         }
     }
 
