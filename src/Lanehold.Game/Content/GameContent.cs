@@ -31,8 +31,6 @@ public static class GameContent
             SplashScene.Register();
             PlayScene.Register();
             StressScene.Register();
-            Hosting.RunHooks.Summary = Battle.BattleSummary.Describe;
-            Hosting.RunHooks.CreateAutoplayer = () => new Battle.Autoplayer();
         }
     }
 }

@@ -16,7 +16,7 @@ public sealed class AutoplayTests : GameTest
     {
         Start(scene: "Play", level: level, seed: level);
         var player = new Autoplayer();
-        Host.driver = player;
+        Host.Drive(player);
         Assert.True(Host.StepUntil(() => Master.isLevelComplete, 900), BattleSummary.Describe());
         Assert.Equal(LevelOutcome.Won, Master.Gameplay!.outcome);
         Assert.True(player.placed > 0);
