@@ -1,69 +1,77 @@
 using System.Diagnostics;
 using System.Globalization;
+using Lanehold.Engine;
 using Lanehold.Engine.Diagnostics;
-using Lanehold.Game.Content.Scenes;
-using Lanehold.Game.Core;
-using Lanehold.Game.Hosting;
 
 namespace Lanehold.Bench;
 
 /// <summary>
-/// The stress battle stepped headless: five lanes of nine firing defenders against 150 enemies. Reports the
-/// mean and 99th-percentile update time of a frame, bytes allocated per frame and gen-0 collections in
-/// steady state. Run in Release: dotnet run -c Release --project bench/Lanehold.Bench [-- frames]
+/// The stress battle stepped headless: five lanes of nine firing defenders against 150 enemies. After a warm-up
+/// that lasts until the tiered compiler has settled, it reports the frame-time distribution unpinned and pinned to
+/// one core, the bytes the frame step allocates, the collections in 60 s of game time, the share of each stage,
+/// and how the update cost grows with 150, 300, 600 and 1,200 enemies.
+/// Run in Release: dotnet run -c Release --project bench/Lanehold.Bench [-- frames]
 /// </summary>
 public static class Program
 {
+    private static readonly int[] Sizes = [150, 300, 600, 1200];
+
     public static int Main(string[] args)
     {
-        int frames = args.Length > 0 && int.TryParse(args[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out int f) ? f : 3600;
-        const int warmup = 600;
+        int frames = args.Length > 0 && int.TryParse(args[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out int f) && f > 0 ? f : 3600;
         Log.echoToConsole = false;
-        string data = Path.Combine(Path.GetTempPath(), "lanehold-bench-" + Environment.ProcessId);
-        using var host = HeadlessHost.Start(data, scene: StressScene.Name, seed: 7);
-        host.Step(warmup);
+        var inv = CultureInfo.InvariantCulture;
+        Console.WriteLine(string.Create(inv,
+            $"GC: server {System.Runtime.GCSettings.IsServerGC}, latency {System.Runtime.GCSettings.LatencyMode}, concurrent {AppContext.GetData("System.GC.Concurrent") ?? "default"}"));
 
-        int units = Lanehold.Engine.GameObject.FindObjectsOfType<Lanehold.Game.Combatants.UnitController>().Count;
-        int enemies = Lanehold.Engine.GameObject.FindObjectsOfType<Lanehold.Game.Combatants.EnemyController>().Count;
-        var times = new double[frames];
-        // Where the time goes: each stage's share, from the loop's own stage boundaries.
-        var stageTicks = new long[Enum.GetValues<Lanehold.Engine.FrameStage>().Length];
-        long stageStart = 0;
-        int currentStage = -1;
-        host.session.loop.StageStarted += s =>
+        using (var run = new StressRun(150))
         {
-            long now = Stopwatch.GetTimestamp();
-            if (currentStage >= 0) stageTicks[currentStage] += now - stageStart;
-            currentStage = (int)s;
-            stageStart = now;
-        };
-        long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
-        int gen0Before = GC.CollectionCount(0);
-        int bulletsMax = 0;
-        for (int i = 0; i < frames; i++)
-        {
-            long t0 = Stopwatch.GetTimestamp();
-            host.Step();
-            if (currentStage >= 0) { stageTicks[currentStage] += Stopwatch.GetTimestamp() - stageStart; currentStage = -1; }
-            times[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
-            if (i % 60 == 0) bulletsMax = Math.Max(bulletsMax, Lanehold.Engine.GameObject.FindObjectsOfType<Lanehold.Game.Combatants.BulletController>().Count);
+            var warm = run.WarmUp(TimeSpan.FromSeconds(3), TimeSpan.FromSeconds(1.5), TimeSpan.FromSeconds(30));
+            Console.WriteLine(string.Create(inv, $"warm-up until the compiler settled: {warm.TotalSeconds:F1} s"));
+            var unpinned = run.Measure(frames);
+            var pinned = Pinned(run, frames);
+            var stages = run.StageMeans(Math.Min(frames, 1200));
+            Console.WriteLine(string.Create(inv,
+                $"stress battle: {run.units} units, {run.enemies} enemies, up to {run.projectilesMax} projectiles in flight (sampled between frames, {run.outsideBytes} B outside the step)"));
+            Console.WriteLine(FrameStats.Header);
+            Console.WriteLine(unpinned.Row("150 enemies, unpinned"));
+            if (pinned != null) Console.WriteLine(pinned.Row("150 enemies, one core"));
+            Console.WriteLine("mean ms per frame by stage: " + StageText(stages));
         }
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
-        int gen0 = GC.CollectionCount(0) - gen0Before;
-        Array.Sort(times);
-        double mean = times.Average();
-        double p99 = times[(int)(frames * 0.99)];
-        double median = times[frames / 2];
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"stress battle: {units} units, {enemies} enemies, up to {bulletsMax} projectiles in flight (sampled)"));
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"update per frame over {frames} frames: mean {mean:F3} ms, median {median:F3} ms, p99 {p99:F3} ms, max {times[^1]:F3} ms"));
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"allocated: {bytes / (double)frames:F0} bytes per frame; gen-0 collections: {gen0} in {frames / 60.0:F0} s of game time"));
-        var parts = Enum.GetValues<Lanehold.Engine.FrameStage>().Select(st =>
-            string.Create(CultureInfo.InvariantCulture, $"{st} {stageTicks[(int)st] * 1000.0 / Stopwatch.Frequency / frames:F3}"));
-        Console.WriteLine("mean ms per frame by stage: " + string.Join(", ", parts));
-        try { Directory.Delete(data, true); } catch (IOException) { }
+
+        Console.WriteLine();
+        Console.WriteLine("| enemies | mean ms | p99 ms | × 150 | mean ms by stage |");
+        Console.WriteLine("|---------|---------|--------|-------|------------------|");
+        double baseMean = 0;
+        foreach (int n in Sizes)
+        {
+            using var run = new StressRun(n);
+            run.WarmUp(TimeSpan.FromSeconds(1), TimeSpan.FromSeconds(0.5), TimeSpan.FromSeconds(10));
+            var s = run.Measure(Math.Min(frames, 1200), sampleEvery: 0);
+            if (n == Sizes[0]) baseMean = s.mean;
+            var st = run.StageMeans(120);
+            Console.WriteLine(string.Create(inv, $"| {run.enemies,7} | {s.mean,7:F3} | {s.p99,6:F3} | {s.mean / baseMean,5:F1} | ") + StageText(st));
+        }
         return 0;
+    }
+
+    private static string StageText(double[] stages) => string.Join(", ",
+        Enum.GetValues<FrameStage>().Select(s => string.Create(CultureInfo.InvariantCulture, $"{s} {stages[(int)s]:F3}")));
+
+    /// <summary>The same battle with the whole process held on one core; null where the platform will not pin.</summary>
+    private static FrameStats? Pinned(StressRun run, int frames)
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsWindows()) return null;
+        var me = Process.GetCurrentProcess();
+        var before = me.ProcessorAffinity;
+        try
+        {
+            long mask = (long)before;
+            long first = mask & -mask;
+            me.ProcessorAffinity = (nint)(first == 0 ? 1 : first);
+            run.Settle(120);
+            return run.Measure(frames);
+        }
+        finally { me.ProcessorAffinity = before; }
     }
 }

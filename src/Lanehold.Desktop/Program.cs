@@ -29,6 +29,7 @@ public static class Program
         }
 
         string dataFolder = Path.GetFullPath(options.dataDir ?? Application.DefaultDataFolder());
+        QuitSignals.Install();
         AppDomain.CurrentDomain.UnhandledException += (_, e) => CrashReport.Write(dataFolder, e.ExceptionObject as Exception);
         try
         {

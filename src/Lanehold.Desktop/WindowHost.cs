@@ -77,6 +77,7 @@ internal static unsafe class WindowHost
             last = now;
 
             if (HandleKeys(renderer)) enterHeldByHost = true;
+            ReportFocus();
             if (!pointerDriven)
             {
                 frames.live.Pointer(renderer.WindowToDesign(Raylib.GetMousePosition()), Raylib.IsMouseButtonDown(MouseButton.Left),
@@ -144,6 +145,10 @@ internal static unsafe class WindowHost
         Directory.CreateDirectory(folder);
         return Path.Combine(folder, "frame-" + frame.ToString("D5", CultureInfo.InvariantCulture) + ".png");
     }
+
+    /// <summary>A window in the background or minimised is the desktop's "put aside by the system".</summary>
+    private static void ReportFocus() =>
+        Application.NotifyFocus(Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized());
 
     /// <summary>The host's own keys (fullscreen, developer overlays); true when Alt+Enter went down now.</summary>
     private static bool HandleKeys(RaylibRenderer renderer)

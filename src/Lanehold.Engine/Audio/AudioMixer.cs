@@ -28,12 +28,23 @@ public sealed class AudioMixer
             for (int i = shots.Length - 1; i >= 0; i--)
                 if (!MixVoice(ref shots[i], output, gain)) s.oneShots.RemoveAt(i);
         }
-        for (int i = 0; i < output.Length; i++)
-        {
-            float x = output[i];
-            // Gentle limiter: many overlapping shots must not wrap or crackle.
-            if (x > 0.9f || x < -0.9f) output[i] = MathF.Tanh(x);
-        }
+        for (int i = 0; i < output.Length; i++) output[i] = SoftLimit(output[i]);
+    }
+
+    /// <summary>Where the limiter's knee begins: quieter sums pass unchanged.</summary>
+    public const float KneeStart = 0.9f;
+
+    /// <summary>
+    /// Many overlapping shots must not wrap or crackle: below the knee the sum passes unchanged; above it a tanh
+    /// curve that meets the straight line with the same slope bends it towards 1, so the output stays continuous
+    /// and a louder sum never plays quieter than a softer one.
+    /// </summary>
+    internal static float SoftLimit(float x)
+    {
+        float a = MathF.Abs(x);
+        if (a <= KneeStart) return x;
+        const float room = 1f - KneeStart;
+        return MathF.CopySign(KneeStart + room * MathF.Tanh((a - KneeStart) / room), x);
     }
 
     /// <summary>Moves every cursor on by <paramref name="samples"/> without producing sound.</summary>

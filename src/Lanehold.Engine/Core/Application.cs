@@ -23,8 +23,50 @@ public static class Application
 
     public static void Quit() => quitRequested = true;
 
-    /// <summary>Withdraws a quit request: a new game in the same process starts running.</summary>
-    public static void ResetQuit() => quitRequested = false;
+    /// <summary>The system has put the game aside: its window lost focus or was minimised.</summary>
+    public static bool isPaused { get; private set; }
+
+    /// <summary>Raised with true when the system puts the game aside and with false when it comes back.</summary>
+    public static event Action<bool>? paused;
+
+    /// <summary>Raised once when the game is about to end, whatever ended it (window closed, signal, end of a timed run).</summary>
+    public static event Action? quitting;
+
+    private static bool hasQuit;
+
+    /// <summary>The host reports focus: false when the window lost focus or was minimised, true when it is back.</summary>
+    public static void NotifyFocus(bool focused)
+    {
+        if (isPaused == !focused) return;
+        isPaused = !focused;
+        paused?.Invoke(isPaused);
+    }
+
+    /// <summary>The host reports that the game ends now; only the first report of a run is passed on.</summary>
+    public static void NotifyQuit()
+    {
+        if (hasQuit) return;
+        hasQuit = true;
+        quitting?.Invoke();
+    }
+
+    /// <summary>
+    /// Drops every listener of <see cref="paused"/> and <see cref="quitting"/>: the objects of a game left open
+    /// must not hear a newer game's events. A new game's objects subscribe afresh.
+    /// </summary>
+    public static void ForgetListeners()
+    {
+        paused = null;
+        quitting = null;
+    }
+
+    /// <summary>A new run in this process: not quitting, not paused.</summary>
+    internal static void ResetRun()
+    {
+        quitRequested = false;
+        isPaused = false;
+        hasQuit = false;
+    }
 
     /// <summary>Addresses the game asked to open (store pages); the desktop host opens them, tests read them.</summary>
     public static event Action<string>? UrlOpened;

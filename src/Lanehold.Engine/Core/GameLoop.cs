@@ -34,6 +34,7 @@ public sealed class GameLoop : IDisposable
     {
         world = new World();
         World.MakeCurrent(world);
+        Application.ResetRun();
     }
 
     public World world { get; }

@@ -37,6 +37,39 @@ public sealed class World
     private readonly List<Rendering.ParticleEmitter> emitters = [];
     private readonly List<Animation.Animator> animators = [];
 
+    /// <summary>
+    /// The kinds of component that a part of the world keeps a list of, each with where it goes. Adding and
+    /// removing a component both walk this one table, so a new kind is written down once. A component of
+    /// several kinds (an emitter is also a renderer) goes to each.
+    /// </summary>
+    private readonly ComponentKind[] kinds;
+
+    public World()
+    {
+        kinds =
+        [
+            new ComponentKind<Collider>(physics.Add, physics.Remove),
+            new ComponentKind<Rigidbody>(physics.AddBody, physics.RemoveBody),
+            new ComponentKind<Rendering.Renderer>(rendering.Add, rendering.Remove),
+            new ComponentKind<Rendering.Camera>(rendering.Add, rendering.Remove),
+            new ComponentKind<Audio.AudioSource>(audio.Add, audio.Remove),
+            new ComponentKind<Rendering.ParticleEmitter>(emitters.Add, e => emitters.Remove(e)),
+            new ComponentKind<Animation.Animator>(animators.Add, a => animators.Remove(a)),
+        ];
+    }
+
+    private abstract class ComponentKind
+    {
+        public abstract void Add(Component c);
+        public abstract void Remove(Component c);
+    }
+
+    private sealed class ComponentKind<T>(Action<T> add, Action<T> remove) : ComponentKind where T : Component
+    {
+        public override void Add(Component c) { if (c is T t) add(t); }
+        public override void Remove(Component c) { if (c is T t) remove(t); }
+    }
+
     internal void AdvanceAnimators(float dt)
     {
         for (int i = 0; i < animators.Count; i++)
@@ -93,12 +126,7 @@ public sealed class World
             b.creationIndex = nextCreationIndex++;
             behaviours.Add(b);
         }
-        if (c is Collider col) physics.Add(col);
-        if (c is Rigidbody rb) physics.AddBody(rb);
-        if (c is Rendering.Renderer or Rendering.Camera) rendering.Add(c);
-        if (c is Audio.AudioSource src) audio.Add(src);
-        if (c is Rendering.ParticleEmitter pe) emitters.Add(pe);
-        if (c is Animation.Animator an) animators.Add(an);
+        foreach (var kind in kinds) kind.Add(c);
         if (buildDepth > 0) pendingAwake.Add(c);
         else Awaken(c);
     }
@@ -279,12 +307,7 @@ public sealed class World
         }
         c.IsAlive = false;
         c.OnRemoved();
-        if (c is Collider col) physics.Remove(col);
-        if (c is Rigidbody rb) physics.RemoveBody(rb);
-        if (c is Rendering.Renderer or Rendering.Camera) rendering.Remove(c);
-        if (c is Audio.AudioSource src) audio.Remove(src);
-        if (c is Rendering.ParticleEmitter pe) emitters.Remove(pe);
-        if (c is Animation.Animator an) animators.Remove(an);
+        foreach (var kind in kinds) kind.Remove(c);
         c.gameObject.RemoveComponentEntry(c);
     }
 

@@ -1,4 +1,6 @@
 using System.Globalization;
+using System.Text;
+using Lanehold.Engine.Storage;
 
 namespace Lanehold.Engine.Diagnostics;
 
@@ -7,9 +9,19 @@ public enum LogLevel { Info, Warning, Error }
 /// <summary>
 /// The one log: lines go to the console, to a file once <see cref="OpenFile"/> was called,
 /// and to any listener (tests use one to check that a failure says one clear thing).
+/// The file is rotated by size, keeping a few old ones; control characters in a line are escaped so that
+/// a value from outside (a file name, a document's text) can never forge or break a line.
 /// </summary>
 public static class Log
 {
+    public const string FileName = "lanehold.log";
+
+    /// <summary>A file grows to about this size before it is rotated.</summary>
+    public const long MaxFileBytes = 1 << 20;
+
+    /// <summary>How many rotated files ("lanehold.log.1" newest …) are kept beside the current one.</summary>
+    public const int KeptFiles = 3;
+
     private static readonly object gate = new();
     private static StreamWriter? file;
 
@@ -20,15 +32,31 @@ public static class Log
 
     public static string? filePath { get; private set; }
 
+    /// <summary>Tests lower the rotation size to see it happen.</summary>
+    internal static long rotateAtBytes = MaxFileBytes;
+
+    /// <summary>Starts writing to the log file in <paramref name="logsFolder"/>; a folder that refuses it leaves the console only (and says so).</summary>
     public static void OpenFile(string logsFolder)
     {
+        string? refused = null;
         lock (gate)
         {
             file?.Dispose();
-            Directory.CreateDirectory(logsFolder);
-            filePath = Path.Combine(logsFolder, "lanehold.log");
-            file = new StreamWriter(new FileStream(filePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+            file = null;
+            filePath = Path.Combine(logsFolder, FileName);
+            try
+            {
+                SafeFile.CreateFolder(logsFolder);
+                OpenCurrent();
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                file?.Dispose();
+                file = null;
+                refused = e.Message;
+            }
         }
+        if (refused != null) Warning($"No log file in {logsFolder}: {refused}");
     }
 
     public static void CloseFile()
@@ -47,15 +75,77 @@ public static class Log
     public static void Write(LogLevel level, string message)
     {
         string tag = level switch { LogLevel.Warning => "WARN", LogLevel.Error => "ERROR", _ => "INFO" };
+        string safe = Escape(message);
         lock (gate)
         {
             if (echoToConsole)
             {
                 var stream = level == LogLevel.Error ? Console.Error : Console.Out;
-                stream.WriteLine($"[{tag}] {message}");
+                stream.WriteLine($"[{tag}] {safe}");
             }
-            file?.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} [{tag}] {message}"));
+            if (file != null)
+            {
+                try
+                {
+                    file.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{WallClock.Now:yyyy-MM-dd HH:mm:ss.fff} [{tag}] {safe}"));
+                    if (file.BaseStream.Length >= rotateAtBytes) Rotate();
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    // A full disk must not stop the game; the console and listeners still get the line.
+                    file.Dispose();
+                    file = null;
+                }
+            }
         }
         Written?.Invoke(level, message);
+    }
+
+    /// <summary>The text with every control character (line breaks included) written as an escape.</summary>
+    public static string Escape(string text)
+    {
+        int i = 0;
+        while (i < text.Length && !NeedsEscape(text[i])) i++;
+        if (i == text.Length) return text;
+        var sb = new StringBuilder(text.Length + 16).Append(text, 0, i);
+        for (; i < text.Length; i++)
+        {
+            char c = text[i];
+            if (!NeedsEscape(c)) { sb.Append(c); continue; }
+            sb.Append(c switch
+            {
+                '\n' => "\\n",
+                '\r' => "\\r",
+                '\t' => "\\t",
+                _ => "\\u" + ((int)c).ToString("x4", CultureInfo.InvariantCulture),
+            });
+        }
+        return sb.ToString();
+    }
+
+    // C0, DEL, C1 and the bidirectional overrides that could make a line read differently than it is.
+    private static bool NeedsEscape(char c) =>
+        c < ' ' || (c >= '\u007f' && c <= '\u009f') || (c >= '\u202a' && c <= '\u202e') || (c >= '\u2066' && c <= '\u2069');
+
+    private static void OpenCurrent()
+    {
+        var options = new FileStreamOptions { Mode = FileMode.Append, Access = FileAccess.Write, Share = FileShare.ReadWrite };
+        if (!OperatingSystem.IsWindows()) options.UnixCreateMode = SafeFile.FileMode600;
+        file = new StreamWriter(new FileStream(filePath!, options)) { AutoFlush = true };
+        if (file.BaseStream.Length >= rotateAtBytes) Rotate();
+    }
+
+    private static void Rotate()
+    {
+        file?.Dispose();
+        file = null;
+        string path = filePath!;
+        File.Delete(path + "." + KeptFiles);
+        for (int n = KeptFiles - 1; n >= 1; n--)
+            if (File.Exists(path + "." + n)) File.Move(path + "." + n, path + "." + (n + 1), overwrite: true);
+        File.Move(path, path + ".1", overwrite: true);
+        var options = new FileStreamOptions { Mode = FileMode.Append, Access = FileAccess.Write, Share = FileShare.ReadWrite };
+        if (!OperatingSystem.IsWindows()) options.UnixCreateMode = SafeFile.FileMode600;
+        file = new StreamWriter(new FileStream(path, options)) { AutoFlush = true };
     }
 }

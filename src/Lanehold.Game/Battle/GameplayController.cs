@@ -59,7 +59,11 @@ public class GameplayController : Behaviour
         Time.timeScale = 1;
         BuildUnitBar();
         gold = level.currentLevelData.InitialGold;
-        BattleCosts.SpendEnergyAndCountPlay();
+        if (Master.Stats is { } stats)
+        {
+            stats.Energy = stats.Energy - 1;
+            stats.TimesPlay = stats.TimesPlay + 1;
+        }
         Master.ResetGameFlags();
         FindOutOfScreenMarkers();
         SceneTransitionStandIn.RunAfterOpening(FirstLoadLevel);
@@ -160,7 +164,7 @@ public class GameplayController : Behaviour
 
     public void ReplayGame()
     {
-        if (BattleCosts.Energy < 1)
+        if (Master.Stats is { Energy: < 1 })
         {
             LevelEndStandIn.ShowNoEnergy(this);
             return;

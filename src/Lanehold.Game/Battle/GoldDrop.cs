@@ -13,7 +13,7 @@ namespace Lanehold.Game.Battle;
 /// </summary>
 public class GoldDrop : Behaviour, IOnTouchIn
 {
-    public const int GoldPerCoin = 15;
+    public const int GoldPerCoin = Progression.StatsController.GoldPerCoin;
     private static readonly int[] PushTable = [-20, -18, -16, 16, 18, 20];
 
     public Rigidbody? rgBody2d;

@@ -9,7 +9,6 @@ using Lanehold.Engine.Tweening;
 using Lanehold.Engine.UI;
 using Lanehold.Game.Battle;
 using Lanehold.Game.Core;
-using Lanehold.Game.StandIns;
 
 namespace Lanehold.Game.Combatants;
 
@@ -314,7 +313,7 @@ public class EnemyController : Behaviour, IOnTouching, IGetHit, IGetFreeze
         if (GetComponent<BoxCollider>() is { } box) GameObject.Destroy(box);
         DropGoldController();
         Master.Audio?.PlaySound("snd_zombieDead" + GameRandom.Range(1, 4), -1);
-        QuestProgressStandIn.IncreaseProgressValue("01", 0, true);
+        Master.QuestData?.IncreaseProgressValue("01", 0, true);
         Master.Lane?.RemoveCharacterAtLane(status.CurrentLane, gameObject);
         Master.Gameplay?.CheckLevelComplete();
     }

@@ -29,7 +29,8 @@ public class EnemyDataController : Behaviour
     {
         listEnemyData.Clear();
         enemyDataCollection = CatalogueFile.Load<EnemyDataCollection>(ResourcePath);
-        if (enemyDataCollection != null) listEnemyData = enemyDataCollection.ListEnemiesData;
+        // The working list is our own: clearing it must not empty a collection someone still holds.
+        if (enemyDataCollection != null) listEnemyData.AddRange(enemyDataCollection.ListEnemiesData);
     }
 
     /// <summary>The first record with this identifier (case-sensitive), or null. The record is shared: do not change it.</summary>

@@ -63,7 +63,8 @@ public class UnitDataController : Behaviour
     {
         listUnitData.Clear();
         unitDataCollection = CatalogueFile.Load<UnitDataCollection>(ResourcePath);
-        if (unitDataCollection != null) listUnitData = unitDataCollection.ListUnitsData;
+        // The working list is our own: clearing it must not empty a collection someone still holds.
+        if (unitDataCollection != null) listUnitData.AddRange(unitDataCollection.ListUnitsData);
         totalUnit = listUnitData.Count;
     }
 
@@ -173,12 +174,9 @@ public class UnitDataController : Behaviour
         return GetUnitDataWithUpgradeByID(unitID);
     }
 
-    // The stats controller does not hold the star balance yet, so the stars are lowered in the store
-    // directly; this moves to Master.Stats once it does.
     private static void SpendStars(int stars)
     {
-        PlayerPrefs.SetInt(StarKey, PlayerPrefs.GetInt(StarKey, 0) - stars);
-        PlayerPrefs.Save();
+        if (Master.Stats is { } stats) stats.Star = stats.Star - stars;
     }
 
     /// <summary>The units unlocking exactly at <paramref name="level"/>, in catalogue order; null when there are none.</summary>

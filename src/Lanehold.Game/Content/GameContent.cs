@@ -31,6 +31,8 @@ public static class GameContent
             SplashScene.Register();
             PlayScene.Register();
             StressScene.Register();
+            FakeLoadingScene.Register();
+            FrameworkGalleryScene.Register();
         }
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Lanehold.Engine.Diagnostics;
 using Lanehold.Game.Battle;
 using Lanehold.Game.Combatants;
@@ -7,9 +8,12 @@ using Lanehold.Game.Skills;
 namespace Lanehold.Game.Core;
 
 /// <summary>
-/// Validates the five catalogue documents together: each loads, identifiers are present and unique,
-/// every level's lanes lie within its lane count, every enemy of every level is in the enemy catalogue,
-/// unlock levels lie within the levels. Prints one line per catalogue with its count.
+/// Validates the catalogue documents. Each document on its own (run by <see cref="CatalogueFile.Load{T}"/>, so a
+/// document that fails is never played): identifiers of two digits and unique, names of bounded length without
+/// control characters, every number finite and within the bounds the design allows (lanes 1–5, positions 1–9,
+/// no negative price, health, speed, time or count, coins per kill and enemies per group capped). Together
+/// (<see cref="Run"/>, the `--check-data` path): every enemy of every level is in the enemy catalogue and unlock
+/// levels lie within the levels. Each problem names the document, the record and the field.
 /// </summary>
 public static class CatalogueCheck
 {
@@ -18,7 +22,21 @@ public static class CatalogueCheck
     public const string Skills = "Data/Skills/SkillData";
     public const string Quests = "Data/Quests/QuestData";
 
-    /// <summary>Checks and reports; returns the problems found (none: valid).</summary>
+    public const int MaxLanes = 5;
+    public const int MaxPositions = 9;
+    public const int MaxLevels = 999;
+    public const int MaxWaves = 50;
+    public const int MaxSequencesPerWave = 100;
+    public const int MaxEnemiesPerSequence = 20;
+    public const float MaxSequenceTime = 3600f;
+    public const int MaxCoinsPerKill = 20;
+    public const int MaxCoinDropEntries = 10;
+    public const int MaxNameLength = 40;
+    public const int MaxTextLength = 300;
+    public const int MaxRecords = 99;
+    public const float MaxStat = 100_000f;
+
+    /// <summary>Loads every document, checks each and all together, and prints one line per catalogue with its count; returns the problems (none: valid).</summary>
     public static List<string> Run(TextWriter output)
     {
         var problems = new List<string>();
@@ -48,73 +66,212 @@ public static class CatalogueCheck
         int totalLevels = levels?.ListLevelData.Count ?? 0;
         if (levels != null)
         {
-            if (totalLevels == 0) problems.Add($"Catalogue '{LevelDataController.ResourcePath}': no levels.");
-            var enemyIds = enemies?.ListEnemiesData.Select(e => e.EnemyID).ToHashSet(StringComparer.Ordinal);
-            for (int i = 0; i < levels.ListLevelData.Count; i++)
-                CheckLevel(levels.ListLevelData[i], i + 1, enemyIds, problems);
+            if (enemies != null)
+            {
+                var enemyIds = enemies.ListEnemiesData.Select(e => e.EnemyID).ToHashSet(StringComparer.Ordinal);
+                ForEachEnemyAtSequence(levels, (where, e) =>
+                {
+                    if (!enemyIds.Contains(e.EnemyID)) problems.Add($"{where}: enemy '{e.EnemyID}' is not in '{Enemies}'.");
+                });
+            }
             output.WriteLine($"levels: {totalLevels}");
         }
         if (units != null)
         {
-            CheckIds(Units, "unit", units.ListUnitsData.Select(u => u.UnitID), problems);
             foreach (var u in units.ListUnitsData)
                 CheckUnlock(Units, $"unit '{u.UnitID}'", u.UnlockAtLevel, totalLevels, problems);
             output.WriteLine($"units: {units.ListUnitsData.Count}");
         }
-        if (enemies != null)
-        {
-            CheckIds(Enemies, "enemy", enemies.ListEnemiesData.Select(e => e.EnemyID), problems);
-            foreach (var e in enemies.ListEnemiesData)
-                foreach (string entry in e.CoinDrop.Split(',', StringSplitOptions.TrimEntries))
-                    if (!int.TryParse(entry, out _))
-                        problems.Add($"Catalogue '{Enemies}': enemy '{e.EnemyID}' has a CoinDrop entry '{entry}' that is not a whole number.");
-            output.WriteLine($"enemies: {enemies.ListEnemiesData.Count}");
-        }
+        if (enemies != null) output.WriteLine($"enemies: {enemies.ListEnemiesData.Count}");
         if (skills != null)
         {
-            CheckIds(Skills, "skill", skills.ListSkillsData.Select(s => s.SkillID), problems);
-            if (skills.ListSkillsData.Count != 3) problems.Add($"Catalogue '{Skills}': the game has three skills, the document lists {skills.ListSkillsData.Count}.");
             foreach (var s in skills.ListSkillsData)
                 CheckUnlock(Skills, $"skill '{s.SkillID}'", s.UnlockAtLevel, totalLevels, problems);
             output.WriteLine($"skills: {skills.ListSkillsData.Count}");
         }
-        if (quests != null)
-        {
-            CheckIds(Quests, "quest", quests.ListQuestData.Select(q => q.QuestID), problems);
-            output.WriteLine($"quests: {quests.ListQuestData.Count}");
-        }
+        if (quests != null) output.WriteLine($"quests: {quests.ListQuestData.Count}");
         return problems;
     }
 
-    private static void CheckLevel(LevelData level, int number, HashSet<string>? enemyIds, List<string> problems)
+    /// <summary>The problems of one document on its own; <paramref name="document"/> names it in each message. Unknown kinds have none.</summary>
+    public static List<string> Check(object collection, string document)
     {
-        string where = $"Catalogue '{LevelDataController.ResourcePath}': level {number}";
-        if (level.NumberOfLanes < 1) problems.Add($"{where} has {level.NumberOfLanes} lanes.");
-        if (level.NumberOfPositionsCanBuildUnitInLane < 1) problems.Add($"{where} has {level.NumberOfPositionsCanBuildUnitInLane} build positions per lane.");
-        for (int w = 0; w < level.ListWaves.Count; w++)
+        var p = new Problems(document);
+        switch (collection)
         {
-            var seqs = level.ListWaves[w].ListSequences;
-            for (int s = 0; s < seqs.Count; s++)
+            case LevelDataCollection levels: CheckLevels(levels, p); break;
+            case UnitDataCollection units: CheckUnits(units, p); break;
+            case EnemyDataCollection enemies: CheckEnemies(enemies, p); break;
+            case SkillDataCollection skills: CheckSkills(skills, p); break;
+            case QuestDataCollection quests: CheckQuests(quests, p); break;
+        }
+        return p.list;
+    }
+
+    private sealed class Problems(string document)
+    {
+        public readonly List<string> list = [];
+
+        public void Add(string where, string what) => list.Add($"Catalogue '{document}': {where}: {what}.");
+
+        public void Int(string where, string field, int value, int min, int max)
+        {
+            if (value < min || value > max) Add(where, $"{field} is {value}, outside {min}..{max}");
+        }
+
+        public void Number(string where, string field, float value, float min, float max)
+        {
+            if (!float.IsFinite(value)) Add(where, $"{field} is {value.ToString(CultureInfo.InvariantCulture)}, not a finite number");
+            else if (value < min || value > max)
+                Add(where, string.Create(CultureInfo.InvariantCulture, $"{field} is {value}, outside {min}..{max}"));
+        }
+
+        public void Text(string where, string field, string? value, int maxLength, bool required = true)
+        {
+            if (string.IsNullOrWhiteSpace(value)) { if (required) Add(where, $"{field} is empty"); return; }
+            if (value.Length > maxLength) Add(where, $"{field} is {value.Length} characters long, more than {maxLength}");
+            if (value.Any(char.IsControl)) Add(where, $"{field} holds a control character");
+        }
+
+        public void Count(string where, string what, int count, int min, int max)
+        {
+            if (count < min || count > max) Add(where, $"{count} {what}, outside {min}..{max}");
+        }
+
+        public void Ids(string kind, IEnumerable<string> ids)
+        {
+            var seen = new HashSet<string>(StringComparer.Ordinal);
+            int n = 0;
+            foreach (string id in ids)
             {
-                if (seqs[s].Time < 0) problems.Add($"{where}, wave {w + 1}, sequence {s + 1} has a negative Time.");
-                foreach (var e in seqs[s].ListEnemyAtSequence)
+                n++;
+                if (!IsId(id)) Add($"{kind} {n}", $"identifier '{Log.Escape(id)}' is not two digits");
+                else if (!seen.Add(id)) Add($"{kind} '{id}'", "the identifier appears twice");
+            }
+        }
+    }
+
+    /// <summary>Identifiers are two digits ("01"…"99"): they build resource paths and type names.</summary>
+    public static bool IsId(string? id) => id is { Length: 2 } && char.IsAsciiDigit(id[0]) && char.IsAsciiDigit(id[1]);
+
+    private static void CheckLevels(LevelDataCollection c, Problems p)
+    {
+        p.Count("the document", "levels", c.ListLevelData.Count, 1, MaxLevels);
+        for (int i = 0; i < c.ListLevelData.Count && i < MaxLevels; i++)
+        {
+            var level = c.ListLevelData[i];
+            string where = $"level {i + 1}";
+            p.Int(where, "NumberOfLanes", level.NumberOfLanes, 1, MaxLanes);
+            p.Int(where, "NumberOfPositionsCanBuildUnitInLane", level.NumberOfPositionsCanBuildUnitInLane, 1, MaxPositions);
+            p.Int(where, "NumberOfUnitsAllowedDead", level.NumberOfUnitsAllowedDead, 0, MaxLanes * MaxPositions * 10);
+            p.Int(where, "InitialGold", level.InitialGold, 0, (int)MaxStat);
+            p.Count(where, "waves", level.ListWaves.Count, 0, MaxWaves);
+            for (int w = 0; w < level.ListWaves.Count && w < MaxWaves; w++)
+            {
+                var seqs = level.ListWaves[w].ListSequences;
+                p.Count($"{where}, wave {w + 1}", "sequences", seqs.Count, 0, MaxSequencesPerWave);
+                for (int s = 0; s < seqs.Count && s < MaxSequencesPerWave; s++)
                 {
-                    if (e.Lane < 1 || e.Lane > level.NumberOfLanes)
-                        problems.Add($"{where}, wave {w + 1}, sequence {s + 1}: enemy '{e.EnemyID}' walks lane {e.Lane}, outside 1..{level.NumberOfLanes}.");
-                    if (enemyIds != null && !enemyIds.Contains(e.EnemyID))
-                        problems.Add($"{where}, wave {w + 1}, sequence {s + 1}: enemy '{e.EnemyID}' is not in '{Enemies}'.");
+                    string at = $"{where}, wave {w + 1}, sequence {s + 1}";
+                    p.Number(at, "Time", seqs[s].Time, 0, MaxSequenceTime);
+                    var group = seqs[s].ListEnemyAtSequence;
+                    p.Count(at, "enemies", group.Count, 0, MaxEnemiesPerSequence);
+                    for (int e = 0; e < group.Count && e < MaxEnemiesPerSequence; e++)
+                    {
+                        if (!IsId(group[e].EnemyID)) p.Add($"{at}, enemy {e + 1}", $"EnemyID '{Log.Escape(group[e].EnemyID ?? "")}' is not two digits");
+                        if (group[e].Lane < 1 || group[e].Lane > Math.Clamp(level.NumberOfLanes, 1, MaxLanes))
+                            p.Add($"{at}, enemy {e + 1}", $"Lane is {group[e].Lane}, outside 1..{level.NumberOfLanes}");
+                    }
                 }
             }
         }
     }
 
-    private static void CheckIds(string document, string kind, IEnumerable<string> ids, List<string> problems)
+    // Every record kind: a bounded count, identifiers, then the kind's own fields under "kind 'id' (record n)".
+    private static void Records<T>(Problems p, string kind, string plural, List<T> list, Func<T, string?> id, Action<string, T> check)
     {
-        var seen = new HashSet<string>(StringComparer.Ordinal);
-        foreach (string id in ids)
+        if (plural.Length > 0) p.Count("the document", plural, list.Count, 1, MaxRecords);
+        p.Ids(kind, list.Select(r => id(r) ?? ""));
+        for (int i = 0; i < list.Count && i < MaxRecords; i++)
+            check($"{kind} '{Log.Escape(id(list[i]) ?? "")}' (record {i + 1})", list[i]);
+    }
+
+    private static void CheckUnits(UnitDataCollection c, Problems p) => Records(p, "unit", "units", c.ListUnitsData, u => u.UnitID, (where, u) =>
+    {
+        p.Text(where, "UnitName", u.UnitName, MaxNameLength);
+        p.Number(where, "Health", u.Health, 1, MaxStat);
+        p.Number(where, "Damage", u.Damage, 0, MaxStat);
+        p.Number(where, "AttackSpeed", u.AttackSpeed, 0, 100);
+        p.Number(where, "Range", u.Range, 0, 1000);
+        p.Number(where, "Critical", u.Critical, 0, 100);
+        // -1: the unit never reloads.
+        p.Int(where, "NumberOfAmmoToReload", u.NumberOfAmmoToReload, -1, 1000);
+        p.Int(where, "NumberOfShootToUpgrade", u.NumberOfShootToUpgrade, 0, 1000);
+        p.Int(where, "Price", u.Price, 0, (int)MaxStat);
+        p.Number(where, "TimeCountdownSelect", u.TimeCountdownSelect, 0, 600);
+        p.Int(where, "UnlockAtLevel", u.UnlockAtLevel, 1, MaxLevels);
+    });
+
+    private static void CheckEnemies(EnemyDataCollection c, Problems p) => Records(p, "enemy", "enemies", c.ListEnemiesData, e => e.EnemyID, (where, e) =>
+    {
+        p.Text(where, "EnemyName", e.EnemyName, MaxNameLength);
+        p.Text(where, "Ability", e.Ability, MaxTextLength, required: false);
+        p.Number(where, "Health", e.Health, 1, MaxStat);
+        p.Number(where, "Damage", e.Damage, 0, MaxStat);
+        p.Number(where, "MoveSpeed", e.MoveSpeed, 0, 1000);
+        p.Number(where, "AttackSpeed", e.AttackSpeed, 0, 100);
+        p.Number(where, "Range", e.Range, 0, 1000);
+        CheckCoinDrop(where, e.CoinDrop, p);
+    });
+
+    private static void CheckCoinDrop(string where, string? coinDrop, Problems p)
+    {
+        if (string.IsNullOrWhiteSpace(coinDrop)) return; // drops nothing
+        if (coinDrop.Length > MaxCoinDropEntries * 4) { p.Add(where, $"CoinDrop is {coinDrop.Length} characters long"); return; }
+        var entries = coinDrop.Split(',', StringSplitOptions.TrimEntries);
+        if (entries.Length > MaxCoinDropEntries) p.Add(where, $"CoinDrop has {entries.Length} entries, more than {MaxCoinDropEntries}");
+        foreach (string entry in entries)
         {
-            if (string.IsNullOrWhiteSpace(id)) problems.Add($"Catalogue '{document}': a {kind} has no identifier.");
-            else if (!seen.Add(id)) problems.Add($"Catalogue '{document}': {kind} '{id}' appears twice.");
+            if (!int.TryParse(entry, NumberStyles.Integer, CultureInfo.InvariantCulture, out int coins))
+                p.Add(where, $"CoinDrop entry '{Log.Escape(entry)}' is not a whole number");
+            else if (coins < 0 || coins > MaxCoinsPerKill)
+                p.Add(where, $"CoinDrop entry {coins} is outside 0..{MaxCoinsPerKill} coins");
+        }
+    }
+
+    private static void CheckSkills(SkillDataCollection c, Problems p)
+    {
+        if (c.ListSkillsData.Count != 3) p.Add("the document", $"the game has three skills, the document lists {c.ListSkillsData.Count}");
+        Records(p, "skill", "", c.ListSkillsData, s => s.SkillID, (where, s) =>
+        {
+            p.Text(where, "SkillName", s.SkillName, MaxNameLength);
+            p.Number(where, "TimeCountdown", s.TimeCountdown, 0, 600);
+            p.Int(where, "UnlockAtLevel", s.UnlockAtLevel, 1, MaxLevels);
+        });
+    }
+
+    private static void CheckQuests(QuestDataCollection c, Problems p) => Records(p, "quest", "quests", c.ListQuestData, q => q.QuestID, (where, q) =>
+    {
+        p.Text(where, "QuestName", q.QuestName, MaxNameLength);
+        if (q.RequireValue == null || q.Reward == null) { p.Add(where, "RequireValue or Reward is missing"); return; }
+        p.Int(where, "RequireValue.Value", q.RequireValue.Value, 1, 1_000_000);
+        p.Number(where, "RequireValue.PercentIncreasePerStep", q.RequireValue.PercentIncreasePerStep, 0, 1000);
+        p.Int(where, "Reward.Star", q.Reward.Star, 0, 1_000_000);
+        p.Int(where, "Reward.Gem", q.Reward.Gem, 0, 1_000_000);
+        p.Number(where, "Reward.PercentIncreasePerStep", q.Reward.PercentIncreasePerStep, 0, 1000);
+        p.Int(where, "CurrentProgressValue", q.CurrentProgressValue, 0, int.MaxValue);
+        p.Int(where, "CurrentStep", q.CurrentStep, 0, 1000);
+    });
+
+    private static void ForEachEnemyAtSequence(LevelDataCollection levels, Action<string, EnemyAtSequence> visit)
+    {
+        for (int i = 0; i < levels.ListLevelData.Count; i++)
+        {
+            var waves = levels.ListLevelData[i].ListWaves;
+            for (int w = 0; w < waves.Count; w++)
+                for (int s = 0; s < waves[w].ListSequences.Count; s++)
+                    foreach (var e in waves[w].ListSequences[s].ListEnemyAtSequence)
+                        visit($"Catalogue '{LevelDataController.ResourcePath}': level {i + 1}, wave {w + 1}, sequence {s + 1}", e);
         }
     }
 

@@ -3,6 +3,7 @@ using System.Xml.Serialization;
 using Lanehold.Engine;
 using Lanehold.Engine.Content;
 using Lanehold.Engine.Diagnostics;
+using Lanehold.Engine.Storage;
 
 namespace Lanehold.Game.Core;
 
@@ -25,16 +26,46 @@ public static class CatalogueFile
         }
     }
 
-    /// <summary>The collection at <paramref name="resourcePath"/>, or null with one error in the log.</summary>
+    /// <summary>A document larger than this is refused before it is parsed (the largest real one is about 300 KB).</summary>
+    public const int MaxDocumentChars = 4 << 20;
+
+    /// <summary>The first problem of the last document refused since the game opened (for the screen); null when none was.</summary>
+    public static string? lastRejection { get; private set; }
+
+    /// <summary>Forgets earlier refusals: a new game starts with none.</summary>
+    public static void ResetRejections() => lastRejection = null;
+
+    /// <summary>
+    /// The collection at <paramref name="resourcePath"/>, checked (<see cref="CatalogueCheck.Check"/>); null when it does
+    /// not load or fails a check, with one error per problem in the log: a refused catalogue is never played.
+    /// </summary>
     public static T? Load<T>(string resourcePath) where T : class
     {
         var asset = Resources.Load<TextAsset>(resourcePath);
-        if (asset == null)
+        if (asset == null) return Refuse<T>($"Catalogue '{resourcePath}' could not be loaded: no such resource.");
+        if (asset.text.Length > MaxDocumentChars)
+            return Refuse<T>($"Catalogue '{resourcePath}' could not be loaded: {asset.text.Length} characters, more than {MaxDocumentChars}.");
+        var result = Parse<T>(asset.text, resourcePath, out string? problem);
+        if (result == null)
         {
-            Log.Error($"Catalogue '{resourcePath}' could not be loaded: no such resource.");
+            lastRejection = $"Catalogue '{resourcePath}' could not be loaded: {problem}";
             return null;
         }
-        return Parse<T>(asset.text, resourcePath, out _);
+        var problems = CatalogueCheck.Check(result, resourcePath);
+        if (problems.Count == 0) return result;
+        const int Shown = 20;
+        foreach (string p in problems.Take(Shown)) Log.Error(p);
+        if (problems.Count > Shown) Log.Error($"Catalogue '{resourcePath}': {problems.Count - Shown} more problems.");
+        Log.Error($"Catalogue '{resourcePath}' is refused: {problems.Count} problem(s); the game does not use it.");
+        lastRejection = problems[0];
+        return null;
+    }
+
+    private static T? Refuse<T>(string message) where T : class
+    {
+        Log.Error(message);
+        lastRejection = message;
+        return null;
     }
 
     /// <summary>Parses a document; on failure returns null, logs one error and gives the reason.</summary>
@@ -70,17 +101,17 @@ public static class CatalogueFile
         return inner == null ? where : $"{where}: {inner.Message}";
     }
 
-    /// <summary>Writes the collection as an indented document with its declaration under the data folder.</summary>
+    /// <summary>Writes the collection as an indented document with its declaration under the data folder, safely (see <see cref="SafeFile"/>).</summary>
     public static string Save<T>(T collection, string relativePath) where T : class
     {
         string path = Path.Combine(Application.dataFolder, relativePath.TrimStart('/'));
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        SafeFile.CreateFolder(Path.GetDirectoryName(path)!);
         var settings = new XmlWriterSettings { Indent = true, OmitXmlDeclaration = false, Encoding = new System.Text.UTF8Encoding(false) };
-        using (var stream = new FileStream(path, FileMode.Create, FileAccess.Write))
-        using (var writer = XmlWriter.Create(stream, settings))
+        SafeFile.Write(path, stream =>
         {
+            using var writer = XmlWriter.Create(stream, settings);
             SerializerFor<T>().Serialize(writer, collection);
-        }
+        });
         Log.Info("Saved XML to " + path);
         return path;
     }

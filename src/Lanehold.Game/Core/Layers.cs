@@ -10,6 +10,8 @@ public static class Layers
     public const int Dialog = 10;
     public const int Transition = 11;
     public const int Effect = 12;
+    /// <summary>Lines about the player's files (progress not saved, a catalogue refused), over everything.</summary>
+    public const int Notice = 13;
 
     public static int Mask(int layer) => 1 << layer;
 }

@@ -60,7 +60,7 @@ public sealed class GameSession : IDisposable
         error = null;
         ResetProcess(clock);
         Application.dataFolder = dataFolder;
-        Directory.CreateDirectory(dataFolder);
+        SafeFile.CreateFolder(dataFolder);
         Log.OpenFile(Path.Combine(dataFolder, "logs"));
         GameContent.RegisterAll();
         string first = scene ?? (level != null ? "Play" : DefaultScene);
@@ -77,6 +77,7 @@ public sealed class GameSession : IDisposable
         var session = new GameSession(loop, prefs);
         current = session;
         ServicesTemplate.Ensure();
+        StatusNotice.Create();
         if (level is { } n)
         {
             var levels = Master.LevelData;
@@ -96,16 +97,19 @@ public sealed class GameSession : IDisposable
 
     /// <summary>
     /// Everything process-wide that a game leaves behind, whether it was closed or abandoned: the registry and
-    /// battle flags, the quit request, the wall clock, and the static lists of the combatants.
-    /// (The time scale, pointer, tweens and scene state live in the loop's world, which is new for every game.)
+    /// battle flags, the listeners of the application's pause and quit, the wall clock, the static lists of the
+    /// combatants, the catalogue rejections.
+    /// (The quit and pause state go with the new loop; the time scale, input, tweens and scene state live in its
+    /// world, which is new for every game.)
     /// </summary>
     private static void ResetProcess(ClockSetting clock)
     {
         Master.ResetAll();
-        Application.ResetQuit();
+        Application.ForgetListeners();
         WallClock.setting = clock;
         Combatants.Variants.Enemy09.ResetLive();
         Combatants.AnimationCompletion.ResetPool();
+        CatalogueFile.ResetRejections();
     }
 
     /// <summary>One frame of 1/60 s: the drivers queue their input, the frame takes its share of the queue and runs.</summary>
@@ -126,15 +130,18 @@ public sealed class GameSession : IDisposable
 
     private const int SamplesPerFrame = (int)(Engine.Audio.AudioClip.SampleRate * GameLoop.FixedDelta);
 
-    /// <summary>Saves the preferences and ends the loop.</summary>
+    /// <summary>Tells the game it is quitting, saves the preferences and ends the loop.</summary>
     public void Dispose()
     {
         if (disposed) return;
         disposed = true;
+        // A game left open while a newer one started must not end the newer one: no quit for its listeners, and
+        // its registry and log stay.
+        bool running = current == this;
+        if (running) Application.NotifyQuit();
         prefs.Save();
         loop.Dispose();
-        // A game left open while a newer one started must not clear the newer one's registry or log.
-        if (current != this) return;
+        if (!running) return;
         current = null;
         Master.ResetAll();
         Log.CloseFile();

@@ -1,10 +1,108 @@
 using Lanehold.Engine;
+using Lanehold.Engine.Storage;
 using Lanehold.Game.Core;
 
 namespace Lanehold.Game.Progression;
 
-/// <summary>Registers itself in <c>Master.QuestData</c>. Its behaviour arrives with its subsystem; until then it only holds the slot.</summary>
+/// <summary>
+/// The quest catalogue with the stored counters and steps. Counters only grow and are never reset by a
+/// claim: the next step continues from the current count. A persistent single in <c>Master.QuestData</c>, so
+/// a deed done in any scene counts; the loaded records are snapshots refreshed by <see cref="LoadQuestData"/>.
+/// </summary>
 public class QuestDataController : Behaviour
 {
-    protected override void Awake() => Master.TakeIfEmpty(this, () => Master.QuestData, v => Master.QuestData = v);
+    public const string ResourcePath = "Data/Quests/QuestData";
+    public const string SavePath = "/Resources/Data/Quests/QuestData.xml";
+    public const string ProgressKeyPrefix = "CurrentProgressValueQuest_";
+    public const string StepKeyPrefix = "CurrentStepQuest_";
+
+    /// <summary>Quest counting the stars held on levels; recomputed at every start.</summary>
+    public const string StarsHeldQuest = "06";
+
+    public QuestDataCollection? questDataCollection;
+    /// <summary>The quests of the last load, in catalogue order, each grown to its stored step.</summary>
+    public readonly List<QuestData> listQuestData = [];
+
+    protected override void Awake()
+    {
+        if (!Master.RegisterPersistentSingle(this, () => Master.QuestData, v => Master.QuestData = v)) return;
+        LoadQuestData();
+    }
+
+    protected override void Start()
+    {
+        int lastLevel = Master.LevelData?.lastLevel ?? 0;
+        int stars = 0;
+        for (int level = 1; level <= lastLevel; level++) stars += Master.LevelData!.GetStarAtLevel(level);
+        SetProgressValue(StarsHeldQuest, stars);
+    }
+
+    /// <summary>
+    /// Reads the catalogue afresh (so base values never compound twice) and grows each quest's requirement
+    /// and reward to its stored step. A catalogue that fails to load leaves no quests (the log says why).
+    /// </summary>
+    public void LoadQuestData()
+    {
+        listQuestData.Clear();
+        questDataCollection = CatalogueFile.Load<QuestDataCollection>(ResourcePath);
+        if (questDataCollection == null) return;
+        foreach (var quest in questDataCollection.ListQuestData)
+        {
+            int step = GetCurrentStep(quest.QuestID);
+            quest.RequireValue.Value = (int)Master.IncreaseValues(quest.RequireValue.Value, step, quest.RequireValue.PercentIncreasePerStep);
+            quest.Reward.Star = (int)Master.IncreaseValues(quest.Reward.Star, step, quest.Reward.PercentIncreasePerStep);
+            quest.Reward.Gem = (int)Master.IncreaseValues(quest.Reward.Gem, step, quest.Reward.PercentIncreasePerStep);
+            quest.CurrentStep = step;
+            quest.CurrentProgressValue = GetCurrentProgressValue(quest.QuestID);
+            listQuestData.Add(quest);
+        }
+    }
+
+    /// <summary>
+    /// Adds <paramref name="value"/> (anything below 1 counts as 1) to the quest's counter and saves. Unless
+    /// <paramref name="isAllowLargerThanRequireValue"/>, a counter already at its requirement stays put.
+    /// </summary>
+    public void IncreaseProgressValue(string questID, int value, bool isAllowLargerThanRequireValue)
+    {
+        int current = GetCurrentProgressValue(questID);
+        if (!isAllowLargerThanRequireValue)
+        {
+            var quest = GetQuestDataByID(questID);
+            if (quest != null && current >= quest.RequireValue.Value) return;
+        }
+        // Saturate rather than wrap: a counter that overflowed would read as negative and never be claimable.
+        long next = (long)current + Math.Max(value, 1);
+        SetProgressValue(questID, (int)Math.Min(next, int.MaxValue));
+    }
+
+    public void SetProgressValue(string questID, int value)
+    {
+        PlayerPrefs.SetInt(ProgressKeyPrefix + questID, value);
+        PlayerPrefs.Save();
+    }
+
+    public int GetCurrentProgressValue(string questID) => PlayerPrefs.GetInt(ProgressKeyPrefix + questID, 0);
+
+    public int GetCurrentStep(string questID) => PlayerPrefs.GetInt(StepKeyPrefix + questID, 0);
+
+    public void IncreaseStep(string questID) => SetStep(questID, GetCurrentStep(questID) + 1);
+
+    public void SetStep(string questID, int value)
+    {
+        PlayerPrefs.SetInt(StepKeyPrefix + questID, value);
+        PlayerPrefs.Save();
+    }
+
+    /// <summary>The first loaded quest with this identifier, or null.</summary>
+    public QuestData? GetQuestDataByID(string id) => listQuestData.Find(q => q.QuestID == id);
+
+    /// <summary>True when any quest can be claimed now (reloads the quests first).</summary>
+    public bool isHaveQuestComplete()
+    {
+        LoadQuestData();
+        return listQuestData.Exists(q => q.CurrentProgressValue >= q.RequireValue.Value);
+    }
+
+    /// <summary>Writes the collection back as a catalogue document under the data folder (an editing aid).</summary>
+    public string Save(QuestDataCollection collection) => CatalogueFile.Save(collection, SavePath);
 }

@@ -1,5 +1,6 @@
 using Lanehold.Engine.Diagnostics;
 using Lanehold.Engine.Storage;
+using Lanehold.Testing;
 
 namespace Lanehold.Engine.Tests.Storage;
 
@@ -47,6 +48,7 @@ public sealed class PreferenceStoreTests : IDisposable
         Directory.CreateDirectory(folder);
         string file = Path.Combine(folder, PreferenceStore.FileName);
         File.WriteAllText(file, "{ this is not json");
+        LoggedErrors.Expect("is unreadable");
         var errors = new List<string>();
         void Capture(LogLevel level, string m) { if (level == LogLevel.Error && m.Contains(folder)) errors.Add(m); }
         Log.Written += Capture;
@@ -74,6 +76,7 @@ public sealed class PreferenceStoreTests : IDisposable
         s.Save(); // the file with 5 is now the backup
         File.WriteAllText(Path.Combine(folder, PreferenceStore.FileName), "\0\0\0");
         Log.echoToConsole = false;
+        LoggedErrors.Expect("is unreadable");
         var again = new PreferenceStore(folder);
         Assert.Equal(5, again.GetInt("Star"));
     }

@@ -49,6 +49,7 @@ public sealed class LevelDesignTests
         string text = Resources.LoadText(LevelDataController.ResourcePath)!;
         int at = text.IndexOf("<InitialGold>", StringComparison.Ordinal) + "<InitialGold>".Length;
         Resources.OverrideText(LevelDataController.ResourcePath, text[..at] + "2O0" + text[(at + 3)..]);
+        Lanehold.Testing.LoggedErrors.Expect(LevelDataController.ResourcePath);
         try
         {
             Engine.Diagnostics.Log.echoToConsole = false;

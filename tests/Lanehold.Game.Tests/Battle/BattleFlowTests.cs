@@ -118,13 +118,13 @@ public sealed class BattleFlowTests : BattleFixture
     public void A_battle_spends_one_energy_and_counts_a_play_and_the_exits_load_their_scenes()
     {
         Play(2);
-        Assert.Equal(4, BattleCosts.Energy);
+        Assert.Equal(4, Master.Stats!.Energy);
         Assert.Equal(1, Engine.Storage.PlayerPrefs.GetInt("TimesPlay"));
         Battle.GoToNextLevel();
         Host.Step(3);
         Assert.Equal(3, Master.LevelData!.currentLevel);
         Assert.Equal("Play", SceneManager.activeSceneName);
-        Assert.Equal(3, BattleCosts.Energy);
+        Assert.Equal(3, Master.Stats!.Energy);
         Battle.GoToMenu();
         Host.Step(2);
         Assert.Equal(SceneTransitionStandIn.MenuScene, SceneManager.activeSceneName);
@@ -134,7 +134,7 @@ public sealed class BattleFlowTests : BattleFixture
     public void Without_energy_a_replay_is_refused_and_the_battle_stays()
     {
         Play(2);
-        Engine.Storage.PlayerPrefs.SetInt("Energy", 0);
+        Master.Stats!.Energy = 0;
         var before = Battle;
         Battle.ReplayGame();
         Host.Step(3);
@@ -165,6 +165,7 @@ public sealed class BattleFlowTests : BattleFixture
     public void Going_on_past_the_last_level_plays_the_last_one_with_one_clear_error()
     {
         Play(LastLevel);
+        ExpectError("no level 5");
         Battle.GoToNextLevel();
         Host.Step(3);
         Assert.Equal(LastLevel, Master.LevelData!.currentLevel);

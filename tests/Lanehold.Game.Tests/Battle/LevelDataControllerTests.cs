@@ -9,9 +9,9 @@ public sealed class LevelDataControllerTests : GameTest
 {
     private const string ThreeLevels = """
         <LevelDataCollection><Levels>
-          <Level><LevelIndex>7</LevelIndex><NumberOfLanes>3</NumberOfLanes></Level>
-          <Level><NumberOfLanes>4</NumberOfLanes></Level>
-          <Level><LevelIndex>0</LevelIndex><NumberOfLanes>5</NumberOfLanes></Level>
+          <Level><LevelIndex>7</LevelIndex><NumberOfLanes>3</NumberOfLanes><NumberOfPositionsCanBuildUnitInLane>5</NumberOfPositionsCanBuildUnitInLane></Level>
+          <Level><NumberOfLanes>4</NumberOfLanes><NumberOfPositionsCanBuildUnitInLane>5</NumberOfPositionsCanBuildUnitInLane></Level>
+          <Level><LevelIndex>0</LevelIndex><NumberOfLanes>5</NumberOfLanes><NumberOfPositionsCanBuildUnitInLane>5</NumberOfPositionsCanBuildUnitInLane></Level>
         </Levels></LevelDataCollection>
         """;
 
@@ -82,6 +82,7 @@ public sealed class LevelDataControllerTests : GameTest
     public void A_catalogue_that_fails_keeps_the_defaults()
     {
         Resources.OverrideText(LevelDataController.ResourcePath, "<LevelDataCollection><Levels><Level><NumberOfLanes>x</NumberOfLanes></Level></Levels></LevelDataCollection>");
+        ExpectError(LevelDataController.ResourcePath);
         Start();
         Assert.Null(Levels.levelDataCollection);
         Assert.Equal(40, Levels.totalLevel);

@@ -15,7 +15,7 @@ public sealed class EnemyDataControllerTests : FixtureLevels
                  <AttackSpeed>20</AttackSpeed><Range>80</Range><Ability>Tough skin</Ability><CoinDrop>1,2,3</CoinDrop></Enemy>
           <Enemy><CoinDrop>2</CoinDrop><Range>120</Range><EnemyID>02</EnemyID><EnemyName>Brute</EnemyName><Health>12.25</Health>
                  <Damage>12.35</Damage><MoveSpeed>30</MoveSpeed><AttackSpeed>45</AttackSpeed></Enemy>
-          <Enemy><EnemyID>01</EnemyID><EnemyName>Impostor</EnemyName><Health>400</Health><Damage>5</Damage><MoveSpeed>70</MoveSpeed>
+          <Enemy><EnemyID>03</EnemyID><EnemyName>Impostor</EnemyName><Health>400</Health><Damage>5</Damage><MoveSpeed>70</MoveSpeed>
                  <AttackSpeed>10</AttackSpeed><Range>60</Range></Enemy>
         </Enemies></EnemyDataCollection>
         """;
@@ -45,7 +45,8 @@ public sealed class EnemyDataControllerTests : FixtureLevels
         Start();
         // Before any frame has run.
         Assert.Equal(["Walker", "Brute", "Impostor"], Enemy.listEnemyData.Select(e => e.EnemyName));
-        Assert.Same(Enemy.enemyDataCollection!.ListEnemiesData, Enemy.listEnemyData);
+        // The same records the collection holds (handed out by reference), in a list of the controller's own.
+        Assert.Equal(Enemy.enemyDataCollection!.ListEnemiesData, Enemy.listEnemyData, ReferenceEqualityComparer.Instance);
         var first = Enemy;
 
         var copy = new GameObject("EnemyData copy").AddComponent<EnemyDataController>();
@@ -55,7 +56,7 @@ public sealed class EnemyDataControllerTests : FixtureLevels
     }
 
     [Fact]
-    public void Lookups_find_the_first_record_with_an_exact_identifier()
+    public void Lookups_find_the_record_with_an_exact_identifier()
     {
         Start();
         var walker = Enemy.GetEnemyDataByID("01")!;
@@ -64,8 +65,8 @@ public sealed class EnemyDataControllerTests : FixtureLevels
             (walker.EnemyName, walker.Health, walker.Damage, walker.MoveSpeed, walker.AttackSpeed, walker.Range, walker.Ability, walker.CoinDrop));
         Assert.Equal("Brute", Enemy.GetEnemyDataByID("02")!.EnemyName);
         Assert.Null(Enemy.GetEnemyDataByID("1"));
-        Assert.Null(Enemy.GetEnemyDataByID("03"));
-        Assert.Null(Enemy.UpgradeEnemy("03", 2));
+        Assert.Null(Enemy.GetEnemyDataByID("04"));
+        Assert.Null(Enemy.UpgradeEnemy("04", 2));
     }
 
     [Theory]
@@ -145,9 +146,21 @@ public sealed class EnemyDataControllerTests : FixtureLevels
     }
 
     [Fact]
+    public void Reloading_leaves_the_collection_read_before_it_whole()
+    {
+        Start();
+        var first = Enemy.enemyDataCollection!;
+        Enemy.LoadEnemyData();
+        Assert.Equal(3, first.ListEnemiesData.Count);
+        Assert.Equal(3, Enemy.listEnemyData.Count);
+        Assert.Equal(3, Enemy.enemyDataCollection!.ListEnemiesData.Count);
+    }
+
+    [Fact]
     public void A_missing_catalogue_is_an_empty_one_with_an_error()
     {
         Resources.OverrideText(EnemyDataController.ResourcePath, null);
+        ExpectError(EnemyDataController.ResourcePath);
         Start();
         Assert.Null(Enemy.enemyDataCollection);
         Assert.Empty(Enemy.listEnemyData);
@@ -155,7 +168,7 @@ public sealed class EnemyDataControllerTests : FixtureLevels
         Assert.Equal(0f, Enemy.GetBiggestValueStats(StatsType.Health));
         Assert.Contains(errors, e => e.Contains(EnemyDataController.ResourcePath));
 
-        Resources.OverrideText(EnemyDataController.ResourcePath, "<EnemyDataCollection><Enemies><Enemy><EnemyID>09</EnemyID></Enemy></Enemies></EnemyDataCollection>");
+        Resources.OverrideText(EnemyDataController.ResourcePath, "<EnemyDataCollection><Enemies><Enemy><EnemyID>09</EnemyID><EnemyName>Jammer</EnemyName><Health>10</Health></Enemy></Enemies></EnemyDataCollection>");
         Enemy.LoadEnemyData();
         Assert.Equal("09", Assert.Single(Enemy.listEnemyData).EnemyID);
     }

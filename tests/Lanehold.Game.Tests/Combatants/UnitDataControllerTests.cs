@@ -18,7 +18,7 @@ public sealed class UnitDataControllerTests : FixtureLevels
                 <AttackSpeed>33.33</AttackSpeed><Range>180.04</Range><Critical>0</Critical><NumberOfAmmoToReload>-1</NumberOfAmmoToReload><Price>75</Price></Unit>
           <Unit><UnitID>03</UnitID><UnitName>Cannon</UnitName><Health>300</Health><Damage>40</Damage><UnlockAtLevel>5</UnlockAtLevel></Unit>
           <Unit><UnitID>04</UnitID><UnitName>Frost</UnitName><Health>150</Health><Damage>5</Damage><UnlockAtLevel>5</UnlockAtLevel></Unit>
-          <Unit><UnitID>01</UnitID><UnitName>Second archer</UnitName><Health>999</Health><UnlockAtLevel>1</UnlockAtLevel></Unit>
+          <Unit><UnitID>05</UnitID><UnitName>Second archer</UnitName><Health>999</Health><UnlockAtLevel>1</UnlockAtLevel></Unit>
         </Units></UnitDataCollection>
         """;
 
@@ -60,9 +60,9 @@ public sealed class UnitDataControllerTests : FixtureLevels
 
         Host.Step();
         Assert.Equal(5, units.totalUnit);
-        Assert.Same(units.unitDataCollection!.ListUnitsData, units.listUnitData);
-        Assert.Equal(["01", "02", "03", "04", "01"], units.listUnitData.Select(u => u.UnitID));
-        Assert.Equal(["01", "01"], units.listUnitAvailable.Select(u => u.UnitID)); // nothing won yet: level 1 only
+        Assert.Equal(units.unitDataCollection!.ListUnitsData, units.listUnitData, ReferenceEqualityComparer.Instance);
+        Assert.Equal(["01", "02", "03", "04", "05"], units.listUnitData.Select(u => u.UnitID));
+        Assert.Equal(["01", "05"], units.listUnitAvailable.Select(u => u.UnitID)); // nothing won yet: level 1 only
         Assert.Equal(units.listUnitData.Select(u => u.UnitID), units.listUnitUpgradeData.Select(u => u.UnitID));
         Assert.Equal(["Damage", "Health", "AttackSpeed", "Range", "Critical"], units.listStatsItem);
 
@@ -73,7 +73,7 @@ public sealed class UnitDataControllerTests : FixtureLevels
     }
 
     [Fact]
-    public void Every_field_is_read_and_lookups_return_the_first_shared_record()
+    public void Every_field_is_read_and_lookups_find_the_exact_identifier()
     {
         Start();
         var units = UnitControllerInScene();
@@ -83,11 +83,11 @@ public sealed class UnitDataControllerTests : FixtureLevels
         Assert.Same(units.listUnitData[0], archer);
         Assert.Same(units.listUnitUpgradeData[0], units.GetUnitUpgradeDataByID("01"));
 
-        Assert.Null(units.GetUnitDataByID("05"));
+        Assert.Null(units.GetUnitDataByID("06"));
         Assert.Null(units.GetUnitDataByID("1"));
-        Assert.Null(units.GetUnitUpgradeDataByID("05"));
-        Assert.Null(units.GetUnitDataWithUpgradeByID("05"));
-        Assert.Equal(0, units.GetCurrentUpgradedStats("05", UnitUpgradeType.Damage));
+        Assert.Null(units.GetUnitUpgradeDataByID("06"));
+        Assert.Null(units.GetUnitDataWithUpgradeByID("06"));
+        Assert.Equal(0, units.GetCurrentUpgradedStats("06", UnitUpgradeType.Damage));
     }
 
     [Fact]
@@ -146,7 +146,7 @@ public sealed class UnitDataControllerTests : FixtureLevels
     public void Buying_a_level_stores_it_takes_the_price_of_that_level_and_survives_a_restart()
     {
         Start();
-        PlayerPrefs.SetInt("Star", 1000);
+        Master.Stats!.Star = 1000;
         var units = UnitControllerInScene();
 
         var first = units.doUpgradeUnitData("01", UnitUpgradeType.Damage)!;
@@ -197,10 +197,10 @@ public sealed class UnitDataControllerTests : FixtureLevels
     }
 
     [Theory]
-    [InlineData(0, new[] { "01", "01" })]
-    [InlineData(1, new[] { "01", "02", "01" })]
-    [InlineData(3, new[] { "01", "02", "01" })]
-    [InlineData(4, new[] { "01", "02", "03", "04", "01" })]
+    [InlineData(0, new[] { "01", "05" })]
+    [InlineData(1, new[] { "01", "02", "05" })]
+    [InlineData(3, new[] { "01", "02", "05" })]
+    [InlineData(4, new[] { "01", "02", "03", "04", "05" })]
     public void Units_become_available_one_level_after_the_highest_level_won(int lastLevel, string[] available)
     {
         Start();
@@ -250,6 +250,7 @@ public sealed class UnitDataControllerTests : FixtureLevels
     public void A_missing_catalogue_is_an_empty_one_with_an_error_and_a_reload_reads_the_new_text()
     {
         Resources.OverrideText(UnitDataController.ResourcePath, null);
+        ExpectError(UnitDataController.ResourcePath);
         Start();
         var units = UnitControllerInScene();
         Assert.Null(units.unitDataCollection);
@@ -258,10 +259,22 @@ public sealed class UnitDataControllerTests : FixtureLevels
         Assert.Empty(units.listUnitUpgradeData);
         Assert.Contains(errors, e => e.Contains(UnitDataController.ResourcePath));
 
-        Resources.OverrideText(UnitDataController.ResourcePath, "<UnitDataCollection><Units><Unit><UnitID>07</UnitID></Unit></Units></UnitDataCollection>");
+        Resources.OverrideText(UnitDataController.ResourcePath, "<UnitDataCollection><Units><Unit><UnitID>07</UnitID><UnitName>Rocket</UnitName><Health>10</Health><UnlockAtLevel>1</UnlockAtLevel></Unit></Units></UnitDataCollection>");
         units.LoadUnitData();
         Assert.Equal(1, units.totalUnit);
         Assert.Equal("07", units.GetUnitDataByID("07")!.UnitID);
+    }
+
+    [Fact]
+    public void Reloading_leaves_the_collection_read_before_it_whole()
+    {
+        Start();
+        var units = UnitControllerInScene();
+        var first = units.unitDataCollection!;
+        units.LoadUnitData();
+        Assert.Equal(5, first.ListUnitsData.Count);
+        Assert.Equal(5, units.listUnitData.Count);
+        Assert.Equal(5, units.unitDataCollection!.ListUnitsData.Count);
     }
 
     [Fact]

@@ -61,6 +61,7 @@ public sealed class CatalogueFileTests : GameTest
     [InlineData("<!DOCTYPE x [<!ENTITY a 'b'>]><LevelDataCollection/>")]                                  // no DTDs
     public void A_bad_document_fails_whole_with_one_error_naming_it(string text)
     {
+        ExpectError("Data/Levels/LevelData");
         var c = CatalogueFile.Parse<LevelDataCollection>(text, "Data/Levels/LevelData", out var problem);
         Assert.Null(c);
         Assert.NotNull(problem);

@@ -23,9 +23,13 @@ public sealed class RegistryTests : GameTest
         GameObject.Instantiate(new Template("Prefabs/ServicesCopy", global::Lanehold.Game.Content.Templates.ServicesTemplate.Build));
     });
 
+    /// <summary>This scene creates its battle controller before the spawner, so the battle refuses to start.</summary>
+    private const string StartedBeforeSpawner = "Battle started before the wave spawner prepared the level.";
+
     [Fact]
     public void Reloading_takes_every_battle_slot_again_and_persistent_slots_keep_their_holders()
     {
+        ExpectError(StartedBeforeSpawner);
         Start();
         RegisterBattleLikeScene();
         SceneManager.LoadScene(BattleLike);
@@ -58,6 +62,7 @@ public sealed class RegistryTests : GameTest
     [Fact]
     public void A_destroyed_holder_reads_as_an_empty_slot()
     {
+        ExpectError(StartedBeforeSpawner);
         Start();
         RegisterBattleLikeScene();
         SceneManager.LoadScene(BattleLike);

@@ -10,10 +10,10 @@ public sealed class SessionTests : GameTest
     public void Preferences_written_in_one_run_are_read_in_the_next()
     {
         Start();
-        PlayerPrefs.SetInt("Gem", 77);
+        PlayerPrefs.SetInt("StarAtLevel_3", 77);
         Host.Step();
         Host.Restart();
-        Assert.Equal(77, PlayerPrefs.GetInt("Gem"));
+        Assert.Equal(77, PlayerPrefs.GetInt("StarAtLevel_3"));
     }
 
     [Fact]
@@ -31,6 +31,7 @@ public sealed class SessionTests : GameTest
     {
         Directory.CreateDirectory(dataFolder);
         File.WriteAllText(Path.Combine(dataFolder, PreferenceStore.FileName), "garbage!");
+        ExpectError("unreadable");
         Start();
         Host.Step(10);
         Assert.Single(errors, e => e.Contains("unreadable"));

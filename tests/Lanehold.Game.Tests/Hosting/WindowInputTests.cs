@@ -21,7 +21,7 @@ public sealed class WindowInputTests : BattleFixture
         public void OnTouchIn() => ins++;
         public void OnTouchUp() => ups++;
 
-        protected override void Update()
+        protected internal override void Update()
         {
             if (Keyboard.WasPressed(Key.Escape)) escapes++;
             if (Keyboard.WasReleased(Key.Space)) spaces++;

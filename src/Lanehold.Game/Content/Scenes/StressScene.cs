@@ -8,12 +8,16 @@ namespace Lanehold.Game.Content.Scenes;
 
 /// <summary>
 /// "Stress": the battle scene filled for measuring: five lanes of nine defenders that never run dry, and 150
-/// enemies that stand and take fire without dying, so every unit fires for as long as the run lasts.
+/// enemies (or <see cref="enemyCount"/>) that stand and take fire without dying, so every unit fires for as
+/// long as the run lasts.
 /// </summary>
 public static class StressScene
 {
     public const string Name = "Stress";
     public const int Lanes = 5, UnitsPerLane = 9, Enemies = 150;
+
+    /// <summary>How many enemies the next stress battle holds; benchmarks raise it to see how costs grow.</summary>
+    public static int enemyCount { get; set; } = Enemies;
 
     public static void Register() => Engine.SceneManager.Register(Name, Build);
 
@@ -70,7 +74,7 @@ public sealed class StressSetup : Behaviour
             units.Add(c);
         }
         int laneCount = Math.Min(StressScene.Lanes, lanes.positionOfLane.Count);
-        for (int i = 0; i < StressScene.Enemies; i++)
+        for (int i = 0; i < StressScene.enemyCount; i++)
         {
             int lane = 1 + i % laneCount;
             var template = Master.GetEnemyTemplateByID(((i % 9) + 1).ToString("D2", System.Globalization.CultureInfo.InvariantCulture));

@@ -24,10 +24,15 @@ public static class ServicesTemplate
         new GameObject("EnemyData", root.transform).AddComponent<EnemyDataController>();
         new GameObject("SkillData", root.transform).AddComponent<SkillDataController>();
         new GameObject("Stats", root.transform).AddComponent<StatsController>();
+        // Deeds are counted in every scene, so the quest counters live as long as the stats they follow.
+        new GameObject("QuestData", root.transform).AddComponent<QuestDataController>();
         // The music channel starts out holding the menu track, so the first screen's "play unless playing" starts it.
         new GameObject("Audio", root.transform).AddComponent<AudioController>().initialMusic = "bg_menu";
         new GameObject("Effect", root.transform).AddComponent<EffectController>();
-        new GameObject("Social", root.transform).AddComponent<SocialController>();
+        var social = new GameObject("Social", root.transform);
+        social.AddComponent<SocialController>();
+        social.AddComponent<SocialNetworkController>();
+        new GameObject("Analytics", root.transform).AddComponent<AnalyticsInit>();
         new GameObject("Tutorial", root.transform).AddComponent<TutorialController>();
         return root;
     }

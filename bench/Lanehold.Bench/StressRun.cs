@@ -1,0 +1,112 @@
+using System.Diagnostics;
+using Lanehold.Engine;
+using Lanehold.Game.Combatants;
+using Lanehold.Game.Content.Scenes;
+using Lanehold.Game.Hosting;
+
+namespace Lanehold.Bench;
+
+/// <summary>
+/// One stress battle stepped headless, measured a frame at a time: the clock and the allocation counter are
+/// read right around the frame step, and anything the bench itself looks at happens between frames.
+/// </summary>
+public sealed class StressRun : IDisposable
+{
+    private readonly HeadlessHost host;
+    private readonly string data;
+
+    public StressRun(int enemies)
+    {
+        StressScene.enemyCount = enemies;
+        data = Path.Combine(Path.GetTempPath(), $"lanehold-bench-{Environment.ProcessId}-{enemies}");
+        host = HeadlessHost.Start(data, scene: StressScene.Name, seed: 7);
+        host.Step(3);
+        this.enemies = GameObject.FindObjectsOfType<EnemyController>().Count;
+        units = GameObject.FindObjectsOfType<UnitController>().Count;
+    }
+
+    public int enemies { get; }
+    public int units { get; }
+    public int projectilesMax { get; private set; }
+
+    /// <summary>Bytes the bench allocated between measured frames (its own sampling), kept apart from the step.</summary>
+    public long outsideBytes { get; private set; }
+
+    public GameLoop loop => host.session.loop;
+
+    /// <summary>
+    /// Steps until the tiered compiler has settled: no method compiled for <paramref name="quiet"/> of wall time,
+    /// after at least <paramref name="least"/>; gives up after <paramref name="most"/>. Returns the time it took.
+    /// </summary>
+    public TimeSpan WarmUp(TimeSpan least, TimeSpan quiet, TimeSpan most)
+    {
+        var clock = Stopwatch.StartNew();
+        long methods = System.Runtime.JitInfo.GetCompiledMethodCount();
+        var lastChange = TimeSpan.Zero;
+        while (clock.Elapsed < most)
+        {
+            host.Step(60);
+            long now = System.Runtime.JitInfo.GetCompiledMethodCount();
+            if (now != methods) { methods = now; lastChange = clock.Elapsed; }
+            else if (clock.Elapsed >= least && clock.Elapsed - lastChange >= quiet) break;
+        }
+        return clock.Elapsed;
+    }
+
+    /// <summary>Steps a few frames without measuring (after a change of affinity, say).</summary>
+    public void Settle(int frames) => host.Step(frames);
+
+    public FrameStats Measure(int frames, int sampleEvery = 60)
+    {
+        var times = new double[frames];
+        long stepBytes = 0;
+        int g0 = GC.CollectionCount(0), g1 = GC.CollectionCount(1), g2 = GC.CollectionCount(2);
+        for (int i = 0; i < frames; i++)
+        {
+            long a0 = GC.GetAllocatedBytesForCurrentThread();
+            long t0 = Stopwatch.GetTimestamp();
+            host.Step();
+            long t1 = Stopwatch.GetTimestamp();
+            long a1 = GC.GetAllocatedBytesForCurrentThread();
+            stepBytes += a1 - a0;
+            times[i] = (t1 - t0) * 1000.0 / Stopwatch.Frequency;
+            if (sampleEvery > 0 && i % sampleEvery == 0)
+            {
+                projectilesMax = Math.Max(projectilesMax, GameObject.FindObjectsOfType<BulletController>().Count);
+                outsideBytes += GC.GetAllocatedBytesForCurrentThread() - a1;
+            }
+        }
+        return FrameStats.From(times, stepBytes,
+            GC.CollectionCount(0) - g0, GC.CollectionCount(1) - g1, GC.CollectionCount(2) - g2);
+    }
+
+    /// <summary>Mean milliseconds per frame spent in each stage of the frame, over <paramref name="frames"/> frames.</summary>
+    public double[] StageMeans(int frames)
+    {
+        var ticks = new long[Enum.GetValues<FrameStage>().Length];
+        long start = 0;
+        int current = -1;
+        void OnStage(FrameStage s)
+        {
+            long now = Stopwatch.GetTimestamp();
+            if (current >= 0) ticks[current] += now - start;
+            current = (int)s;
+            start = now;
+        }
+        loop.StageStarted += OnStage;
+        for (int i = 0; i < frames; i++)
+        {
+            host.Step();
+            if (current >= 0) { ticks[current] += Stopwatch.GetTimestamp() - start; current = -1; }
+        }
+        loop.StageStarted -= OnStage;
+        return ticks.Select(t => t * 1000.0 / Stopwatch.Frequency / frames).ToArray();
+    }
+
+    public void Dispose()
+    {
+        host.Dispose();
+        StressScene.enemyCount = StressScene.Enemies;
+        try { Directory.Delete(data, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+    }
+}

@@ -1,0 +1,183 @@
+using System.Runtime.InteropServices;
+using Microsoft.Win32.SafeHandles;
+
+namespace Lanehold.Engine.Storage;
+
+/// <summary>
+/// Every file the program writes goes through here, so a crash, a kill or a power cut leaves either the old
+/// file or the new one, never half of one: the bytes go to a temporary file of this process beside the target,
+/// are forced to disk, renamed over the target, and the folder itself is forced to disk. Each sync's result is
+/// checked; a refused sync before the rename keeps the old file. On Unix, folders are created user-only (0700)
+/// and files user-read-write (0600).
+/// </summary>
+public static class SafeFile
+{
+    public const UnixFileMode FileMode600 = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+    public const UnixFileMode FolderMode700 = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
+
+    private const int TempAttempts = 16;
+
+    // Tests make the disk refuse a sync; one test's fault must not reach another test's thread.
+    [ThreadStatic] internal static Func<string, bool>? syncFault;
+
+    /// <summary>Replaces <paramref name="path"/> with <paramref name="bytes"/>; throws <see cref="IOException"/> when the disk refuses.</summary>
+    public static void Write(string path, ReadOnlySpan<byte> bytes)
+    {
+        string tmp = CreateTemp(path, out var stream);
+        try
+        {
+            using (stream)
+            {
+                stream.Write(bytes);
+                stream.Flush();
+                SyncFile(stream, tmp);
+            }
+            File.Move(tmp, path, overwrite: true);
+        }
+        catch
+        {
+            TryDelete(tmp);
+            throw;
+        }
+        SyncFolder(Path.GetDirectoryName(Path.GetFullPath(path))!);
+    }
+
+    /// <summary>Replaces <paramref name="path"/> with what <paramref name="write"/> puts in the stream.</summary>
+    public static void Write(string path, Action<Stream> write)
+    {
+        using var buffer = new MemoryStream();
+        write(buffer);
+        Write(path, buffer.GetBuffer().AsSpan(0, (int)buffer.Length));
+    }
+
+    /// <summary>Creates <paramref name="folder"/> (and its parents) when missing; a new folder is user-only on Unix.</summary>
+    public static void CreateFolder(string folder)
+    {
+        if (Directory.Exists(folder)) return;
+        if (OperatingSystem.IsWindows()) Directory.CreateDirectory(folder);
+        else Directory.CreateDirectory(folder, FolderMode700);
+    }
+
+    /// <summary>
+    /// Opens a new file that did not exist before: <paramref name="path"/>, else the same name with "-2", "-3"…
+    /// before its extension, so a report or a file moved aside never overwrites an earlier one.
+    /// </summary>
+    public static FileStream CreateUnique(string path, out string chosen)
+    {
+        for (int n = 1; ; n++)
+        {
+            chosen = Numbered(path, n);
+            try { return new FileStream(chosen, NewFileOptions()); }
+            catch (IOException) when (n < 1000 && Exists(chosen)) { }
+        }
+    }
+
+    /// <summary>Moves <paramref name="source"/> to <paramref name="target"/> or the first free numbered name after it; returns the name used.</summary>
+    public static string MoveToUnique(string source, string target)
+    {
+        for (int n = 1; ; n++)
+        {
+            string chosen = Numbered(target, n);
+            if (Exists(chosen) && n < 1000) continue;
+            File.Move(source, chosen, overwrite: false);
+            return chosen;
+        }
+    }
+
+    /// <summary>Temporary files of this kind left by a process that was killed while writing <paramref name="path"/>.</summary>
+    public static IEnumerable<string> StaleTemps(string path)
+    {
+        string folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
+        string name = Path.GetFileName(path);
+        if (!Directory.Exists(folder)) return [];
+        return Directory.EnumerateFiles(folder, name + ".*.tmp").ToList();
+    }
+
+    private static string Numbered(string path, int n)
+    {
+        if (n == 1) return path;
+        string ext = Path.GetExtension(path);
+        return path[..^ext.Length] + "-" + n.ToString(System.Globalization.CultureInfo.InvariantCulture) + ext;
+    }
+
+    private static bool Exists(string path) => File.Exists(path) || Directory.Exists(path);
+
+    private static FileStreamOptions NewFileOptions()
+    {
+        var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None };
+        if (!OperatingSystem.IsWindows()) options.UnixCreateMode = FileMode600;
+        return options;
+    }
+
+    // The temporary name carries the process id, so two processes (or a stale file of a killed one) never share it.
+    private static string CreateTemp(string path, out FileStream stream)
+    {
+        string stem = path + "." + Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        for (int n = 0; ; n++)
+        {
+            string tmp = n == 0 ? stem + ".tmp" : stem + "-" + n.ToString(System.Globalization.CultureInfo.InvariantCulture) + ".tmp";
+            try
+            {
+                stream = new FileStream(tmp, NewFileOptions());
+                return tmp;
+            }
+            catch (Exception e) when (n < TempAttempts - 1 && (e is IOException or UnauthorizedAccessException) && Exists(tmp))
+            {
+                // A file or folder already holds this name: stale, or put there by hand. Leave it and try the next.
+                if (File.Exists(tmp) && !Directory.Exists(tmp)) TryDelete(tmp);
+            }
+        }
+    }
+
+    private static void SyncFile(FileStream stream, string path)
+    {
+        bool ok;
+        if (syncFault != null) ok = syncFault(path);
+        else if (OperatingSystem.IsWindows()) { stream.Flush(flushToDisk: true); ok = true; }
+        else ok = Native.fsync(stream.SafeFileHandle) == 0;
+        if (!ok) throw new IOException($"the disk did not confirm writing {path} (errno {Marshal.GetLastPInvokeError()})");
+    }
+
+    private static void SyncFolder(string folder)
+    {
+        if (syncFault != null)
+        {
+            if (!syncFault(folder)) throw new IOException($"the disk did not confirm the new name in {folder}");
+            return;
+        }
+        if (OperatingSystem.IsWindows()) return; // NTFS journals renames; a folder cannot be opened for a sync there.
+        int fd = Native.open(folder, 0);
+        if (fd < 0) throw new IOException($"could not open {folder} to confirm the new name (errno {Marshal.GetLastPInvokeError()})");
+        try
+        {
+            if (Native.fsync(fd) != 0)
+                throw new IOException($"the disk did not confirm the new name in {folder} (errno {Marshal.GetLastPInvokeError()})");
+        }
+        finally
+        {
+            _ = Native.close(fd);
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try { if (File.Exists(path)) File.Delete(path); }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
+    }
+
+    private static class Native
+    {
+        [DllImport("libc", SetLastError = true)]
+        public static extern int fsync(SafeFileHandle fd);
+
+        [DllImport("libc", EntryPoint = "fsync", SetLastError = true)]
+        public static extern int fsync(int fd);
+
+        [DllImport("libc", SetLastError = true, CharSet = CharSet.Ansi, BestFitMapping = false)]
+        public static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
+
+        [DllImport("libc", SetLastError = true)]
+        public static extern int close(int fd);
+    }
+}

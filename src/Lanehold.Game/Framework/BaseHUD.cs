@@ -1,0 +1,6 @@
+namespace OrvaneCustom;
+
+public class BaseHUD : BaseScreen
+{
+    public override ScreenType GetID() => ScreenType.HUD;
+}

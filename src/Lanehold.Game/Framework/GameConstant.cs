@@ -1,0 +1,6 @@
+namespace OrvaneCustom;
+
+public static class GameConstant
+{
+    public const int TimeWin = 900;
+}

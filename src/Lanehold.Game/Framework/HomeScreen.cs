@@ -1,0 +1,6 @@
+namespace OrvaneCustom;
+
+public class HomeScreen : AppScreen
+{
+    public override ScreenType GetID() => ScreenType.HomeScreen;
+}

@@ -1,0 +1,54 @@
+using Lanehold.Engine;
+using Lanehold.Engine.Storage;
+using Lanehold.Engine.UI;
+using Lanehold.Game.Content.Scenes;
+using Lanehold.Game.Core;
+
+namespace Lanehold.Game.Hosting;
+
+/// <summary>
+/// One line at the top of every screen while the player's progress cannot be read or saved, or a catalogue
+/// was refused, so such a failure is seen once and stays seen instead of repeating per save.
+/// </summary>
+public sealed class StatusNotice : Behaviour
+{
+    public const string RootName = "Notice Root";
+
+    private UILabel? label;
+    private string shown = "";
+
+    /// <summary>The line on screen now ("" when all is well).</summary>
+    public string text => shown;
+
+    /// <summary>Builds the notice layer once per game; it outlives scene loads.</summary>
+    public static StatusNotice Create()
+    {
+        var root = SceneKit.LayerRoot(RootName, Layers.Notice, depth: 1000);
+        GameObject.DontDestroyOnLoad(root);
+        return root.AddComponent<StatusNotice>();
+    }
+
+    protected override void Awake()
+    {
+        label = SceneKit.Label(gameObject, "Line", "", 0, Engine.Rendering.Screen.height / 2f - 18, 20, new Color(1f, 0.55f, 0.45f), depth: 10, outline: 2);
+        label.width = Engine.Rendering.Screen.width - 40;
+        label.gameObject.SetActive(false);
+    }
+
+    protected override void Update()
+    {
+        string now = Compose();
+        if (now == shown) return;
+        shown = now;
+        label!.text = now;
+        label.gameObject.SetActive(now.Length > 0);
+    }
+
+    private static string Compose()
+    {
+        string? prefs = PlayerPrefs.store.problem;
+        string? data = CatalogueFile.lastRejection;
+        if (prefs == null) return data ?? "";
+        return data == null ? prefs : prefs + "   •   " + data;
+    }
+}

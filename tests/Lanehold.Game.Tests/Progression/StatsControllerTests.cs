@@ -1,0 +1,205 @@
+using System.Globalization;
+using Lanehold.Engine;
+using Lanehold.Engine.Storage;
+using Lanehold.Game.Core;
+using Lanehold.Game.Progression;
+
+namespace Lanehold.Game.Tests.Progression;
+
+public sealed class StatsControllerTests : GameTest
+{
+    private static readonly DateTime Now = new(2026, 3, 14, 9, 30, 0, DateTimeKind.Utc);
+
+    public StatsControllerTests() => WallClock.Set(Now.ToLocalTime());
+
+    public override void Dispose()
+    {
+        WallClock.UseSystemClock();
+        base.Dispose();
+    }
+
+    private StatsController Stats => Master.Stats!;
+
+    private static string Stamp(DateTime utc) => utc.ToString(StatsController.TimeFormat, CultureInfo.InvariantCulture);
+
+    /// <summary>Preferences as an earlier run (or someone editing the file) left them.</summary>
+    private void Stored(params (string key, object value)[] values)
+    {
+        var store = new PreferenceStore(dataFolder);
+        foreach (var (key, value) in values)
+        {
+            if (value is int i) store.SetInt(key, i);
+            else store.SetString(key, (string)value);
+        }
+        Assert.True(store.Save());
+    }
+
+    private static int Quest(string id) => PlayerPrefs.GetInt("CurrentProgressValueQuest_" + id);
+
+    [Fact]
+    public void A_first_run_fills_the_meter_and_holds_a_whole_interval()
+    {
+        Start();
+        Host.Step();
+        Assert.Equal(5, Stats.Energy);
+        Host.StepSeconds(1.1f);
+        Assert.Equal(300, Stats.timeRemainingCountdownEnergy);
+    }
+
+    /// <summary>A battle opened on the very first frame of a first run spends before the first tick.</summary>
+    [Fact]
+    public void A_point_spent_before_the_first_tick_still_takes_a_whole_interval()
+    {
+        Start();
+        Host.Step();
+        Stats.Energy = 4;
+        Host.StepSeconds(5);
+        Assert.Equal(4, Stats.Energy);
+        Assert.InRange(Stats.timeRemainingCountdownEnergy, 294, 296);
+    }
+
+    [Fact]
+    public void A_point_spent_from_a_full_meter_comes_back_a_whole_interval_later()
+    {
+        Start();
+        Host.StepSeconds(3);
+        Stats.Energy = Stats.Energy - 1;
+        Host.StepSeconds(299);
+        Assert.Equal(4, Stats.Energy);
+        Host.StepSeconds(1.5f);
+        Assert.Equal(5, Stats.Energy);
+        Assert.Equal(5, new PreferenceStore(dataFolder).GetInt("Energy"));
+    }
+
+    [Theory]
+    [InlineData(7, 5, 0)]
+    [InlineData(-1, 0, 6)]   // 1 + the 5 held
+    [InlineData(3, 3, 2)]
+    public void Energy_stays_within_the_meter_and_spending_is_reported(int assigned, int stored, int reported)
+    {
+        Start();
+        Host.Step();
+        Stats.Energy = assigned;
+        Assert.Equal(stored, Stats.Energy);
+        Assert.Equal(stored, new PreferenceStore(dataFolder).GetInt("Energy"));
+        Assert.Equal(reported, Quest("10"));
+    }
+
+    [Fact]
+    public void Gains_of_gems_and_stars_are_reported_and_losses_are_not()
+    {
+        Start();
+        Host.Step();
+        Stats.Gem = 40;
+        Stats.Gem = 55;
+        Stats.Gem = 20;
+        Stats.Star = 9;
+        Stats.Star = 4;
+        Assert.Equal(55, Quest("08"));
+        Assert.Equal(9, Quest("09"));
+        var saved = new PreferenceStore(dataFolder);
+        Assert.Equal(20, saved.GetInt("Gem"));
+        Assert.Equal(4, saved.GetInt("Star"));
+    }
+
+    [Fact]
+    public void Twelve_and_a_half_minutes_away_grant_two_points_and_the_first_tick_a_third()
+    {
+        Stored(("Energy", 0), ("MaxEnergy", 5), ("LastLevel", 3), (StatsController.LastTimeRemainingEnergyKey, 100),
+            (StatsController.LastTimeInGameKey, Stamp(Now.AddSeconds(-750))));
+        Start();
+        Host.Step();
+        Assert.Equal(2, Stats.Energy);
+        Assert.Equal(-50, Stats.timeRemainingCountdownEnergy);
+        Host.StepSeconds(1.1f);
+        Assert.Equal(3, Stats.Energy);
+        Assert.Equal(300, Stats.timeRemainingCountdownEnergy);
+        Assert.Equal(3, new PreferenceStore(dataFolder).GetInt("Energy"));
+    }
+
+    [Theory]
+    [InlineData(-600, 100)]   // whole minutes back: the remaining seconds stay
+    [InlineData(-125, 105)]   // the part-minute back is given back to the interval
+    [InlineData(59, 41)]      // under a minute away: no point, the seconds count
+    public void A_clock_set_back_or_a_short_absence_grants_nothing(int secondsAway, int remaining)
+    {
+        Stored(("Energy", 1), ("LastLevel", 0), (StatsController.LastTimeRemainingEnergyKey, 100),
+            (StatsController.LastTimeInGameKey, Stamp(Now.AddSeconds(-secondsAway))));
+        Start();
+        Host.Step();
+        Assert.Equal(1, Stats.Energy);
+        Assert.Equal(remaining, Stats.timeRemainingCountdownEnergy);
+    }
+
+    [Fact]
+    public void An_unreadable_stored_time_keeps_the_meter_restarts_the_interval_and_says_so_once()
+    {
+        var warnings = new List<string>();
+        void Listen(Engine.Diagnostics.LogLevel level, string message)
+        {
+            if (level != Engine.Diagnostics.LogLevel.Info) warnings.Add(message);
+        }
+        Engine.Diagnostics.Log.Written += Listen;
+        try
+        {
+            Stored(("Energy", 0), ("LastLevel", 3), (StatsController.LastTimeRemainingEnergyKey, 100), (StatsController.LastTimeInGameKey, "garbage"));
+            Start();
+            Host.StepSeconds(2.1f);
+            Assert.Equal(0, Stats.Energy);
+            Assert.Equal(298, Stats.timeRemainingCountdownEnergy);
+            Host.Restart();
+            Host.Step();
+            Assert.Single(warnings, w => w.Contains("garbage"));
+            Assert.Equal(0, new PreferenceStore(dataFolder).GetInt("Energy"));
+        }
+        finally
+        {
+            Engine.Diagnostics.Log.Written -= Listen;
+        }
+    }
+
+    [Fact]
+    public void Closing_the_game_and_coming_back_later_refills_what_the_time_away_earned()
+    {
+        Start();
+        Host.StepSeconds(2);
+        Stats.Energy = 2;
+        Host.StepSeconds(100);
+        Host.Restart();   // quitting writes the clock with 200 s left
+        WallClock.Advance(TimeSpan.FromSeconds(100 + 200 + 300 + 20));
+        Host.Step();
+        Assert.Equal(4, Stats.Energy);
+    }
+
+    [Fact]
+    public void Time_spent_in_the_background_is_granted_once_on_coming_back()
+    {
+        Start();
+        Host.StepSeconds(2);
+        Stats.Energy = 1;
+        Application.NotifyFocus(false);
+        // The frame loop may keep running behind another window; its ticks must not count the same time.
+        Host.StepSeconds(30);
+        WallClock.Advance(TimeSpan.FromMinutes(10));
+        Application.NotifyFocus(true);
+        Host.Step();
+        Assert.Equal(3, Stats.Energy);
+    }
+
+    [Theory]
+    [InlineData(0, 10, 5)]
+    [InlineData(1, 10, 5)]
+    [InlineData(3, 11, 5)]
+    [InlineData(10, 14, 7)]
+    [InlineData(20, 19, 9)]
+    [InlineData(30, 28, 14)]
+    [InlineData(50, 55, 27)]
+    public void Price_and_refill_interval_grow_with_the_highest_level_won(int lastLevel, int gems, int minutes)
+    {
+        Stored(("LastLevel", lastLevel));
+        Start();
+        Host.Step();
+        Assert.Equal(gems, Stats.GemPerEnergy);
+        Assert.Equal(minutes, Stats.minuteFillPerEnergy);
+    }
+}
