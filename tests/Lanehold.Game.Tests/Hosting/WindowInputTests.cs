@@ -73,6 +73,27 @@ public sealed class WindowInputTests : BattleFixture
         Assert.Equal(0, Host.session.input.pendingCount);
     }
 
+    /// <summary>A script's steps reach the frames it names, through the same chain in a headless run.</summary>
+    [Fact]
+    public void A_pointer_script_taps_on_the_frames_it_names()
+    {
+        Play(QuietLevel);
+        var go = new GameObject("target", GameObject.Find("Gameplay Root")!.transform) { layer = Layers.Gameplay };
+        go.AddComponent<BoxCollider>().size = new Vector2(200, 200);
+        var counter = go.AddComponent<Counter>();
+        int at = Host.frame;
+        // The centre of the screen is the same point whichever edge y is measured from.
+        Host.Drive(new ScriptDriver(PointerScript.Parse([$"{at + 2} press 640 360", $"{at + 2} release", $"{at + 5} press 640 360", $"{at + 9} release"])));
+        var seen = new List<string>();
+        for (int i = 0; i < 12; i++)
+        {
+            int ins = counter.ins, ups = counter.ups;
+            Host.Step();
+            if (counter.ins > ins || counter.ups > ups) seen.Add($"{i}:{counter.ins - ins}{counter.ups - ups}");
+        }
+        Assert.Equal(["2:11", "5:10", "9:01"], seen);
+    }
+
     [Fact]
     public void A_drawn_frame_runs_the_frames_its_real_time_pays_for_and_at_most_four()
     {
