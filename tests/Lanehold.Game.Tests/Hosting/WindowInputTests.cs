@@ -30,16 +30,22 @@ public sealed class WindowInputTests : BattleFixture
 
     private static readonly Vector2 Centre = new(640, 360);
 
+    /// <summary>A battle with a 200-pixel target at the centre of the field that counts what reaches it.</summary>
+    private Counter BattleWithTarget()
+    {
+        Play(QuietLevel);
+        var go = new GameObject("target", GameObject.Find("Gameplay Root")!.transform) { layer = Layers.Gameplay };
+        go.AddComponent<BoxCollider>().size = new Vector2(200, 200);
+        return go.AddComponent<Counter>();
+    }
+
     /// <summary>Real time that pays for exactly <paramref name="steps"/> frames.</summary>
     private static double Pays(int steps) => steps * (double)GameLoop.FixedDelta;
 
     [Fact]
     public void Every_press_and_release_reaches_exactly_one_frame_whatever_a_drawn_frame_runs()
     {
-        Play(QuietLevel);
-        var go = new GameObject("target", GameObject.Find("Gameplay Root")!.transform) { layer = Layers.Gameplay };
-        go.AddComponent<BoxCollider>().size = new Vector2(200, 200);
-        var counter = go.AddComponent<Counter>();
+        var counter = BattleWithTarget();
         var frames = new DrawnFrames(Host.session);
         Host.Step();
 
@@ -77,10 +83,7 @@ public sealed class WindowInputTests : BattleFixture
     [Fact]
     public void A_pointer_script_taps_on_the_frames_it_names()
     {
-        Play(QuietLevel);
-        var go = new GameObject("target", GameObject.Find("Gameplay Root")!.transform) { layer = Layers.Gameplay };
-        go.AddComponent<BoxCollider>().size = new Vector2(200, 200);
-        var counter = go.AddComponent<Counter>();
+        var counter = BattleWithTarget();
         int at = Host.frame;
         // The centre of the screen is the same point whichever edge y is measured from.
         Host.Drive(new ScriptDriver(PointerScript.Parse([$"{at + 2} press 640 360", $"{at + 2} release", $"{at + 5} press 640 360", $"{at + 9} release"])));
