@@ -79,6 +79,26 @@ public sealed class WindowInputTests : BattleFixture
         Assert.Equal(0, Host.session.input.pendingCount);
     }
 
+    [Fact]
+    public void Keys_pressed_through_the_headless_host_reach_one_frame_each()
+    {
+        var counter = BattleWithTarget();
+        Host.PressKey(Key.Escape);
+        Host.PressKey(Key.Escape);
+        Host.PressKey(Key.Space, andUp: false);
+        Host.Step();
+        Assert.Equal(1, counter.escapes);
+        Assert.False(Keyboard.IsHeld(Key.Space)); // it went down after the second Escape, so it waits with it
+        Host.Step();
+        Assert.Equal(2, counter.escapes);
+        Assert.True(Keyboard.IsHeld(Key.Space));
+        Host.ReleaseKey(Key.Space);
+        Host.Step(3);
+        Assert.Equal(2, counter.escapes);
+        Assert.Equal(1, counter.spaces);
+        Assert.False(Keyboard.IsHeld(Key.Space));
+    }
+
     /// <summary>A script's steps reach the frames it names, through the same chain in a headless run.</summary>
     [Fact]
     public void A_pointer_script_taps_on_the_frames_it_names()
