@@ -105,11 +105,10 @@ public sealed class GameSession : IDisposable
     private static void ResetProcess(ClockSetting clock)
     {
         Master.ResetAll();
-        Application.ForgetListeners();
+        CatalogueFile.ResetRejections();
+        Application.ResetRun();
         WallClock.setting = clock;
         Combatants.Variants.Enemy09.ResetLive();
-        Combatants.AnimationCompletion.ResetPool();
-        CatalogueFile.ResetRejections();
     }
 
     /// <summary>One frame of 1/60 s: the drivers queue their input, the frame takes its share of the queue and runs.</summary>

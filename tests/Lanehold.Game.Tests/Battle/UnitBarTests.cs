@@ -8,31 +8,16 @@ namespace Lanehold.Game.Tests.Battle;
 
 public sealed class UnitBarTests : BattleFixture
 {
-    private UnitSelect Card(string id) => GameObject.FindObjectsOfType<UnitSelect>().Single(c => c.unitData!.UnitID == id);
+    private static UnitSelect Card(string id) => BattleScript.Card(id);
 
-    private Vector2 ScreenOf(GameObject go) => Battle.camera!.WorldToScreenPoint(go.transform.position);
-
-    private GameObject Position(int lane, int index) =>
-        Lanes.listUnitAtPosition.Where(p => p.Key.transform.parent == Lanes.positionOfLane[lane].transform).ElementAt(index - 1).Key;
-
-    private void Drag(UnitSelect card, Vector2 to)
-    {
-        Host.Press(ScreenOf(card.gameObject));
-        Host.Step();
-        for (int i = 0; i < 5; i++) { Host.MoveTo(Vector2.Lerp(ScreenOf(card.gameObject), to, (i + 1) / 5f)); Host.Step(); }
-        Host.Release();
-        Host.Step();
-    }
+    private static Vector2 ScreenOf(GameObject go) => BattleScript.ScreenOf(go);
 
     [Fact]
     public void A_card_dragged_onto_a_free_position_places_the_unit_pays_and_counts_down()
     {
-        Play(2);
-        Host.StepSeconds(0.3f);
+        Play(2).Wait(0.3f).DragCard("01", 2, 3);
         var card = Card("01");
-        var spot = Position(2, 3);
-        Drag(card, ScreenOf(spot));
-        var unit = Lanes.UnitAt(spot);
+        var unit = Lanes.UnitAt(BattleScript.Position(2, 3));
         Assert.NotNull(unit);
         Assert.Equal(450, Battle.gold);
         var controller = unit!.GetComponent<UnitController>()!;
@@ -48,10 +33,7 @@ public sealed class UnitBarTests : BattleFixture
     [Fact]
     public void A_release_off_the_positions_destroys_the_dragged_unit_and_pays_nothing()
     {
-        Play(2);
-        Host.StepSeconds(0.3f);
-        Drag(Card("01"), new Vector2(1100, 100));
-        Host.Step();
+        Play(2).Wait(0.3f).DragCardTo("01", new Vector2(1100, 100)).Wait(1 / 60f);
         Assert.Empty(GameObject.FindObjectsOfType<UnitController>());
         Assert.Equal(500, Battle.gold);
     }
@@ -113,7 +95,7 @@ public sealed class UnitBarTests : BattleFixture
         Play(QuietLevel);
         Host.StepSeconds(0.3f);
         var card = Card("01");
-        var spot = Position(1, 2);
+        var spot = BattleScript.Position(1, 2);
         Host.Press(ScreenOf(card.gameObject));
         Host.Step();
         Host.MoveTo(ScreenOf(spot));

@@ -26,6 +26,13 @@ public static class PlayScene
     private static void Build()
     {
         ServicesTemplate.Ensure();
+        if (Master.LevelData?.levelDataCollection == null || Master.EnemyData?.enemyDataCollection == null)
+        {
+            // A refused catalogue is never played: back to the title screen, which shows why.
+            Engine.Diagnostics.Log.Error("The battle cannot start: " + (CatalogueFile.lastRejection ?? "a catalogue it needs is missing."));
+            Engine.SceneManager.LoadScene(SplashScene.Name);
+            return;
+        }
         BuildInto();
     }
 
