@@ -113,6 +113,7 @@ public sealed class SoundGroupMixer : Behaviour
         if (g.pitch != 1f) clip = Pitched(clip, g.pitch);
         float gain = volume * Falloff(worldPosition);
         if (gain <= 0f) return;
+        g.playCount++;
         if (g.isPaused) g.parked.Add(new AudioSource.Voice(clip, gain, false));
         else g.channel.PlayOneShot(clip, gain);
     }

@@ -166,11 +166,7 @@ public class EnemyController : Behaviour, IOnTouching, IGetHit, IGetFreeze
     {
         if (isCrit)
         {
-            if (critical != null)
-            {
-                var mark = GameObject.Instantiate(critical, transform);
-                mark.transform.localPosition = transform.position;
-            }
+            if (critical != null) Battle.MarkPool.Show(critical, transform, transform.position);
             damage *= 2f;
         }
         status.CurrentHealth -= damage;

@@ -5,7 +5,6 @@ using Lanehold.Engine.Diagnostics;
 using Lanehold.Engine.Physics;
 using Lanehold.Engine.Rendering;
 using Lanehold.Engine.UI;
-using Lanehold.Game.Battle;
 using Lanehold.Game.Core;
 
 namespace Lanehold.Game.Combatants;
@@ -15,10 +14,11 @@ namespace Lanehold.Game.Combatants;
 /// spends ammunition and waits for a tap to reload, can be upgraded once per battle by holding a finger on it
 /// while paying gold, can be frozen, and takes the blows of enemies. Decisions run on repeating ticks
 /// (shooting and reloading every 0.2 s, health and upgrade every 0.02 s); variants replace <see cref="Shoot"/>.
-/// The gun, the ammunition and the upgrade are parts of their own (<see cref="UnitGun"/>, <see cref="UnitReload"/>,
-/// <see cref="UnitUpgrade"/>); this class holds the unit's state and the order of its steps.
+/// Each job is a part of its own — the gun (<see cref="UnitGun"/>), the ammunition (<see cref="UnitReload"/>), the
+/// upgrade hold (<see cref="UnitUpgrade"/>), the bars (<see cref="UnitBars"/>), blows and death (<see cref="UnitWounds"/>)
+/// and the picture (<see cref="UnitPicture"/>); this class holds the unit's state and the order of its steps.
 /// </summary>
-public class UnitController : Behaviour, IOnTouchIn, IOnTouching, IGetFreeze
+public class UnitController : Behaviour, Battle.IOnTouchIn, Battle.IOnTouching, IGetFreeze
 {
     public const float percentUpgradePrice = 200;
     public const string GeneralTemplate = "Characters/Units/General";
@@ -124,7 +124,7 @@ public class UnitController : Behaviour, IOnTouchIn, IOnTouching, IGetFreeze
         status.CurrentAmmo = data.NumberOfAmmoToReload;
         Idle();
         OnStart();
-        Master.Touch?.AddTouchEvent(TouchType.TouchUp, OnTouchUp);
+        Master.Touch?.AddTouchEvent(Battle.TouchType.TouchUp, OnTouchUp);
         // Placed in the frame it was made: the ticks start now that the unit knows its numbers.
         if (status.IsActive) StartTicks();
     }
@@ -144,7 +144,7 @@ public class UnitController : Behaviour, IOnTouchIn, IOnTouching, IGetFreeze
 
     protected override void OnDestroy()
     {
-        Master.Touch?.RemoveTouchEvent(TouchType.TouchUp, OnTouchUp);
+        Master.Touch?.RemoveTouchEvent(Battle.TouchType.TouchUp, OnTouchUp);
         CancelInvoke();
         StopAllCoroutines();
     }

@@ -18,6 +18,9 @@ public sealed class UnitUpgrade(UnitController unit)
 
     private AudioSource? chargeSound;
 
+    // Made once: the tick runs fifty times a second and must not allocate.
+    private System.Action? startCharging;
+
     public void Assign() => chargeSound = unit.upgradeBar?.GetComponent<AudioSource>();
 
     /// <summary>The upgrade tick: the offer and its alert, the start of a charge under a held finger, and the price colour.</summary>
@@ -43,17 +46,20 @@ public sealed class UnitUpgrade(UnitController unit)
         else if (status.IsCanUpgrade && !status.IsUpgrading && !unit.isStartedUpgrade)
         {
             unit.isStartedUpgrade = true;
-            Master.WaitAndDo(0.1f, () =>
-            {
-                if (!unit.isStartedUpgrade) return;
-                status.IsUpgrading = true;
-                unit.upgradeBar?.gameObject.SetActive(true);
-                unit.upgradeAlert?.SetActive(false);
-            }, unit);
+            Master.WaitAndDo(0.1f, startCharging ??= StartCharging, unit);
         }
 
         unit.isEnoughGoldToUpgarde = unit.UpgradePrice <= (Master.Gameplay?.gold ?? 0);
         if (unit.priceUpgrade != null) unit.priceUpgrade.color = unit.isEnoughGoldToUpgarde ? AffordableColor : UnaffordableColor;
+    }
+
+    /// <summary>0.1 s into a hold on an offered upgrade, unless the finger went: the bar shows and charges.</summary>
+    private void StartCharging()
+    {
+        if (!unit.isStartedUpgrade) return;
+        unit.status.IsUpgrading = true;
+        unit.upgradeBar?.gameObject.SetActive(true);
+        unit.upgradeAlert?.SetActive(false);
     }
 
     /// <summary>The reload alert takes the place of the upgrade alert while both would show.</summary>

@@ -64,10 +64,14 @@ public sealed class RobustnessTests : GameTest
     [InlineData("Splash", 1500)]
     [InlineData("Play", 4000)]
     [InlineData("Stress", 600)]
+    [InlineData("FakeLoading", 300)]
     [InlineData("FrameworkGallery", 1500)]
     public void Random_pointer_input_over_a_scene_raises_nothing(string scene, int frames)
     {
         Assert.Contains(scene, SceneManager.SceneNames);
+        // Opened on its own, the loading screen has nowhere to go on to: it says so and goes to the first screen.
+        const string noTarget = "The loading screen has no scene to go on to";
+        if (scene == "FakeLoading") ExpectError(noTarget);
         Start(scene: scene, level: scene == "Play" ? 1 : null, seed: 7);
         var random = new System.Random(11);
         bool held = false;
@@ -82,10 +86,10 @@ public sealed class RobustnessTests : GameTest
             }
             Host.Step();
         }
-        Assert.Empty(errors);
+        Assert.DoesNotContain(errors, e => !e.Contains(noTarget));
     }
 
-    /// <summary>A scene added to the game is added to the table above ("FakeLoading" only opens on the way to another scene).</summary>
+    /// <summary>A scene added to the game is added to the table above.</summary>
     [Fact]
     public void Every_scene_of_the_game_is_covered_by_the_random_input_test()
     {
