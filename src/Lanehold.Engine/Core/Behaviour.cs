@@ -19,6 +19,8 @@ public abstract class Behaviour : Component
     internal bool started;
     internal bool wasActive;
     internal int creationIndex;
+    /// <summary>How often it was switched off; what waited on it before then is dropped.</summary>
+    internal int deactivations;
 
     /// <summary>An enabled behaviour receives Update and LateUpdate while its object is active.</summary>
     public bool enabled
@@ -61,6 +63,10 @@ public abstract class Behaviour : Component
     /// </summary>
     public void StartTimer(Action action, float delay, bool realtime = false) =>
         World.Current.scheduler.AddTimer(this, action, delay, realtime);
+
+    /// <summary>As <see cref="StartTimer(Action, float, bool)"/>, and tells <paramref name="callback"/> when the timer is dropped instead.</summary>
+    public void StartTimer(ITimerCallback callback, float delay, bool realtime = false) =>
+        World.Current.scheduler.AddTimer(this, callback, delay, realtime);
 
     /// <summary>Calls <paramref name="action"/> once after <paramref name="delay"/> seconds of game time.</summary>
     public void Invoke(Action action, float delay) => World.Current.scheduler.AddInvoke(this, action, delay, -1f);

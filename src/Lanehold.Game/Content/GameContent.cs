@@ -24,6 +24,7 @@ public static class GameContent
             EnemyTemplates.Register();
             UnitTemplates.Register();
             BulletTemplates.Register();
+            SkillTemplates.Register();
             Combatants.CombatMessages.Register();
             Art.FieldArt.Register();
             Art.CharacterArt.Register();

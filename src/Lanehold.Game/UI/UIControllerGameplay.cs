@@ -31,18 +31,12 @@ public class UIControllerGameplay : UIController
 
     protected override void Update()
     {
-        if (totalGoldLabel != null && Master.Gameplay is { } battle) totalGoldLabel.text = GoldText(battle.gold);
+        if (totalGoldLabel == null || Master.Gameplay is not { } battle || battle.gold == shownGold) return;
+        shownGold = battle.gold;
+        totalGoldLabel.SetNumber(shownGold);
     }
 
     private int shownGold = int.MinValue;
-    private string shownText = "";
-
-    // Cached so that a steady gold count costs no string per frame.
-    private string GoldText(int gold)
-    {
-        if (gold != shownGold) { shownGold = gold; shownText = gold.ToString(System.Globalization.CultureInfo.InvariantCulture); }
-        return shownText;
-    }
 
     /// <summary>Shows the level title, then calls <paramref name="onComplete"/>.</summary>
     public void ShowLevelTitle(System.Action onComplete)

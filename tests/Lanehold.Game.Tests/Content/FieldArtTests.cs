@@ -45,12 +45,13 @@ public class FieldArtTests
             { "Textures/Effects/Smoke", 48, 48 },
             { "Textures/Characters/Enemies/Enemy_06/Blast", 180, 180 },
             { "Textures/Characters/Enemies/Enemy_03/CanNotEffectSkill2", 60, 60 },
-            { "Textures/Skills/Skill_01/Icon", 72, 72 },
-            { "Textures/Skills/Skill_02/Icon", 72, 72 },
-            { "Textures/Skills/Skill_03/Icon", 72, 72 },
+            { "Textures/Skills/Skill_01/Skill_01_Icon_new", 72, 72 },
+            { "Textures/Skills/Skill_02/Skill_02_Icon_new", 72, 72 },
+            { "Textures/Skills/Skill_03/Skill_03_Icon_new", 72, 72 },
+            { "Textures/Skills/skill_locked_new", 72, 72 },
             { "Textures/Skills/Skill_02/Freeze", 200, 200 },
             { "Textures/Skills/Skill_03/Airplane", 200, 90 },
-            { "Textures/Skills/Skill_03/Rocket", 40, 80 },
+            { "Textures/Skills/Skill_03/Zone", 400, 100 },
         };
         foreach (var (folder, count, w, h, _, _) in Animations)
             for (int i = 0; i < count; i++) data.Add($"{folder}/{i}", w, h);
@@ -64,7 +65,8 @@ public class FieldArtTests
         ("Textures/Effects/Explosion", 12, 160, 160, false, false),
         ("Textures/Characters/Enemies/Enemy_05/Attack/Rocks", 6, 56, 56, true, false),
         ("Textures/Characters/Enemies/Enemy_09/Wifi", 10, 96, 96, true, false),
-        ("Textures/Skills/Skill_01/SkillAnimation", 20, 64, 64, true, true),
+        ("Textures/Skills/Skill_01/SkillAnimation", 33, 128, 128, false, true),
+        ("Textures/Skills/Skill_03/SkillAnimation", 17, 160, 160, false, false),
     ];
 
     public static TheoryData<string, int, bool, bool> AnimationFolders()

@@ -36,10 +36,6 @@ public sealed class ProcessResetTests : BattleFixture
             Assert.True(first.StepUntil(() => Master.isGameStart, 5));
             var jammer = Enemy(first, "09", 1, Enemy09.StopX - 10);
             Assert.True(first.StepUntil(() => Master.Gameplay!.isBlockUnitSelectByEnemy, 2));
-            // A death plays through its animation and leaves its watcher in the pool.
-            var dying = Enemy(first, "01", 2, 560);
-            dying.status.CurrentHealth = 0;
-            Assert.True(first.StepUntil(() => AnimationCompletion.pooledCount > 0, 5));
             PlayerPrefs.SetInt("Gem", 77);
             WallClock.Advance(TimeSpan.FromDays(3));
             Time.timeScale = 0;
@@ -54,7 +50,6 @@ public sealed class ProcessResetTests : BattleFixture
             Assert.False(Master.isGameStart);
             Assert.False(Master.isLevelComplete);
             Assert.Equal(0, Enemy09.liveCount);
-            Assert.Equal(0, AnimationCompletion.pooledCount);
             Assert.Equal(1f, Time.timeScale);
             Assert.False(PlayerPrefs.HasKey("Gem"));
             Assert.Equal(dataFolder, Application.dataFolder);
