@@ -34,7 +34,8 @@ public sealed class Autoplayer : IFrameDriver
         if (steps.Count == 0 && --thinkCooldown <= 0) Plan();
         if (steps.Count == 0)
         {
-            pointer.Sample(last, false, false, false);
+            // Once the battle is over the pointer is left to the player (or a script) for the result dialog.
+            if (!Master.isLevelComplete) pointer.Sample(last, false, false, false);
             return;
         }
         var s = steps.Dequeue();

@@ -18,6 +18,7 @@ public static class BattleSummary
             level.totalSequenceIndex, level.totalSequences, Master.Lane?.CountCharactersByTag("Enemy") ?? 0, battle.gold);
         string outcome = r.outcome switch
         {
+            LevelOutcome.Won when UI.LevelCompleteDialog.Current() is { isVictory: true } result => result.star == 1 ? "won with 1 star" : $"won with {result.star} stars",
             LevelOutcome.Won => "won",
             LevelOutcome.Lost when r.enemyEscaped => "lost (an enemy escaped)",
             LevelOutcome.Lost => "lost (too many units dead)",

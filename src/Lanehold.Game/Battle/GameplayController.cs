@@ -3,7 +3,6 @@ using Lanehold.Engine.Rendering;
 using Lanehold.Engine.UI;
 using Lanehold.Game.Core;
 using Lanehold.Game.Progression;
-using Lanehold.Game.StandIns;
 
 namespace Lanehold.Game.Battle;
 
@@ -77,7 +76,9 @@ public class GameplayController : Behaviour
         }
         Master.ResetGameFlags();
         FindOutOfScreenMarkers();
-        SceneTransitionStandIn.RunAfterOpening(FirstLoadLevel);
+        // Arriving behind the doors: the title waits until they have opened.
+        if (UI.Transition.Current() is { } doors) doors.tempOnComplete = FirstLoadLevel;
+        else FirstLoadLevel();
         InvokeRepeating(GoldIncome, timePerGold, timePerGold);
         InvokeRepeating(CheckLevelComplete, 1f, 1f);
     }
@@ -185,37 +186,54 @@ public class GameplayController : Behaviour
                 GameObject.Instantiate(ending);
                 return;
             }
-            LevelEndStandIn.Show(this);
+            Master.UI?.ShowDialog(UI.ListDialogs.LevelCompleteDialog, 0.6f);
         }, this);
     }
 
     private static bool IsCleared(LevelController level) =>
         level.totalSequenceIndex >= level.totalSequences && Master.Lane?.isExistCharacterByTagInAllLane("Enemy") != true;
 
-    public void GoToMenu() => SceneTransitionStandIn.Load(() =>
+    /// <summary>The menu once it exists; the first screen until then.</summary>
+    private static string MenuScene => Engine.SceneManager.Exists("Menu") ? "Menu" : Content.Scenes.SplashScene.Name;
+
+    /// <summary>Leaves through the doors: <paramref name="atHalfway"/> runs behind them and loads the next scene.</summary>
+    private static void Leave(Action atHalfway)
+    {
+        if (Master.UI is { } ui) ui.Transition(atHalfway, null, 0.6f, 0.2f);
+        else atHalfway();
+    }
+
+    public void GoToMenu() => Leave(() =>
     {
         Time.timeScale = 1;
-        return SceneTransitionStandIn.MenuScene;
+        Engine.SceneManager.LoadScene(MenuScene);
     });
 
-    public void GoToNextLevel() => SceneTransitionStandIn.Load(() =>
+    public void GoToNextLevel() => Leave(() =>
     {
         if (Master.LevelData is { } levels) levels.currentLevel += 1;
         Time.timeScale = 1;
-        return "Play";
+        Engine.SceneManager.LoadScene("Play");
     });
 
     public void ReplayGame()
     {
         if (Master.Stats is { Energy: < 1 })
         {
-            LevelEndStandIn.ShowNoEnergy(this);
+            if (UI.UIController.HasDialog(UI.ListDialogs.FillEnergyDialog))
+            {
+                Master.UI?.ShowDialog(UI.ListDialogs.FillEnergyDialog, 0.5f, ["ReplayScene"]);
+                return;
+            }
+            // No way to buy energy here yet: back to the first screen rather than a paused field.
+            Engine.Diagnostics.Log.Info("Replay refused: no energy left.");
+            GoToMenu();
             return;
         }
-        SceneTransitionStandIn.Load(() =>
+        Leave(() =>
         {
             Time.timeScale = 1;
-            return Engine.SceneManager.activeSceneName;
+            Engine.SceneManager.LoadScene(Engine.SceneManager.activeSceneName);
         });
     }
 

@@ -21,6 +21,7 @@ public static class GameContent
             Battle.TouchMessages.Register();
             LaneTemplates.Register();
             EffectTemplates.Register();
+            DialogTemplates.Register();
             EnemyTemplates.Register();
             UnitTemplates.Register();
             BulletTemplates.Register();
