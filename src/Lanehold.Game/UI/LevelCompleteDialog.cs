@@ -149,6 +149,8 @@ public class LevelCompleteDialog : DialogController
 
     public override void OnShowComplete()
     {
+        if (isVictory) Services.AnalyticsInit.Instance.Log("WinGame", "win_game", starRewardValue);
+        else Services.AnalyticsInit.Instance.Log("LoseGame", "lose_game", 1);
         if (isVictory) ShowStar(RewardStep);
         else ShowAllButtons();
     }

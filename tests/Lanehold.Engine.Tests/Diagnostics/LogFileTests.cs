@@ -42,7 +42,11 @@ public sealed class LogFileTests : IDisposable
         var files = Directory.GetFiles(folder).Select(f => Path.GetFileName(f)).Order(StringComparer.Ordinal).ToArray();
         Assert.Equal([Log.FileName, Log.FileName + ".1", Log.FileName + ".2", Log.FileName + ".3"], files);
         Assert.All(Directory.GetFiles(folder), f => Assert.InRange(new FileInfo(f).Length, 0, 2000 + 200));
-        Assert.Contains("line 399", File.ReadAllText(Path.Combine(folder, Log.FileName)));
+        // Other tests may log meanwhile (the log is one per process), so the newest line is in the current
+        // file or, if a rotation has just happened, in the one before it; the oldest lines are gone.
+        string newest = File.ReadAllText(Path.Combine(folder, Log.FileName)) + File.ReadAllText(Path.Combine(folder, Log.FileName + ".1"));
+        Assert.Contains("line 399", newest);
+        Assert.DoesNotContain(Directory.GetFiles(folder), f => File.ReadAllText(f).Contains("line 0 "));
         if (!OperatingSystem.IsWindows())
         {
             Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(Path.Combine(folder, Log.FileName)));

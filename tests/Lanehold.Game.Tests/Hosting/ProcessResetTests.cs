@@ -43,7 +43,7 @@ public sealed class ProcessResetTests : BattleFixture
             Assert.Equal(1, Enemy09.liveCount);
             if (closeFirst) first.Dispose();
 
-            var second = Start(scene: "Play", level: QuietLevel);
+            var second = Start(scene: "Play", level: QuietLevel, clock: new ClockSetting()); // the system clock, as the program opens a game
             Assert.False(Application.quitRequested);
             Assert.Null(WallClock.setting.frozenAt);
             Assert.InRange((WallClock.Now - DateTime.Now).Duration(), TimeSpan.Zero, TimeSpan.FromMinutes(1));
