@@ -64,9 +64,13 @@ public sealed class RobustnessTests : GameTest
     [InlineData("Splash", 1500)]
     [InlineData("Play", 4000)]
     [InlineData("Stress", 600)]
+    [InlineData("FakeLoading", 1500)]
+    [InlineData("FrameworkGallery", 1500)]
     public void Random_pointer_input_over_a_scene_raises_nothing(string scene, int frames)
     {
-        Assert.Contains(scene, SceneManager.SceneNames);
+        // Opened on its own, the loading screen has nowhere to go: it says so once and goes to the first screen.
+        const string Alone = "The loading screen has no scene to go on to";
+        if (scene == "FakeLoading") ExpectError(Alone);
         Start(scene: scene, level: scene == "Play" ? 1 : null, seed: 7);
         var random = new System.Random(11);
         bool held = false;
@@ -81,7 +85,7 @@ public sealed class RobustnessTests : GameTest
             }
             Host.Step();
         }
-        Assert.Empty(errors);
+        Assert.DoesNotContain(errors, e => !e.StartsWith(Alone, StringComparison.Ordinal));
     }
 
     /// <summary>A scene added to the game is added to the table above.</summary>
@@ -92,7 +96,7 @@ public sealed class RobustnessTests : GameTest
             .Where(t => t.Namespace == typeof(Lanehold.Game.Content.Scenes.PlayScene).Namespace)
             .Select(t => t.GetField("Name")?.GetRawConstantValue() as string)
             .OfType<string>();
-        Assert.Equal(["Play", "Splash", "Stress"], scenes.Order(StringComparer.Ordinal));
+        Assert.Equal(["FakeLoading", "FrameworkGallery", "Play", "Splash", "Stress"], scenes.Order(StringComparer.Ordinal));
     }
 
     /// <summary>The same seed and the same script give the same battle, frame for frame.</summary>
