@@ -20,6 +20,7 @@ public static class Program
     {
         int frames = args.Length > 0 && int.TryParse(args[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out int f) && f > 0 ? f : 3600;
         Log.echoToConsole = false;
+        if (args.Contains("--allocations")) return Allocations(frames);
         var inv = CultureInfo.InvariantCulture;
         Console.WriteLine(string.Create(inv,
             $"GC: server {System.Runtime.GCSettings.IsServerGC}, latency {System.Runtime.GCSettings.LatencyMode}, concurrent {AppContext.GetData("System.GC.Concurrent") ?? "default"}"));
@@ -37,6 +38,7 @@ public static class Program
             Console.WriteLine(unpinned.Row("150 enemies, unpinned"));
             if (pinned != null) Console.WriteLine(pinned.Row("150 enemies, one core"));
             Console.WriteLine("mean ms per frame by stage: " + StageText(stages));
+            Console.WriteLine("mean bytes per frame by stage: " + StageText(run.StageBytes(Math.Min(frames, 1200))));
         }
 
         Console.WriteLine();
@@ -55,8 +57,25 @@ public static class Program
         return 0;
     }
 
+    /// <summary>What the frame step allocates, by type, over a long run of the stress battle.</summary>
+    private static int Allocations(int frames)
+    {
+        using var run = new StressRun(150);
+        run.WarmUp(TimeSpan.FromSeconds(3), TimeSpan.FromSeconds(1.5), TimeSpan.FromSeconds(30));
+        using var sampler = new AllocationSampler();
+        Console.Write("bytes the step allocated in consecutive windows of " + frames + " frames:");
+        for (int w = 0; w < 10; w++) Console.Write(" " + run.Measure(frames, sampleEvery: 0).stepBytes);
+        Console.WriteLine();
+        sampler.Begin();
+        var s = run.Measure(frames * 10, sampleEvery: 0);
+        sampler.End();
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{s.frames} frames, {s.bytesPerFrame:F1} B per frame; allocation ticks by type:"));
+        foreach (var (type, n) in sampler.Ticks.OrderByDescending(t => t.Value)) Console.WriteLine($"  {n,4}  {type}");
+        return 0;
+    }
+
     private static string StageText(double[] stages) => string.Join(", ",
-        Enum.GetValues<FrameStage>().Select(s => string.Create(CultureInfo.InvariantCulture, $"{s} {stages[(int)s]:F3}")));
+        Enum.GetValues<FrameStage>().Select(s => string.Create(CultureInfo.InvariantCulture, $"{s} {stages[(int)s]:0.###}")));
 
     /// <summary>The same battle with the whole process held on one core; null where the platform will not pin.</summary>
     private static FrameStats? Pinned(StressRun run, int frames)

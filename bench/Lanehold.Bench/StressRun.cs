@@ -81,26 +81,33 @@ public sealed class StressRun : IDisposable
     }
 
     /// <summary>Mean milliseconds per frame spent in each stage of the frame, over <paramref name="frames"/> frames.</summary>
-    public double[] StageMeans(int frames)
+    public double[] StageMeans(int frames) => ByStage(frames, bytes: false);
+
+    /// <summary>Mean bytes allocated per frame in each stage of the frame.</summary>
+    public double[] StageBytes(int frames) => ByStage(frames, bytes: true);
+
+    private double[] ByStage(int frames, bool bytes)
     {
-        var ticks = new long[Enum.GetValues<FrameStage>().Length];
+        var sums = new long[Enum.GetValues<FrameStage>().Length];
         long start = 0;
         int current = -1;
+        long Read() => bytes ? GC.GetAllocatedBytesForCurrentThread() : Stopwatch.GetTimestamp();
         void OnStage(FrameStage s)
         {
-            long now = Stopwatch.GetTimestamp();
-            if (current >= 0) ticks[current] += now - start;
+            long now = Read();
+            if (current >= 0) sums[current] += now - start;
             current = (int)s;
-            start = now;
+            start = Read();
         }
         loop.StageStarted += OnStage;
         for (int i = 0; i < frames; i++)
         {
             host.Step();
-            if (current >= 0) { ticks[current] += Stopwatch.GetTimestamp() - start; current = -1; }
+            if (current >= 0) { sums[current] += Read() - start; current = -1; }
         }
         loop.StageStarted -= OnStage;
-        return ticks.Select(t => t * 1000.0 / Stopwatch.Frequency / frames).ToArray();
+        double scale = bytes ? 1.0 / frames : 1000.0 / Stopwatch.Frequency / frames;
+        return sums.Select(t => t * scale).ToArray();
     }
 
     public void Dispose()

@@ -4,8 +4,11 @@ using System.Numerics;
 using Lanehold.Desktop.Rendering;
 using Lanehold.Engine;
 using Lanehold.Engine.Diagnostics;
+using Lanehold.Game.Content;
+using Lanehold.Game.Content.Sound;
 using Lanehold.Game.Core;
 using Lanehold.Game.Hosting;
+using Lanehold.Game.Services;
 using Raylib_cs;
 
 namespace Lanehold.Desktop;
@@ -21,6 +24,9 @@ internal static unsafe class WindowHost
 
     public static int Run(GameOptions options, string dataFolder)
     {
+        // Pictures and sounds made once are read back on later starts; music is made off the main thread.
+        GeneratedCache.Enable(GeneratedCache.PlatformRoot());
+        AudioController.makeMusicInBackground = true;
         using var session = GameSession.Open(dataFolder, options.seed ?? Environment.TickCount, options.scene, options.level, out string? error);
         if (session == null)
         {
@@ -35,8 +41,6 @@ internal static unsafe class WindowHost
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(options.uncapped ? 0 : 60);
         if (options.fullscreen) Raylib.ToggleBorderlessWindowed();
-        // Music renders on worker threads now rather than stalling the frame that first plays it.
-        _ = Lanehold.Game.Content.Sound.SoundLibrary.WarmUpAsync();
         var audio = new DesktopAudio(session.world);
         var renderer = new RaylibRenderer { keepDesignFrame = options.screenshotDir != null };
         try
@@ -49,6 +53,7 @@ internal static unsafe class WindowHost
             renderer.Dispose();
             audio.Dispose();
             Raylib.CloseWindow();
+            GeneratedCache.Flush(TimeSpan.FromSeconds(5));
         }
     }
 
@@ -103,9 +108,16 @@ internal static unsafe class WindowHost
             renderer.lastUpdateMs = (float)Stopwatch.GetElapsedTime(updateStart).TotalMilliseconds;
             long drawStart = Stopwatch.GetTimestamp();
             renderer.DrawFrame(session.world);
+            if (drawTimes.Count == 0)
+            {
+                ProcessFigures.LogFirstFrame();
+                // Effects are made once the first frame is up, so none stalls the frame that first plays it.
+                _ = SoundLibrary.WarmUpAsync();
+            }
             if (drawTimes.Count < 100_000) drawTimes.Add(Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds);
         }
         ReportDrawTimes(drawTimes);
+        ProcessFigures.LogMemory($"after {stepped} frames");
 
         if (options.screenshotDir != null)
         {

@@ -286,9 +286,9 @@ public sealed class RaylibRenderer : IDisposable
 
     private void DrawText(in DrawItem item)
     {
-        if (string.IsNullOrEmpty(item.text) || item.fontSize < 0.5f) return;
+        if (item.text.IsEmpty || item.fontSize < 0.5f) return;
         var font = item.bold ? bold : regular;
-        var text = item.text.AsSpan();
+        var text = item.text.Span;
         UseTexture(font.textureId, text.Length);
         if (item.textOutline > 0f && item.textOutlineColor.a > 0.001f)
         {

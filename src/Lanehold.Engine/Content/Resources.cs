@@ -50,6 +50,16 @@ public static class Resources
         });
     }
 
+    /// <summary>True once the resource at <paramref name="path"/> has been made (false for a path with no factory).</summary>
+    public static bool IsBuilt(string path) => entries.TryGetValue(path, out var entry) && entry.IsBuilt;
+
+    /// <summary>Starts making the resource at <paramref name="path"/> on a worker thread; a load meanwhile waits for it.</summary>
+    public static void Prepare(string path)
+    {
+        if (entries.TryGetValue(path, out var entry) && !entry.IsBuilt)
+            ThreadPool.QueueUserWorkItem(static e => _ = e.Value, entry, preferLocal: false);
+    }
+
     public static bool Exists(string path) => entries.ContainsKey(path) || LoadText(path) != null;
 
     /// <summary>The resource at <paramref name="path"/> if one of type <typeparamref name="T"/> is there, else null.</summary>
@@ -96,7 +106,17 @@ public static class Resources
 
     public static void ClearTextOverride(string path) => textOverrides.TryRemove(path, out _);
 
+    /// <summary>Raised with the path each time a text resource is read (from memory or from its file).</summary>
+    public static event Action<string>? TextRead;
+
     public static string? LoadText(string path)
+    {
+        string? text = ReadText(path);
+        if (text != null) TextRead?.Invoke(path);
+        return text;
+    }
+
+    private static string? ReadText(string path)
     {
         if (textOverrides.TryGetValue(path, out var text)) return text;
         if (path.Contains("..", StringComparison.Ordinal)) return null;

@@ -64,6 +64,10 @@ public abstract class Behaviour : Component
     public void StartTimer(Action action, float delay, bool realtime = false) =>
         World.Current.scheduler.AddTimer(this, action, delay, realtime);
 
+    /// <summary>As <see cref="StartTimer(Action, float, bool)"/>, and tells <paramref name="callback"/> when the timer is dropped instead.</summary>
+    public void StartTimer(ITimerCallback callback, float delay, bool realtime = false) =>
+        World.Current.scheduler.AddTimer(this, callback, delay, realtime);
+
     /// <summary>Calls <paramref name="action"/> once after <paramref name="delay"/> seconds of game time.</summary>
     public void Invoke(Action action, float delay) => World.Current.scheduler.AddInvoke(this, action, delay, -1f);
 

@@ -17,7 +17,8 @@ internal sealed class Scheduler
     private struct TimerEntry
     {
         public Behaviour owner;
-        public Action action;
+        public Action? action;
+        public ITimerCallback? callback;
         public double due;
         public bool realtime;
         public int startFrame;
@@ -64,17 +65,32 @@ internal sealed class Scheduler
     private void RemoveTimers(List<TimerEntry> list, Behaviour owner)
     {
         for (int i = list.Count - 1; i >= 0; i--)
-            if (list[i].owner == owner) { list.RemoveAt(i); timersVersion++; }
+        {
+            if (list[i].owner != owner) continue;
+            var dropped = list[i].callback;
+            list.RemoveAt(i);
+            timersVersion++;
+            dropped?.OnTimerDropped();
+        }
     }
 
-    public void AddTimer(Behaviour owner, Action action, float delay, bool realtime)
+    public void AddTimer(Behaviour owner, Action action, float delay, bool realtime) => AddTimer(owner, action, null, delay, realtime);
+
+    public void AddTimer(Behaviour owner, ITimerCallback callback, float delay, bool realtime) => AddTimer(owner, null, callback, delay, realtime);
+
+    private void AddTimer(Behaviour owner, Action? action, ITimerCallback? callback, float delay, bool realtime)
     {
-        if (!owner.IsAlive || !owner.gameObject.activeInHierarchy) return;
+        if (!owner.IsAlive || !owner.gameObject.activeInHierarchy)
+        {
+            callback?.OnTimerDropped();
+            return;
+        }
         var t = W.time;
         timersAdded.Add(new TimerEntry
         {
             owner = owner,
             action = action,
+            callback = callback,
             due = (realtime ? t.realtimeSinceStartup : t.time) + delay,
             realtime = realtime,
             startFrame = t.frameCount,
@@ -124,12 +140,18 @@ internal sealed class Scheduler
         while (at < timers.Count)
         {
             var timer = timers[at];
-            if (!timer.owner.IsAlive) { timers.RemoveAt(at); continue; }
+            if (!timer.owner.IsAlive)
+            {
+                timers.RemoveAt(at);
+                timer.callback?.OnTimerDropped();
+                continue;
+            }
             double now = timer.realtime ? W.time.realtimeSinceStartup : W.time.time;
             if (timer.startFrame >= W.time.frameCount || now + TimeState.Epsilon < timer.due) { at++; continue; }
             timers.RemoveAt(at);
             int version = timersVersion;
-            timer.action();
+            if (timer.callback != null) timer.callback.OnTimer();
+            else timer.action!();
             // The callback stopped some owner's timers: the list shifted, so walk it again (none left there is due).
             if (version != timersVersion) at = 0;
         }

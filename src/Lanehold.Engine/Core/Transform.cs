@@ -22,7 +22,7 @@ public sealed class Transform : Component
     public Transform GetChild(int index) => children[index];
 
     /// <summary>The children in order; do not change the tree while walking it.</summary>
-    public IReadOnlyList<Transform> Children => children;
+    public ChildList Children => new(children);
 
     public Transform root
     {

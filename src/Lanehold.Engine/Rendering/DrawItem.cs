@@ -27,7 +27,7 @@ public struct DrawItem
     public Color outlineColor;
     /// <summary>Clip rectangle in design pixels (y down); width 0 means none.</summary>
     public Vector4 clip;
-    public string? text;
+    public ReadOnlyMemory<char> text;
     public float fontSize;
     public TextAlignment alignment;
     public bool bold;

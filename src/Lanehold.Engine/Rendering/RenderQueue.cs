@@ -125,9 +125,10 @@ public sealed class RenderQueue
                 item.fillAmount = 1f;
                 return true;
             case UILabel label:
-                if (string.IsNullOrEmpty(label.text)) return false;
+                var chars = label.textChars;
+                if (chars.IsEmpty) return false;
                 item.kind = DrawKind.Text;
-                item.text = label.text;
+                item.text = chars;
                 item.fontSize = label.fontSize * MathF.Abs(scale.Y) * camScale;
                 item.alignment = label.alignment;
                 item.bold = label.bold;

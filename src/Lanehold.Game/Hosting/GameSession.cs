@@ -104,7 +104,8 @@ public sealed class GameSession : IDisposable
     {
         if (disposed) return;
         disposed = true;
-        Application.NotifyQuit();
+        // Only the running game reports its end: the listeners now belong to the newest game.
+        if (current == this) Application.NotifyQuit();
         prefs.Save();
         loop.Dispose();
         // A game left open while a newer one started must not clear the newer one's registry or log.

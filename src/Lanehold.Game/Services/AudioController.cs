@@ -39,6 +39,7 @@ public class AudioController : Behaviour
 
     protected override void Update()
     {
+        StartPendingMusic();
         if (audioSource_Background != null) audioSource_Background.mute = !isBackgroundMusicOn;
         if (audioSource_OneShot != null) audioSource_OneShot.mute = !isSoundOn;
     }
@@ -79,6 +80,17 @@ public class AudioController : Behaviour
     public void PlayBackgroundMusic(string musicName, float thisVolumne, bool startAgainIfPlaying)
     {
         var channel = audioSource_Background;
+        if (makeMusicInBackground && channel != null && !Resources.IsBuilt(MusicPath + musicName))
+        {
+            if (!startAgainIfPlaying && channel.clip == null && initialMusic.Length == 0) return;
+            if (!startAgainIfPlaying && channel.isPlaying && channel.clip?.name == musicName) return;
+            // What plays keeps playing until the new track is made.
+            pendingMusic = musicName;
+            pendingVolume = thisVolumne;
+            Resources.Prepare(MusicPath + musicName);
+            return;
+        }
+        pendingMusic = null;
         if (channel != null && channel.clip == null && initialMusic.Length > 0)
             channel.clip = Resources.Load<AudioClip>(MusicPath + initialMusic);
         if (!startAgainIfPlaying)
@@ -93,7 +105,30 @@ public class AudioController : Behaviour
         channel.Play();
     }
 
-    public void StopBackgroundMusic() => audioSource_Background?.Stop();
+    public void StopBackgroundMusic()
+    {
+        pendingMusic = null;
+        audioSource_Background?.Stop();
+    }
+
+    /// <summary>
+    /// With this on (the windowed game), a track not made yet is made on a worker thread and starts once it is
+    /// ready, so asking for music never holds up a frame. Off, it is made at once (headless runs stay repeatable).
+    /// </summary>
+    public static bool makeMusicInBackground { get; set; }
+
+    private string? pendingMusic;
+    private float pendingVolume;
+
+    private void StartPendingMusic()
+    {
+        if (pendingMusic == null || !Resources.IsBuilt(MusicPath + pendingMusic) || audioSource_Background is not { } channel) return;
+        channel.clip = Resources.Load<AudioClip>(MusicPath + pendingMusic);
+        pendingMusic = null;
+        channel.loop = true;
+        channel.volume = pendingVolume == -1f ? volumne : pendingVolume;
+        channel.Play();
+    }
 
     public void ToggleSound() => SetSound(!isSoundOn);
     public void ToggleBackgroundMusic() => SetMusic(!isBackgroundMusicOn);

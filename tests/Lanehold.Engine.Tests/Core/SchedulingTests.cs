@@ -133,4 +133,32 @@ public sealed class SchedulingTests : LoopFixture
         Frames(60);
         Assert.Equal(["a", "a-later"], fired);
     }
+
+    private sealed class Watch : ITimerCallback
+    {
+        public int fired, dropped;
+        public void OnTimer() => fired++;
+        public void OnTimerDropped() => dropped++;
+    }
+
+    public static TheoryData<string> Endings => ["fires", "stopped", "deactivated", "destroyed", "refused"];
+
+    [Theory]
+    [MemberData(nameof(Endings))]
+    public void A_timer_target_hears_once_whether_its_timer_fired_or_was_dropped(string ending)
+    {
+        var p = Owner();
+        Frames(1);
+        var watch = new Watch();
+        if (ending == "refused") p.gameObject.SetActive(false);
+        p.StartTimer(watch, 0.1f);
+        switch (ending)
+        {
+            case "stopped": p.StopAllCoroutines(); break;
+            case "deactivated": p.gameObject.SetActive(false); break;
+            case "destroyed": GameObject.Destroy(p.gameObject); break;
+        }
+        Frames(30);
+        Assert.Equal(ending == "fires" ? (1, 0) : (0, 1), (watch.fired, watch.dropped));
+    }
 }

@@ -46,6 +46,7 @@ public sealed class LogFileTests : IDisposable
         // Rotated at the size, never before (lines of tests running alongside may land here too).
         Assert.All(files[1..], f => Assert.True(new FileInfo(Path.Combine(folder, f!)).Length >= 2000));
         Assert.Contains("line 399", File.ReadAllText(Path.Combine(folder, Log.FileName)));
+        Assert.DoesNotContain(Directory.GetFiles(folder), f => File.ReadAllText(f).Contains("line 0 "));
         if (!OperatingSystem.IsWindows())
         {
             Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(Path.Combine(folder, Log.FileName)));

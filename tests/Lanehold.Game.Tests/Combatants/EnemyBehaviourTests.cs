@@ -126,6 +126,31 @@ public sealed class EnemyBehaviourTests : BattleFixture
     }
 
     [Fact]
+    public void A_critical_mark_rises_fades_and_is_reused_by_the_next_critical_hit_on_any_enemy()
+    {
+        Play(2);
+        var first = SpawnEnemy("01", 1, 300);
+        var second = SpawnEnemy("01", 2, 300);
+        Host.Step(3);
+        first.GetHit(1, isCrit: true);
+        Host.Step(2);
+        var mark = first.gameObject.FindInDescendants("Critical")!;
+        var start = mark.transform.localPosition;
+        Host.StepSeconds(0.35f);
+        var picture = mark.GetComponent<Engine.Rendering.SpriteRenderer>()!;
+        Assert.True(mark.transform.localPosition.Y > start.Y + 30, "it rises");
+        Assert.InRange(picture.alpha, 0.1f, 0.95f);
+        Host.StepSeconds(0.5f);
+        Assert.False(mark.activeSelf, "gone once it has floated away");
+        second.GetHit(1, isCrit: true);
+        Host.Step(2);
+        Assert.Same(mark, second.gameObject.FindInDescendants("Critical"));
+        Assert.True(mark.activeSelf);
+        Assert.Equal(1f, picture.alpha, 0.05f);
+        Assert.Null(first.gameObject.FindInDescendants("Critical"));
+    }
+
+    [Fact]
     public void An_escaped_enemy_drops_nothing_and_does_not_count_as_killed()
     {
         Play(2);

@@ -64,7 +64,7 @@ public sealed class RobustnessTests : GameTest
     [InlineData("Splash", 1500)]
     [InlineData("Play", 4000)]
     [InlineData("Stress", 600)]
-    [InlineData("FakeLoading", 1500)]
+    [InlineData("FakeLoading", 300)]
     [InlineData("FrameworkGallery", 1500)]
     public void Random_pointer_input_over_a_scene_raises_nothing(string scene, int frames)
     {

@@ -190,6 +190,36 @@ public sealed class StatsControllerTests : GameTest
         Assert.Equal(3, Stats.Energy);
     }
 
+    /// <summary>A game left open in the process (a crashed host) must not answer the newer game's focus reports.</summary>
+    [Fact]
+    public void A_game_left_open_does_not_hear_the_newer_games_focus_or_quit()
+    {
+        string otherFolder = dataFolder + "-earlier";
+        var earlier = HeadlessHost.Start(otherFolder, clock: WallClock.setting);
+        try
+        {
+            earlier.Step(2);
+            StartOnTestClock();
+            Host.StepSeconds(2);
+            Stats.Energy = 1;
+            Application.NotifyFocus(false);
+            WallClock.Advance(TimeSpan.FromMinutes(10));
+            Application.NotifyFocus(true);
+            Host.Step();
+            Assert.Equal(3, Stats.Energy);
+            string clock = PlayerPrefs.GetString(StatsController.LastTimeInGameKey);
+            earlier.Dispose();
+            WallClock.Advance(TimeSpan.FromMinutes(1));
+            Host.Step();
+            Assert.Equal(clock, PlayerPrefs.GetString(StatsController.LastTimeInGameKey));
+        }
+        finally
+        {
+            earlier.Dispose();
+            if (Directory.Exists(otherFolder)) Directory.Delete(otherFolder, true);
+        }
+    }
+
     [Theory]
     [InlineData(0, 10, 5)]
     [InlineData(1, 10, 5)]

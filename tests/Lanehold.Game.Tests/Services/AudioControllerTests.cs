@@ -17,7 +17,45 @@ public sealed class AudioControllerTests : GameTest
         }
     }
 
+    private static readonly ManualResetEventSlim slowTrackGate = new();
+
     private AudioController Audio => Master.Audio!;
+
+    [Fact]
+    public void A_track_made_in_the_background_starts_once_ready_and_the_old_one_plays_until_then()
+    {
+        Resources.Register("Audios/Musics/test_slow", () =>
+        {
+            slowTrackGate.Wait(TimeSpan.FromSeconds(20));
+            return new AudioClip("test_slow", new float[44100]);
+        });
+        Start();
+        Host.Step();
+        AudioController.makeMusicInBackground = true;
+        try
+        {
+            Audio.PlayBackgroundMusic("test_slow", 0.5f, true);
+            Host.Step(5);
+            var channel = Audio.audioSource_Background!;
+            Assert.Equal("bg_menu", channel.clip?.name);
+            Assert.True(channel.isPlaying);
+            slowTrackGate.Set();
+            // The track is made on another thread: give it real time, not a count of frames, however busy the machine.
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            while (channel.clip?.name != "test_slow" && clock.Elapsed < TimeSpan.FromSeconds(30))
+            {
+                Host.Step();
+                Thread.Sleep(1);
+            }
+            Assert.True(channel.clip?.name == "test_slow", "the new track starts once made");
+            Assert.True(channel.isPlaying && channel.loop);
+            Assert.Equal(0.5f, channel.volume);
+        }
+        finally
+        {
+            AudioController.makeMusicInBackground = false;
+        }
+    }
 
     [Fact]
     public void Asking_without_restart_keeps_the_same_track_and_switches_to_another()

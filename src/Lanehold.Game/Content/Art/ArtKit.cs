@@ -32,7 +32,7 @@ public static class ArtKit
     public static void Register(string path, int width, int height, Action<SKCanvas> paint, float pivotX = 0.5f, float pivotY = 0.5f)
     {
         string name = path[(path.LastIndexOf('/') + 1)..];
-        Resources.Register(path, () => Draw(name, width, height, paint, pivotX, pivotY));
+        Resources.Register(path, () => GeneratedCache.Sprite(path, () => Draw(name, width, height, paint, pivotX, pivotY)));
     }
 
     /// <summary>An anti-aliased fill paint.</summary>

@@ -94,17 +94,21 @@ public static class SoundLibrary
         {
             if (Resources.Exists(path)) continue;
             string name = path[(path.LastIndexOf('/') + 1)..];
-            Resources.Register(path, () => new AudioClip(name, build()));
+            Resources.Register(path, () => new AudioClip(name, GeneratedCache.Samples(path, build)));
         }
     }
 
     /// <summary>
-    /// Builds every registered clip on the thread pool, so that the first time a sound or a track
-    /// plays it does not stall a frame (a music loop takes a few hundred milliseconds to render).
-    /// Call after <see cref="Register"/> at start-up; nothing needs to wait for the task.
+    /// Makes (or reads from the cache) every clip not made yet, one after another on one worker thread, so that
+    /// the first time an effect plays it does not stall a frame. Start it once the first frame is up: it then
+    /// takes a single core for a while instead of every core at start-up. Music is left to the music channel,
+    /// which makes a track when it is asked for.
     /// </summary>
-    public static Task WarmUpAsync() =>
-        Task.Run(() => Parallel.ForEach(Paths, path => Resources.Load<AudioClip>(path)));
+    public static Task WarmUpAsync() => Task.Factory.StartNew(() =>
+    {
+        foreach (string path in Paths)
+            if (!path.StartsWith(MusicFolder, StringComparison.Ordinal)) Resources.Load<AudioClip>(path);
+    }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
 
     /// <summary>Writes every registered clip as a WAV file into <paramref name="folder"/>, keeping the resource folders below "Audios/"; returns the files written.</summary>
     public static IReadOnlyList<string> ExportWav(string folder)

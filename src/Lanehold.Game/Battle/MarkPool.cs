@@ -1,0 +1,41 @@
+using System.Numerics;
+using Lanehold.Engine;
+using Lanehold.Engine.Content;
+using Lanehold.Game.Combatants;
+
+namespace Lanehold.Game.Battle;
+
+/// <summary>
+/// Marks that float away (critical hits) are built once and reused: a finished mark waits here, switched off,
+/// until the next hit moves it under its new enemy. Marks gone with their enemy or their world are skipped.
+/// </summary>
+public static class MarkPool
+{
+    private static readonly Stack<FloatAway> free = new();
+    private static World? world;
+
+    /// <summary>Shows a mark of <paramref name="template"/> under <paramref name="parent"/> at a local position.</summary>
+    public static void Show(Template template, Transform parent, Vector3 localPosition)
+    {
+        if (world != World.Current)
+        {
+            free.Clear();
+            world = World.Current;
+        }
+        while (free.TryPop(out var mark))
+        {
+            if (!mark.IsAlive) continue;
+            mark.transform.SetParent(parent);
+            mark.transform.localPosition = localPosition;
+            mark.Play();
+            return;
+        }
+        var made = GameObject.Instantiate(template, parent);
+        made.transform.localPosition = localPosition;
+    }
+
+    internal static void Return(FloatAway mark)
+    {
+        if (world == World.Current) free.Push(mark);
+    }
+}
