@@ -18,7 +18,7 @@ internal static class HeadlessRun
             return CommandLine.ExitBadArguments;
         }
         int frames = options.frames ?? (int)MathF.Round((options.seconds ?? DefaultSeconds) * 60f);
-        var script = options.script != null ? PointerScript.Load(options.script) : null;
+        var script = options.pointerScript ?? (options.script != null ? PointerScript.Load(options.script) : null);
         var autoplay = options.autoplay ? RunHooks.CreateAutoplayer?.Invoke() : null;
         for (int i = 0; i < frames && !Application.quitRequested; i++)
         {

@@ -61,7 +61,7 @@ internal static unsafe class WindowHost
     {
 
         int frameLimit = options.frames ?? (options.seconds is { } s ? (int)MathF.Round(s * 60f) : int.MaxValue);
-        var script = options.script != null ? PointerScript.Load(options.script) : null;
+        var script = options.pointerScript ?? (options.script != null ? PointerScript.Load(options.script) : null);
         var autoplay = options.autoplay ? RunHooks.CreateAutoplayer?.Invoke() : null;
         var drawTimes = new List<double>();
         double accumulator = 0;
