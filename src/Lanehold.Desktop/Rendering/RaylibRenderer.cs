@@ -150,11 +150,28 @@ public sealed class RaylibRenderer : IDisposable
         try
         {
             Raylib.ImageFlipVertical(ref image);
-            if (!Raylib.ExportImage(image, pngPath)) throw new IOException($"Could not write the screenshot '{pngPath}'.");
+            WritePng(image, pngPath);
         }
         finally
         {
             Raylib.UnloadImage(image);
+        }
+    }
+
+    // Encoded in memory, then written like every other file of the program (temporary file, sync, rename).
+    private static unsafe void WritePng(Image image, string pngPath)
+    {
+        int size = 0;
+        using var fileType = ".png".ToUtf8Buffer();
+        byte* data = Raylib.ExportImageToMemory(image, fileType.AsPointer(), &size);
+        if (data == null || size <= 0) throw new IOException($"Could not encode the screenshot '{pngPath}'.");
+        try
+        {
+            Lanehold.Engine.Storage.SafeFile.Write(pngPath, new ReadOnlySpan<byte>(data, size));
+        }
+        finally
+        {
+            Raylib.MemFree(data);
         }
     }
 
