@@ -40,7 +40,10 @@ public sealed class AudioControllerTests : GameTest
             Assert.Equal("bg_menu", channel.clip?.name);
             Assert.True(channel.isPlaying);
             slowTrackGate.Set();
-            Assert.True(Host.StepUntil(() => channel.clip?.name == "test_slow", 10), "the new track starts once made");
+            // The worker runs on its own time: wait for it on the clock, not in game frames.
+            Assert.True(SpinWait.SpinUntil(() => Resources.IsBuilt("Audios/Musics/test_slow"), TimeSpan.FromSeconds(20)));
+            Host.Step();
+            Assert.Equal("test_slow", channel.clip?.name);
             Assert.True(channel.isPlaying && channel.loop);
             Assert.Equal(0.5f, channel.volume);
         }
