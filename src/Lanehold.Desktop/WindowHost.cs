@@ -42,7 +42,7 @@ internal static unsafe class WindowHost
         Raylib.SetTargetFPS(options.uncapped ? 0 : 60);
         if (options.fullscreen) Raylib.ToggleBorderlessWindowed();
         var audio = new DesktopAudio(session.world);
-        var renderer = new RaylibRenderer { keepDesignFrame = options.screenshotDir != null };
+        var renderer = new RaylibRenderer { keepDesignFrame = options.screenshotDir != null, releasePixelsAfterUpload = true };
         try
         {
             return Loop(options, session, audio, renderer);
@@ -117,7 +117,7 @@ internal static unsafe class WindowHost
             if (drawTimes.Count < 100_000) drawTimes.Add(Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds);
         }
         ReportDrawTimes(drawTimes);
-        ProcessFigures.LogMemory($"after {stepped} frames");
+        ProcessFigures.LogMemory($"after {stepped} frames (atlas pages {renderer.atlasPageTexels * 4 / 1048576.0:F0} MiB)");
 
         if (options.screenshotDir != null)
         {

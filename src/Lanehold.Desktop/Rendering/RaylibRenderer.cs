@@ -34,6 +34,7 @@ public sealed class RaylibRenderer : IDisposable
     private readonly DebugOverlay overlay = new();
     private readonly List<Camera> cameras = [];
     private readonly List<DrawItem> items = [];
+    private readonly List<int> cameraEnds = [];
 
     private bool clipping;
     private Vector4 clip;
@@ -62,6 +63,16 @@ public sealed class RaylibRenderer : IDisposable
         if (!silhouette.isValid) Log.Warning("Outline shader unavailable; outlines are drawn as tinted copies.");
     }
 
+    /// <summary>Pictures drop their pixels once on the GPU (one renderer for the run, as in the window).</summary>
+    public bool releasePixelsAfterUpload
+    {
+        get => atlas.releasePixels;
+        set => atlas.releasePixels = value;
+    }
+
+    /// <summary>Texels held by the atlas pages, for the memory report.</summary>
+    public long atlasPageTexels => atlas.pageTexels;
+
     /// <summary>Shows frame time, object and collider counts, draw items and draw calls (the host binds it to F3).</summary>
     public bool showStats { get; set; }
 
@@ -83,6 +94,16 @@ public sealed class RaylibRenderer : IDisposable
 
         cameras.Clear();
         world.rendering.ActiveCameras(cameras);
+        // Every camera's items first: pictures new this frame go up (and pages grow) before drawing binds a target.
+        items.Clear();
+        cameraEnds.Clear();
+        foreach (var camera in cameras)
+        {
+            world.rendering.Build(camera, items);
+            cameraEnds.Add(items.Count);
+        }
+        foreach (ref readonly var item in CollectionsMarshal.AsSpan(items))
+            if (item.kind != DrawKind.Text && item.sprite != null && !atlas.Has(item.sprite)) atlas.Get(item.sprite);
 
         // A window of exactly the design size needs no letterbox: drawing straight into it saves a full-screen copy,
         // which under a software renderer is a good part of a frame. Screenshots need the design frame kept.
@@ -104,9 +125,8 @@ public sealed class RaylibRenderer : IDisposable
                 Raylib.ClearBackground(ToRaylib(camera.backgroundColor));
                 lastTexture = uint.MaxValue;
             }
-            items.Clear();
-            world.rendering.Build(camera, items);
-            var span = CollectionsMarshal.AsSpan(items);
+            int from = c == 0 ? 0 : cameraEnds[c - 1];
+            var span = CollectionsMarshal.AsSpan(items)[from..cameraEnds[c]];
             itemCount += span.Length;
             for (int i = 0; i < span.Length; i++)
             {
