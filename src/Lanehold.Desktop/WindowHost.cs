@@ -64,6 +64,7 @@ internal static unsafe class WindowHost
         var script = options.script != null ? PointerScript.Load(options.script) : null;
         var autoplay = options.autoplay ? RunHooks.CreateAutoplayer?.Invoke() : null;
         var drawTimes = new List<double>();
+        using var settling = new SceneSettling();
         double accumulator = 0;
         int stepped = 0;
         bool wasDown = false;
@@ -115,6 +116,7 @@ internal static unsafe class WindowHost
                 _ = SoundLibrary.WarmUpAsync();
             }
             if (drawTimes.Count < 100_000) drawTimes.Add(Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds);
+            settling.AfterFrame();
         }
         ReportDrawTimes(drawTimes);
         ProcessFigures.LogMemory($"after {stepped} frames (atlas pages {renderer.atlasPageTexels * 4 / 1048576.0:F0} MiB)");
