@@ -1,5 +1,6 @@
 using Lanehold.Engine;
 using Lanehold.Engine.Diagnostics;
+using Lanehold.Engine.Storage;
 using Lanehold.Game.Content;
 using Lanehold.Game.Core;
 using Lanehold.Game.Hosting;
@@ -36,6 +37,8 @@ public static class Program
             if (options.checkData) return CheckData();
             if (options.exportArt != null) return Exports.Art(options.exportArt);
             if (options.exportSounds != null) return Exports.Sounds(options.exportSounds);
+            using var folderLock = LockDataFolder(dataFolder, out int refused);
+            if (folderLock == null) return refused;
             return options.headless ? HeadlessRun.Run(options, dataFolder) : WindowHost.Run(options, dataFolder);
         }
         catch (Exception e)
@@ -44,6 +47,30 @@ public static class Program
             Console.Error.WriteLine($"Lanehold stopped on an error: {e.Message}" + (report != null ? $" (report: {report})" : ""));
             return 70;
         }
+    }
+
+    /// <summary>One game per data folder, held for the process's life: a second copy would write over the first one's progress.</summary>
+    private static DataFolderLock? LockDataFolder(string dataFolder, out int exitCode)
+    {
+        exitCode = 0;
+        DataFolderLock? held;
+        try
+        {
+            held = DataFolderLock.TryAcquire(dataFolder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Option --data-dir: the data folder {dataFolder} cannot be used: {e.Message} Try --help.");
+            exitCode = CommandLine.ExitBadArguments;
+            return null;
+        }
+        if (held == null)
+        {
+            Console.Error.WriteLine($"Another copy of {GameInfo.Name} is already running on the data folder {dataFolder}. " +
+                "Close it first, or start this one with another --data-dir.");
+            exitCode = CommandLine.ExitFolderInUse;
+        }
+        return held;
     }
 
     private static int CheckData()

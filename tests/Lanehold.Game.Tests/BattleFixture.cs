@@ -81,36 +81,47 @@ public abstract class BattleFixture : GameTest
     /// <summary>Level 2 is a quiet field: its only enemy comes after 15 minutes, so tests bring their own.</summary>
     protected const int QuietLevel = 2, EmptyLevel = 3, LastLevel = 4;
 
+    /// <summary>The battle played through the pointer.</summary>
+    protected BattleScript Script => script ??= new BattleScript(Host);
+    private BattleScript? script;
+
     /// <summary>Opens level <paramref name="level"/> and steps until the title is over and the battle runs.</summary>
-    protected void Play(int level)
+    protected BattleScript Play(int level)
     {
         Start(scene: "Play", level: level);
+        script = null;
         Assert.True(Host.StepUntil(() => Master.isGameStart, 5), "the battle did not start");
+        return Script;
     }
 
-    /// <summary>An enemy of <paramref name="id"/> on <paramref name="lane"/> at local x, started.</summary>
+    /// <summary>An enemy of <paramref name="id"/> on <paramref name="lane"/> at local x, spawned as the waves spawn them, and started.</summary>
     protected EnemyController SpawnEnemy(string id, int lane, float x)
     {
-        var go = GameObject.Instantiate(Master.GetEnemyTemplateByID(id)!, Battle.enemiesRoot!.transform);
-        go.transform.localPosition = new Vector3(x, Lanes.positionOfLane[lane].localPosition.Y - 30, 0);
-        var e = go.GetComponent<EnemyController>()!;
-        e.status.CurrentLane = lane;
-        Lanes.SetCharacterAtLane(go, lane);
+        var e = Spawner.SpawnEnemy(id, lane, x) ?? throw new ArgumentException($"Cannot spawn enemy {id} on lane {lane}.");
         Host.Step();
         return e;
     }
 
-    /// <summary>A placed unit of <paramref name="id"/> on build position <paramref name="position"/> (1-based) of a lane, active.</summary>
+    /// <summary>An enemy that stands still at local x and does not die.</summary>
+    protected EnemyController StandingEnemy(int lane, float x = 400, string id = "01")
+    {
+        var e = SpawnEnemy(id, lane, x);
+        e.data!.MoveSpeed = 0;
+        e.data.Health = e.status.CurrentHealth = 1e9f;
+        return e;
+    }
+
+    /// <summary>
+    /// A unit of <paramref name="id"/> placed on build position <paramref name="position"/> (1-based) of a lane by its
+    /// card's own pick-up and drop, paid for, and started; the card's lock, gold and countdown are not asked.
+    /// </summary>
     protected UnitController PlaceUnit(string id, int lane, int position)
     {
-        var spot = Lanes.listUnitAtPosition.Where(p => p.Key.transform.parent == Lanes.positionOfLane[lane].transform).ElementAt(position - 1).Key;
-        var go = GameObject.Instantiate(Master.GetUnitTemplateByID(id)!, spot.transform.position, Battle.unitsRoot!.transform);
-        Lanes.SetUnitAtPosition(spot, go);
-        Lanes.SetCharacterAtLane(go, lane);
-        var u = go.GetComponent<UnitController>()!;
-        u.status.CurrentLane = lane;
+        var card = BattleScript.Card(id);
+        var spot = BattleScript.Position(lane, position);
+        card.PickUp(spot.transform.position);
+        var u = card.Place(spot) ?? throw new InvalidOperationException($"Position {position} of lane {lane} did not take the unit.");
         Host.Step();
-        u.SetActive(true);
         return u;
     }
 

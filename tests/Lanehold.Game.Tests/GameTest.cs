@@ -26,10 +26,10 @@ public abstract class GameTest : IDisposable
 
     protected HeadlessHost Host => host ?? throw new InvalidOperationException("Start the game first.");
 
-    protected HeadlessHost Start(string? scene = null, int? level = null, int seed = 1)
+    protected HeadlessHost Start(string? scene = null, int? level = null, int seed = 1, Engine.ClockSetting clock = default)
     {
         host?.Dispose();
-        host = HeadlessHost.Start(dataFolder, scene, level, seed);
+        host = HeadlessHost.Start(dataFolder, scene, level, seed, clock);
         return host;
     }
 

@@ -5,13 +5,28 @@ namespace Lanehold.Engine.Animation;
 /// <summary>
 /// Named states, each a framed clip, played at <see cref="speed"/> on game time in the tween step of the
 /// frame. <see cref="Play"/> always restarts the state. There is no blending, so it is never in a transition.
-/// The current frame's picture (when the clip has one) is put on <see cref="target"/>.
+/// The current frame's picture (when the clip has one) is put on <see cref="target"/>. It reports itself when
+/// a state has played through (<see cref="WhenPlayedThrough"/>), so nobody has to poll it frame by frame.
 /// </summary>
 public sealed class Animator : Component
 {
     private readonly Dictionary<string, AnimationClip> states = new(StringComparer.Ordinal);
     private AnimationClip? current;
     private float time;
+
+    private readonly struct Report(Behaviour owner, int ownerDeactivations, Action step)
+    {
+        public readonly Behaviour owner = owner;
+        public readonly int ownerDeactivations = ownerDeactivations;
+        public readonly Action step = step;
+
+        // Switched off or gone since it asked: its waits are dropped, and so is this.
+        public bool stillWanted => owner.IsAlive && owner.isActiveAndEnabled && owner.deactivations == ownerDeactivations;
+    }
+
+    // Plain values: characters ask at every shot and step, and asking must cost no allocation.
+    private readonly List<Report> reports = [];
+    private readonly List<Report> due = [];
 
     public SpriteRenderer? target { get; set; }
     public float speed { get; set; } = 1f;
@@ -43,11 +58,39 @@ public sealed class Animator : Component
         ShowFrame();
     }
 
+    /// <summary>
+    /// Runs <paramref name="step"/> once, in the first advance from now after which the current state's normalised
+    /// time is past 1: a one-shot clip has ended, a looping one has gone round once. The state current then is the
+    /// one that counts, so a state played meanwhile puts the report off to its own end. The report is dropped when
+    /// <paramref name="owner"/> is destroyed or switched off first, or with this animator.
+    /// </summary>
+    public void WhenPlayedThrough(Behaviour owner, Action step) => reports.Add(new Report(owner, owner.deactivations, step));
+
+    /// <summary>Reports asked for and not yet made or dropped.</summary>
+    public int pendingReports => reports.Count;
+
     internal void Advance(float dt)
     {
         if (current == null || !enabled || !gameObject.activeInHierarchy) return;
         time += dt * speed;
         ShowFrame();
+        if (reports.Count > 0 && normalizedTime > 1f && !IsInTransition) ReportPlayedThrough();
+    }
+
+    private void ReportPlayedThrough()
+    {
+        // Taken out first: a step may play another state and ask again.
+        due.AddRange(reports);
+        reports.Clear();
+        try
+        {
+            foreach (var r in due)
+                if (r.stillWanted) r.step();
+        }
+        finally
+        {
+            due.Clear();
+        }
     }
 
     private void ShowFrame()

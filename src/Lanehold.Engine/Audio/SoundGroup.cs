@@ -25,6 +25,9 @@ public sealed class SoundGroup
 
     public bool isPaused { get; internal set; }
 
+    /// <summary>Sounds started so far.</summary>
+    public int playCount { get; internal set; }
+
     internal readonly AudioSource channel;
     internal readonly List<AudioSource.Voice> parked = [];
     internal int nextVariation;

@@ -30,11 +30,16 @@ public sealed class SoundGroupMixer : Behaviour
     /// <summary>The running mixer (the last one created that still lives), or null.</summary>
     public static SoundGroupMixer? current
     {
-        get => currentValue != null && currentValue.IsAlive ? currentValue : null;
-        private set => currentValue = value;
+        get => currentValue != null && currentValue.IsAlive && currentWorld == World.Current ? currentValue : null;
+        private set
+        {
+            currentValue = value;
+            currentWorld = World.Current;
+        }
     }
 
     [ThreadStatic] private static SoundGroupMixer? currentValue;
+    [ThreadStatic] private static World? currentWorld;
 
     protected internal override void Awake()
     {
@@ -113,6 +118,7 @@ public sealed class SoundGroupMixer : Behaviour
         if (g.pitch != 1f) clip = Pitched(clip, g.pitch);
         float gain = volume * Falloff(worldPosition);
         if (gain <= 0f) return;
+        g.playCount++;
         if (g.isPaused) g.parked.Add(new AudioSource.Voice(clip, gain, false));
         else g.channel.PlayOneShot(clip, gain);
     }

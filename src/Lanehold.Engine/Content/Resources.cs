@@ -106,7 +106,17 @@ public static class Resources
 
     public static void ClearTextOverride(string path) => textOverrides.TryRemove(path, out _);
 
+    /// <summary>Raised with the path each time a text resource is read (from memory or from its file).</summary>
+    public static event Action<string>? TextRead;
+
     public static string? LoadText(string path)
+    {
+        string? text = ReadText(path);
+        if (text != null) TextRead?.Invoke(path);
+        return text;
+    }
+
+    private static string? ReadText(string path)
     {
         if (textOverrides.TryGetValue(path, out var text)) return text;
         if (path.Contains("..", StringComparison.Ordinal)) return null;

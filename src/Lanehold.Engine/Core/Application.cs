@@ -50,12 +50,15 @@ public static class Application
         quitting?.Invoke();
     }
 
-    /// <summary>A new run in this process: not quitting, not paused.</summary>
-    internal static void ResetRun()
+    /// <summary>A new run in this process: not quitting, not paused, and nobody of an earlier run listening.</summary>
+    public static void ResetRun()
     {
         quitRequested = false;
         isPaused = false;
         hasQuit = false;
+        // A game left open (a crashed test or host) must not hear the new game's focus and quit reports.
+        paused = null;
+        quitting = null;
     }
 
     /// <summary>Addresses the game asked to open (store pages); the desktop host opens them, tests read them.</summary>

@@ -19,6 +19,8 @@ public abstract class Behaviour : Component
     internal bool started;
     internal bool wasActive;
     internal int creationIndex;
+    /// <summary>How often it was switched off; what waited on it before then is dropped.</summary>
+    internal int deactivations;
 
     /// <summary>An enabled behaviour receives Update and LateUpdate while its object is active.</summary>
     public bool enabled

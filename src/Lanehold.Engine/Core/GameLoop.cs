@@ -14,7 +14,8 @@ namespace Lanehold.Engine;
 ///  5. Update of every active behaviour, in creation order.
 ///  6. Coroutines resume and repeating calls fire; delayed destructions fall due.
 ///     A wait never completes in the frame it was started.
-///  7. Tweens advance, each on scaled or unscaled time; animators and particle emitters advance on scaled time.
+///  7. Tweens advance, each on scaled or unscaled time; animators advance on scaled time; particle emitters
+///     on scaled time, or on real time while the time scale is 0.
 ///  8. Physics: bodies move on scaled time; contacts that began this frame reach both objects.
 ///  9. LateUpdate.
 /// 10. Deferred destruction: objects destroyed during the frame go now (OnDestroy; their coroutines,
@@ -22,7 +23,7 @@ namespace Lanehold.Engine;
 /// 11. The host draws (desktop) or does nothing (headless).
 ///
 /// Structural change never happens in the middle of a walk over a list: objects created during a frame
-/// start next frame, destruction waits for step 9, a scene load for the next frame.
+/// start next frame, destruction waits for step 10, a scene load for the next frame.
 /// </summary>
 public sealed class GameLoop : IDisposable
 {
@@ -34,7 +35,6 @@ public sealed class GameLoop : IDisposable
     {
         world = new World();
         World.MakeCurrent(world);
-        Application.ResetRun();
     }
 
     public World world { get; }
@@ -66,7 +66,7 @@ public sealed class GameLoop : IDisposable
             Stage(FrameStage.Tweens);
             world.tweens.Advance(world.time.deltaTime, world.time.unscaledDeltaTime);
             world.AdvanceAnimators(world.time.deltaTime);
-            world.AdvanceEmitters(world.time.deltaTime);
+            world.AdvanceEmitters();
             Stage(FrameStage.Physics);
             world.physics.Step(world.time.deltaTime);
             Stage(FrameStage.LateUpdate);

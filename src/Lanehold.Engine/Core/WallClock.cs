@@ -16,10 +16,17 @@ public static class WallClock
     public static void Set(DateTime now) => fixedNow = DateTime.SpecifyKind(now, DateTimeKind.Local);
 
     /// <summary>Moves the clock on, frozen or running.</summary>
-    public static void Advance(TimeSpan by)
+    public static void Advance(TimeSpan by) => setting = setting.Advanced(by);
+
+    /// <summary>The clock's whole setting; the default is the system clock.</summary>
+    public static ClockSetting setting
     {
-        if (fixedNow is { } f) fixedNow = f + by;
-        else offset += by;
+        get => new(fixedNow, offset);
+        set
+        {
+            fixedNow = value.frozenAt is { } f ? DateTime.SpecifyKind(f, DateTimeKind.Local) : null;
+            offset = value.offset;
+        }
     }
 
     public static void UseSystemClock()

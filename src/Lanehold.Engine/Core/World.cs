@@ -72,18 +72,19 @@ public sealed class World
 
     internal void AdvanceAnimators(float dt)
     {
-        for (int i = 0; i < animators.Count; i++)
+        // A report may create animators; they start moving next frame.
+        int count = animators.Count;
+        for (int i = 0; i < count; i++)
             if (animators[i].IsAlive) animators[i].Advance(dt);
     }
 
-    /// <summary>Live particle emitters (the effect service advances them under a pause).</summary>
+    /// <summary>Live particle emitters.</summary>
     public IReadOnlyList<Rendering.ParticleEmitter> Emitters => emitters;
 
-    /// <summary>Advances every emitter by real time; for keeping effects alive under a pause.</summary>
-    public void AdvanceEmittersUnscaled(float dt) => AdvanceEmitters(dt);
-
-    internal void AdvanceEmitters(float dt)
+    /// <summary>Emitters run on game time, and on real time while the game is paused, so effects never freeze mid-air.</summary>
+    internal void AdvanceEmitters()
     {
+        float dt = time.timeScale > 0f ? time.deltaTime : time.unscaledDeltaTime;
         for (int i = 0; i < emitters.Count; i++)
             if (emitters[i].isVisible) emitters[i].Simulate(dt);
     }
@@ -170,6 +171,7 @@ public sealed class World
         else
         {
             // A deactivated owner drops its waits and repeating calls.
+            b.deactivations++;
             scheduler.StopAll(b);
             scheduler.CancelInvokes(b);
             b.OnDisable();

@@ -5,7 +5,8 @@ namespace Lanehold.Engine.Rendering;
 /// <summary>
 /// A small particle system: a burst at start and/or a rate per second, each particle with a lifetime,
 /// a start velocity within a spread, gravity, and size and colour from start to end over its life.
-/// It advances on game time by itself; <see cref="Simulate"/> advances it by any time (real time under a pause).
+/// The loop advances it on game time, and on real time while the game is paused; <see cref="Simulate"/>
+/// advances it by any time.
 /// Particles are drawn by the host from <see cref="Particles"/> (local units of the emitter's object).
 /// </summary>
 public sealed class ParticleEmitter : Renderer

@@ -23,6 +23,9 @@ public sealed class PreferenceStore
 
     private static readonly JsonSerializerOptions indented = new() { WriteIndented = true };
 
+    // Tests stand in for a disk that fails a read (running as root, a chmod 000 file still reads).
+    [ThreadStatic] internal static Func<string, Exception?>? readFault;
+
     private readonly Dictionary<string, int> ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> strings = new(StringComparer.Ordinal);
@@ -210,6 +213,7 @@ public sealed class PreferenceStore
         if (!File.Exists(path)) return Outcome.Missing;
         try
         {
+            if (readFault?.Invoke(path) is { } fault) throw fault;
             using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
             if (stream.Length > MaxFileBytes)
             {

@@ -96,7 +96,9 @@ public static class SafeFile
     private static string Numbered(string path, int n)
     {
         if (n == 1) return path;
+        // "crash-….txt" becomes "crash-…-2.txt"; a name without a short extension takes the number at its end.
         string ext = Path.GetExtension(path);
+        if (ext.Length > 5) ext = "";
         return path[..^ext.Length] + "-" + n.ToString(System.Globalization.CultureInfo.InvariantCulture) + ext;
     }
 

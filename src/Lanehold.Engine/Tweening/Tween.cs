@@ -4,7 +4,8 @@ namespace Lanehold.Engine.Tweening;
 /// A value tween: over <see cref="duration"/> seconds it feeds an eased 0..1 progress to its setter.
 /// It ends silently when its target is destroyed; <see cref="Kill"/> stops it without completing,
 /// <see cref="Complete"/> jumps to the end and runs the completion. Loops restart from the start values
-/// captured when the tween first began.
+/// captured when the tween first began. A tween that begins (after its delay) on a target and property that
+/// another tween is still moving takes over: the other one stops where it is, without completing.
 /// </summary>
 public class Tween
 {
@@ -14,6 +15,11 @@ public class Tween
     private Action? onComplete;
     private bool begun;
     private int loopsLeft = 1;
+
+    // Which property of which object this tween writes, for taking over from an earlier tween on it.
+    internal object? target;
+    internal TweenProperty property;
+    internal TweenManager? manager;
 
     internal Tween(Func<bool> targetAlive, float duration, Action<float>? apply, Action? begin = null)
     {
@@ -43,7 +49,12 @@ public class Tween
 
     public Tween OnComplete(Action action) { onComplete += action; return this; }
 
-    public void Kill() => isActive = false;
+    public void Kill()
+    {
+        if (!isActive) return;
+        isActive = false;
+        manager?.Release(this);
+    }
 
     /// <summary>Jumps to the end and completes.</summary>
     public void Complete()
@@ -58,7 +69,7 @@ public class Tween
     internal bool Step(ref float dt)
     {
         if (!isActive) return true;
-        if (!targetAlive()) { isActive = false; return true; }
+        if (!targetAlive()) { Kill(); return true; }
         if (delay > 0f)
         {
             float d = MathF.Min(delay, dt);
@@ -66,14 +77,19 @@ public class Tween
             dt -= d;
             if (delay > 0f) return false;
         }
-        if (!begun) { begun = true; begin?.Invoke(); }
+        if (!begun)
+        {
+            begun = true;
+            manager?.Claim(this);
+            begin?.Invoke();
+        }
         if (!StepCore(ref dt)) return false;
         if (loopsLeft < 0 || --loopsLeft > 0)
         {
             Restart();
             return false;
         }
-        isActive = false;
+        Kill();
         isComplete = true;
         onComplete?.Invoke();
         return true;

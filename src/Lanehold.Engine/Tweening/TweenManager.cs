@@ -5,6 +5,7 @@ public sealed class TweenManager
 {
     private readonly List<Tween> running = [];
     private readonly List<Tween> added = [];
+    private readonly Dictionary<(object target, TweenProperty property), Tween> writers = [];
 
     public int count => running.Count + added.Count;
 
@@ -14,6 +15,22 @@ public sealed class TweenManager
     {
         running.Remove(t);
         added.Remove(t);
+    }
+
+    /// <summary>A tween begins writing its property: the one writing it until now stops.</summary>
+    internal void Claim(Tween t)
+    {
+        if (t.target == null || t.property == TweenProperty.None) return;
+        var key = (t.target, t.property);
+        if (writers.TryGetValue(key, out var earlier) && earlier != t) earlier.Kill();
+        writers[key] = t;
+    }
+
+    internal void Release(Tween t)
+    {
+        if (t.target == null || t.property == TweenProperty.None) return;
+        var key = (t.target, t.property);
+        if (writers.TryGetValue(key, out var holder) && holder == t) writers.Remove(key);
     }
 
     /// <summary>Advances every tween by the scaled or unscaled frame time it asked for.</summary>

@@ -11,7 +11,7 @@ namespace Lanehold.Game.Battle;
 /// <summary>
 /// A built-in player for tests, benchmarks and balance runs. It plays through the real pointer, like a sensible
 /// new player: collects coins, reloads units that ran dry, places the best affordable unit on the rearmost free
-/// position of the lane that most needs it, and upgrades a unit when it can pay for it.
+/// position of the lane that most needs it, drops skills where they help, and upgrades a unit when it can pay for it.
 /// </summary>
 public sealed class Autoplayer : IFrameDriver
 {
@@ -25,8 +25,8 @@ public sealed class Autoplayer : IFrameDriver
     private Vector2 last;
     private int thinkCooldown;
 
-    /// <summary>Placements, reloads, coins and upgrades done so far.</summary>
-    public int placed, reloads, coins, upgrades;
+    /// <summary>Placements, reloads, coins, upgrades and skill drags done so far.</summary>
+    public int placed, reloads, coins, upgrades, skills;
 
     public void BeforeFrame()
     {
@@ -34,7 +34,8 @@ public sealed class Autoplayer : IFrameDriver
         if (steps.Count == 0 && --thinkCooldown <= 0) Plan();
         if (steps.Count == 0)
         {
-            pointer.Sample(last, false, false, false);
+            // Once the battle is over the pointer is left to the player (or a script) for the result dialog.
+            if (!Master.isLevelComplete) pointer.Sample(last, false, false, false);
             return;
         }
         var s = steps.Dequeue();
@@ -72,6 +73,8 @@ public sealed class Autoplayer : IFrameDriver
             reloads++;
             return;
         }
+
+        if (TryUseSkill(cam)) return;
 
         if (TryPlace(battle, cam)) return;
 
@@ -125,6 +128,21 @@ public sealed class Autoplayer : IFrameDriver
         steps.Enqueue(new Step(to, true, false, false));
         steps.Enqueue(new Step(to, false, false, true));
         placed++;
+        return true;
+    }
+
+    /// <summary>Drags a ready skill card to where it helps most, if anywhere.</summary>
+    private bool TryUseSkill(Camera cam)
+    {
+        if (Skills.SkillAutoplay.Choose() is not var (card, at)) return false;
+        var from = cam.WorldToScreenPoint(card.transform.position);
+        var to = cam.WorldToScreenPoint(at);
+        steps.Enqueue(new Step(from, true, true, false));
+        for (int i = 1; i <= 4; i++) steps.Enqueue(new Step(Vector2.Lerp(from, to, i / 4f), true, false, false));
+        // Held still for a few frames: the skill follows the finger a frame behind.
+        for (int i = 0; i < 3; i++) steps.Enqueue(new Step(to, true, false, false));
+        steps.Enqueue(new Step(to, false, false, true));
+        skills++;
         return true;
     }
 

@@ -1,30 +1,42 @@
 using System.Globalization;
+using Lanehold.Engine;
 using Lanehold.Game.Core;
+using Lanehold.Game.Skills;
 
 namespace Lanehold.Game.Battle;
 
 /// <summary>The one-line account of a battle that headless runs print on exit.</summary>
 public static class BattleSummary
 {
-    /// <summary>null when no battle is loaded.</summary>
+    /// <summary>null when no battle is loaded. An ended level is told as it stood when it was decided.</summary>
     public static string? Describe()
     {
         var battle = Master.Gameplay;
         var level = Master.Level;
         if (battle == null || level == null) return null;
-        int alive = 0;
-        if (Master.Lane is { } lanes)
-            foreach (var (_, list) in lanes.listLanes)
-                foreach (var go in list)
-                    if (go.IsAlive && go.CompareTag("Enemy")) alive++;
-        string outcome = battle.outcome switch
+        var r = battle.result ?? new LevelResult(LevelOutcome.Running, false, battle.zombiesEscaped, battle.unitsDead,
+            level.totalSequenceIndex, level.totalSequences, Master.Lane?.CountCharactersByTag("Enemy") ?? 0, battle.gold);
+        string outcome = r.outcome switch
         {
+            LevelOutcome.Won when UI.LevelCompleteDialog.Current() is { isVictory: true } result => result.star == 1 ? "won with 1 star" : $"won with {result.star} stars",
             LevelOutcome.Won => "won",
-            LevelOutcome.Lost when battle.zombiesEscaped > 0 => "lost (an enemy escaped)",
+            LevelOutcome.Lost when r.enemyEscaped => "lost (an enemy escaped)",
             LevelOutcome.Lost => "lost (too many units dead)",
             _ => "running",
         };
         return string.Create(CultureInfo.InvariantCulture,
-            $"level {Master.LevelData?.currentLevel}: {outcome}; sequences spawned {level.totalSequenceIndex}/{level.totalSequences}; enemies alive {alive}; enemies escaped {battle.zombiesEscaped}; units dead {battle.unitsDead}; gold {battle.gold}");
+            $"level {Master.LevelData?.currentLevel}: {outcome}; sequences spawned {r.sequencesSpawned}/{r.totalSequences}; enemies alive {r.enemiesAlive}; enemies escaped {r.zombiesEscaped}; units dead {r.unitsDead}{SkillsUsed()}; gold {r.gold}");
+    }
+
+    /// <summary>"; skills used: Land Mine 2, Frost Bomb 1, Air Strike locked", in catalogue order.</summary>
+    private static string SkillsUsed()
+    {
+        var cards = GameObject.FindObjectsOfType<SkillSelect>();
+        if (cards.Count == 0) return "";
+        cards.Sort((a, b) => string.CompareOrdinal(a.skillData?.SkillID, b.skillData?.SkillID));
+        var parts = cards.Select(c => c.isLock
+            ? $"{c.skillData?.SkillName} locked"
+            : string.Create(CultureInfo.InvariantCulture, $"{c.skillData?.SkillName} {c.timesUsed}"));
+        return "; skills used: " + string.Join(", ", parts);
     }
 }

@@ -9,7 +9,7 @@ namespace Lanehold.Game.Battle;
 
 /// <summary>
 /// Shared screen effects: shaking cameras, stepping the fill of an overlay, short-lived effect objects by
-/// name, and particles that keep moving while the game is paused. Lives for the whole run.
+/// name. Lives for the whole run.
 /// </summary>
 public class EffectController : Behaviour
 {
@@ -36,7 +36,6 @@ public class EffectController : Behaviour
 
     protected override void Update()
     {
-        if (Time.timeScale <= 0f) World.Current.AdvanceEmittersUnscaled(Time.unscaledDeltaTime);
         ShakeStep();
     }
 

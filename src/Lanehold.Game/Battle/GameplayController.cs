@@ -3,7 +3,6 @@ using Lanehold.Engine.Rendering;
 using Lanehold.Engine.UI;
 using Lanehold.Game.Core;
 using Lanehold.Game.Progression;
-using Lanehold.Game.StandIns;
 
 namespace Lanehold.Game.Battle;
 
@@ -33,8 +32,11 @@ public class GameplayController : Behaviour
     /// <summary>This battle's projectiles, reused from shot to shot.</summary>
     public readonly Combatants.ProjectilePool projectilePool = new();
 
+    /// <summary>How the level ended and its counters at that moment; null while it runs.</summary>
+    public LevelResult? result { get; private set; }
+
     /// <summary>How the level ended, once it has (for the end screen and the run summary).</summary>
-    public LevelOutcome outcome { get; private set; } = LevelOutcome.Running;
+    public LevelOutcome outcome => result?.outcome ?? LevelOutcome.Running;
 
     protected override void Awake()
     {
@@ -44,20 +46,28 @@ public class GameplayController : Behaviour
         unitsRoot = Master.GetChildByName(gameplayRoot, "Units");
         enemiesRoot = Master.GetChildByName(gameplayRoot, "Enemies");
         skillsRoot = Master.GetChildByName(gameplayRoot, "Skills");
+        // The battle's one read of the unit catalogue: the catalogue controller does not read it again.
         Master.UnitData?.LoadUnitData();
         Master.UnitData?.LoadUnitAvaiable();
+        Master.SkillData?.LoadSkillData();
+        Master.SkillData?.LoadSkillsAvaiable();
     }
 
+    /// <summary>
+    /// The battle's start, in this order: the spawner prepares the level (record, lanes, starting gold), the bars
+    /// are built from the catalogues, the gold is set, one energy is spent, the flags are reset, and the title
+    /// step waits for the transition.
+    /// </summary>
     protected override void Start()
     {
+        Time.timeScale = 1;
+        Master.Level?.SetLevelInfo();
         if (Master.Level is not { currentLevelData: not null } level)
         {
-            // The spawner's first frame sets the level record; the scene creates it first so that it runs first.
-            Engine.Diagnostics.Log.Error("Battle started before the wave spawner prepared the level.");
+            Engine.Diagnostics.Log.Error("The battle has no level to play: the level catalogue or the wave spawner is missing.");
             return;
         }
-        Time.timeScale = 1;
-        BuildUnitBar();
+        BuildBars();
         gold = level.currentLevelData.InitialGold;
         if (Master.Stats is { } stats)
         {
@@ -66,7 +76,9 @@ public class GameplayController : Behaviour
         }
         Master.ResetGameFlags();
         FindOutOfScreenMarkers();
-        SceneTransitionStandIn.RunAfterOpening(FirstLoadLevel);
+        // Arriving behind the doors: the title waits until they have opened.
+        if (UI.Transition.Current() is { } doors) doors.tempOnComplete = FirstLoadLevel;
+        else FirstLoadLevel();
         InvokeRepeating(GoldIncome, timePerGold, timePerGold);
         InvokeRepeating(CheckLevelComplete, 1f, 1f);
     }
@@ -75,6 +87,13 @@ public class GameplayController : Behaviour
     {
         CancelInvoke();
         StopAllCoroutines();
+    }
+
+    /// <summary>The card bars along the top of the field.</summary>
+    private void BuildBars()
+    {
+        BuildUnitBar();
+        BuildSkillBar();
     }
 
     private void BuildUnitBar()
@@ -89,6 +108,24 @@ public class GameplayController : Behaviour
             var card = GameObject.Instantiate(template, grid.transform);
             if (card.GetComponent<UnitSelect>() is not { } select) continue;
             select.unitData = record;
+            select.isLock = lastLevel + 1 < record.UnlockAtLevel;
+            select.SetInfo();
+        }
+        grid.GetComponent<UIGrid>()?.Reposition();
+    }
+
+    /// <summary>One skill card per catalogue skill beside the unit cards, locked until its level is reached.</summary>
+    private void BuildSkillBar()
+    {
+        var template = Master.GetObjectInTemplates(SkillCardTemplate);
+        var grid = Master.GetChildByName(gameplayRoot, "SkillSelectGrid");
+        if (Master.SkillData is not { } skills || template == null || grid == null) return;
+        int lastLevel = Master.LevelData?.lastLevel ?? 0;
+        foreach (var record in skills.listSkillsData)
+        {
+            var card = GameObject.Instantiate(template, grid.transform);
+            if (card.GetComponent<Skills.SkillSelect>() is not { } select) continue;
+            select.skillData = record;
             select.isLock = lastLevel + 1 < record.UnlockAtLevel;
             select.SetInfo();
         }
@@ -132,14 +169,15 @@ public class GameplayController : Behaviour
         bool tooManyDead = unitsDead >= record.NumberOfUnitsAllowedDead;
         bool escaped = zombiesEscaped >= 1;
         if (!cleared && !tooManyDead && !escaped) return;
-        EndLevel(level, tooManyDead || escaped ? LevelOutcome.Lost : LevelOutcome.Won);
+        EndLevel(level, tooManyDead || escaped ? LevelOutcome.Lost : LevelOutcome.Won, escaped);
     }
 
     // Apart from the check, so the closure below is made only when a level ends, not on every check.
-    private void EndLevel(LevelController level, LevelOutcome result)
+    private void EndLevel(LevelController level, LevelOutcome decided, bool escaped)
     {
         Master.SetGameEnd();
-        outcome = result;
+        result = new LevelResult(decided, escaped, zombiesEscaped, unitsDead,
+            level.totalSequenceIndex, level.totalSequences, Master.Lane?.CountCharactersByTag("Enemy") ?? 0, gold);
         Master.WaitAndDo(2f, () =>
         {
             var levels = Master.LevelData;
@@ -148,37 +186,54 @@ public class GameplayController : Behaviour
                 GameObject.Instantiate(ending);
                 return;
             }
-            LevelEndStandIn.Show(this);
+            Master.UI?.ShowDialog(UI.ListDialogs.LevelCompleteDialog, 0.6f);
         }, this);
     }
 
     private static bool IsCleared(LevelController level) =>
         level.totalSequenceIndex >= level.totalSequences && Master.Lane?.isExistCharacterByTagInAllLane("Enemy") != true;
 
-    public void GoToMenu() => SceneTransitionStandIn.Load(() =>
+    /// <summary>The menu once it exists; the first screen until then.</summary>
+    private static string MenuScene => Engine.SceneManager.Exists("Menu") ? "Menu" : Content.Scenes.SplashScene.Name;
+
+    /// <summary>Leaves through the doors: <paramref name="atHalfway"/> runs behind them and loads the next scene.</summary>
+    private static void Leave(Action atHalfway)
+    {
+        if (Master.UI is { } ui) ui.Transition(atHalfway, null, 0.6f, 0.2f);
+        else atHalfway();
+    }
+
+    public void GoToMenu() => Leave(() =>
     {
         Time.timeScale = 1;
-        return SceneTransitionStandIn.MenuScene;
+        Engine.SceneManager.LoadScene(MenuScene);
     });
 
-    public void GoToNextLevel() => SceneTransitionStandIn.Load(() =>
+    public void GoToNextLevel() => Leave(() =>
     {
         if (Master.LevelData is { } levels) levels.currentLevel += 1;
         Time.timeScale = 1;
-        return "Play";
+        Engine.SceneManager.LoadScene("Play");
     });
 
     public void ReplayGame()
     {
         if (Master.Stats is { Energy: < 1 })
         {
-            LevelEndStandIn.ShowNoEnergy(this);
+            if (UI.UIController.HasDialog(UI.ListDialogs.FillEnergyDialog))
+            {
+                Master.UI?.ShowDialog(UI.ListDialogs.FillEnergyDialog, 0.5f, ["ReplayScene"]);
+                return;
+            }
+            // No way to buy energy here yet: back to the first screen rather than a paused field.
+            Engine.Diagnostics.Log.Info("Replay refused: no energy left.");
+            GoToMenu();
             return;
         }
-        SceneTransitionStandIn.Load(() =>
+        Leave(() =>
         {
             Time.timeScale = 1;
-            return Engine.SceneManager.activeSceneName;
+            Engine.SceneManager.LoadScene(Engine.SceneManager.activeSceneName);
         });
     }
 

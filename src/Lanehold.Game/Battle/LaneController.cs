@@ -1,6 +1,10 @@
+using System.Globalization;
 using Lanehold.Engine;
+using Lanehold.Engine.Physics;
 using Lanehold.Engine.Rendering;
+using Lanehold.Engine.Tweening;
 using Lanehold.Engine.UI;
+using Lanehold.Game.Combatants;
 using Lanehold.Game.Core;
 
 namespace Lanehold.Game.Battle;
@@ -91,6 +95,56 @@ public class LaneController : Behaviour
         for (int lane = 1; lane <= lanes; lane++)
             if (isExistCharacterByTagInLane(lane, tag)) return true;
         return false;
+    }
+
+    /// <summary>Live objects with that tag over all lanes.</summary>
+    public int CountCharactersByTag(string tag)
+    {
+        int n = 0;
+        foreach (var (_, list) in listLanes)
+            foreach (var go in list)
+                if (go.IsAlive && go.CompareTag(tag)) n++;
+        return n;
+    }
+
+    /// <summary>The lane a build position belongs to: the number after the first "_" of its lane's name; 0 when it has none.</summary>
+    public static int LaneOf(GameObject position)
+    {
+        string laneName = position.transform.parent?.gameObject.name ?? "";
+        int cut = laneName.IndexOf('_');
+        return cut >= 0 && int.TryParse(laneName[(cut + 1)..], NumberStyles.Integer, CultureInfo.InvariantCulture, out int lane) ? lane : 0;
+    }
+
+    /// <summary>Build position <paramref name="index"/> (1-based, left to right) of <paramref name="lane"/>, or null.</summary>
+    public GameObject? PositionAt(int lane, int index)
+    {
+        if (!positionOfLane.TryGetValue(lane, out var laneTransform) || index < 1) return null;
+        int seen = 0;
+        foreach (var (position, _) in listUnitAtPosition)
+            if (position.transform.parent == laneTransform && ++seen == index) return position;
+        return null;
+    }
+
+    /// <summary>
+    /// Stands <paramref name="unit"/> on a free build position: recorded there and in its lane, its body touchable
+    /// again, its lane set, activated, and slid onto the spot in 0.3 s. False (and nothing changes) when the
+    /// position is not a build position of a lane or is taken. Paying is the caller's.
+    /// </summary>
+    public bool PlaceUnit(GameObject unit, GameObject position)
+    {
+        if (!position.CompareTag(PositionTag) || UnitAt(position) != null) return false;
+        int lane = LaneOf(position);
+        if (!listLanes.ContainsKey(lane)) return false;
+        SetUnitAtPosition(position, unit);
+        SetCharacterAtLane(unit, lane);
+        if (unit.GetComponent<BoxCollider>() is { } body) body.enabled = true;
+        if (unit.GetComponent<UnitController>() is { } controller)
+        {
+            controller.status.CurrentLane = lane;
+            controller.SetActive(true);
+        }
+        Tweens.Move(unit.transform, position.transform.position, 0.3f);
+        return true;
     }
 
     public void SetUnitAtPosition(GameObject position, GameObject unit)

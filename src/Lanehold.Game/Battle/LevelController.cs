@@ -7,13 +7,16 @@ namespace Lanehold.Game.Battle;
 
 /// <summary>
 /// Plays the current level's wave schedule: each sequence's enemies appear on their lanes after the sequence's
-/// delay, wave after wave, and a new wave starts only once the field is clear. On its first frame it takes the
-/// level record, lays out the lanes and sets the starting gold; that must come before the battle controller's
-/// first frame. It ignores the battle flags: once started it schedules to the end.
+/// delay, wave after wave, and a new wave starts only once the field is clear. The battle controller asks it to
+/// prepare the level (<see cref="SetLevelInfo"/>) before it builds the bars. It ignores the battle flags: once
+/// started it schedules to the end.
 /// </summary>
 public class LevelController : Behaviour
 {
     public const float ClearFieldPoll = 0.5f;
+
+    /// <summary>Enemies stand this far below their lane's centre line, feet on the path.</summary>
+    public const float FeetBelowLaneCentre = 30f;
 
     public LevelData? currentLevelData;
     public int totalWaves;
@@ -21,11 +24,7 @@ public class LevelController : Behaviour
     public int totalSequenceIndex;
     public bool isCheckingEnemyExistToStartNewWave;
 
-    protected override void Start()
-    {
-        Master.TakeIfEmpty(this, () => Master.Level, v => Master.Level = v);
-        SetLevelInfo();
-    }
+    protected override void Awake() => Master.TakeIfEmpty(this, () => Master.Level, v => Master.Level = v);
 
     protected override void OnDestroy()
     {
@@ -33,9 +32,10 @@ public class LevelController : Behaviour
         CancelInvoke();
     }
 
-    /// <summary>Prepares the battle from the record of the current level.</summary>
+    /// <summary>Prepares the battle from the record of the current level; once per battle.</summary>
     public void SetLevelInfo()
     {
+        if (currentLevelData != null) return;
         var levels = Master.LevelData;
         if (levels?.levelDataCollection == null) return;
         int count = levels.levelDataCollection.ListLevelData.Count;
@@ -71,22 +71,30 @@ public class LevelController : Behaviour
     {
         totalSequenceIndex++;
         var sequences = currentLevelData!.ListWaves[waveIndex].ListSequences;
-        var gameplay = Master.Gameplay;
-        var lanes = Master.Lane;
-        foreach (var entry in sequences[sequenceIndex].ListEnemyAtSequence)
-        {
-            var template = Master.GetEnemyTemplateByID(entry.EnemyID);
-            if (template == null || gameplay?.enemiesRoot == null || lanes == null) continue;
-            if (!lanes.positionOfLane.TryGetValue(entry.Lane, out var laneTransform)) continue;
-            var enemy = GameObject.Instantiate(template, gameplay.enemiesRoot.transform);
-            float x = gameplay.outOfScreenPos[2]?.localPosition.X ?? 700f;
-            enemy.transform.localPosition = new Vector3(x, laneTransform.localPosition.Y - 30f, 0);
-            if (enemy.GetComponent<EnemyController>() is { } controller) controller.status.CurrentLane = entry.Lane;
-            lanes.SetCharacterAtLane(enemy, entry.Lane);
-        }
+        foreach (var entry in sequences[sequenceIndex].ListEnemyAtSequence) SpawnEnemy(entry.EnemyID, entry.Lane);
         int next = sequenceIndex + 1;
         if (next < sequences.Count) InitEnemy(waveIndex, next);
         else if (!isCheckingEnemyExistToStartNewWave) CheckEnemyExistAndStartNewWave(waveIndex, next);
+    }
+
+    /// <summary>
+    /// Puts an enemy of <paramref name="enemyID"/> on <paramref name="lane"/> and registers it there: at the right edge,
+    /// or at local x <paramref name="x"/> when given. Null when the kind or the lane does not exist.
+    /// </summary>
+    public EnemyController? SpawnEnemy(string enemyID, int lane, float? x = null)
+    {
+        var template = Master.GetEnemyTemplateByID(enemyID);
+        var gameplay = Master.Gameplay;
+        var lanes = Master.Lane;
+        if (template == null || gameplay?.enemiesRoot == null || lanes == null) return null;
+        if (!lanes.positionOfLane.TryGetValue(lane, out var laneTransform)) return null;
+        var enemy = GameObject.Instantiate(template, gameplay.enemiesRoot.transform);
+        float at = x ?? gameplay.outOfScreenPos[2]?.localPosition.X ?? 700f;
+        enemy.transform.localPosition = new Vector3(at, laneTransform.localPosition.Y - FeetBelowLaneCentre, 0);
+        var controller = enemy.GetComponent<EnemyController>();
+        if (controller != null) controller.status.CurrentLane = lane;
+        lanes.SetCharacterAtLane(enemy, lane);
+        return controller;
     }
 
     /// <summary>Polls every half second until no enemy is left, then starts the next wave.</summary>

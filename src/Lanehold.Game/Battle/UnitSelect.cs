@@ -2,7 +2,6 @@ using System.Globalization;
 using Lanehold.Engine;
 using Lanehold.Engine.Content;
 using Lanehold.Engine.Rendering;
-using Lanehold.Engine.Tweening;
 using Lanehold.Engine.UI;
 using Lanehold.Game.Combatants;
 using Lanehold.Game.Core;
@@ -122,16 +121,38 @@ public class UnitSelect : Behaviour, IOnTouchIn
     public void OnTouchIn()
     {
         if (isLock || pf_unit == null) return;
+        // The build tutorial starts after the level title, later than the card's first frame: look again now.
+        isDoingTutorialBuildUnit |= Master.Tutorial?.current == TutorialType.BuildUnitInGameplay;
         if (!isDoingTutorialBuildUnit && (!isCanSelect || !Master.isGameStart)) return;
         var battle = Master.Gameplay;
-        if (battle?.unitsRoot == null || battle.camera == null) return;
+        if (battle?.camera == null) return;
         Master.PlaySoundButtonClick();
+        if (PickUp(battle.camera.ScreenToWorldPoint(Engine.Input.Pointer.position)) == null) return;
+        if (isDoingTutorialBuildUnit)
+        {
+            Master.Tutorial?.SetActiveStep(3);
+            Master.WaitAndDo(0.7f, () =>
+            {
+                if (isSelected && Engine.Input.Pointer.isHeld) Master.Tutorial?.SetActiveStep(4);
+            }, this);
+        }
+    }
+
+    /// <summary>
+    /// Makes this card's unit at world point <paramref name="at"/>, inactive and following the finger, and shows the
+    /// free positions. Checks neither the gold nor the countdown: the press does.
+    /// </summary>
+    public GameObject? PickUp(System.Numerics.Vector3 at)
+    {
+        var battle = Master.Gameplay;
+        if (pf_unit == null || battle?.unitsRoot == null) return null;
+        if (unit != null) GameObject.Destroy(unit);
         Master.Lane?.ShowUnitPositionsAvailable();
-        var at = battle.camera.ScreenToWorldPoint(Engine.Input.Pointer.position);
         unit = GameObject.Instantiate(pf_unit, at, battle.unitsRoot.transform);
         // The unit in the hand is not something under the finger: the position beneath it must be.
         if (unit.GetComponent<Engine.Physics.BoxCollider>() is { } body) body.enabled = false;
         isSelected = true;
+        return unit;
     }
 
     /// <summary>Every held frame: the dragged unit follows the finger and the position under it lights up.</summary>
@@ -146,33 +167,45 @@ public class UnitSelect : Behaviour, IOnTouchIn
     public void OnTouchUp()
     {
         if (!isSelected) return;
-        bool placed = false;
         var hits = Master.Touch?.listObjectsUnderTouch;
-        if (hits != null && unit != null && unitData != null && Master.Lane is { } lanes)
-        {
+        if (hits != null)
             foreach (var position in hits.ToArray())
-            {
-                if (!position.CompareTag(LaneController.PositionTag) || !position.activeInHierarchy) continue;
-                string laneName = position.transform.parent?.gameObject.name ?? "";
-                int cut = laneName.IndexOf('_');
-                if (cut < 0 || !int.TryParse(laneName[(cut + 1)..], NumberStyles.Integer, CultureInfo.InvariantCulture, out int lane)) continue;
-                lanes.SetUnitAtPosition(position, unit);
-                lanes.SetCharacterAtLane(unit, lane);
-                if (unit.GetComponent<Engine.Physics.BoxCollider>() is { } body) body.enabled = true;
-                if (unit.GetComponent<UnitController>() is { } controller)
-                {
-                    controller.status.CurrentLane = lane;
-                    controller.SetActive(true);
-                }
-                Tweens.Move(unit.transform, position.transform.position, 0.3f);
-                if (Master.Gameplay is { } battle) battle.gold -= unitData.Price;
-                Master.Audio?.PlaySound("snd_unitSet" + GameRandom.Range(1, 3), -1);
-                StartCountdown();
-                placed = true;
-                break;
-            }
+                if (position.activeInHierarchy && Place(position) != null) return;
+        Cancel();
+    }
+
+    /// <summary>
+    /// The drop: the unit in the hand stands on <paramref name="position"/> and its price is paid, the card counts
+    /// down and the drag ends. Null (the drag goes on) when nothing is in the hand or the position cannot take it.
+    /// </summary>
+    public UnitController? Place(GameObject position)
+    {
+        if (!isSelected || unit == null || unitData == null || Master.Lane is not { } lanes) return null;
+        var placed = unit;
+        if (!lanes.PlaceUnit(placed, position)) return null;
+        if (Master.Gameplay is { } battle) battle.gold -= unitData.Price;
+        Master.Audio?.PlaySound("snd_unitSet" + GameRandom.Range(1, 3), -1);
+        StartCountdown();
+        if (Master.Tutorial?.CheckAndFinishTutorial(TutorialType.BuildUnitInGameplay) == true)
+        {
+            isDoingTutorialBuildUnit = false;
+            Master.SetGameStart();
+            Master.Level?.InitEnemy(0, 0);
         }
-        if (!placed && unit != null) GameObject.Destroy(unit);
+        EndDrag();
+        return placed.GetComponent<UnitController>();
+    }
+
+    /// <summary>A drag that found no place: the unit goes and nothing is paid.</summary>
+    public void Cancel()
+    {
+        if (unit != null) GameObject.Destroy(unit);
+        if (isSelected && Master.Tutorial is { current: TutorialType.BuildUnitInGameplay } tutorial) tutorial.SetActiveStep(2);
+        EndDrag();
+    }
+
+    private void EndDrag()
+    {
         isSelected = false;
         unit = null;
         Master.Lane?.HideUnitPosition();

@@ -1,67 +1,17 @@
 using Lanehold.Engine;
 using Lanehold.Engine.Animation;
-using Lanehold.Game.Core;
 
 namespace Lanehold.Game.Combatants;
 
 /// <summary>
-/// The completion step of a played animation, shared by units, enemies and projectiles: 0.01 s after the
-/// state starts, a watcher on <c>runner</c> checks once per frame until the state has played through, then runs
-/// the step once (never during a transition). Watchers are reused, also those whose timer was dropped with its
-/// owner, so a battle's many shots cost no allocation here.
+/// The completion step of a played animation, shared by units, enemies and projectiles: the animator reports
+/// once the state has played through (never during a transition) and the step runs once, unless the character
+/// was destroyed or switched off first. A pooled projectile that flies again so never runs an old step.
 /// </summary>
-public sealed class AnimationCompletion : ITimerCallback
+public static class AnimationCompletion
 {
-    private static readonly Stack<AnimationCompletion> free = new();
-
-    private Behaviour? runner;
-    private Animator? animator;
-    private System.Action? onComplete;
-    private bool watching;
-
-    /// <param name="waitOwner">Who owns the 0.01 s wait: the character itself, or null for the registry.</param>
-    public static void After(Behaviour runner, Animator animator, System.Action? onComplete, Behaviour? waitOwner)
+    public static void After(Behaviour runner, Animator animator, System.Action? onComplete)
     {
-        if (onComplete == null) return; // nothing to run: no need to watch
-        var w = free.Count > 0 ? free.Pop() : new AnimationCompletion();
-        w.runner = runner;
-        w.animator = animator;
-        w.onComplete = onComplete;
-        w.watching = false;
-        // The same owner as a wait of the registry's would have; a watcher whose timer is dropped comes back to the pool.
-        var host = waitOwner != null && waitOwner.IsAlive ? waitOwner : Master.instance;
-        if (host == null) w.Recycle();
-        else host.StartTimer(w, 0.01f);
-    }
-
-    public void OnTimerDropped() => Recycle();
-
-    public void OnTimer()
-    {
-        var r = runner!;
-        var a = animator!;
-        if (!watching)
-        {
-            watching = true;
-            if (!r.IsAlive || !r.gameObject.activeInHierarchy) { Recycle(); return; }
-        }
-        if (!a.IsAlive) { Recycle(); return; }
-        if (a.normalizedTime <= 1f)
-        {
-            r.StartTimer(this, 0f); // the next frame
-            return;
-        }
-        var step = onComplete;
-        bool inTransition = a.IsInTransition;
-        Recycle();
-        if (step != null && !inTransition) step();
-    }
-
-    private void Recycle()
-    {
-        runner = null;
-        animator = null;
-        onComplete = null;
-        free.Push(this);
+        if (onComplete != null) animator.WhenPlayedThrough(runner, onComplete);
     }
 }

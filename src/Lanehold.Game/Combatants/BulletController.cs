@@ -123,7 +123,7 @@ public class BulletController : Behaviour
         if (animator == null) { onAnimationComplete?.Invoke(); return; }
         animator.Play(animationClipName);
         // Owned by the projectile, not the registry: a pooled projectile may fly again, and an old watcher must not end it.
-        AnimationCompletion.After(this, animator, onAnimationComplete, this);
+        AnimationCompletion.After(this, animator, onAnimationComplete);
     }
 
 }

@@ -7,24 +7,48 @@ using Lanehold.Game.Core;
 
 namespace Lanehold.Game.Combatants;
 
-/// <summary>What units and enemies show the same way: being frozen and thawing, and a corpse fading away.</summary>
+/// <summary>What units and enemies do the same way: freezing and thawing, playing a state with a completion, bars that slide, a corpse fading away.</summary>
 public static class CombatantEffects
 {
-    /// <summary>The freeze sound, the ice overlay shown and filling over 0.6 s.</summary>
-    public static void ShowFreeze(UISprite? overlay)
+    /// <summary>
+    /// The freeze sound, the ice overlay shown and filling over 0.6 s, and the combatant frozen for
+    /// <paramref name="seconds"/> (a wait owned by <paramref name="owner"/>); a second freeze does not extend the first.
+    /// </summary>
+    public static void Freeze(Behaviour owner, CombatantStatus status, float seconds, UISprite? overlay, Animator? animator)
     {
         Master.Audio?.PlaySound("snd_freeze", 0.7f);
-        if (overlay == null) return;
-        overlay.gameObject.SetActive(true);
-        Master.Effect?.Fill(overlay, 0.6f, 0f, 1f, null);
+        if (overlay != null)
+        {
+            overlay.gameObject.SetActive(true);
+            Master.Effect?.Fill(overlay, 0.6f, 0f, 1f, null);
+        }
+        status.IsFreezing = true;
+        Master.WaitAndDo(seconds, () =>
+        {
+            status.IsFreezing = false;
+            if (animator != null) animator.speed = 1;
+            overlay?.gameObject.SetActive(false);
+        }, owner);
     }
 
-    /// <summary>The animation runs again and the ice overlay goes.</summary>
-    public static void Thaw(UISprite? overlay, Animator? animator)
+    /// <summary>Plays <paramref name="clip"/> from its start; runs the completion once the state has played through.</summary>
+    public static void Play(Behaviour owner, Animator? animator, string clip, System.Action? onComplete)
     {
-        if (animator != null) animator.speed = 1;
-        overlay?.gameObject.SetActive(false);
+        if (animator == null) return;
+        animator.Play(clip);
+        AnimationCompletion.After(owner, animator, onComplete);
     }
+
+    /// <summary>A bar that slides down towards <paramref name="target"/> at <paramref name="rate"/> per second and jumps up to it.</summary>
+    public static void SlideDown(UISlider? bar, float target, float rate)
+    {
+        if (bar == null) return;
+        if (bar.value > target) bar.value -= rate * Time.deltaTime;
+        else bar.value = target;
+    }
+
+    /// <summary>Health left as a share of the full health; 0 when the full health is not positive.</summary>
+    public static float HealthRatio(float current, float full) => full <= 0 ? 0 : current / full;
 
     /// <summary>The picture fades out over a second, then the object goes.</summary>
     public static void FadeAway(GameObject go, SpriteRenderer? picture)

@@ -2,10 +2,8 @@ using System.Globalization;
 using System.Numerics;
 using Lanehold.Engine;
 using Lanehold.Engine.Animation;
-using Lanehold.Engine.Content;
 using Lanehold.Engine.Physics;
 using Lanehold.Engine.Rendering;
-using Lanehold.Engine.Tweening;
 using Lanehold.Engine.UI;
 using Lanehold.Game.Battle;
 using Lanehold.Game.Core;
@@ -25,19 +23,18 @@ public class EnemyController : Behaviour, IOnTouching, IGetHit, IGetFreeze
     public const string GeneralTemplate = "Characters/Enemies/General";
 
     /// <summary>What the enemy's body is doing now.</summary>
-    public sealed class Status
+    public sealed class Status : CombatantStatus
     {
-        public float CurrentHealth;
-        public int CurrentLane;
         public bool IsCanAttack;
         public bool IsAttacking;
-        public bool IsFreezing;
     }
 
-    /// <summary>The action the animation shows; normally exactly one is set.</summary>
-    public sealed class Action
+    /// <summary>The action the animation shows: besides idling and dying, walking or attacking.</summary>
+    public sealed class Action : CombatantAction
     {
-        public bool Idle, Walk, Attack, Dead;
+        public bool Walk, Attack;
+
+        protected override void SetOwn(string name) => (Walk, Attack) = (name == "Walk", name == "Attack");
     }
 
     public string enemyID = "";
@@ -58,7 +55,9 @@ public class EnemyController : Behaviour, IOnTouching, IGetHit, IGetFreeze
     public bool isAutoSetSprite = true;
     public bool isFirstAttack;
 
-    private readonly string[] spritePaths = new string[4 * 16];
+    private readonly EnemyPicture picture;
+
+    public EnemyController() => picture = new EnemyPicture(this);
 
     protected override void Awake()
     {
@@ -67,24 +66,7 @@ public class EnemyController : Behaviour, IOnTouching, IGetHit, IGetFreeze
     }
 
     /// <summary>Finds the enemy's parts and hides what is hidden at first.</summary>
-    public void AssignObject()
-    {
-        if (Master.GetObjectInTemplates(GeneralTemplate) is { } generalTemplate)
-            general = GameObject.Instantiate(generalTemplate, transform);
-        animator = GetComponent<Animator>();
-        spriteRenderer = Master.GetChildByName(gameObject, "Sprite")?.GetComponent<SpriteRenderer>();
-        weapon = Master.GetChildByName(gameObject, weaponName);
-        freezeEffect = Master.GetChildByName(gameObject, "FreezeEffect")?.GetComponent<UISprite>();
-        freezeEffect?.gameObject.SetActive(false);
-        weapon?.SetActive(false);
-        healthBar = Master.GetChildByName(gameObject, "HealthBar")?.GetComponent<UISlider>();
-        critical = Master.GetObjectInTemplates("Critical");
-        if (healthBar != null)
-        {
-            healthBar.value = 1;
-            healthBar.gameObject.SetActive(false);
-        }
-    }
+    public void AssignObject() => CombatantAssembly.Assign(this);
 
     protected override void Start()
     {
@@ -158,56 +140,22 @@ public class EnemyController : Behaviour, IOnTouching, IGetHit, IGetFreeze
     {
         if (stopAllAction || status.IsFreezing) return;
         CheckIsCanAttack();
-        if (!status.IsCanAttack) return;
-        if (!isFirstAttack)
-        {
-            Attack();
-            isFirstAttack = true;
-            return;
-        }
-        // The counter drains by the frame's duration, not the tick's: 0.25 per tick at 60 frames a second.
-        timeToAttack -= 15f * Time.deltaTime;
-        if (timeToAttack <= 0f) Attack();
+        // At 60 frames a second each tick takes 0.25 off the counter.
+        if (status.IsCanAttack && Cadence.Due(ref isFirstAttack, ref timeToAttack)) Attack();
     }
 
     /// <summary>A unit counts when it stands in front (not greater x) within reach in the same lane.</summary>
-    public void CheckIsCanAttack()
-    {
-        var lanes = Master.Lane;
-        if (lanes == null || data == null || !lanes.isExistCharacterByTagInLane(status.CurrentLane, "Unit"))
-        {
-            status.IsCanAttack = false;
-            return;
-        }
-        var me = transform.position;
-        bool any = false;
-        var inLane = lanes.CharactersInLane(status.CurrentLane);
-        for (int i = 0; i < inLane.Count; i++)
-        {
-            var unit = inLane[i];
-            if (!unit.IsAlive || !unit.CompareTag("Unit")) continue;
-            var p = unit.transform.position;
-            if (p.X <= me.X && Vector3.Distance(p, me) * 100f < data.Range) { any = true; break; }
-        }
-        status.IsCanAttack = any;
-    }
+    public void CheckIsCanAttack() =>
+        status.IsCanAttack = data != null && LaneReach.AnyInReach(status.CurrentLane, "Unit", transform.position, data.Range, -1);
 
-    public virtual void SetTimeToAttack()
-    {
-        float t = maxTimeToAttack - (data?.AttackSpeed ?? 0) * 0.1f;
-        timeToAttack = t <= 0f ? minTimeToAttack : t;
-    }
+    public virtual void SetTimeToAttack() => timeToAttack = Cadence.Restart(maxTimeToAttack, minTimeToAttack, data?.AttackSpeed ?? 0);
 
     public virtual void HealthController()
     {
         if (stopAllAction || data == null) return;
-        float ratio = data.Health <= 0 ? 0 : status.CurrentHealth / data.Health;
-        if (healthBar != null)
-        {
-            if (healthBar.value > ratio) healthBar.value -= 2f * Time.deltaTime;
-            else healthBar.value = ratio;
-            healthBar.gameObject.SetActive(ratio != 1f);
-        }
+        float ratio = CombatantEffects.HealthRatio(status.CurrentHealth, data.Health);
+        CombatantEffects.SlideDown(healthBar, ratio, 2f);
+        healthBar?.gameObject.SetActive(ratio != 1f);
         if (status.CurrentHealth <= 0f) Dead();
     }
 
@@ -225,30 +173,11 @@ public class EnemyController : Behaviour, IOnTouching, IGetHit, IGetFreeze
     }
 
     /// <summary>Freezes for <paramref name="timeFreeze"/> seconds; a second freeze does not extend the first.</summary>
-    public virtual void GetFreeze(float timeFreeze)
-    {
-        CombatantEffects.ShowFreeze(freezeEffect);
-        status.IsFreezing = true;
-        Master.WaitAndDo(timeFreeze, () =>
-        {
-            status.IsFreezing = false;
-            CombatantEffects.Thaw(freezeEffect, animator);
-        }, this);
-    }
+    public virtual void GetFreeze(float timeFreeze) => CombatantEffects.Freeze(this, status, timeFreeze, freezeEffect, animator);
 
     public void OnTouching() { }
 
-    public void SetActionStatus(string actionType)
-    {
-        action.Idle = action.Walk = action.Attack = action.Dead = false;
-        switch (actionType)
-        {
-            case "Idle": action.Idle = true; break;
-            case "Walk": action.Walk = true; break;
-            case "Attack": action.Attack = true; break;
-            case "Dead": action.Dead = true; break;
-        }
-    }
+    public void SetActionStatus(string actionType) => action.Set(actionType);
 
     public void RemoveAllEffect() => freezeEffect?.gameObject.SetActive(false);
 
@@ -344,27 +273,9 @@ public class EnemyController : Behaviour, IOnTouching, IGetHit, IGetFreeze
     public void PlayAnimation(string clip, System.Action? onAnimationComplete)
     {
         if (animator == null || animator.currentStateName == clip) return;
-        animator.Play(clip);
-        AnimationCompletion.After(this, animator, onAnimationComplete, this);
+        CombatantEffects.Play(this, animator, clip, onAnimationComplete);
     }
-
 
     /// <summary>After each frame: the enemy's own picture for the animated frame, and drawing order by height.</summary>
-    public void SpriteController()
-    {
-        if (!isAutoSetSprite || spriteRenderer == null || animator == null || data == null) return;
-        int a = action.Idle ? 0 : action.Walk ? 1 : action.Attack ? 2 : action.Dead ? 3 : -1;
-        if (a >= 0)
-        {
-            int frame = animator.currentFrameIndex;
-            int slot = a * 16 + Math.Min(frame, 15);
-            spritePaths[slot] ??= "Textures/Characters/Enemies/Enemy_" + data.EnemyID + "/" + ActionNames[a] + "/" + animator.currentFrameName;
-            spriteRenderer.sprite = Resources.Load<Sprite>(spritePaths[slot]);
-        }
-        spriteRenderer.sortingOrder = -990 - (int)transform.localPosition.Y;
-        // The ice overlay follows its body in the drawing order.
-        if (freezeEffect != null) freezeEffect.depth = spriteRenderer.sortingOrder + 1;
-    }
-
-    private static readonly string[] ActionNames = ["Idle", "Walk", "Attack", "Dead"];
+    public void SpriteController() => picture.Refresh();
 }

@@ -53,8 +53,12 @@ public class UnitDataController : Behaviour
 
     protected override void Start()
     {
-        LoadUnitData();
-        LoadUnitAvaiable();
+        // In battle the battle controller has already read the catalogue when it was created.
+        if (unitDataCollection == null)
+        {
+            LoadUnitData();
+            LoadUnitAvaiable();
+        }
         LoadUnitUpgradeData();
     }
 

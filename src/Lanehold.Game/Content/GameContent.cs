@@ -21,9 +21,11 @@ public static class GameContent
             Battle.TouchMessages.Register();
             LaneTemplates.Register();
             EffectTemplates.Register();
+            DialogTemplates.Register();
             EnemyTemplates.Register();
             UnitTemplates.Register();
             BulletTemplates.Register();
+            SkillTemplates.Register();
             Combatants.CombatMessages.Register();
             Art.FieldArt.Register();
             Art.CharacterArt.Register();

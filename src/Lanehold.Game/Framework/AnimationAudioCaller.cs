@@ -27,6 +27,7 @@ public sealed class AnimationAudioCaller : Behaviour
     public void OnStateEnter(float stateLength)
     {
         timing = 0f;
+        // Each entry plays again: a state entered many times (an attack) must not fall silent after the first.
         triggered = false;
         if (prepareTime < 0f) prepareTime = stateLength * audioTimeEvent / 100f;
         allowUpdate = !string.IsNullOrEmpty(audioName);

@@ -8,7 +8,19 @@ namespace OrvaneCustom;
 /// </summary>
 public abstract class PersistentSingleton<T> : Behaviour where T : PersistentSingleton<T>, new()
 {
-    private static T? instance;
+    private static T? instanceValue;
+    private static World? instanceWorld;
+
+    // A game opened after another in the same process has a world of its own: the last game's instance is not its.
+    private static T? instance
+    {
+        get => instanceWorld == World.Current ? instanceValue : null;
+        set
+        {
+            instanceValue = value;
+            instanceWorld = World.Current;
+        }
+    }
 
     /// <summary>Set on the object that became the instance (a copy about to go never has it).</summary>
     public bool isInstanceEnabled { get; private set; }

@@ -7,6 +7,12 @@ public static class CommandLine
 {
     public const int ExitBadArguments = 2;
 
+    /// <summary>Exit code when another copy already runs on the same data folder.</summary>
+    public const int ExitFolderInUse = 1;
+
+    /// <summary>A day of game time: the longest run a flag may ask for.</summary>
+    public const float MaxSeconds = 24 * 60 * 60;
+
     public const string Usage = """
         Usage: Lanehold.Desktop [options]
 
@@ -18,12 +24,13 @@ public static class CommandLine
           --headless             no window: fixed 1/60 s steps as fast as possible (600 s unless told)
           --scene NAME           start in scene NAME (Splash, Play, Stress, FakeLoading, FrameworkGallery)
           --level N              the level the battle scene plays (1..number of levels)
-          --frames N             stop after N frames
-          --seconds S            stop after S seconds of game frames (S × 60 frames)
+          --frames N             stop after N frames (at most a day: 5184000)
+          --seconds S            stop after S seconds of game frames (S × 60 frames, at most 86400)
           --autoplay             let the built-in player play the battle
           --screenshot DIR       save the last frame as PNG in DIR (window only)
           --screenshot-every N   with --screenshot: also save every Nth frame
-          --script FILE          drive the pointer from a script ("FRAME press X Y", "FRAME move X Y", "FRAME release")
+          --script FILE          drive the pointer from a script ("FRAME press X Y", "FRAME move X Y", "FRAME release");
+                                 X and Y are window pixels of the 1280x720 design, origin top-left, y down
           --seed N               seed the random source (repeatable headless runs)
           --uncapped             no frame cap: draw as fast as possible and report the draw time
           --check-data           validate the catalogue documents and exit (1 on any problem)
@@ -56,6 +63,9 @@ public static class CommandLine
                 case "--uncapped": o.uncapped = true; break;
                 case "--data-dir":
                     if ((o.dataDir = Next()) == null) return Fail(a, "needs a folder", out error);
+                    if (string.IsNullOrWhiteSpace(o.dataDir)) return Fail(a, "needs a folder name, not an empty one", out error);
+                    if (o.dataDir.Contains('\0', StringComparison.Ordinal)) return Fail(a, "has a NUL character in its folder name", out error);
+                    if (File.Exists(o.dataDir)) return Fail(a, $"'{o.dataDir}' is a file, not a folder", out error);
                     break;
                 case "--scene":
                     if ((o.scene = Next()) == null) return Fail(a, "needs a scene name", out error);
@@ -65,6 +75,8 @@ public static class CommandLine
                     break;
                 case "--script":
                     if ((o.script = Next()) == null) return Fail(a, "needs a file", out error);
+                    try { o.pointerScript = PointerScript.Load(o.script); }
+                    catch (FormatException e) { return Fail(a, e.Message, out error, sentence: false); }
                     break;
                 case "--export-art":
                     if ((o.exportArt = Next()) == null) return Fail(a, "needs a folder", out error);
@@ -77,17 +89,19 @@ public static class CommandLine
                     o.level = level;
                     break;
                 case "--frames":
-                    if (!PositiveInt(Next(), out int frames)) return Fail(a, "needs a whole number of 1 or more", out error);
+                    if (!PositiveInt(Next(), out int frames) || frames > PointerScript.MaxFrame)
+                        return Fail(a, $"needs a whole number from 1 to {PointerScript.MaxFrame} (a day of frames)", out error);
                     o.frames = frames;
                     break;
                 case "--screenshot-every":
-                    if (!PositiveInt(Next(), out int every)) return Fail(a, "needs a whole number of 1 or more", out error);
+                    if (!PositiveInt(Next(), out int every) || every > PointerScript.MaxFrame)
+                        return Fail(a, $"needs a whole number from 1 to {PointerScript.MaxFrame}", out error);
                     o.screenshotEvery = every;
                     break;
                 case "--seconds":
                     string? s = Next();
-                    if (s == null || !float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out float sec) || !(sec > 0) || float.IsInfinity(sec))
-                        return Fail(a, "needs a number of seconds above 0", out error);
+                    if (s == null || !float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out float sec) || !(sec > 0) || !(sec <= MaxSeconds))
+                        return Fail(a, $"needs a number of seconds above 0 and at most {MaxSeconds} (a day)", out error);
                     o.seconds = sec;
                     break;
                 case "--seed":
@@ -109,9 +123,9 @@ public static class CommandLine
     private static bool PositiveInt(string? s, out int value) =>
         int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out value) && value >= 1;
 
-    private static GameOptions? Fail(string flag, string what, out string? error)
+    private static GameOptions? Fail(string flag, string what, out string? error, bool sentence = true)
     {
-        error = $"Option {flag} {what}. Try --help.";
+        error = sentence ? $"Option {flag} {what}. Try --help." : $"Option {flag}: {what} Try --help.";
         return null;
     }
 }

@@ -25,4 +25,6 @@ public sealed class GameOptions
     public string? exportSounds;
     /// <summary>A scripted pointer path for smoke runs: see <see cref="PointerScript"/>.</summary>
     public string? script;
+    /// <summary>The script read and checked while the command line was parsed, so a bad one stops the program before anything opens.</summary>
+    public PointerScript? pointerScript;
 }

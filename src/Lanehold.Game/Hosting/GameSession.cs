@@ -10,11 +10,13 @@ namespace Lanehold.Game.Hosting;
 /// <summary>
 /// One running game, whatever the host: data folder, log file, preferences, seeded chance, content,
 /// the frame loop, the services and the first scene. Closing it saves the preferences.
+/// One game runs per process at a time: opening one resets everything process-wide the last one left.
 /// </summary>
 public sealed class GameSession : IDisposable
 {
     public const string DefaultScene = "Splash";
 
+    private static GameSession? current;
     private bool disposed;
 
     private GameSession(GameLoop loop, PreferenceStore prefs)
@@ -28,12 +30,13 @@ public sealed class GameSession : IDisposable
     public World world => loop.world;
 
     /// <summary>
-    /// Opens the game in <paramref name="dataFolder"/>. Fails (null, with a message) only for a scene name or
-    /// level number the game does not have.
+    /// Opens the game in <paramref name="dataFolder"/>, the wall clock set to <paramref name="clock"/> (by default
+    /// the system clock). Fails (null, with a message) only for a scene name or level number the game does not have.
     /// </summary>
-    public static GameSession? Open(string dataFolder, int seed, string? scene, int? level, out string? error)
+    public static GameSession? Open(string dataFolder, int seed, string? scene, int? level, out string? error, ClockSetting clock = default)
     {
         error = null;
+        ResetProcess(clock);
         Application.dataFolder = dataFolder;
         SafeFile.CreateFolder(dataFolder);
         Log.OpenFile(Path.Combine(dataFolder, "logs"));
@@ -48,10 +51,9 @@ public sealed class GameSession : IDisposable
         var prefs = new PreferenceStore(dataFolder);
         PlayerPrefs.Use(prefs);
         GameRandom.Seed(seed);
-        Master.ResetAll();
-        CatalogueFile.ResetRejections();
         var loop = new GameLoop();
         var session = new GameSession(loop, prefs);
+        current = session;
         ServicesTemplate.Ensure();
         StatusNotice.Create();
         if (level is { } n)
@@ -71,6 +73,20 @@ public sealed class GameSession : IDisposable
         return session;
     }
 
+    /// <summary>
+    /// Everything process-wide that a game leaves behind, whether it was closed or abandoned: the registry and
+    /// battle flags, the quit request, the wall clock, and the static lists of the combatants.
+    /// (The time scale, pointer, tweens and scene state live in the loop's world, which is new for every game.)
+    /// </summary>
+    private static void ResetProcess(ClockSetting clock)
+    {
+        Master.ResetAll();
+        CatalogueFile.ResetRejections();
+        Application.ResetRun();
+        WallClock.setting = clock;
+        Combatants.Variants.Enemy09.ResetLive();
+    }
+
     /// <summary>One frame of 1/60 s.</summary>
     public void Step() => loop.Step(GameLoop.FixedDelta);
 
@@ -88,9 +104,13 @@ public sealed class GameSession : IDisposable
     {
         if (disposed) return;
         disposed = true;
-        Application.NotifyQuit();
+        // Only the running game reports its end: the listeners now belong to the newest game.
+        if (current == this) Application.NotifyQuit();
         prefs.Save();
         loop.Dispose();
+        // A game left open while a newer one started must not clear the newer one's registry or log.
+        if (current != this) return;
+        current = null;
         Master.ResetAll();
         Log.CloseFile();
     }

@@ -31,10 +31,13 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>When set, it drives the pointer before each frame instead of the calls below.</summary>
     public IFrameDriver? driver { get; set; }
 
-    /// <summary>Opens the game; throws with the session's message when the scene or level does not exist.</summary>
-    public static HeadlessHost Start(string dataFolder, string? scene = null, int? level = null, int seed = 1)
+    /// <summary>
+    /// Opens the game, the wall clock set to <paramref name="clock"/> (the system clock by default); throws with
+    /// the session's message when the scene or level does not exist.
+    /// </summary>
+    public static HeadlessHost Start(string dataFolder, string? scene = null, int? level = null, int seed = 1, ClockSetting clock = default)
     {
-        var s = GameSession.Open(dataFolder, seed, scene, level, out string? error)
+        var s = GameSession.Open(dataFolder, seed, scene, level, out string? error, clock)
             ?? throw new ArgumentException(error);
         return new HeadlessHost(s, dataFolder, seed);
     }
@@ -97,11 +100,15 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>The screen point where <paramref name="world"/> appears through <paramref name="camera"/>.</summary>
     public static Vector2 ScreenOf(Camera camera, Vector3 world) => camera.WorldToScreenPoint(world);
 
-    /// <summary>Closes the game (saving) and opens it again on the same data folder, as a player restarting it.</summary>
-    public void Restart(string? scene = null, int? level = null)
+    /// <summary>
+    /// Closes the game (saving) and opens it again on the same data folder, as a player restarting it; the
+    /// calendar goes on meanwhile by <paramref name="closedFor"/>.
+    /// </summary>
+    public void Restart(string? scene = null, int? level = null, TimeSpan closedFor = default)
     {
+        var clock = WallClock.setting.Advanced(closedFor);
         session.Dispose();
-        session = GameSession.Open(dataFolder, seed, scene, level, out string? error) ?? throw new ArgumentException(error);
+        session = GameSession.Open(dataFolder, seed, scene, level, out string? error, clock) ?? throw new ArgumentException(error);
         frame = 0;
     }
 

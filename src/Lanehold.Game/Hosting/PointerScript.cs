@@ -1,20 +1,57 @@
 using System.Globalization;
 using System.Numerics;
+using System.Text;
 using Lanehold.Engine.Input;
+using Lanehold.Engine.Rendering;
 
 namespace Lanehold.Game.Hosting;
 
 /// <summary>
 /// A scripted pointer for smoke runs. One step per line: "FRAME press X Y", "FRAME move X Y",
-/// "FRAME release"; X and Y are design pixels from the bottom-left; '#' starts a comment.
+/// "FRAME release"; X and Y are window coordinates in design pixels (1280 × 720) with the origin at the
+/// top-left and y growing downwards, as every desktop tool measures; '#' starts a comment. A bad line is
+/// refused with its line and column (<see cref="FormatException"/>) before anything runs.
 /// </summary>
 public sealed class PointerScript
 {
+    /// <summary>A script is a short text; anything larger is not one.</summary>
+    public const int MaxBytes = 1 << 20;
+
+    /// <summary>A day of frames: no run or step may lie further out.</summary>
+    public const int MaxFrame = 24 * 60 * 60 * 60;
+
+    /// <summary>How far outside the window a coordinate may lie (a drag may leave it).</summary>
+    public const float MaxOutside = 10_000f;
+
     private readonly Dictionary<int, List<(string action, Vector2 at)>> steps = [];
     private Vector2 position;
     private bool held;
 
-    public static PointerScript Load(string path) => Parse(File.ReadAllLines(path), path);
+    /// <summary>The last frame with a step (−1 for an empty script).</summary>
+    public int lastFrame { get; private set; } = -1;
+
+    /// <summary>Reads and parses a script file; a missing, binary, oversized or malformed file throws <see cref="FormatException"/> naming it.</summary>
+    public static PointerScript Load(string path)
+    {
+        byte[] bytes;
+        try
+        {
+            var info = new FileInfo(path);
+            if (!info.Exists) throw new FormatException($"{path}: no such file.");
+            if (info.Length > MaxBytes) throw new FormatException($"{path}: {info.Length} bytes, more than the {MaxBytes} a script may hold.");
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new FormatException($"{path}: cannot be read ({e.Message}).");
+        }
+        if (bytes.Length > MaxBytes) throw new FormatException($"{path}: more than the {MaxBytes} bytes a script may hold.");
+        string text;
+        try { text = new UTF8Encoding(false, throwOnInvalidBytes: true).GetString(bytes); }
+        catch (DecoderFallbackException) { throw new FormatException($"{path}: not a text file (it is not UTF-8)."); }
+        if (text.Contains('\0', StringComparison.Ordinal)) throw new FormatException($"{path}: not a text file (it holds NUL bytes).");
+        return Parse(text.Split('\n'), path);
+    }
 
     public static PointerScript Parse(IEnumerable<string> lines, string name = "script")
     {
@@ -23,25 +60,64 @@ public sealed class PointerScript
         foreach (string raw in lines)
         {
             lineNo++;
-            string line = raw.Split('#')[0].Trim();
-            if (line.Length == 0) continue;
-            var parts = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
-            if (parts.Length < 2 || !int.TryParse(parts[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out int frame) || frame < 0)
-                throw new FormatException($"{name}:{lineNo}: expected 'FRAME ACTION [X Y]'.");
-            string action = parts[1];
+            int hash = raw.IndexOf('#', StringComparison.Ordinal);
+            string line = (hash >= 0 ? raw[..hash] : raw).TrimEnd('\r');
+            var tokens = Tokens(line);
+            if (tokens.Count == 0) continue;
+            FormatException Bad(int token, string what) =>
+                new($"{name}: line {lineNo}, column {(token < tokens.Count ? tokens[token].column : line.Length + 1)}: {what}.");
+
+            if (!int.TryParse(tokens[0].text, NumberStyles.None, CultureInfo.InvariantCulture, out int frame) || frame > MaxFrame)
+                throw Bad(0, $"expected a frame number 0..{MaxFrame}, found '{tokens[0].text}'");
+            if (tokens.Count < 2) throw Bad(1, "expected an action (press, move, release)");
+            string action = tokens[1].text;
             var at = Vector2.Zero;
-            if (action is "press" or "move")
+            int expected;
+            switch (action)
             {
-                if (parts.Length < 4 || !float.TryParse(parts[2], NumberStyles.Float, CultureInfo.InvariantCulture, out float x)
-                    || !float.TryParse(parts[3], NumberStyles.Float, CultureInfo.InvariantCulture, out float y))
-                    throw new FormatException($"{name}:{lineNo}: '{action}' needs X and Y.");
-                at = new Vector2(x, y);
+                case "press" or "move":
+                    expected = 4;
+                    float x = Coordinate(tokens, 2, Screen.width, Bad);
+                    float y = Coordinate(tokens, 3, Screen.height, Bad);
+                    // The game's screen points grow upwards from the bottom edge.
+                    at = new Vector2(x, Screen.height - y);
+                    break;
+                case "release":
+                    expected = 2;
+                    break;
+                default:
+                    throw Bad(1, $"unknown action '{action}' (press, move or release)");
             }
-            else if (action != "release") throw new FormatException($"{name}:{lineNo}: unknown action '{action}'.");
+            if (tokens.Count > expected) throw Bad(expected, $"unexpected '{tokens[expected].text}' after the step");
             if (!script.steps.TryGetValue(frame, out var list)) script.steps[frame] = list = [];
             list.Add((action, at));
+            script.lastFrame = Math.Max(script.lastFrame, frame);
         }
         return script;
+    }
+
+    private static float Coordinate(List<(string text, int column)> tokens, int index, float size, Func<int, string, FormatException> bad)
+    {
+        string axis = index == 2 ? "X" : "Y";
+        if (index >= tokens.Count) throw bad(index, $"'{tokens[1].text}' needs X and Y");
+        if (!float.TryParse(tokens[index].text, NumberStyles.Float, CultureInfo.InvariantCulture, out float v) || !float.IsFinite(v))
+            throw bad(index, $"{axis} must be a finite number, found '{tokens[index].text}'");
+        if (v < -MaxOutside || v > size + MaxOutside) throw bad(index, $"{axis} {tokens[index].text} lies too far outside the window");
+        return v;
+    }
+
+    private static List<(string text, int column)> Tokens(string line)
+    {
+        var list = new List<(string, int)>();
+        int i = 0;
+        while (i < line.Length)
+        {
+            while (i < line.Length && char.IsWhiteSpace(line[i])) i++;
+            int start = i;
+            while (i < line.Length && !char.IsWhiteSpace(line[i])) i++;
+            if (i > start) list.Add((line[start..i], start + 1));
+        }
+        return list;
     }
 
     /// <summary>Sets the pointer for frame <paramref name="frame"/>.</summary>

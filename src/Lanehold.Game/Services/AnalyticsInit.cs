@@ -24,8 +24,8 @@ public sealed class AnalyticsInit : PersistentSingleton<AnalyticsInit>
     public void Log(string name, string para, int value)
     {
         var client = Client;
-        var time = WallClock.Now;
-        LogWhenReady(() => client.LogEvent(name, para, value, new DateTimeOffset(time)));
+        var time = new DateTimeOffset(WallClock.UtcNow, TimeSpan.Zero);
+        LogWhenReady(() => client.LogEvent(name, para, value, time));
     }
 
     /// <summary>Runs <paramref name="action"/> on the client's thread once its check reports it available; drops it otherwise.</summary>

@@ -40,7 +40,8 @@ public sealed class LocalAnalyticsClient(string folder, long maxBytes = LocalAna
     public void LogEvent(string name, string parameter, int value, DateTimeOffset time)
     {
         var buffer = new MemoryStream();
-        using (var writer = new Utf8JsonWriter(buffer))
+        // Names and times stay readable in the file ('+' of a time zone unescaped); the file is never embedded in a page.
+        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
         {
             writer.WriteStartObject();
             writer.WriteString("time", time.ToString("o", CultureInfo.InvariantCulture));

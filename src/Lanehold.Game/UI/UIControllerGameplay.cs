@@ -1,61 +1,217 @@
+using System.Globalization;
+using System.Numerics;
 using Lanehold.Engine;
+using Lanehold.Engine.Content;
+using Lanehold.Engine.Rendering;
+using Lanehold.Engine.Tweening;
 using Lanehold.Engine.UI;
-using Lanehold.Game.Content.Scenes;
 using Lanehold.Game.Core;
 
 namespace Lanehold.Game.UI;
 
 /// <summary>
-/// The battle scene's dialog and HUD controller: always takes <c>Master.UIGameplay</c> and clears the menu's
-/// slot. For now its HUD is small: the gold count, and a plain level title that lasts as long as the full one
-/// (1.77 s of game time) before the battle starts.
+/// The battle scene's dialog controller and HUD: the gold, the fallen defenders against the level's allowance,
+/// the level number, the bar of how far the level's enemy sequences have come (with its rider), the notice for
+/// an enemy kind met for the first time, the level title that opens a battle, and the pause button. It always
+/// takes <c>Master.UIGameplay</c> and clears the menu's slot.
 /// </summary>
 public class UIControllerGameplay : UIController
 {
-    public const float TitleSeconds = 1.77f;
+    /// <summary>How fast the progress bar climbs towards the spawned share, per second of game time.</summary>
+    public const float ProgressSpeed = 0.5f;
+    public const float NewEnemySeconds = 10f;
 
     public UILabel? totalGoldLabel;
-    private UILabel? title;
+    public UISlider? zombieProgressSlider;
+    public GameObject? zombieIconProgress;
+    public UILabel? unitsDeadLabel;
+    public UILabel? levelIndexLabel;
+    public GameObject? newEnemy;
+    public string newEnemyID = "";
+    public readonly Dictionary<Positions, Transform> positionsOnScreen = [];
+
+    private UISprite? progressCover;
+    private Tween? highlight;
+    private readonly TextCache goldText = new(), deadText = new(), levelText = new();
 
     protected override void OnAwake()
     {
         Master.UIGameplay = this;
         Master.UIMenu = null;
         var root = uiRoot!;
-        SceneKit.Widget(root, "GoldIcon", "Textures/UI/GoldIcon", -612, 300, 40, 40, depth: 10);
-        totalGoldLabel = SceneKit.Label(root, "TotalGoldLabel", "0", -588, 300, 30, new Color(1f, 0.93f, 0.3f), TextAlignment.Left, depth: 10, outline: 3);
+        totalGoldLabel = Master.GetChildByName(root, "TotalGoldValue")?.GetComponent<UILabel>();
+        zombieProgressSlider = Master.GetChildByName(root, "ZombieProgressSlider")?.GetComponent<UISlider>();
+        zombieIconProgress = Master.GetChildByName(root, "ZombieIcon");
+        unitsDeadLabel = Master.GetChildByName(root, "UnitsDeadValue")?.GetComponent<UILabel>();
+        levelIndexLabel = Master.GetChildByName(root, "LevelIndexLabel")?.GetComponent<UILabel>();
+        newEnemy = Master.GetChildByName(root, "NewEnemy");
+        newEnemy?.SetActive(false);
+        if (newEnemy?.GetComponent<DialogButton>() is { } notice) notice.onClick = NewEnemyButton_OnClick;
+        if (Master.GetChildByName(root, "PauseButton")?.GetComponent<DialogButton>() is { } pause) pause.onClick = PauseButton_OnClick;
+        if (zombieProgressSlider != null)
+        {
+            progressCover = Master.GetChildByName(zombieProgressSlider.gameObject, "Cover")?.GetComponent<UISprite>();
+            zombieProgressSlider.onChange += v => { if (progressCover != null) progressCover.fillAmount = 1 - v; };
+            if (progressCover != null) progressCover.fillAmount = 1 - zombieProgressSlider.value;
+        }
+        for (int i = 0; i < pos.Length; i++)
+            if (pos[i] is { } anchor) positionsOnScreen[(Positions)i] = anchor;
     }
 
-    protected override void Start() =>
+    protected override void OnStart() =>
         Master.Audio?.PlayBackgroundMusic("bg_gameplay_" + GameRandom.Range(1, 3), -1, true);
 
-    protected override void Update()
+    protected override void OnUpdate() => SetUI();
+
+    /// <summary>Refreshes the labels and the progress bar; every frame.</summary>
+    public void SetUI()
     {
-        if (totalGoldLabel == null || Master.Gameplay is not { } battle || battle.gold == shownGold) return;
-        shownGold = battle.gold;
-        totalGoldLabel.SetNumber(shownGold);
+        var battle = Master.Gameplay;
+        if (battle != null && totalGoldLabel != null) totalGoldLabel.text = goldText.Of(battle.gold);
+        if (battle != null && unitsDeadLabel != null)
+        {
+            int allowed = Master.Level?.currentLevelData?.NumberOfUnitsAllowedDead ?? 0;
+            unitsDeadLabel.text = deadText.Of(battle.unitsDead, allowed, "/");
+        }
+        if (levelIndexLabel != null && Master.LevelData is { } levels) levelIndexLabel.text = levelText.Of(levels.currentLevel, "Level ");
+        SetZombieProgress();
     }
 
-    private int shownGold = int.MinValue;
-
-    /// <summary>Shows the level title, then calls <paramref name="onComplete"/>.</summary>
-    public void ShowLevelTitle(System.Action onComplete)
+    /// <summary>Moves the bar towards the share of sequences spawned at <see cref="ProgressSpeed"/>, never back, and puts the rider on its edge.</summary>
+    public void SetZombieProgress()
     {
-        int level = Master.LevelData?.currentLevel ?? 1;
-        title = SceneKit.Label(uiRoot!, "LevelTitle", "Level " + level, 0, 60, 84, new Color(1f, 0.9f, 0.35f), depth: 20, outline: 5);
-        Master.Audio?.PlaySound("snd_showLevelTitle", 0.7f);
-        Master.WaitAndDo(0.8f, () => Master.Audio?.PlaySound("snd_ready", -1), this);
-        Master.WaitAndDo(1.4f, () => Master.Audio?.PlaySound("snd_go", -1), this);
-        Master.WaitAndDo(TitleSeconds, () =>
+        if (zombieProgressSlider == null || Master.Level is not { } level) return;
+        float target = level.totalSequences > 0 ? (float)level.totalSequenceIndex / level.totalSequences : 0f;
+        if (zombieProgressSlider.value < target) zombieProgressSlider.value += ProgressSpeed * Time.deltaTime;
+        if (zombieIconProgress != null)
         {
-            if (title != null) GameObject.Destroy(title.gameObject);
-            onComplete();
+            var p = zombieIconProgress.transform.localPosition;
+            zombieIconProgress.transform.localPosition = p with { X = 165 - 330 * zombieProgressSlider.value };
+        }
+    }
+
+    /// <summary>
+    /// The level title: it flies in from the right, settles at the centre with "ready", holds, "go", and flies
+    /// out to the left with the same whoosh it came in with; then <paramref name="onComplete"/> runs and the
+    /// title goes. All on game time, so a pause freezes it.
+    /// </summary>
+    public void ShowLevelTitle(Action onComplete)
+    {
+        Master.Audio?.PlaySound("snd_showLevelTitle", 0.7f);
+        var template = Master.GetObjectInTemplates("UI/LevelTitle");
+        if (template == null || !positionsOnScreen.TryGetValue(Positions.Center, out var centre)
+            || !positionsOnScreen.TryGetValue(Positions.Right, out var right) || !positionsOnScreen.TryGetValue(Positions.Left, out var left))
+        {
+            Engine.Diagnostics.Log.Error("The level title cannot show: its template or the screen anchors are missing.");
+            Master.WaitAndDo(0, onComplete, this);
+            return;
+        }
+        var title = GameObject.Instantiate(template, uiRoot!.transform);
+        if (Master.GetChildByName(title, "Label")?.GetComponent<UILabel>() is { } label)
+            label.text = "Level " + (Master.LevelData?.currentLevel ?? 1).ToString(CultureInfo.InvariantCulture);
+        title.transform.position = right.position;
+        float cx = centre.position.X;
+        MoveX(title, cx - 0.2f, 0.27f).OnComplete(() =>
+        {
+            Master.Audio?.PlaySound("snd_ready", -1);
+            MoveX(title, cx, 0.15f).OnComplete(() => Master.WaitAndDo(0.8f, () =>
+            {
+                Master.Audio?.PlaySound("snd_go", -1);
+                Master.WaitAndDo(0.1f, () => MoveX(title, cx + 0.2f, 0.15f).OnComplete(() =>
+                {
+                    Master.Audio?.PlaySound("snd_showLevelTitle", 0.7f);
+                    MoveX(title, left.position.X - 0.5f, 0.3f).OnComplete(() =>
+                    {
+                        onComplete();
+                        GameObject.Destroy(title);
+                    });
+                }), this);
+            }, this));
+        });
+    }
+
+    private static Tween MoveX(GameObject go, float worldX, float seconds) =>
+        Tweens.Move(go.transform, go.transform.position with { X = worldX }, seconds);
+
+    /// <summary>Shows the notice for a newly met enemy kind for 10 s.</summary>
+    public void SetNewEnemy(string enemyID)
+    {
+        newEnemyID = enemyID;
+        if (newEnemy == null) return;
+        if (newEnemy.GetComponent<UISprite>() is { } card)
+            card.sprite = Resources.Load<Sprite>("Textures/Characters/Enemies/Enemy_" + enemyID + "/Card") ?? card.sprite;
+        if (Master.GetChildByName(newEnemy, "EnemyName")?.GetComponent<UILabel>() is { } name)
+            name.text = Master.EnemyData?.GetEnemyDataByID(enemyID)?.EnemyName ?? "";
+        newEnemy.SetActive(true);
+        Master.WaitAndDo(NewEnemySeconds, () => newEnemy?.SetActive(false), this);
+    }
+
+    /// <summary>Opens the enemy's page when the game has one; the notice goes either way.</summary>
+    public void NewEnemyButton_OnClick()
+    {
+        Master.PlaySoundButtonClick();
+        if (HasDialog(ListDialogs.EnemyInfoDialog))
+            ShowDialog(ListDialogs.EnemyInfoDialog, 0.4f, [newEnemyID, "Gameplay"]);
+        newEnemy?.SetActive(false);
+    }
+
+    /// <summary>Pauses the battle under the pause dialog.</summary>
+    public void PauseButton_OnClick()
+    {
+        // Over an open dialog (the result, another pause) the button does nothing.
+        if (Dialog.liveCount > 0) return;
+        Master.PlaySoundButtonClick();
+        Time.timeScale = 0;
+        ShowDialog(ListDialogs.PauseGame, 0.4f);
+    }
+
+    /// <summary>Flashes the fallen-defenders count red and large for a second of game time.</summary>
+    public void HightlightUnitDeadLabel()
+    {
+        if (unitsDeadLabel == null) return;
+        var label = unitsDeadLabel;
+        highlight?.Kill();
+        // Two red pulses in the second.
+        highlight = Tweens.Value(label, 0, 2, 1f, v =>
+        {
+            float k = 1 - MathF.Abs(v % 1 * 2 - 1);
+            label.color = Color.Lerp(Color.white, new Color(1f, 0.25f, 0.2f), k);
+            label.transform.localScale = Vector3.One * (1 + 0.35f * k);
+        }).SetEase(Ease.Linear);
+        Master.WaitAndDo(1f, () =>
+        {
+            highlight?.Kill();
+            label.color = Color.white;
+            label.transform.localScale = Vector3.One;
         }, this);
     }
 
-    /// <summary>A first meeting with an enemy kind; the notice button comes with the full HUD.</summary>
-    public void SetNewEnemy(string enemyID) => Engine.Diagnostics.Log.Info($"New enemy met: {enemyID}.");
+    /// <summary>Text of a number (with a prefix, or of two numbers with a separator), rebuilt only when a number changes.</summary>
+    private sealed class TextCache
+    {
+        private int a = int.MinValue, b = int.MinValue;
+        private string text = "";
 
-    /// <summary>Flashes the dead-units label; the label comes with the full HUD.</summary>
-    public void HightlightUnitDeadLabel() { }
+        public string Of(int value, string prefix = "")
+        {
+            if (value != a || b != int.MinValue)
+            {
+                a = value;
+                b = int.MinValue;
+                text = prefix + value.ToString(CultureInfo.InvariantCulture);
+            }
+            return text;
+        }
+
+        public string Of(int first, int second, string separator)
+        {
+            if (first != a || second != b)
+            {
+                a = first;
+                b = second;
+                text = first.ToString(CultureInfo.InvariantCulture) + separator + second.ToString(CultureInfo.InvariantCulture);
+            }
+            return text;
+        }
+    }
 }

@@ -46,8 +46,8 @@ public sealed class WindowSmokeTests : IDisposable
         Skip.If(xvfb == null || !OperatingSystem.IsLinux(), "Xvfb is not installed");
         Directory.CreateDirectory(folder);
         string script = Path.Combine(folder, "drag.txt");
-        // Card 1 sits at design (163, 658); lane 1's first position of a three-lane level at (55, 428).
-        File.WriteAllLines(script, ["150 press 163 658", "152 move 120 600", "155 move 80 480", "158 move 55 428", "161 move 55 428", "163 release"]);
+        // Window pixels from the top-left: card 1 sits at (163, 62); lane 1's first position of a three-lane level at (55, 292).
+        File.WriteAllLines(script, ["150 press 163 62", "152 move 120 120", "155 move 80 240", "158 move 55 292", "161 move 55 292", "163 release"]);
         string alsa = Path.Combine(folder, "asound.conf");
         File.WriteAllText(alsa, "pcm.!default { type null }\nctl.!default { type hw card 0 }\n");
         string program = Path.Combine(AppContext.BaseDirectory, "Lanehold.Desktop.dll");

@@ -50,4 +50,86 @@ public sealed class AnimatorTests : LoopFixture
         a.Play("NoSuchState");
         Assert.Equal("Attack", a.currentStateName);
     }
+
+    /// <summary>Frames until the one-shot "Attack" (0.5 s) reports, stepping at most <paramref name="limit"/> frames.</summary>
+    private int FramesUntil(Func<bool> reported, int limit = 120)
+    {
+        for (int i = 1; i <= limit; i++)
+        {
+            loop.Step();
+            if (reported()) return i;
+        }
+        return -1;
+    }
+
+    [Fact]
+    public void A_one_shot_state_reports_once_in_the_frame_it_has_played_through()
+    {
+        var a = Make();
+        var owner = a.gameObject.AddComponent<Probe>();
+        int reports = 0;
+        a.Play("Attack");
+        a.WhenPlayedThrough(owner, () => reports++);
+        int frame = FramesUntil(() => reports > 0);
+        Assert.InRange(frame, 30, 31); // 0.5 s of 1/60 s steps
+        Assert.True(a.normalizedTime > 1f);
+        Frames(60);
+        Assert.Equal(1, reports);
+        Assert.Equal(0, a.pendingReports);
+    }
+
+    [Fact]
+    public void A_looping_state_reports_when_it_has_gone_round_once()
+    {
+        var a = Make();
+        var owner = a.gameObject.AddComponent<Probe>();
+        bool reported = false;
+        a.Play("Walk");
+        a.WhenPlayedThrough(owner, () => reported = true);
+        Assert.InRange(FramesUntil(() => reported), 24, 25); // four frames of 0.1 s
+    }
+
+    [Theory]
+    [InlineData(false)] // switched off and on again before the end: what waited on it is gone
+    [InlineData(true)]  // destroyed
+    public void A_report_is_dropped_when_its_owner_goes_away_first(bool destroy)
+    {
+        var a = Make();
+        var owner = new GameObject("owner").AddComponent<Probe>();
+        bool reported = false;
+        a.Play("Attack");
+        a.WhenPlayedThrough(owner, () => reported = true);
+        Frames(10);
+        if (destroy) GameObject.Destroy(owner.gameObject);
+        else
+        {
+            owner.gameObject.SetActive(false);
+            owner.gameObject.SetActive(true);
+        }
+        Frames(60);
+        Assert.False(reported);
+        Assert.Equal(0, a.pendingReports);
+    }
+
+    [Fact]
+    public void A_state_played_meanwhile_puts_the_report_off_to_its_end_and_a_step_may_ask_again()
+    {
+        var a = Make();
+        var owner = a.gameObject.AddComponent<Probe>();
+        var journal = new List<string>();
+        a.Play("Attack");
+        a.WhenPlayedThrough(owner, () =>
+        {
+            journal.Add("first@" + Time.frameCount);
+            a.Play("Attack");
+            a.WhenPlayedThrough(owner, () => journal.Add("again@" + Time.frameCount));
+        });
+        Frames(15);
+        a.Play("Attack"); // restarted a quarter second in: the report waits for this play's end
+        Frames(100);
+        Assert.Equal(2, journal.Count);
+        int first = int.Parse(journal[0].Split('@')[1]), again = int.Parse(journal[1].Split('@')[1]);
+        Assert.InRange(first, 45, 47);
+        Assert.InRange(again - first, 29, 31);
+    }
 }

@@ -2,7 +2,6 @@ using Lanehold.Engine;
 using Lanehold.Engine.Content;
 using Lanehold.Game.Battle;
 using Lanehold.Game.Core;
-using Lanehold.Game.StandIns;
 
 namespace Lanehold.Game.Tests.Battle;
 
@@ -49,7 +48,7 @@ public sealed class BattleFlowTests : BattleFixture
         Assert.True(Host.StepUntil(() => Master.isLevelComplete, 2));
         Assert.Equal(LevelOutcome.Won, Battle.outcome);
         Host.StepSeconds(2.1f);
-        Assert.NotNull(GameObject.Find("UI Root")!.FindInDescendants(LevelEndStandIn.OverlayName));
+        Assert.NotNull(GameObject.FindObjectOfType<global::Lanehold.Game.UI.LevelCompleteDialog>());
     }
 
     [Fact]
@@ -106,7 +105,7 @@ public sealed class BattleFlowTests : BattleFixture
             Assert.True(Host.StepUntil(() => Master.isLevelComplete, 2));
             Host.StepSeconds(2.1f);
             Assert.NotNull(GameObject.Find("Ending"));
-            Assert.Null(GameObject.Find("UI Root")!.FindInDescendants(LevelEndStandIn.OverlayName));
+            Assert.Null(GameObject.FindObjectOfType<global::Lanehold.Game.UI.LevelCompleteDialog>());
         }
         finally
         {
@@ -121,44 +120,24 @@ public sealed class BattleFlowTests : BattleFixture
         Assert.Equal(4, Master.Stats!.Energy);
         Assert.Equal(1, Engine.Storage.PlayerPrefs.GetInt("TimesPlay"));
         Battle.GoToNextLevel();
-        Host.Step(3);
+        Host.StepSeconds(1);
         Assert.Equal(3, Master.LevelData!.currentLevel);
         Assert.Equal("Play", SceneManager.activeSceneName);
         Assert.Equal(3, Master.Stats!.Energy);
         Battle.GoToMenu();
-        Host.Step(2);
-        Assert.Equal(SceneTransitionStandIn.MenuScene, SceneManager.activeSceneName);
+        Host.StepSeconds(1);
+        Assert.Equal("Splash", SceneManager.activeSceneName);
     }
 
     [Fact]
-    public void Without_energy_a_replay_is_refused_and_the_battle_stays()
+    public void Without_energy_a_replay_leads_to_the_first_screen_instead()
     {
         Play(2);
         Master.Stats!.Energy = 0;
-        var before = Battle;
         Battle.ReplayGame();
-        Host.Step(3);
-        Assert.Same(before, Master.Gameplay);
-    }
-
-    [Fact]
-    public void The_first_screen_leads_into_the_next_level_and_a_won_level_into_the_one_after()
-    {
-        Start();
-        Host.Step(2);
-        Host.Tap(new System.Numerics.Vector2(640, 360));
-        Host.Step(2);
-        Assert.Equal("Play", SceneManager.activeSceneName);
-        Assert.Equal(1, Master.LevelData!.currentLevel);
-
-        Master.LevelData.currentLevel = EmptyLevel;
-        SceneManager.LoadScene("Play");
-        Assert.True(Host.StepUntil(() => Master.isLevelComplete, 5));
-        Host.StepSeconds(2.1f);
-        Assert.Equal(EmptyLevel, Master.LevelData.lastLevel); // the win is recorded
-        Host.Tap(new System.Numerics.Vector2(640, 360));
-        Host.Step(2);
-        Assert.Equal(EmptyLevel + 1, Master.LevelData.currentLevel);
+        Host.StepSeconds(1);
+        Assert.Equal("Splash", SceneManager.activeSceneName);
+        Assert.Equal(1, Engine.Storage.PlayerPrefs.GetInt("TimesPlay")); // no second battle began
     }
 
     [Fact]
@@ -167,7 +146,7 @@ public sealed class BattleFlowTests : BattleFixture
         Play(LastLevel);
         ExpectError("no level 5");
         Battle.GoToNextLevel();
-        Host.Step(3);
+        Host.StepSeconds(1);
         Assert.Equal(LastLevel, Master.LevelData!.currentLevel);
         Assert.NotNull(Spawner.currentLevelData);
         Assert.Single(errors, e => e.Contains("no level 5"));

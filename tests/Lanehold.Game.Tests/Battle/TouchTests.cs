@@ -37,6 +37,12 @@ public sealed class TouchTests : FixtureLevels
     private static Recorder Under(string rootPath, string name, List<string> journal)
     {
         var root = GameObject.Find(rootPath.Split('/')[0])!;
+        if (rootPath == "Dialog Root")
+        {
+            // The dialog layer as it is with a dialog open, without the blocker that holds back what it does not mark.
+            root.SetActive(true);
+            Master.GetChildByName(root, "BlockTouch")!.SetActive(false);
+        }
         foreach (string part in rootPath.Split('/').Skip(1)) root = Master.GetChildByName(root, part)!;
         var go = new GameObject(name, root.transform) { layer = root.layer };
         go.AddComponent<BoxCollider>().size = new Vector2(200, 200);
@@ -52,7 +58,7 @@ public sealed class TouchTests : FixtureLevels
         var journal = new List<string>();
         Under("Gameplay Root", "field", journal);
         Under("UI Root", "hud", journal);
-        var dialog = Under("UI Root/Dialogs", "dialog", journal);
+        var dialog = Under("Dialog Root", "dialog", journal);
         Host.Step();
         Host.Tap(Centre);
         Assert.Equal(["dialog:touching", "dialog:in", "dialog:up"], journal);
@@ -71,7 +77,7 @@ public sealed class TouchTests : FixtureLevels
         Battle();
         var journal = new List<string>();
         Under("Gameplay Root", "field", journal);
-        Under("UI Root/Dialogs", "dialog elsewhere", journal).transform.localPosition = new Vector3(500, 0, 0);
+        Under("Dialog Root", "dialog elsewhere", journal).transform.localPosition = new Vector3(500, 0, 0);
         Host.Step();
         Host.Tap(Centre);
         Assert.Equal(["field:touching", "field:in", "field:up"], journal);

@@ -8,31 +8,12 @@ namespace Lanehold.Game.Tests.Battle;
 
 public sealed class UnitBarTests : BattleFixture
 {
-    private UnitSelect Card(string id) => GameObject.FindObjectsOfType<UnitSelect>().Single(c => c.unitData!.UnitID == id);
-
-    private Vector2 ScreenOf(GameObject go) => Battle.camera!.WorldToScreenPoint(go.transform.position);
-
-    private GameObject Position(int lane, int index) =>
-        Lanes.listUnitAtPosition.Where(p => p.Key.transform.parent == Lanes.positionOfLane[lane].transform).ElementAt(index - 1).Key;
-
-    private void Drag(UnitSelect card, Vector2 to)
-    {
-        Host.Press(ScreenOf(card.gameObject));
-        Host.Step();
-        for (int i = 0; i < 5; i++) { Host.MoveTo(Vector2.Lerp(ScreenOf(card.gameObject), to, (i + 1) / 5f)); Host.Step(); }
-        Host.Release();
-        Host.Step();
-    }
-
     [Fact]
     public void A_card_dragged_onto_a_free_position_places_the_unit_pays_and_counts_down()
     {
-        Play(2);
-        Host.StepSeconds(0.3f);
-        var card = Card("01");
-        var spot = Position(2, 3);
-        Drag(card, ScreenOf(spot));
-        var unit = Lanes.UnitAt(spot);
+        Play(2).Wait(0.3f).DragCard("01", 2, 3);
+        var card = BattleScript.Card("01");
+        var unit = Lanes.UnitAt(BattleScript.Position(2, 3));
         Assert.NotNull(unit);
         Assert.Equal(450, Battle.gold);
         var controller = unit!.GetComponent<UnitController>()!;
@@ -48,12 +29,23 @@ public sealed class UnitBarTests : BattleFixture
     [Fact]
     public void A_release_off_the_positions_destroys_the_dragged_unit_and_pays_nothing()
     {
-        Play(2);
-        Host.StepSeconds(0.3f);
-        Drag(Card("01"), new Vector2(1100, 100));
-        Host.Step();
+        Play(2).Wait(0.3f).DragCardTo("01", new Vector2(1100, 100)).Wait(1 / 60f);
         Assert.Empty(GameObject.FindObjectsOfType<UnitController>());
         Assert.Equal(500, Battle.gold);
+    }
+
+    [Fact]
+    public void A_drop_on_a_taken_position_is_cancelled_and_charges_nothing()
+    {
+        var script = Play(QuietLevel).Wait(0.3f).DragCard("01", 1, 2);
+        var first = BattleScript.UnitOn(1, 2);
+        Battle.CancelInvoke(); // no income: every coin of the gold is accounted for
+        int gold = Battle.gold;
+        script.DragCard("03", 1, 2).Wait(0.1f);
+        Assert.Same(first, BattleScript.UnitOn(1, 2));
+        Assert.Equal(gold, Battle.gold);
+        Assert.Single(GameObject.FindObjectsOfType<UnitController>());
+        Assert.False(BattleScript.Card("03").isCountingdown);
     }
 
     [Fact]
@@ -61,9 +53,9 @@ public sealed class UnitBarTests : BattleFixture
     {
         Start(scene: "Play", level: 2);
         Host.StepSeconds(0.5f);
-        var card = Card("01");
+        var card = BattleScript.Card("01");
         Assert.True(card.isCanSelect);
-        Host.Tap(ScreenOf(card.gameObject)); // the title is still showing
+        Script.Tap(card.gameObject); // the title is still showing
         Assert.Empty(GameObject.FindObjectsOfType<UnitController>());
         Host.StepUntil(() => Master.isGameStart, 3);
         Battle.gold = 49;
@@ -81,14 +73,14 @@ public sealed class UnitBarTests : BattleFixture
     {
         Play(2); // nothing won yet: unit 07 unlocks at 3, 08 at 5
         Host.StepSeconds(0.3f);
-        var locked = Card("08");
+        var locked = BattleScript.Card("08");
         Assert.True(locked.isLock);
-        Host.Tap(ScreenOf(locked.gameObject));
+        Script.Tap(locked.gameObject);
         Assert.Empty(GameObject.FindObjectsOfType<UnitController>());
         Battle.isBlockUnitSelectByEnemy = true;
         Host.StepSeconds(0.3f);
         Assert.True(locked.blockByZombie!.activeSelf);
-        Assert.False(Card("01").isCanSelect);
+        Assert.False(BattleScript.Card("01").isCanSelect);
     }
 
     [Fact]
@@ -112,11 +104,11 @@ public sealed class UnitBarTests : BattleFixture
     {
         Play(QuietLevel);
         Host.StepSeconds(0.3f);
-        var card = Card("01");
-        var spot = Position(1, 2);
-        Host.Press(ScreenOf(card.gameObject));
+        var card = BattleScript.Card("01");
+        var spot = BattleScript.Position(1, 2);
+        Host.Press(BattleScript.ScreenOf(card.gameObject));
         Host.Step();
-        Host.MoveTo(ScreenOf(spot));
+        Host.MoveTo(BattleScript.ScreenOf(spot));
         Host.Step(3);
         Engine.Rendering.SpriteRenderer Icon(GameObject p) => Master.GetChildByName(p, "Icon")!.GetComponent<Engine.Rendering.SpriteRenderer>()!;
         Assert.Equal(LaneController.HighlightColor, Icon(spot).color);

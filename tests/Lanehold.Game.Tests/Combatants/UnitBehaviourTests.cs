@@ -8,17 +8,6 @@ namespace Lanehold.Game.Tests.Combatants;
 
 public sealed class UnitBehaviourTests : BattleFixture
 {
-    private int Bullets() => GameObject.FindObjectsOfType<BulletController>().Count;
-
-    /// <summary>An enemy that stands still far down the lane and does not die.</summary>
-    private EnemyController Target(int lane, float x = 400)
-    {
-        var e = SpawnEnemy("01", lane, x);
-        e.data!.MoveSpeed = 0;
-        e.data.Health = e.status.CurrentHealth = 1e9f;
-        return e;
-    }
-
     [Fact]
     public void An_enemy_behind_a_unit_is_never_shot()
     {
@@ -37,7 +26,7 @@ public sealed class UnitBehaviourTests : BattleFixture
         Play(2);
         var unit = PlaceUnit("01", 1, 1);
         Host.Step(15);
-        Target(1);
+        StandingEnemy(1);
         Assert.True(Host.StepUntil(() => unit.status.CurrentShoot == 1, 0.25f), "shot on the first tick that saw the enemy");
     }
 
@@ -47,12 +36,12 @@ public sealed class UnitBehaviourTests : BattleFixture
         Play(2);
         var unit = PlaceUnit("01", 1, 1);
         unit.data!.AttackSpeed = 69; // fast cadence: the counter restarts at 0.1
-        Target(1);
+        StandingEnemy(1);
         Host.StepSeconds(6);
         Assert.Equal(5, unit.status.CurrentShoot);
         Assert.Equal(0, unit.status.CurrentAmmo);
         Assert.True(unit.reloadAlert!.activeSelf);
-        Host.Tap(Master.Gameplay!.camera!.WorldToScreenPoint(unit.transform.position));
+        Script.Tap(unit.gameObject);
         Assert.True(Host.StepUntil(() => unit.status.CurrentAmmo == 5, 2), "the tap reloads to a full load");
         Assert.True(Host.StepUntil(() => unit.status.CurrentShoot == 6, 0.25f), "and the next shot is immediate");
     }
@@ -62,11 +51,11 @@ public sealed class UnitBehaviourTests : BattleFixture
     {
         Play(2);
         var unit = PlaceUnit("03", 1, 1); // ammunition −1
-        Target(1);
+        StandingEnemy(1);
         Host.StepSeconds(8);
         Assert.True(unit.status.CurrentShoot >= 3);
         Assert.False(unit.reloadAlert!.activeSelf);
-        unit.OnTouchIn();
+        Script.Press(unit.gameObject);
         Assert.True(unit.isHoldingTouch);
         Assert.False(unit.action.Reload);
     }
@@ -76,13 +65,12 @@ public sealed class UnitBehaviourTests : BattleFixture
     {
         Play(2);
         var unit = PlaceUnit("03", 1, 1); // price 75, upgrade 150, offered after 2 shots
-        Target(1);
+        StandingEnemy(1);
         Host.StepUntil(() => unit.status.IsCanUpgrade, 10);
         Assert.Equal(150, unit.UpgradePrice);
         Battle.CancelInvoke(); // no income: the gold stays one short
         Battle.gold = 149;
-        unit.OnTouchIn();
-        Host.StepSeconds(2);
+        Script.Press(unit.gameObject).Wait(2);
         Assert.True(unit.status.IsUpgrading);
         Assert.Equal(0f, unit.upgradeBar!.value);
         Assert.Equal(new Color(1, 0, 0, 1), unit.priceUpgrade!.color);
@@ -98,14 +86,12 @@ public sealed class UnitBehaviourTests : BattleFixture
     {
         Play(2);
         var unit = PlaceUnit("03", 1, 1);
-        Target(1);
+        StandingEnemy(1);
         Host.StepUntil(() => unit.status.IsCanUpgrade, 10);
         Battle.gold = 1000;
-        unit.OnTouchIn();
-        Host.StepSeconds(0.6f);
+        Script.Press(unit.gameObject).Wait(0.6f);
         Assert.True(unit.upgradeBar!.value > 0.2f);
-        unit.OnTouchUp();
-        Host.Step(3);
+        Script.Release().Wait(0.05f);
         Assert.Equal(0f, unit.upgradeBar.value);
         Assert.False(unit.status.IsUpgraded);
     }
@@ -115,12 +101,11 @@ public sealed class UnitBehaviourTests : BattleFixture
     {
         Play(2);
         var unit = PlaceUnit("03", 1, 1); // health 80 → 89.6 after the upgrade
-        Target(1);
+        StandingEnemy(1);
         Host.StepUntil(() => unit.status.IsCanUpgrade, 10);
         unit.status.CurrentHealth = 20;
         Battle.gold = 1000;
-        unit.OnTouchIn();
-        Assert.True(Host.StepUntil(() => unit.status.IsUpgraded, 2));
+        Script.Press(unit.gameObject).Until(() => unit.status.IsUpgraded, 2, "a held finger with the gold upgrades in a second");
         Assert.Equal(89.6f, unit.data!.Health, 3);
         Assert.Equal(unit.data.Health, unit.status.CurrentHealth);
     }

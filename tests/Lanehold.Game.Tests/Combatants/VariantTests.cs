@@ -11,13 +11,7 @@ public sealed class VariantTests : BattleFixture
 {
     private List<BulletController> Bullets() => GameObject.FindObjectsOfType<BulletController>(includeInactive: true);
 
-    private EnemyController StandingTarget(int lane, float x = 400, string id = "01")
-    {
-        var e = SpawnEnemy(id, lane, x);
-        e.data!.MoveSpeed = 0;
-        e.data.Health = e.status.CurrentHealth = 1e9f;
-        return e;
-    }
+    private HashSet<BulletController> FlyingBullets() => Bullets().Where(b => b.gameObject.activeInHierarchy).ToHashSet();
 
     [Fact]
     public void Unit_01_fires_two_half_damage_projectiles_for_one_round()
@@ -25,7 +19,7 @@ public sealed class VariantTests : BattleFixture
         Play(QuietLevel);
         var unit = PlaceUnit("01", 1, 1);
         Assert.Equal(5f, unit.data!.Damage); // catalogue 10, halved
-        StandingTarget(1);
+        StandingEnemy(1);
         Assert.True(Host.StepUntil(() => unit.status.CurrentShoot == 1, 1));
         Assert.Equal(4, unit.status.CurrentAmmo);
         Host.StepSeconds(0.5f);
@@ -38,7 +32,7 @@ public sealed class VariantTests : BattleFixture
     {
         Play(QuietLevel);
         var unit = PlaceUnit("02", 1, 4);
-        StandingTarget(1, -100);
+        StandingEnemy(1, -100);
         Host.StepSeconds(12);
         Assert.True(unit.status.CurrentShoot > 3);
         Assert.Equal(3, unit.status.CurrentAmmo);
@@ -52,16 +46,18 @@ public sealed class VariantTests : BattleFixture
         Play(QuietLevel);
         var unit = PlaceUnit("06", 1, 4);
         unit.status.IsUpgraded = true;
-        StandingTarget(1, -200);
-        var seen = new HashSet<BulletController>();
+        StandingEnemy(1, -200);
         Assert.True(Host.StepUntil(() => unit.status.CurrentShoot == 1, 1));
         int first = Host.frame;
-        seen.UnionWith(Bullets());
+        // Projectiles are pooled: a new shot is one that is flying now and was not the frame before.
+        var flying = FlyingBullets();
         unit.status.CurrentHealth = 0; // dies right after its shot
         int secondAt = -1;
         Host.StepUntil(() =>
         {
-            if (Bullets().Any(b => !seen.Contains(b)) && secondAt < 0) secondAt = Host.frame;
+            var now = FlyingBullets();
+            if (now.Any(b => !flying.Contains(b)) && secondAt < 0) secondAt = Host.frame;
+            flying = now;
             return secondAt >= 0;
         }, 1);
         Assert.InRange(secondAt - first, 17, 20); // 0.3 s
@@ -72,7 +68,7 @@ public sealed class VariantTests : BattleFixture
     public void A_beam_of_100_through_three_enemies_deals_100_30_and_9()
     {
         Play(QuietLevel);
-        var enemies = new[] { 100f, 250f, 400f }.Select(x => StandingTarget(1, x)).ToArray();
+        var enemies = new[] { 100f, 250f, 400f }.Select(x => StandingEnemy(1, x)).ToArray();
         foreach (var e in enemies) e.data!.Health = e.status.CurrentHealth = 1000; // exact in single precision
         var beam = GameObject.Instantiate(Master.GetObjectInTemplates("Bullets/Bullet_03_Upgrade")!, Battle.gameplayRoot!.transform);
         beam.transform.position = new Vector3(enemies[0].transform.position.X - 0.5f, enemies[0].transform.position.Y, 0);

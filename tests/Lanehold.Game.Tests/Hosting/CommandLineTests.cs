@@ -28,6 +28,13 @@ public sealed class CommandLineTests
     [InlineData("--scene", "--headless")]
     [InlineData("--frames", "10", "--seconds", "2")]
     [InlineData("--windowed", "--fullscreen")]
+    [InlineData("--data-dir", "")]
+    [InlineData("--data-dir", "  ")]
+    [InlineData("--frames", "5184001")]
+    [InlineData("--seconds", "86401")]
+    [InlineData("--seconds", "Infinity")]
+    [InlineData("--screenshot-every", "99999999")]
+    [InlineData("--script", "/no/such/script.txt")]
     public void Refuses_bad_input_with_a_message_naming_the_flag(params string[] args)
     {
         var o = CommandLine.Parse(args, out var error);

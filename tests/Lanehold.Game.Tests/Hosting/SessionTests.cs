@@ -1,3 +1,4 @@
+using Lanehold.Engine;
 using Lanehold.Engine.Storage;
 using Lanehold.Game.Hosting;
 
@@ -13,6 +14,16 @@ public sealed class SessionTests : GameTest
         Host.Step();
         Host.Restart();
         Assert.Equal(77, PlayerPrefs.GetInt("StarAtLevel_3"));
+    }
+
+    [Fact]
+    public void A_restart_keeps_the_calendar_going_while_the_game_is_closed()
+    {
+        var at = new DateTime(2031, 5, 1, 12, 0, 0);
+        Start(clock: new ClockSetting(at, default));
+        Assert.Equal(at, WallClock.Now);
+        Host.Restart(closedFor: TimeSpan.FromHours(7));
+        Assert.Equal(at.AddHours(7), WallClock.Now);
     }
 
     [Fact]

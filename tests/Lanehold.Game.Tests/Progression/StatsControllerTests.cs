@@ -2,6 +2,7 @@ using System.Globalization;
 using Lanehold.Engine;
 using Lanehold.Engine.Storage;
 using Lanehold.Game.Core;
+using Lanehold.Game.Hosting;
 using Lanehold.Game.Progression;
 
 namespace Lanehold.Game.Tests.Progression;
@@ -11,6 +12,9 @@ public sealed class StatsControllerTests : GameTest
     private static readonly DateTime Now = new(2026, 3, 14, 9, 30, 0, DateTimeKind.Utc);
 
     public StatsControllerTests() => WallClock.Set(Now.ToLocalTime());
+
+    // Opening a game resets the wall clock to what it is given, so hand it the frozen test clock.
+    private HeadlessHost StartOnTestClock(string? scene = null, int? level = null) => Start(scene, level, clock: WallClock.setting);
 
     public override void Dispose()
     {
@@ -39,7 +43,7 @@ public sealed class StatsControllerTests : GameTest
     [Fact]
     public void A_first_run_fills_the_meter_and_holds_a_whole_interval()
     {
-        Start();
+        StartOnTestClock();
         Host.Step();
         Assert.Equal(5, Stats.Energy);
         Host.StepSeconds(1.1f);
@@ -50,7 +54,7 @@ public sealed class StatsControllerTests : GameTest
     [Fact]
     public void A_point_spent_before_the_first_tick_still_takes_a_whole_interval()
     {
-        Start();
+        StartOnTestClock();
         Host.Step();
         Stats.Energy = 4;
         Host.StepSeconds(5);
@@ -61,7 +65,7 @@ public sealed class StatsControllerTests : GameTest
     [Fact]
     public void A_point_spent_from_a_full_meter_comes_back_a_whole_interval_later()
     {
-        Start();
+        StartOnTestClock();
         Host.StepSeconds(3);
         Stats.Energy = Stats.Energy - 1;
         Host.StepSeconds(299);
@@ -77,7 +81,7 @@ public sealed class StatsControllerTests : GameTest
     [InlineData(3, 3, 2)]
     public void Energy_stays_within_the_meter_and_spending_is_reported(int assigned, int stored, int reported)
     {
-        Start();
+        StartOnTestClock();
         Host.Step();
         Stats.Energy = assigned;
         Assert.Equal(stored, Stats.Energy);
@@ -88,7 +92,7 @@ public sealed class StatsControllerTests : GameTest
     [Fact]
     public void Gains_of_gems_and_stars_are_reported_and_losses_are_not()
     {
-        Start();
+        StartOnTestClock();
         Host.Step();
         Stats.Gem = 40;
         Stats.Gem = 55;
@@ -107,7 +111,7 @@ public sealed class StatsControllerTests : GameTest
     {
         Stored(("Energy", 0), ("MaxEnergy", 5), ("LastLevel", 3), (StatsController.LastTimeRemainingEnergyKey, 100),
             (StatsController.LastTimeInGameKey, Stamp(Now.AddSeconds(-750))));
-        Start();
+        StartOnTestClock();
         Host.Step();
         Assert.Equal(2, Stats.Energy);
         Assert.Equal(-50, Stats.timeRemainingCountdownEnergy);
@@ -125,7 +129,7 @@ public sealed class StatsControllerTests : GameTest
     {
         Stored(("Energy", 1), ("LastLevel", 0), (StatsController.LastTimeRemainingEnergyKey, 100),
             (StatsController.LastTimeInGameKey, Stamp(Now.AddSeconds(-secondsAway))));
-        Start();
+        StartOnTestClock();
         Host.Step();
         Assert.Equal(1, Stats.Energy);
         Assert.Equal(remaining, Stats.timeRemainingCountdownEnergy);
@@ -143,7 +147,7 @@ public sealed class StatsControllerTests : GameTest
         try
         {
             Stored(("Energy", 0), ("LastLevel", 3), (StatsController.LastTimeRemainingEnergyKey, 100), (StatsController.LastTimeInGameKey, "garbage"));
-            Start();
+            StartOnTestClock();
             Host.StepSeconds(2.1f);
             Assert.Equal(0, Stats.Energy);
             Assert.Equal(298, Stats.timeRemainingCountdownEnergy);
@@ -161,7 +165,7 @@ public sealed class StatsControllerTests : GameTest
     [Fact]
     public void Closing_the_game_and_coming_back_later_refills_what_the_time_away_earned()
     {
-        Start();
+        StartOnTestClock();
         Host.StepSeconds(2);
         Stats.Energy = 2;
         Host.StepSeconds(100);
@@ -174,7 +178,7 @@ public sealed class StatsControllerTests : GameTest
     [Fact]
     public void Time_spent_in_the_background_is_granted_once_on_coming_back()
     {
-        Start();
+        StartOnTestClock();
         Host.StepSeconds(2);
         Stats.Energy = 1;
         Application.NotifyFocus(false);
@@ -184,6 +188,36 @@ public sealed class StatsControllerTests : GameTest
         Application.NotifyFocus(true);
         Host.Step();
         Assert.Equal(3, Stats.Energy);
+    }
+
+    /// <summary>A game left open in the process (a crashed host) must not answer the newer game's focus reports.</summary>
+    [Fact]
+    public void A_game_left_open_does_not_hear_the_newer_games_focus_or_quit()
+    {
+        string otherFolder = dataFolder + "-earlier";
+        var earlier = HeadlessHost.Start(otherFolder, clock: WallClock.setting);
+        try
+        {
+            earlier.Step(2);
+            StartOnTestClock();
+            Host.StepSeconds(2);
+            Stats.Energy = 1;
+            Application.NotifyFocus(false);
+            WallClock.Advance(TimeSpan.FromMinutes(10));
+            Application.NotifyFocus(true);
+            Host.Step();
+            Assert.Equal(3, Stats.Energy);
+            string clock = PlayerPrefs.GetString(StatsController.LastTimeInGameKey);
+            earlier.Dispose();
+            WallClock.Advance(TimeSpan.FromMinutes(1));
+            Host.Step();
+            Assert.Equal(clock, PlayerPrefs.GetString(StatsController.LastTimeInGameKey));
+        }
+        finally
+        {
+            earlier.Dispose();
+            if (Directory.Exists(otherFolder)) Directory.Delete(otherFolder, true);
+        }
     }
 
     [Theory]
@@ -197,7 +231,7 @@ public sealed class StatsControllerTests : GameTest
     public void Price_and_refill_interval_grow_with_the_highest_level_won(int lastLevel, int gems, int minutes)
     {
         Stored(("LastLevel", lastLevel));
-        Start();
+        StartOnTestClock();
         Host.Step();
         Assert.Equal(gems, Stats.GemPerEnergy);
         Assert.Equal(minutes, Stats.minuteFillPerEnergy);

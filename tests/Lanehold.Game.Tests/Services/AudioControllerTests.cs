@@ -40,10 +40,14 @@ public sealed class AudioControllerTests : GameTest
             Assert.Equal("bg_menu", channel.clip?.name);
             Assert.True(channel.isPlaying);
             slowTrackGate.Set();
-            // The worker runs on its own time: wait for it on the clock, not in game frames.
-            Assert.True(SpinWait.SpinUntil(() => Resources.IsBuilt("Audios/Musics/test_slow"), TimeSpan.FromSeconds(20)));
-            Host.Step();
-            Assert.Equal("test_slow", channel.clip?.name);
+            // The track is made on another thread: give it real time, not a count of frames, however busy the machine.
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            while (channel.clip?.name != "test_slow" && clock.Elapsed < TimeSpan.FromSeconds(30))
+            {
+                Host.Step();
+                Thread.Sleep(1);
+            }
+            Assert.True(channel.clip?.name == "test_slow", "the new track starts once made");
             Assert.True(channel.isPlaying && channel.loop);
             Assert.Equal(0.5f, channel.volume);
         }

@@ -23,6 +23,11 @@ public class Enemy09 : EnemyController
     // Every live jammer: the bar stays blocked while any of them blocks, not just the one that ticked last.
     private static readonly List<Enemy09> live = [];
 
+    internal static int liveCount => live.Count;
+
+    /// <summary>Forgets the jammers of a game that was left without closing (a new game opens).</summary>
+    internal static void ResetLive() => live.Clear();
+
     protected override void OnAwake()
     {
         audioSource = GetComponent<AudioSource>();

@@ -84,8 +84,7 @@ public static class ArtExport
     private static void WritePng(SKBitmap bitmap, string file)
     {
         using var data = bitmap.Encode(SKEncodedImageFormat.Png, 100);
-        using var stream = File.Create(file);
-        data.SaveTo(stream);
+        Engine.Storage.SafeFile.Write(file, data.AsSpan());
     }
 
     private static SKBitmap Sheet(string group, List<Sprite> sprites, SKTypeface typeface)

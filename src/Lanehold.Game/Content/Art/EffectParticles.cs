@@ -67,7 +67,7 @@ internal static class EffectParticles
     /// Frame 0–1 a white flash, 2–5 a growing fireball with spikes, 6–11 the fire cooling into smoke
     /// that rises, spreads and fades.
     /// </summary>
-    private static void Explosion(SKCanvas c, int frame)
+    internal static void Explosion(SKCanvas c, int frame)
     {
         const float cx = 80, cy = 84;
         float t = frame / (float)(ExplosionFrames - 1);

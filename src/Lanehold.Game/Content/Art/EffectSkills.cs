@@ -6,21 +6,131 @@ namespace Lanehold.Game.Content.Art;
 /// <summary>Skill icons and the pictures the skills put on the field: the mine, the ice burst, the airplane and its rocket.</summary>
 internal static class EffectSkills
 {
-    public const int MineFrames = 20;
+    public const int MineIdleFrames = 20, MineExplosionFrames = 13;
+    public const int RocketFallFrames = 4, RocketExplosionFrames = 12;
+    /// <summary>Size of every mine frame: the explosion needs more room than the mine.</summary>
+    public const int MineFrameSize = 128;
+    public const int RocketFrameSize = 160;
+    /// <summary>Zone picture at the base width; the zone stretches it sideways.</summary>
+    public const int ZoneWidth = 400, ZoneHeight = 100;
 
     public static void Register()
     {
-        ArtKit.Register("Textures/Skills/Skill_01/Icon", 72, 72, MineIcon);
-        ArtKit.Register("Textures/Skills/Skill_02/Icon", 72, 72, FreezeIcon);
-        ArtKit.Register("Textures/Skills/Skill_03/Icon", 72, 72, AirStrikeIcon);
-        for (int i = 0; i < MineFrames; i++)
+        for (int i = 1; i <= 3; i++)
+        {
+            string id = "0" + i;
+            Action<SKCanvas> icon = i switch { 1 => MineIcon, 2 => FreezeIcon, _ => AirStrikeIcon };
+            ArtKit.Register($"Textures/Skills/Skill_{id}/Skill_{id}_Icon_new", 72, 72, icon);
+        }
+        ArtKit.Register("Textures/Skills/skill_locked_new", 72, 72, LockedIcon);
+        for (int i = 0; i < MineIdleFrames + MineExplosionFrames; i++)
         {
             int frame = i;
-            ArtKit.Register($"Textures/Skills/Skill_01/SkillAnimation/{i}", 64, 64, c => ArmedMine(c, frame));
+            ArtKit.Register($"Textures/Skills/Skill_01/SkillAnimation/{i}", MineFrameSize, MineFrameSize, c =>
+            {
+                if (frame < MineIdleFrames) ArmedMine(c, frame);
+                else Blast(c, frame - MineIdleFrames, MineExplosionFrames, MineFrameSize);
+            });
         }
         ArtKit.Register("Textures/Skills/Skill_02/Freeze", 200, 200, IceBurst);
         ArtKit.Register("Textures/Skills/Skill_03/Airplane", 200, 90, c => Airplane(c, 0, 0, 1));
-        ArtKit.Register("Textures/Skills/Skill_03/Rocket", 40, 80, Rocket);
+        ArtKit.Register("Textures/Skills/Skill_03/Zone", ZoneWidth, ZoneHeight, StrikeZone);
+        // Falling 0-3, an impact flash at 4, the explosion 5-16.
+        for (int i = 0; i <= RocketFallFrames + RocketExplosionFrames; i++)
+        {
+            int frame = i;
+            ArtKit.Register($"Textures/Skills/Skill_03/SkillAnimation/{i}", RocketFrameSize, RocketFrameSize, c =>
+            {
+                if (frame < RocketFallFrames) FallingRocket(c, frame);
+                else if (frame == RocketFallFrames) ImpactFlash(c);
+                else Blast(c, frame - RocketFallFrames - 1, RocketExplosionFrames, RocketFrameSize);
+            });
+        }
+    }
+
+    /// <summary>One frame of the shared fireball, drawn to fill a square of <paramref name="size"/>.</summary>
+    private static void Blast(SKCanvas c, int index, int count, int size)
+    {
+        int frame = Math.Min(EffectParticles.ExplosionFrames - 1, index * EffectParticles.ExplosionFrames / count);
+        c.Save();
+        c.Scale(size / 160f);
+        EffectParticles.Explosion(c, frame);
+        c.Restore();
+    }
+
+    private static void ImpactFlash(SKCanvas c)
+    {
+        const float cx = RocketFrameSize / 2f, cy = RocketFrameSize / 2f;
+        using (var glow = Radial(cx, cy, 60, [Hex(0xFFFFFF, 255), Hex(0xFFE27A, 200), Hex(0xFF8A2A, 0)], [0, 0.45f, 1]))
+            c.DrawCircle(cx, cy, 60, glow);
+        using var ray = ArtKit.Stroke(Hex(0xFFF6C8, 230), 5);
+        for (int k = 0; k < 8; k++)
+        {
+            float a = k * MathF.Tau / 8 + 0.2f;
+            c.DrawLine(cx + 22 * MathF.Cos(a), cy + 22 * MathF.Sin(a), cx + 66 * MathF.Cos(a), cy + 66 * MathF.Sin(a), ray);
+        }
+    }
+
+    /// <summary>The rocket in the middle of its frame with its flame flickering: long, short, long, mid.</summary>
+    private static void FallingRocket(SKCanvas c, int frame)
+    {
+        c.Save();
+        c.Translate(RocketFrameSize / 2f - 20, RocketFrameSize / 2f - 40);
+        Rocket(c, frame switch { 0 => 1f, 1 => 0.7f, 2 => 1.15f, _ => 0.85f });
+        c.Restore();
+    }
+
+    /// <summary>A padlock on a dim slate: the skill is not yours yet.</summary>
+    private static void LockedIcon(SKCanvas c)
+    {
+        using (var slate = new SKPath())
+        {
+            slate.AddRoundRect(new SKRect(6, 6, 66, 66), 12, 12);
+            using var fill = ArtKit.VerticalGradient(Hex(0x6B7280), Hex(0x3B4250), 6, 66);
+            Outlined(c, slate, fill, 3);
+        }
+        using (var shackle = ArtKit.Stroke(ArtKit.Ink, 11)) c.DrawArc(new SKRect(24, 14, 48, 44), 180, 180, false, shackle);
+        using (var steel = ArtKit.Stroke(Hex(0xC9CFD8), 6)) c.DrawArc(new SKRect(24, 14, 48, 44), 180, 180, false, steel);
+        using (var body = new SKPath())
+        {
+            body.AddRoundRect(new SKRect(18, 30, 54, 58), 6, 6);
+            using var fill = ArtKit.VerticalGradient(Hex(0xF4C542), Hex(0xC98B1A), 30, 58);
+            Outlined(c, body, fill, 3);
+        }
+        Circle(c, 36, 41, 4.5f, ArtKit.Ink, 0);
+        using var slot = ArtKit.Stroke(ArtKit.Ink, 4);
+        c.DrawLine(36, 43, 36, 51, slot);
+    }
+
+    /// <summary>The strike zone: a see-through red band with hazard stripes along its edges and target marks.</summary>
+    private static void StrikeZone(SKCanvas c)
+    {
+        var band = new SKRect(4, 10, ZoneWidth - 4, ZoneHeight - 10);
+        using (var fill = ArtKit.Fill(Hex(0xFF3B2E, 70))) c.DrawRoundRect(band, 14, 14, fill);
+        c.Save();
+        using (var clip = new SKPath())
+        {
+            clip.AddRoundRect(band, 14, 14);
+            c.ClipPath(clip, antialias: true);
+        }
+        using (var stripe = ArtKit.Stroke(Hex(0xFFD23A, 210), 7))
+            for (float x = -20; x < ZoneWidth + 20; x += 22)
+            {
+                c.DrawLine(x, band.Top, x + 10, band.Top + 10, stripe);
+                c.DrawLine(x, band.Bottom - 10, x + 10, band.Bottom, stripe);
+            }
+        c.Restore();
+        using (var rim = ArtKit.Stroke(Hex(0xB3121A, 235), 4)) c.DrawRoundRect(band, 14, 14, rim);
+        using var mark = ArtKit.Stroke(Hex(0xFFFFFF, 210), 3);
+        foreach (float x in new[] { ZoneWidth * 0.25f, ZoneWidth * 0.5f, ZoneWidth * 0.75f })
+        {
+            float cy = ZoneHeight / 2f;
+            c.DrawCircle(x, cy, 14, mark);
+            c.DrawLine(x - 22, cy, x - 8, cy, mark);
+            c.DrawLine(x + 8, cy, x + 22, cy, mark);
+            c.DrawLine(x, cy - 22, x, cy - 8, mark);
+            c.DrawLine(x, cy + 8, x, cy + 22, mark);
+        }
     }
 
     /// <summary>A six-armed snowflake with an ink rim.</summary>
@@ -107,11 +217,12 @@ internal static class EffectSkills
     {
         int beat = frame % 10;
         float lamp = beat switch { 0 => 1f, 1 => 0.85f, 2 => 0.45f, _ => 0f };
-        Mine(c, 32, 36, 1f, lamp);
+        const float cx = MineFrameSize / 2f, cy = MineFrameSize / 2f + 4;
+        Mine(c, cx, cy, 1.1f, lamp);
         if (beat == 0)
         {
             using var ring = ArtKit.Stroke(Hex(0xFF5A4A, 150), 2);
-            c.DrawCircle(32, 27, 13, ring);
+            c.DrawCircle(cx, cy - 10, 14, ring);
         }
     }
 
@@ -233,9 +344,14 @@ internal static class EffectSkills
         c.Restore();
     }
 
-    /// <summary>A rocket falling nose first, fins and a short flame at the top.</summary>
-    private static void Rocket(SKCanvas c)
+    /// <summary>A rocket falling nose first, fins and a flame at the top (<paramref name="flameLength"/> 1 is its usual length).</summary>
+    private static void Rocket(SKCanvas c, float flameLength)
     {
+        c.Save();
+        // The flame grows upwards from the nozzle at y 17.
+        c.Translate(0, 17);
+        c.Scale(1, flameLength);
+        c.Translate(0, -17);
         // Exhaust: a flickering tongue of fire above the nozzle, hot yellow inside.
         using (var glow = Soft(Hex(0xFF9A2A, 120), 3)) c.DrawOval(20, 9, 8, 9, glow);
         using (var flame = new SKPath())
@@ -259,6 +375,7 @@ internal static class EffectSkills
             using var yellow = ArtKit.Fill(Hex(0xFFF2A0));
             c.DrawPath(core, yellow);
         }
+        c.Restore();
         using (var fins = new SKPath())
         {
             fins.MoveTo(12, 20);

@@ -20,6 +20,8 @@ public static class FieldArt
         UiCards.Register();
         UiParts.Register();
         UiGold.Register();
+        UiDialogs.Register();
+        UiHud.Register();
         EffectParticles.Register();
         EffectEnemies.Register();
         EffectSkills.Register();

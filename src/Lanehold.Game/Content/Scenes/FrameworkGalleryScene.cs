@@ -118,6 +118,7 @@ public static class FrameworkGalleryScene
         warn.message = "Not enough coins";
         warn.warning = true;
         With<OpenPopupButton>(Button(root, "BackButton", "Back", 0, y -= 90)).screenType = ScreenType.Back;
+        With<GalleryCoinButton>(Button(root, "CoinButton", "Add 100 coins", 0, y -= 90, picture: GalleryArt.ButtonGreen));
 
         Movers(root);
         return root;
@@ -131,6 +132,7 @@ public static class FrameworkGalleryScene
         var list = listGo.AddComponent<UIScrollList>();
         list.viewportWidth = 360;
         list.viewportHeight = 500;
+        listGo.AddComponent<BoxCollider>().size = new Vector2(360, 500);
         var back = SceneKit.Widget(root, "ListBack", "Textures/UI/White", -390, -20, 372, 512, depth: 1);
         back.color = new Color(0.1f, 0.08f, 0.16f, 0.55f);
         var adapter = listGo.AddComponent<AdvanceScrollView>();
@@ -249,16 +251,16 @@ public static class FrameworkGalleryScene
         var popup = root.AddComponent<SimplePopup>();
         popup.type = ScreenType.Setting;
         Frame(root, "Settings");
-        float y = 60;
+        float y = 80;
         foreach (var which in new[] { GallerySwitch.Sound, GallerySwitch.Music, GallerySwitch.Vibration })
         {
             var button = Button(root, which + "Switch", "", 0, y, 300);
             var s = With<GallerySettingButton>(button);
             s.which = which;
             s.label = button.gameObject.transform.Find("Caption")!.gameObject.GetComponent<UILabel>();
-            y -= 76;
+            y -= 72;
         }
-        popup.closeBtn = Button(root, "CloseButton", "Close", 0, -165, 180, GalleryArt.ButtonGreen);
+        popup.closeBtn = Button(root, "CloseButton", "Close", 0, -135, 180, GalleryArt.ButtonGreen);
         return root;
     }
 
@@ -270,7 +272,7 @@ public static class FrameworkGalleryScene
         Frame(root, "Rate the game");
         SceneKit.Label(root, "Ask", "Enjoying the game?", 0, 60, 34, Ink, depth: 5);
         SceneKit.Label(root, "Ask2", "A rating in the store helps a lot.", 0, 10, 26, Ink, depth: 5);
-        popup.rateButton = Button(root, "RateButton", "Rate", -120, -110, 200, GalleryArt.ButtonGreen);
+        popup.rateButton = Button(root, "StoreButton", "Rate", -120, -110, 200, GalleryArt.ButtonGreen);
         popup.closeBtn = Button(root, "LaterButton", "Later", 120, -110, 200);
         return root;
     }

@@ -26,6 +26,13 @@ public static class PlayScene
     private static void Build()
     {
         ServicesTemplate.Ensure();
+        if (Master.LevelData?.levelDataCollection == null || Master.EnemyData?.enemyDataCollection == null)
+        {
+            // A refused catalogue is never played: back to the title screen, which shows why.
+            Engine.Diagnostics.Log.Error("The battle cannot start: " + (CatalogueFile.lastRejection ?? "a catalogue it needs is missing."));
+            Engine.SceneManager.LoadScene(SplashScene.Name);
+            return;
+        }
         BuildInto();
     }
 
@@ -62,14 +69,13 @@ public static class PlayScene
         Marker(gameplay, "OutOfScreenBottom", 0, -420);
 
         var ui = SceneKit.LayerRoot("UI Root", Layers.UI, depth: 2);
-        var dialogs = SceneKit.LayerRoot("Dialogs", Layers.Dialog, depth: 3);
-        dialogs.transform.SetParent(ui.transform);
-        dialogs.transform.localScale = Vector3.One;
+        SceneKit.Child(ui, "Dialogs");
+        BattleHud.Build(ui);
 
         var battle = new GameObject("Battle");
         // The unit catalogue is scene-owned; it must be registered before the battle controller reloads it.
         battle.AddComponent<Combatants.UnitDataController>();
-        // Creation order is update order: the spawner's first frame must come before the battle controller's.
+        // The battle controller's first frame asks the spawner to prepare the level; their order here does not matter.
         battle.AddComponent<LevelController>();
         battle.AddComponent<GameplayController>();
         var laneController = battle.AddComponent<LaneController>();

@@ -36,8 +36,14 @@ public static class SplashScene
         start.AddComponent<Engine.Physics.BoxCollider>().size = new System.Numerics.Vector2(Screen.width, Screen.height);
         start.AddComponent<StandIns.ClickToContinue>().action = () =>
         {
-            if (Master.LevelData is { } data) data.currentLevel = next;
-            Engine.SceneManager.LoadScene(PlayScene.Name);
+            void Load()
+            {
+                if (Master.LevelData is { } data) data.currentLevel = next;
+                Services.AnalyticsInit.Instance.Log("PlayGame", "play_game", next);
+                Engine.SceneManager.LoadScene(PlayScene.Name);
+            }
+            if (Master.UI is { } doors) doors.Transition(Load, null, 0.6f, 0.2f);
+            else Load();
         };
         new GameObject("Touch").AddComponent<Battle.TouchController>();
         new GameObject("MenuMusic").AddComponent<MenuMusic>();

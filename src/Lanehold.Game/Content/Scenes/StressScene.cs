@@ -56,34 +56,25 @@ public sealed class StressSetup : Behaviour
     {
         var lanes = Master.Lane;
         var battle = Master.Gameplay;
-        if (lanes == null || battle?.unitsRoot == null || battle.enemiesRoot == null) return;
+        if (lanes == null || battle?.unitsRoot == null) return;
         string[] kinds = ["01", "02", "03", "04", "05", "06", "07", "08"];
         int n = 0;
         foreach (var (position, _) in lanes.listUnitAtPosition.ToArray())
         {
-            var laneName = position.transform.parent!.gameObject.name;
-            int lane = int.Parse(laneName[(laneName.IndexOf('_') + 1)..], System.Globalization.CultureInfo.InvariantCulture);
-            if (lane > StressScene.Lanes) continue;
+            if (LaneController.LaneOf(position) > StressScene.Lanes) continue;
             var template = Master.GetUnitTemplateByID(kinds[n++ % kinds.Length]);
             if (template == null) continue;
             var unit = GameObject.Instantiate(template, position.transform.position, battle.unitsRoot.transform);
-            lanes.SetUnitAtPosition(position, unit);
-            lanes.SetCharacterAtLane(unit, lane);
-            var c = unit.GetComponent<UnitController>()!;
-            c.status.CurrentLane = lane;
-            units.Add(c);
+            // Placed as a card places it, but free: the field is filled for measuring, not bought.
+            if (lanes.PlaceUnit(unit, position)) units.Add(unit.GetComponent<UnitController>()!);
         }
         int laneCount = Math.Min(StressScene.Lanes, lanes.positionOfLane.Count);
         for (int i = 0; i < StressScene.enemyCount; i++)
         {
             int lane = 1 + i % laneCount;
-            var template = Master.GetEnemyTemplateByID(((i % 9) + 1).ToString("D2", System.Globalization.CultureInfo.InvariantCulture));
-            if (template == null) continue;
-            var enemy = GameObject.Instantiate(template, battle.enemiesRoot.transform);
-            enemy.transform.localPosition = new Vector3(180 + (i / laneCount) * 15, lanes.positionOfLane[lane].localPosition.Y - 30, 0);
-            var c = enemy.GetComponent<EnemyController>()!;
-            c.status.CurrentLane = lane;
-            lanes.SetCharacterAtLane(enemy, lane);
+            var id = ((i % 9) + 1).ToString("D2", System.Globalization.CultureInfo.InvariantCulture);
+            var c = Master.Level?.SpawnEnemy(id, lane, 180 + (i / laneCount) * 15);
+            if (c == null) continue;
             enemies.Add(c);
         }
     }
@@ -97,7 +88,6 @@ public sealed class StressSetup : Behaviour
             u.data.Range = 1000;
             u.data.Health = 1e9f;
             u.status.CurrentHealth = 1e9f;
-            u.SetActive(true);
         }
         foreach (var e in enemies)
         {

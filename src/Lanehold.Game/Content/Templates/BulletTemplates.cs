@@ -20,16 +20,18 @@ public static class BulletTemplates
     /// <summary>One kind's projectile: speed in world units per second, hit sound, and its special form.</summary>
     public sealed record Kind(float speed, string hitSound, string form = "plain");
 
+    // A shot with a short life must still cross the unit's whole reach, fully upgraded, up to the field's far
+    // edge within that life: the flamer's 0.5 s, the rapid gunner's 0.4 s, the zapper's 0.3 s.
     public static readonly IReadOnlyDictionary<string, Kind> Kinds = new Dictionary<string, Kind>(StringComparer.Ordinal)
     {
         ["01"] = new(3.6f, "snd_bulletHit"),
-        ["02"] = new(1.4f, "snd_flameHit"),
+        ["02"] = new(6.0f, "snd_flameHit"),
         ["03"] = new(5.5f, "snd_bulletHit"),
         ["04"] = new(3.2f, "snd_bulletHit", "group"),
         ["05"] = new(2.6f, "snd_rocketHit"),
-        ["06"] = new(5.0f, "snd_bulletHit", "rapid"),
+        ["06"] = new(9.0f, "snd_bulletHit", "rapid"),
         ["07"] = new(2.3f, "snd_rocketHit"),
-        ["08"] = new(6.0f, "snd_zap", "rapid"),
+        ["08"] = new(8.0f, "snd_zap", "rapid"),
     };
 
     public static void Register()

@@ -5,6 +5,7 @@ using Lanehold.Engine.Content;
 using Lanehold.Engine.Physics;
 using Lanehold.Engine.Rendering;
 using Lanehold.Engine.UI;
+using Lanehold.Game.Battle;
 using Lanehold.Game.Combatants;
 using Lanehold.Game.Combatants.Variants;
 using Lanehold.Game.Content.Scenes;
@@ -49,6 +50,16 @@ public static class EnemyTemplates
 
     /// <summary>How far the picture sits above the enemy's position: its feet are 50 px (the giant's 66) below its centre.</summary>
     public static float FeetLift(string id) => id == "08" ? 54 : 38;
+
+    /// <summary>
+    /// How far a bomb's blast reaches from its lane's centre line, in design pixels: past the bodies of the units in
+    /// the lanes just above and below (62 px away), never two lanes away (170 px).
+    /// </summary>
+    public const float BlastRadius = 160;
+
+    /// <summary>The jammer's signal, in front of its head and clear of its health bar.</summary>
+    public static readonly Vector2 SignalPosition = new(-76, 96);
+    public const float SignalScale = 0.75f;
 
     /// <summary>Frame size of the kind's pictures (the giant is bigger).</summary>
     public static float BodySize(string id) => id == "08" ? 160 : 128;
@@ -99,16 +110,12 @@ public static class EnemyTemplates
                 rockPicture.sortingOrder = 450;
                 return;
             case "06":
-                var blast = SceneKit.Child(root, "Weapon");
-                blast.tag = "WeaponEnemy";
-                blast.AddComponent<CircleCollider>().radius = 110;
-                var blastPicture = blast.AddComponent<SpriteRenderer>();
-                blastPicture.sprite = Resources.Load<Sprite>("Textures/Characters/Enemies/Enemy_06/Blast");
-                blastPicture.sortingOrder = 450;
+                Blast(root, "Weapon", "Textures/Characters/Enemies/Enemy_06/Blast", 180, 450);
                 break;
             case "09":
                 // The jamming signal: a picture only, it hurts nobody.
-                var waves = SceneKit.Child(root, "Weapon", 0, FeetLift(id) + 60);
+                var waves = SceneKit.Child(root, "Weapon", SignalPosition.X, SignalPosition.Y);
+                waves.transform.localScale = new Vector3(SignalScale, SignalScale, 1);
                 waves.AddComponent<SpriteRenderer>().sortingOrder = 450;
                 var hum = root.AddComponent<Engine.Audio.AudioSource>();
                 hum.clip = Resources.Load<Engine.Audio.AudioClip>(Services.AudioController.SoundPath + "snd_enemy09_jam");
@@ -125,13 +132,23 @@ public static class EnemyTemplates
             sign.sprite = Resources.Load<Sprite>("Textures/Characters/Enemies/Enemy_03/CanNotEffectSkill2");
             sign.sortingOrder = 460;
         }
-        if (id == "07")
-        {
-            var boom = SceneKit.Child(root, "Explosion", 0, FeetLift(id));
-            boom.tag = "WeaponEnemy";
-            boom.AddComponent<CircleCollider>().radius = 120;
-            boom.AddComponent<SpriteRenderer>().sortingOrder = 460;
-        }
+        if (id == "07") Blast(root, "Explosion", null, 160, 460);
+    }
+
+    /// <summary>
+    /// A bomb's blast: a circle centred on the lane's centre line (the enemy stands below it), hurting every unit it
+    /// touches. The object is scaled so that its picture of <paramref name="pictureSize"/> px fills the circle.
+    /// </summary>
+    private static void Blast(GameObject root, string name, string? picture, float pictureSize, int order)
+    {
+        var blast = SceneKit.Child(root, name, 0, LevelController.FeetBelowLaneCentre);
+        blast.tag = "WeaponEnemy";
+        float scale = 2 * BlastRadius / pictureSize;
+        blast.transform.localScale = new Vector3(scale, scale, 1);
+        blast.AddComponent<CircleCollider>().radius = BlastRadius / scale;
+        var sr = blast.AddComponent<SpriteRenderer>();
+        sr.sortingOrder = order;
+        if (picture != null) sr.sprite = Resources.Load<Sprite>(picture);
     }
 
     /// <summary>The ordinary blow: a collider that reaches as far as the kind's range, with its picture.</summary>

@@ -1,0 +1,31 @@
+using Lanehold.Engine.Content;
+using Lanehold.Engine.Rendering;
+
+namespace Lanehold.Game.Combatants;
+
+/// <summary>
+/// What a unit looks like after each frame: the outline once upgraded, its own picture of the animated frame
+/// (the clips name frames the kinds share), and its drawing order — above everything while it is dragged.
+/// </summary>
+public sealed class UnitPicture(UnitController unit)
+{
+    private readonly Dictionary<string, string> framePaths = new(StringComparer.Ordinal);
+
+    public void Refresh()
+    {
+        unit.spriteOutline?.SetOutLine(unit.status.IsUpgraded ? 12 : -1000);
+        var renderer = unit.spriteRenderer;
+        var animator = unit.animator;
+        if (renderer == null || animator == null) return;
+        string frame = animator.currentFrameName;
+        if (frame.Length > 0)
+        {
+            // The paths are made once per frame name: a unit shows the same few frames all battle.
+            if (!framePaths.TryGetValue(frame, out var path))
+                framePaths[frame] = path = "Textures/Characters/Units/Unit_" + unit.unitID + "/nv_" + unit.unitID + "/" + frame;
+            renderer.sprite = Resources.Load<Sprite>(path);
+        }
+        renderer.sortingOrder = unit.status.IsActive ? -1000 - (int)unit.transform.localPosition.Y : 1000;
+        if (unit.freezeEffect != null) unit.freezeEffect.depth = renderer.sortingOrder + 1;
+    }
+}

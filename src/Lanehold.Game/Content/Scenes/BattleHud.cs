@@ -1,0 +1,44 @@
+using Lanehold.Engine;
+using Lanehold.Engine.UI;
+using Lanehold.Game.Content.Art;
+using Lanehold.Game.Content.Templates;
+
+namespace Lanehold.Game.Content.Scenes;
+
+/// <summary>
+/// The battle HUD's widgets under the "UI Root": the gold count at the top left; along the bottom a plate with
+/// the fallen defenders against the allowance, the level number and the progress of the level's enemies; the
+/// new-enemy notice and the pause button at the bottom right.
+/// </summary>
+public static class BattleHud
+{
+    public const float BottomY = -334;
+
+    public static void Build(GameObject ui)
+    {
+        SceneKit.Widget(ui, "GoldIcon", "Textures/UI/GoldIcon", -612, 300, 40, 40, depth: 10);
+        SceneKit.Label(ui, "TotalGoldValue", "0", -588, 300, 30, new Color(1f, 0.93f, 0.3f), TextAlignment.Left, depth: 10, outline: 3);
+
+        SceneKit.Widget(ui, "HudPlate", "Textures/UI/HudPlate", 0, BottomY, UiHud.PlateWidth, UiHud.PlateHeight, depth: 5);
+        SceneKit.Widget(ui, "DeadIcon", "Textures/UI/DeadIcon", -280, BottomY, 40, 40, depth: 10);
+        SceneKit.Label(ui, "UnitsDeadValue", "0/0", -256, BottomY, 28, Color.white, TextAlignment.Left, depth: 10, outline: 3).bold = true;
+        SceneKit.Label(ui, "LevelIndexLabel", "Level", -122, BottomY, 28, UiKit.Gold, depth: 10, outline: 3).bold = true;
+
+        var slider = SceneKit.Child(ui, "ZombieProgressSlider", 128, BottomY);
+        slider.AddComponent<UISlider>().value = 0;
+        SceneKit.Widget(slider, "Back", "Textures/UI/ProgressBack", 0, 0, UiHud.BarWidth + 12, UiHud.BarHeight + 12, depth: 8);
+        SceneKit.Widget(slider, "Fill", "Textures/UI/ProgressFill", 0, 0, UiHud.BarWidth, UiHud.BarHeight, depth: 9);
+        // The enemies' share grows from the right, where they come from; the cover shrinks to reveal it.
+        var cover = SceneKit.Widget(slider, "Cover", "Textures/UI/ProgressCover", 0, 0, UiHud.BarWidth, UiHud.BarHeight, depth: 10);
+        cover.fillMethod = FillMethod.Horizontal;
+        SceneKit.Widget(slider, "ZombieIcon", "Textures/UI/ZombieIcon", UiHud.BarWidth / 2f, 2, 44, 44, depth: 12);
+
+        var notice = UiKit.Button(ui, "NewEnemy", "Textures/Characters/Enemies/Enemy_01/Card", 440, -292, 72, 90, inDialog: false);
+        notice.GetComponent<UISprite>()!.depth = 20;
+        SceneKit.Widget(notice.gameObject, "NewTag", "Textures/UI/NewEnemyTag", -26, 40, 56, 24, depth: 21);
+        SceneKit.Label(notice.gameObject, "NewTagLabel", "NEW", -26, 40, 15, Color.white, depth: 22, outline: 2).bold = true;
+        SceneKit.Label(notice.gameObject, "EnemyName", "", 0, 60, 18, Color.white, depth: 22, outline: 3).bold = true;
+
+        UiKit.Button(ui, "PauseButton", "Textures/UI/PauseButton", 592, -316, UiHud.PauseSize, UiHud.PauseSize, inDialog: false);
+    }
+}

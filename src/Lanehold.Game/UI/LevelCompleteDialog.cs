@@ -1,0 +1,250 @@
+using System.Globalization;
+using System.Numerics;
+using Lanehold.Engine;
+using Lanehold.Engine.Content;
+using Lanehold.Engine.Diagnostics;
+using Lanehold.Engine.Rendering;
+using Lanehold.Engine.Tweening;
+using Lanehold.Engine.UI;
+using Lanehold.Game.Core;
+using Lanehold.Game.Progression;
+
+namespace Lanehold.Game.UI;
+
+/// <summary>
+/// The dialog that ends every battle. On opening it pauses the game, decides victory or defeat from the
+/// battle's counters, rates the win in stars by the share of defenders lost, pays and saves the rewards and
+/// the progress; after sliding in it shows the stars one by one, the rewards, and then the Menu, Next and
+/// Replay buttons, which take no presses before that.
+/// </summary>
+public class LevelCompleteDialog : DialogController
+{
+    public const string VictoryBanner = "Textures/UI/Dialog/LevelComplete/victory_new";
+    public const string DefeatBanner = "Textures/UI/Dialog/LevelComplete/defeat_new";
+
+    public UITexture? completeStatusTexture;
+    public readonly GameObject?[] stars = new GameObject?[3];
+    public GameObject? starReward;
+    public UILabel? starRewardLabel;
+    public GameObject? gemReward;
+    public UILabel? gemRewardLabel;
+    public GameObject? allButtons;
+    public UIGrid? buttonsGrid;
+    public GameObject? nextButton;
+    public GameObject? shareButtons;
+    public bool isVictory = true;
+    public bool isPlayedThisLevel;
+    public bool isCanClick;
+    public int star = 1;
+    public int gemRewardValue;
+    public int starRewardValue;
+
+    private UILabel? statusLabel;
+    private UILabel? levelLabel;
+
+    /// <summary>The open result dialog, if any.</summary>
+    public static LevelCompleteDialog? Current() => GameObject.FindObjectOfType<LevelCompleteDialog>(includeInactive: true);
+
+    /// <summary>Stars for a win with <paramref name="unitsDead"/> of <paramref name="allowed"/> defenders lost: under 20 % three, under 45 % two, else one.</summary>
+    public static int StarsFor(int unitsDead, int allowed)
+    {
+        float lossRatio = allowed > 0 ? (float)unitsDead / allowed * 100f : 0f;
+        if (lossRatio < 20) return 3;
+        if (lossRatio < 45) return 2;
+        return 1;
+    }
+
+    protected override void AssignObjects()
+    {
+        isAutoPlaySound = false;
+        completeStatusTexture = Find("CompleteStatus")?.GetComponent<UITexture>();
+        statusLabel = Find("CompleteStatusLabel")?.GetComponent<UILabel>();
+        levelLabel = Find("LevelLabel")?.GetComponent<UILabel>();
+        for (int i = 0; i < stars.Length; i++)
+        {
+            stars[i] = Find("Star_" + (i + 1));
+            stars[i]?.SetActive(false);
+        }
+        starReward = Find("StarReward");
+        starRewardLabel = Find("StarRewardLabel")?.GetComponent<UILabel>();
+        gemReward = Find("GemReward");
+        gemRewardLabel = Find("GemRewardLabel")?.GetComponent<UILabel>();
+        allButtons = Find("AllButtons");
+        buttonsGrid = Find("Buttons")?.GetComponent<UIGrid>();
+        nextButton = Find("NextButton");
+        shareButtons = Find("ShareButtons");
+        Bind("MenuButton", MenuButton_OnClick);
+        Bind("NextButton", NextButton_OnClick);
+        Bind("ReplayButton", ReplayButton_OnClick);
+    }
+
+    private GameObject? Find(string name) => Master.GetChildByName(gameObject, name);
+
+    private void Bind(string name, Action handler)
+    {
+        if (Find(name)?.GetComponent<DialogButton>() is { } button) button.onClick = handler;
+    }
+
+    public override void OnOpen(string[]? agruments, Action? onCloseComplete)
+    {
+        base.OnOpen(agruments, onCloseComplete);
+        Time.timeScale = 0;
+        if (starRewardLabel != null) starRewardLabel.text = "--";
+        if (gemRewardLabel != null) gemRewardLabel.text = "--";
+        if (allButtons != null)
+        {
+            var p = allButtons.transform.localPosition;
+            allButtons.transform.localPosition = new Vector3(p.X, -500, 0);
+            allButtons.SetActive(false);
+        }
+        var battle = Master.Gameplay;
+        var levels = Master.LevelData;
+        int level = levels?.currentLevel ?? 1;
+        int allowed = Master.Level?.currentLevelData?.NumberOfUnitsAllowedDead ?? 0;
+        int dead = battle?.unitsDead ?? 0;
+        if (dead >= allowed || (battle?.zombiesEscaped ?? 0) >= 1) isVictory = false;
+        isPlayedThisLevel = levels != null && levels.lastLevel >= level;
+        Master.Audio?.StopBackgroundMusic();
+        if (levelLabel != null) levelLabel.text = "Level " + level.ToString(CultureInfo.InvariantCulture);
+        if (isVictory)
+        {
+            if (Master.Stats is { } stats) stats.TimesLevelComplete += 1;
+            Master.Audio?.PlaySound("snd_victory_2", 0.8f);
+            star = StarsFor(dead, allowed);
+            SetBanner(VictoryBanner, "Victory!");
+            gemRewardValue = RewardController.GetGemReward(level, star);
+            starRewardValue = RewardController.GetStarReward(level, star);
+            levels?.SetLastLevel(level);
+            levels?.SetStarAtLevel(level, star);
+            Engine.Storage.PlayerPrefs.Save();
+            // The last level has no next one to go on to.
+            if (levels != null && level >= levels.totalLevel) RemoveNext();
+        }
+        else
+        {
+            Master.Audio?.PlaySound("snd_defeat", 0.3f);
+            star = 0;
+            SetBanner(DefeatBanner, "Defeat");
+            if (starRewardLabel != null) starRewardLabel.text = "0";
+            if (gemRewardLabel != null) gemRewardLabel.text = "0";
+            RemoveNext();
+            shareButtons?.SetActive(false);
+        }
+        Log.Info(isVictory
+            ? $"Level {level} won with {star} star{(star == 1 ? "" : "s")}: {gemRewardValue} gems and {starRewardValue} stars paid."
+            : $"Level {level} lost.");
+    }
+
+    private void RemoveNext()
+    {
+        if (nextButton != null) GameObject.Destroy(nextButton);
+        buttonsGrid?.Reposition();
+    }
+
+    private void SetBanner(string path, string word)
+    {
+        if (completeStatusTexture != null) completeStatusTexture.sprite = Resources.Load<Sprite>(path);
+        if (statusLabel != null) statusLabel.text = word;
+    }
+
+    public override void OnShowComplete()
+    {
+        if (isVictory) Services.AnalyticsInit.Instance.Log("WinGame", "win_game", starRewardValue);
+        else Services.AnalyticsInit.Instance.Log("LoseGame", "lose_game", 1);
+        if (isVictory) ShowStar(RewardStep);
+        else ShowAllButtons();
+    }
+
+    /// <summary>The stars pop in half a second apart, the first 0.1 s after the slide-in; then <paramref name="onComplete"/>.</summary>
+    public void ShowStar(Action onComplete)
+    {
+        Master.WaitAndDo(0.1f, () =>
+        {
+            doShowStar(0);
+            if (star <= 1) { onComplete(); return; }
+            Master.WaitAndDo(0.5f, () =>
+            {
+                doShowStar(1);
+                if (star <= 2) { onComplete(); return; }
+                Master.WaitAndDo(0.5f, () =>
+                {
+                    doShowStar(2);
+                    onComplete();
+                }, this, true);
+            }, this, true);
+        }, this, true);
+    }
+
+    public void doShowStar(int starIndex)
+    {
+        if (stars[starIndex] is not { } s) return;
+        Master.Effect?.ShakeCamera(4, 0.3f, 3, 1);
+        s.SetActive(true);
+        s.transform.localScale = Vector3.One * 0.1f;
+        Tweens.Scale(s.transform, Vector3.One * 1.4f, 0.1f).SetUpdate(true).OnComplete(() =>
+        {
+            Master.Audio?.PlaySound("snd_showStar", 0.5f);
+            Tweens.Scale(s.transform, Vector3.One, 0.07f).SetUpdate(true);
+        });
+    }
+
+    private void RewardStep()
+    {
+        Master.WaitAndDo(0.7f, () =>
+        {
+            Master.Audio?.PlaySound("snd_getReward", -1);
+            Master.Effect?.CreateEffect("Effect_Star", transform.localPosition, 2f);
+            if (starRewardLabel != null) starRewardLabel.text = starRewardValue.ToString(CultureInfo.InvariantCulture);
+            if (gemRewardLabel != null) gemRewardLabel.text = gemRewardValue.ToString(CultureInfo.InvariantCulture);
+            Master.WaitAndDo(0.7f, Checks, this, true);
+        }, this, true);
+    }
+
+    private void Checks()
+    {
+        void Rating()
+        {
+            if (Master.instance is { } registry) registry.CheckShowRatingDialog(ShowAllButtons);
+            else ShowAllButtons();
+        }
+        // Skill unlocks come with the skill catalogue's own check; the unit check leads on to the rating.
+        if (!isPlayedThisLevel && Master.UnitData is { } units) units.CheckUnitUnlock(Rating);
+        else Rating();
+    }
+
+    /// <summary>The button bar slides up; presses count once it has arrived.</summary>
+    public void ShowAllButtons()
+    {
+        if (allButtons == null) return;
+        PlayShowHideSound();
+        allButtons.SetActive(true);
+        Tweens.LocalMoveY(allButtons.transform, -240, 0.2f).SetUpdate(true).OnComplete(() => isCanClick = true);
+    }
+
+    public void MenuButton_OnClick()
+    {
+        if (!isCanClick) return;
+        Master.PlaySoundButtonClick();
+        Close(() => Master.Gameplay?.GoToMenu());
+    }
+
+    public void NextButton_OnClick()
+    {
+        if (!isCanClick) return;
+        Master.PlaySoundButtonClick();
+        Close(() => Master.Gameplay?.GoToNextLevel());
+    }
+
+    public void ReplayButton_OnClick()
+    {
+        if (!isCanClick) return;
+        Master.PlaySoundButtonClick();
+        Close(() => Master.Gameplay?.ReplayGame());
+    }
+
+    /// <summary>Sharing has no service on this platform.</summary>
+    public void ShareNetworkButton_OnClick() { }
+
+    /// <summary>Sharing has no service on this platform.</summary>
+    public void ShareSecondNetworkButton_OnClick() { }
+}

@@ -1,0 +1,77 @@
+using Lanehold.Engine;
+using Lanehold.Engine.UI;
+using Lanehold.Game.Core;
+
+namespace Lanehold.Game.UI;
+
+/// <summary>
+/// The battle's pause dialog (the game is paused before it opens): resume, the sound and music switches,
+/// replay and the way to the menu. Each action runs once the dialog has slid away.
+/// </summary>
+public class PauseGameDialog : DialogController
+{
+    public UILabel? statusSoundLabel;
+    public UILabel? statusMusicLabel;
+
+    private GameObject? soundOff;
+    private GameObject? musicOff;
+
+    protected override void AssignObjects()
+    {
+        statusSoundLabel = Master.GetChildByName(gameObject, "StatusSoundLabel")?.GetComponent<UILabel>();
+        statusMusicLabel = Master.GetChildByName(gameObject, "StatusMusicLabel")?.GetComponent<UILabel>();
+        soundOff = Master.GetChildByName(gameObject, "StatusSoundLabelOff");
+        musicOff = Master.GetChildByName(gameObject, "StatusMusicLabelOff");
+        Bind("BGSoundButton", b => () => ChangeStatusAudioButton_OnClick(b));
+        Bind("BGMusicButton", b => () => ChangeStatusAudioButton_OnClick(b));
+        Bind("ResumeButton", _ => ResumeButton_OnClick);
+        Bind("MenuButton", _ => MenuButton_OnClick);
+        Bind("ReplayButton", _ => ReplayButton_OnClick);
+        RefreshLabels();
+    }
+
+    private void Bind(string name, Func<GameObject, Action> handler)
+    {
+        if (Master.GetChildByName(gameObject, name) is { } go && go.GetComponent<DialogButton>() is { } button)
+            button.onClick = handler(go);
+    }
+
+    protected override void OnStart() => RefreshLabels();
+
+    /// <summary>Shows "on" for each setting that is on.</summary>
+    public void RefreshLabels()
+    {
+        bool sound = Master.Audio?.isSoundOn ?? false, music = Master.Audio?.isBackgroundMusicOn ?? false;
+        statusSoundLabel?.gameObject.SetActive(sound);
+        soundOff?.SetActive(!sound);
+        statusMusicLabel?.gameObject.SetActive(music);
+        musicOff?.SetActive(!music);
+    }
+
+    /// <summary>The button's name picks the setting: "BGSoundButton" the sounds, "BGMusicButton" the music.</summary>
+    public void ChangeStatusAudioButton_OnClick(GameObject button)
+    {
+        Master.PlaySoundButtonClick();
+        if (button.name == "BGSoundButton") Master.Audio?.ToggleSound();
+        else if (button.name == "BGMusicButton") Master.Audio?.ToggleBackgroundMusic();
+        RefreshLabels();
+    }
+
+    public void ResumeButton_OnClick()
+    {
+        Master.PlaySoundButtonClick();
+        Close(() => Time.timeScale = 1);
+    }
+
+    public void MenuButton_OnClick()
+    {
+        Master.PlaySoundButtonClick();
+        Close(() => Master.Gameplay?.GoToMenu());
+    }
+
+    public void ReplayButton_OnClick()
+    {
+        Master.PlaySoundButtonClick();
+        Close(() => Master.Gameplay?.ReplayGame());
+    }
+}

@@ -1,0 +1,56 @@
+using Lanehold.Engine.Diagnostics;
+
+namespace Lanehold.Engine.Tests.Diagnostics;
+
+public sealed class LogFileTests : IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "lanehold-log-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        Log.CloseFile();
+        Log.rotateAtBytes = Log.MaxFileBytes;
+        if (Directory.Exists(folder)) Directory.Delete(folder, true);
+    }
+
+    [Theory]
+    [InlineData("plain text", "plain text")]
+    [InlineData("two\nlines\r\n", "two\\nlines\\r\\n")]
+    [InlineData("bell\u0007 and esc\u001b[31m", "bell\\u0007 and esc\\u001b[31m")]
+    [InlineData("name\u202eevil", "name\\u202eevil")]
+    [InlineData("tab\there é ü", "tab\\there é ü")]
+    public void Control_characters_are_escaped(string text, string written) => Assert.Equal(written, Log.Escape(text));
+
+    [Fact]
+    public void A_logged_value_cannot_start_a_line_of_its_own()
+    {
+        Log.echoToConsole = false;
+        Log.OpenFile(folder);
+        Log.Info("file 'a\n2026-01-01 00:00:00.000 [ERROR] forged' opened");
+        Log.CloseFile();
+        Assert.DoesNotContain(File.ReadAllLines(Path.Combine(folder, Log.FileName)), l => l.StartsWith("2026-01-01", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_file_is_rotated_by_size_and_only_a_few_old_ones_are_kept()
+    {
+        Log.echoToConsole = false;
+        Log.rotateAtBytes = 2000;
+        Log.OpenFile(folder);
+        for (int i = 0; i < 400; i++) Log.Info($"line {i} " + new string('x', 60));
+        Log.CloseFile();
+        var files = Directory.GetFiles(folder).Select(f => Path.GetFileName(f)).Order(StringComparer.Ordinal).ToArray();
+        Assert.Equal([Log.FileName, Log.FileName + ".1", Log.FileName + ".2", Log.FileName + ".3"], files);
+        Assert.All(Directory.GetFiles(folder), f => Assert.InRange(new FileInfo(f).Length, 0, 2000 + 200));
+        // Other tests may log meanwhile (the log is one per process), so the newest line is in the current
+        // file or, if a rotation has just happened, in the one before it; the oldest lines are gone.
+        string newest = File.ReadAllText(Path.Combine(folder, Log.FileName)) + File.ReadAllText(Path.Combine(folder, Log.FileName + ".1"));
+        Assert.Contains("line 399", newest);
+        Assert.DoesNotContain(Directory.GetFiles(folder), f => File.ReadAllText(f).Contains("line 0 "));
+        if (!OperatingSystem.IsWindows())
+        {
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(Path.Combine(folder, Log.FileName)));
+            Assert.Equal(Lanehold.Engine.Storage.SafeFile.FolderMode700, File.GetUnixFileMode(folder));
+        }
+    }
+}

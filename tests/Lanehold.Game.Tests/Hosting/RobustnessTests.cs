@@ -1,0 +1,125 @@
+using System.Numerics;
+using Lanehold.Engine;
+using Lanehold.Engine.Content;
+using Lanehold.Engine.Storage;
+using Lanehold.Game.Battle;
+using Lanehold.Game.Combatants;
+using Lanehold.Game.Core;
+using Lanehold.Game.Hosting;
+
+namespace Lanehold.Game.Tests.Hosting;
+
+/// <summary>The game under bad files and random hands: it keeps running, says what is wrong once, and plays the same twice.</summary>
+public sealed class RobustnessTests : GameTest
+{
+    private static StatusNotice Notice => GameObject.FindObjectOfType<StatusNotice>()!;
+
+    [Fact]
+    public void A_refused_enemy_catalogue_stops_the_battle_before_it_starts_and_the_title_screen_shows_why()
+    {
+        string text = Resources.LoadText(EnemyDataController.ResourcePath)!;
+        int at = text.IndexOf("<CoinDrop>", StringComparison.Ordinal);
+        int end = text.IndexOf("</CoinDrop>", at, StringComparison.Ordinal);
+        Resources.OverrideText(EnemyDataController.ResourcePath, text[..(at + 10)] + "2147483647" + text[end..]);
+        try
+        {
+            ExpectError(EnemyDataController.ResourcePath);
+            ExpectError("The battle cannot start");
+            Start(scene: "Play", level: 1);
+            Host.Step(5);
+            Assert.Equal("Splash", SceneManager.activeSceneName);
+            Assert.Null(Master.Gameplay);
+            Assert.Contains("enemy '01' (record 1): CoinDrop entry 2147483647", Notice.text);
+            Assert.Null(Master.EnemyData!.enemyDataCollection);
+        }
+        finally
+        {
+            Resources.ClearTextOverride(EnemyDataController.ResourcePath);
+        }
+    }
+
+    [Fact]
+    public void Progress_that_cannot_be_saved_is_said_on_screen_once_and_the_battle_goes_on()
+    {
+        Directory.CreateDirectory(Path.Combine(dataFolder, PreferenceStore.FileName));
+        ExpectError(PreferenceStore.FileName);
+        Start(scene: "Play", level: 1);
+        Host.driver = new Autoplayer();
+        Host.StepSeconds(60);
+        Assert.Contains("Progress cannot be saved", Notice.text);
+        Assert.Single(errors, e => e.StartsWith("Could not save preferences", StringComparison.Ordinal));
+        Assert.NotNull(Master.Gameplay);
+    }
+
+    [Fact]
+    public void While_all_is_well_no_notice_is_shown()
+    {
+        Start(scene: "Play", level: 1);
+        Host.Step(30);
+        Assert.Equal("", Notice.text);
+    }
+
+    /// <summary>Random presses, drags and releases all over every scene: no error line, no exception.</summary>
+    [Theory]
+    [InlineData("Splash", 1500)]
+    [InlineData("Play", 4000)]
+    [InlineData("Stress", 600)]
+    [InlineData("FakeLoading", 300)]
+    [InlineData("FrameworkGallery", 1500)]
+    public void Random_pointer_input_over_a_scene_raises_nothing(string scene, int frames)
+    {
+        Assert.Contains(scene, SceneManager.SceneNames);
+        // Opened on its own, the loading screen has nowhere to go on to: it says so and goes to the first screen.
+        const string noTarget = "The loading screen has no scene to go on to";
+        if (scene == "FakeLoading") ExpectError(noTarget);
+        Start(scene: scene, level: scene == "Play" ? 1 : null, seed: 7);
+        var random = new System.Random(11);
+        bool held = false;
+        for (int i = 0; i < frames; i++)
+        {
+            var at = new Vector2(random.Next(-20, Engine.Rendering.Screen.width + 20), random.Next(-20, Engine.Rendering.Screen.height + 20));
+            switch (random.Next(6))
+            {
+                case 0 when !held: Host.Press(at); held = true; break;
+                case 1 when held: Host.Release(); held = false; break;
+                default: Host.MoveTo(at); break;
+            }
+            Host.Step();
+        }
+        Assert.DoesNotContain(errors, e => !e.Contains(noTarget));
+    }
+
+    /// <summary>A scene added to the game is added to the table above.</summary>
+    [Fact]
+    public void Every_scene_of_the_game_is_covered_by_the_random_input_test()
+    {
+        var scenes = typeof(Lanehold.Game.Content.Scenes.PlayScene).Assembly.GetTypes()
+            .Where(t => t.Namespace == typeof(Lanehold.Game.Content.Scenes.PlayScene).Namespace)
+            .Select(t => t.GetField("Name")?.GetRawConstantValue() as string)
+            .OfType<string>();
+        Assert.Equal(["FakeLoading", "FrameworkGallery", "Play", "Splash", "Stress"], scenes.Order(StringComparer.Ordinal));
+    }
+
+    /// <summary>The same seed and the same script give the same battle, frame for frame.</summary>
+    [Fact]
+    public void The_same_seed_and_script_give_the_same_summary()
+    {
+        var script = new[] { "60 press 163 62", "62 move 120 120", "66 move 55 292", "70 release", "300 press 400 400", "301 release" };
+        string Play()
+        {
+            Start(scene: "Play", level: 2, seed: 5);
+            var driver = new ScriptDriver(PointerScript.Parse(script), Host);
+            Host.driver = driver;
+            Host.StepSeconds(90);
+            return BattleSummary.Describe()!;
+        }
+        string first = Play();
+        Assert.Equal(first, Play());
+        Assert.Contains("level 2", first);
+    }
+
+    private sealed class ScriptDriver(PointerScript script, HeadlessHost host) : IFrameDriver
+    {
+        public void BeforeFrame() => script.Apply(host.session.world.pointer, host.frame);
+    }
+}
