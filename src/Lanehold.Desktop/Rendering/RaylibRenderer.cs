@@ -27,7 +27,7 @@ public sealed class RaylibRenderer : IDisposable
     private static readonly Vector2[] Ring8 = Ring(8);
     private static readonly Vector2[] Ring16 = Ring(16);
 
-    private readonly RenderTexture2D target;
+    private RenderTexture2D? designFrame;
     private readonly SpriteAtlas atlas = new();
     private readonly TextFont regular, bold;
     private readonly SilhouetteShader silhouette;
@@ -48,9 +48,6 @@ public sealed class RaylibRenderer : IDisposable
     public RaylibRenderer()
     {
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("Open the window (Raylib.InitWindow) before creating the renderer.");
-        target = Raylib.LoadRenderTexture(Screen.width, Screen.height);
-        if (!Raylib.IsRenderTextureValid(target)) throw new InvalidOperationException("Could not create the 1280×720 render texture.");
-        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
 
         var regularPath = FontLocator.Find(bold: false);
         regular = new TextFont(regularPath);
@@ -109,7 +106,7 @@ public sealed class RaylibRenderer : IDisposable
         // which under a software renderer is a good part of a frame. Screenshots need the design frame kept.
         bool direct = !keepDesignFrame && Raylib.GetScreenWidth() == Screen.width && Raylib.GetScreenHeight() == Screen.height;
         if (direct) Raylib.BeginDrawing();
-        else Raylib.BeginTextureMode(target);
+        else Raylib.BeginTextureMode(DesignFrame());
         Raylib.ClearBackground(Color.Black);
         // Straight alpha for colour; coverage accumulates in alpha so the frame stays opaque where it is drawn.
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
@@ -145,7 +142,7 @@ public sealed class RaylibRenderer : IDisposable
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Color.Black);
             // Render textures are stored upside down; a negative source height turns the frame the right way.
-            Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, Screen.width, -Screen.height),
+            Raylib.DrawTexturePro(DesignFrame().Texture, new Rectangle(0, 0, Screen.width, -Screen.height),
                 new Rectangle(box.offsetX, box.offsetY, box.width, box.height), Vector2.Zero, 0f, Color.White);
             drawCalls++;
         }
@@ -166,7 +163,7 @@ public sealed class RaylibRenderer : IDisposable
         ObjectDisposedException.ThrowIf(disposed, this);
         var folder = Path.GetDirectoryName(Path.GetFullPath(pngPath));
         if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-        var image = Raylib.LoadImageFromTexture(target.Texture);
+        var image = Raylib.LoadImageFromTexture(DesignFrame().Texture);
         try
         {
             Raylib.ImageFlipVertical(ref image);
@@ -379,6 +376,18 @@ public sealed class RaylibRenderer : IDisposable
         silhouette.Dispose();
         if (!ReferenceEquals(bold, regular)) bold.Dispose();
         regular.Dispose();
-        Raylib.UnloadRenderTexture(target);
+        if (designFrame is { } frame) Raylib.UnloadRenderTexture(frame);
+    }
+
+    // Made when first needed: a window of the design size without screenshots draws straight to the screen and
+    // never needs the 1280×720 colour and depth buffers.
+    private RenderTexture2D DesignFrame()
+    {
+        if (designFrame is { } made) return made;
+        var target = Raylib.LoadRenderTexture(Screen.width, Screen.height);
+        if (!Raylib.IsRenderTextureValid(target)) throw new InvalidOperationException("Could not create the 1280×720 render texture.");
+        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        designFrame = target;
+        return target;
     }
 }
