@@ -32,7 +32,8 @@ public class UIControllerGameplay : UIController
 
     private UISprite? progressCover;
     private Tween? highlight;
-    private readonly TextCache goldText = new(), deadText = new(), levelText = new();
+    private readonly TextCache deadText = new(), levelText = new();
+    private int shownGold = int.MinValue;
 
     protected override void OnAwake()
     {
@@ -67,7 +68,12 @@ public class UIControllerGameplay : UIController
     public void SetUI()
     {
         var battle = Master.Gameplay;
-        if (battle != null && totalGoldLabel != null) totalGoldLabel.text = goldText.Of(battle.gold);
+        // Gold changes every second: its digits are written into the label, not into a new string.
+        if (battle != null && totalGoldLabel != null && battle.gold != shownGold)
+        {
+            shownGold = battle.gold;
+            totalGoldLabel.SetNumber(shownGold);
+        }
         if (battle != null && unitsDeadLabel != null)
         {
             int allowed = Master.Level?.currentLevelData?.NumberOfUnitsAllowedDead ?? 0;
