@@ -189,8 +189,20 @@ public class UIControllerGameplay : UIController
     /// <summary>Text of a number (with a prefix, or of two numbers with a separator), rebuilt only when a number changes.</summary>
     private sealed class TextCache
     {
+        // The gold count changes every second or so for a whole battle: its usual values are written once per run.
+        private static readonly string[] Numbers = BuildNumbers(4096);
+
         private int a = int.MinValue, b = int.MinValue;
         private string text = "";
+
+        private static string[] BuildNumbers(int count)
+        {
+            var table = new string[count];
+            for (int i = 0; i < count; i++) table[i] = i.ToString(CultureInfo.InvariantCulture);
+            return table;
+        }
+
+        private static string Number(int n) => (uint)n < (uint)Numbers.Length ? Numbers[n] : n.ToString(CultureInfo.InvariantCulture);
 
         public string Of(int value, string prefix = "")
         {
@@ -198,7 +210,7 @@ public class UIControllerGameplay : UIController
             {
                 a = value;
                 b = int.MinValue;
-                text = prefix + value.ToString(CultureInfo.InvariantCulture);
+                text = prefix.Length == 0 ? Number(value) : prefix + Number(value);
             }
             return text;
         }
@@ -209,7 +221,7 @@ public class UIControllerGameplay : UIController
             {
                 a = first;
                 b = second;
-                text = first.ToString(CultureInfo.InvariantCulture) + separator + second.ToString(CultureInfo.InvariantCulture);
+                text = Number(first) + separator + Number(second);
             }
             return text;
         }
