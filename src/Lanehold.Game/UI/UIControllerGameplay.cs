@@ -32,7 +32,8 @@ public class UIControllerGameplay : UIController
 
     private UISprite? progressCover;
     private Tween? highlight;
-    private readonly TextCache goldText = new(), deadText = new(), levelText = new();
+    private readonly TextCache deadText = new(), levelText = new();
+    private int shownGold = int.MinValue;
 
     protected override void OnAwake()
     {
@@ -67,7 +68,7 @@ public class UIControllerGameplay : UIController
     public void SetUI()
     {
         var battle = Master.Gameplay;
-        if (battle != null && totalGoldLabel != null) totalGoldLabel.text = goldText.Of(battle.gold);
+        if (battle != null && totalGoldLabel != null && battle.gold != shownGold) totalGoldLabel.SetNumber(shownGold = battle.gold);
         if (battle != null && unitsDeadLabel != null)
         {
             int allowed = Master.Level?.currentLevelData?.NumberOfUnitsAllowedDead ?? 0;
@@ -186,23 +187,13 @@ public class UIControllerGameplay : UIController
         }, this);
     }
 
-    /// <summary>Text of a number (with a prefix, or of two numbers with a separator), rebuilt only when a number changes.</summary>
+    /// <summary>Text of a number (with a prefix, or of two numbers with a separator), rebuilt only when a number changes (rarely: a death, a new level).</summary>
     private sealed class TextCache
     {
-        // The gold count changes every second or so for a whole battle: its usual values are written once per run.
-        private static readonly string[] Numbers = BuildNumbers(4096);
-
         private int a = int.MinValue, b = int.MinValue;
         private string text = "";
 
-        private static string[] BuildNumbers(int count)
-        {
-            var table = new string[count];
-            for (int i = 0; i < count; i++) table[i] = i.ToString(CultureInfo.InvariantCulture);
-            return table;
-        }
-
-        private static string Number(int n) => (uint)n < (uint)Numbers.Length ? Numbers[n] : n.ToString(CultureInfo.InvariantCulture);
+        private static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
 
         public string Of(int value, string prefix = "")
         {
