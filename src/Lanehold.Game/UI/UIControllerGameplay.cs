@@ -192,11 +192,13 @@ public class UIControllerGameplay : UIController
         }, this);
     }
 
-    /// <summary>Text of a number (with a prefix, or of two numbers with a separator), rebuilt only when a number changes.</summary>
+    /// <summary>Text of a number (with a prefix, or of two numbers with a separator), rebuilt only when a number changes (rarely: a death, a new level).</summary>
     private sealed class TextCache
     {
         private int a = int.MinValue, b = int.MinValue;
         private string text = "";
+
+        private static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
 
         public string Of(int value, string prefix = "")
         {
@@ -204,7 +206,7 @@ public class UIControllerGameplay : UIController
             {
                 a = value;
                 b = int.MinValue;
-                text = prefix + value.ToString(CultureInfo.InvariantCulture);
+                text = prefix.Length == 0 ? Number(value) : prefix + Number(value);
             }
             return text;
         }
@@ -215,7 +217,7 @@ public class UIControllerGameplay : UIController
             {
                 a = first;
                 b = second;
-                text = first.ToString(CultureInfo.InvariantCulture) + separator + second.ToString(CultureInfo.InvariantCulture);
+                text = Number(first) + separator + Number(second);
             }
             return text;
         }
