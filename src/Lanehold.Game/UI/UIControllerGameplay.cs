@@ -68,7 +68,12 @@ public class UIControllerGameplay : UIController
     public void SetUI()
     {
         var battle = Master.Gameplay;
-        if (battle != null && totalGoldLabel != null && battle.gold != shownGold) totalGoldLabel.SetNumber(shownGold = battle.gold);
+        // Gold changes every second: its digits are written into the label, not into a new string.
+        if (battle != null && totalGoldLabel != null && battle.gold != shownGold)
+        {
+            shownGold = battle.gold;
+            totalGoldLabel.SetNumber(shownGold);
+        }
         if (battle != null && unitsDeadLabel != null)
         {
             int allowed = Master.Level?.currentLevelData?.NumberOfUnitsAllowedDead ?? 0;
