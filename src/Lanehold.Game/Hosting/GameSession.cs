@@ -44,7 +44,9 @@ public sealed class GameSession : IDisposable
     /// <summary>The drivers the command line asks for: a pointer script, the built-in player.</summary>
     public void AddDrivers(GameOptions options)
     {
-        if (options.script != null) AddDriver(new ScriptDriver(PointerScript.Load(options.script)));
+        // The command line has read and checked the script already; read it here only for callers that did not.
+        var script = options.pointerScript ?? (options.script != null ? PointerScript.Load(options.script) : null);
+        if (script != null) AddDriver(new ScriptDriver(script));
         if (options.autoplay) AddDriver(new Battle.Autoplayer());
     }
 
