@@ -38,6 +38,29 @@ public sealed class RobustnessTests : GameTest
         }
     }
 
+    /// <summary>An enemy the enemy catalogue lacks would stand in its lane for ever: such a level is not played.</summary>
+    [Fact]
+    public void A_level_that_sends_an_unknown_enemy_does_not_start()
+    {
+        Resources.OverrideText(LevelDataController.ResourcePath, """
+            <LevelDataCollection><Levels><Level><NumberOfLanes>3</NumberOfLanes><NumberOfPositionsCanBuildUnitInLane>5</NumberOfPositionsCanBuildUnitInLane>
+              <InitialGold>100</InitialGold><Waves><Wave><Sequences><Sequence><Time>2</Time><Enemies><Enemy><EnemyID>42</EnemyID><Lane>2</Lane></Enemy></Enemies></Sequence></Sequences></Wave></Waves></Level>
+            </Levels></LevelDataCollection>
+            """);
+        try
+        {
+            ExpectError("The battle cannot start");
+            Start(scene: "Play", level: 1);
+            Host.Step(5);
+            Assert.Equal("Splash", SceneManager.activeSceneName);
+            Assert.Contains("level 1, wave 1, sequence 1: enemy '42'", Notice.text);
+        }
+        finally
+        {
+            Resources.ClearTextOverride(LevelDataController.ResourcePath);
+        }
+    }
+
     [Fact]
     public void Progress_that_cannot_be_saved_is_said_on_screen_once_and_the_battle_goes_on()
     {

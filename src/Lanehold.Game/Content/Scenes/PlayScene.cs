@@ -26,10 +26,11 @@ public static class PlayScene
     private static void Build()
     {
         ServicesTemplate.Ensure();
-        if (Master.LevelData?.levelDataCollection == null || Master.EnemyData?.enemyDataCollection == null)
+        if (CatalogueCheck.BattleBlocker() is { } why)
         {
-            // A refused catalogue is never played: back to the title screen, which shows why.
-            Engine.Diagnostics.Log.Error("The battle cannot start: " + (CatalogueFile.lastRejection ?? "a catalogue it needs is missing."));
+            // A refused catalogue or a broken level is never played: back to the title screen, which shows why.
+            Engine.Diagnostics.Log.Error("The battle cannot start: " + why);
+            CatalogueFile.Refused(why);
             Engine.SceneManager.LoadScene(SplashScene.Name);
             return;
         }
