@@ -49,7 +49,8 @@ public static class CommandLine
             string? Next()
             {
                 if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal)) return null;
-                return args[++i];
+                // An empty value ('' from a script) names nothing: the flag then asks for what it needs.
+                return string.IsNullOrWhiteSpace(args[++i]) ? null : args[i];
             }
             switch (a)
             {
