@@ -18,7 +18,7 @@ public static class CommandLine
 
           --help                 show this help and exit
           --version              show the version and exit
-          --data-dir DIR         keep preferences and logs in DIR (created when missing)
+          --data-dir DIR         keep preferences and logs in DIR (created user-only when missing; one running copy per folder)
           --windowed             open in a window (default)
           --fullscreen           open borderless full screen
           --headless             no window: fixed 1/60 s steps as fast as possible (600 s unless told)
