@@ -30,6 +30,7 @@ public sealed class SaveKillTests(ITestOutputHelper output) : IDisposable
     public void Killing_the_program_at_random_moments_never_loses_saved_progress()
     {
         int kills = Kills;
+        Log.echoToConsole = false;
         var results = new (int kills, int midWrite, int fromBackup, string? fault)[Workers];
         Parallel.For(0, Workers, new ParallelOptions { MaxDegreeOfParallelism = Workers }, w =>
             results[w] = Worker(Path.Combine(root, "data" + w), kills / Workers + (w < kills % Workers ? 1 : 0), 1000 + w));
