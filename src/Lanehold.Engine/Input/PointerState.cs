@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Lanehold.Engine.Input;
 
-/// <summary>The one pointer (finger or primary mouse button) of one world, sampled by the host before each frame.</summary>
+/// <summary>The one pointer (finger or primary mouse button) of one world in one frame, handed over before the frame.</summary>
 public sealed class PointerState
 {
     public Vector2 position { get; private set; }
@@ -22,10 +22,19 @@ public sealed class PointerState
         releasedThisFrame = released;
     }
 
-    /// <summary>Keeps the position and held state, clears the edges (a further step in the same drawn frame).</summary>
-    public void ClearEdges()
+    internal void ClearEdges()
     {
         pressedThisFrame = false;
         releasedThisFrame = false;
+    }
+
+    internal void MoveTo(Vector2 screenPosition) => position = screenPosition;
+
+    internal void Press(Vector2 screenPosition) => Sample(screenPosition, true, true, releasedThisFrame);
+
+    internal void Release()
+    {
+        isHeld = false;
+        releasedThisFrame = true;
     }
 }

@@ -67,7 +67,7 @@ public sealed class RobustnessTests : GameTest
         Directory.CreateDirectory(Path.Combine(dataFolder, PreferenceStore.FileName));
         ExpectError(PreferenceStore.FileName);
         Start(scene: "Play", level: 1);
-        Host.driver = new Autoplayer();
+        Host.Drive(new Autoplayer());
         Host.StepSeconds(60);
         Assert.Contains("Progress cannot be saved", Notice.text);
         Assert.Single(errors, e => e.StartsWith("Could not save preferences", StringComparison.Ordinal));
@@ -130,18 +130,12 @@ public sealed class RobustnessTests : GameTest
         string Play()
         {
             Start(scene: "Play", level: 2, seed: 5);
-            var driver = new ScriptDriver(PointerScript.Parse(script), Host);
-            Host.driver = driver;
+            Host.Drive(new ScriptDriver(PointerScript.Parse(script)));
             Host.StepSeconds(90);
             return BattleSummary.Describe()!;
         }
         string first = Play();
         Assert.Equal(first, Play());
         Assert.Contains("level 2", first);
-    }
-
-    private sealed class ScriptDriver(PointerScript script, HeadlessHost host) : IFrameDriver
-    {
-        public void BeforeFrame() => script.Apply(host.session.world.pointer, host.frame);
     }
 }
