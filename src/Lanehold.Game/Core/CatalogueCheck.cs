@@ -114,6 +114,14 @@ public static class CatalogueCheck
         return null;
     }
 
+    /// <summary>Stops a battle that must not be played: one error line, the reason kept for the screen, back to the title screen.</summary>
+    public static void RefuseBattle(string why)
+    {
+        Log.Error("The battle cannot start: " + why);
+        CatalogueFile.Refused(why);
+        Engine.SceneManager.LoadScene(Content.Scenes.SplashScene.Name);
+    }
+
     /// <summary>The problems of one document on its own; <paramref name="document"/> names it in each message. Unknown kinds have none.</summary>
     public static List<string> Check(object collection, string document)
     {

@@ -29,9 +29,7 @@ public static class PlayScene
         if (CatalogueCheck.BattleBlocker() is { } why)
         {
             // A refused catalogue or a broken level is never played: back to the title screen, which shows why.
-            Engine.Diagnostics.Log.Error("The battle cannot start: " + why);
-            CatalogueFile.Refused(why);
-            Engine.SceneManager.LoadScene(SplashScene.Name);
+            CatalogueCheck.RefuseBattle(why);
             return;
         }
         BuildInto();
