@@ -88,12 +88,17 @@ internal static unsafe class WindowHost
             bool pressed = Raylib.IsMouseButtonPressed(MouseButton.Left) || (down && !wasDown);
             bool released = Raylib.IsMouseButtonReleased(MouseButton.Left) || (!down && wasDown);
             wasDown = down;
+            float wheel = Raylib.GetMouseWheelMove();
 
             long updateStart = Stopwatch.GetTimestamp();
             for (int i = 0; i < steps && stepped < frameLimit; i++)
             {
                 if (script != null) script.Apply(session.world.pointer, stepped);
-                else if (i == 0) session.world.pointer.Sample(mouse, down, pressed, released);
+                else if (i == 0)
+                {
+                    session.world.pointer.Sample(mouse, down, pressed, released);
+                    session.world.pointer.SampleWheel(wheel);
+                }
                 else session.world.pointer.ClearEdges();
                 autoplay?.BeforeFrame();
                 session.Step();

@@ -9,6 +9,8 @@ public sealed class PointerState
     public bool isHeld { get; private set; }
     public bool pressedThisFrame { get; private set; }
     public bool releasedThisFrame { get; private set; }
+    /// <summary>Mouse-wheel notches turned during this frame (positive: away from the player).</summary>
+    public float wheel { get; private set; }
 
     /// <summary>
     /// Sets this frame's pointer: where it is, whether it is held at the end of the frame, and whether it went
@@ -20,12 +22,17 @@ public sealed class PointerState
         isHeld = held;
         pressedThisFrame = pressed;
         releasedThisFrame = released;
+        wheel = 0f;
     }
+
+    /// <summary>Sets this frame's wheel turn; call after <see cref="Sample"/>, which clears it.</summary>
+    public void SampleWheel(float notches) => wheel = notches;
 
     /// <summary>Keeps the position and held state, clears the edges (a further step in the same drawn frame).</summary>
     public void ClearEdges()
     {
         pressedThisFrame = false;
         releasedThisFrame = false;
+        wheel = 0f;
     }
 }

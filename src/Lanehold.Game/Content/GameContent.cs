@@ -22,6 +22,8 @@ public static class GameContent
             LaneTemplates.Register();
             EffectTemplates.Register();
             DialogTemplates.Register();
+            MenuTemplates.Register();
+            Menu.MenuMessages.Register();
             EnemyTemplates.Register();
             UnitTemplates.Register();
             BulletTemplates.Register();
@@ -31,6 +33,8 @@ public static class GameContent
             Art.CharacterArt.Register();
             Sound.SoundLibrary.Register();
             SplashScene.Register();
+            FirstMenuScene.Register();
+            MenuScene.Register();
             PlayScene.Register();
             StressScene.Register();
             FakeLoadingScene.Register();

@@ -15,6 +15,7 @@ public sealed class HeadlessHost : IDisposable
     private bool held;
     private bool pressPending;
     private bool releasePending;
+    private float wheelPending;
 
     private HeadlessHost(GameSession session, string dataFolder, int seed)
     {
@@ -48,8 +49,13 @@ public sealed class HeadlessHost : IDisposable
         for (int i = 0; i < frames; i++)
         {
             if (driver != null) driver.BeforeFrame();
-            else session.world.pointer.Sample(pointer, held, pressPending, releasePending);
+            else
+            {
+                session.world.pointer.Sample(pointer, held, pressPending, releasePending);
+                session.world.pointer.SampleWheel(wheelPending);
+            }
             pressPending = releasePending = false;
+            wheelPending = 0f;
             session.StepHeadless();
             frame++;
         }
@@ -86,6 +92,13 @@ public sealed class HeadlessHost : IDisposable
     {
         held = false;
         releasePending = true;
+    }
+
+    /// <summary>The mouse wheel turns by <paramref name="notches"/> on the next frame, the pointer at <paramref name="screen"/>.</summary>
+    public void Wheel(Vector2 screen, float notches)
+    {
+        pointer = screen;
+        wheelPending += notches;
     }
 
     /// <summary>Press, one frame, release, one frame: a tap.</summary>
