@@ -23,6 +23,7 @@ public static class GameContent
             EffectTemplates.Register();
             DialogTemplates.Register();
             MenuTemplates.Register();
+            MenuDialogTemplates.Register();
             Menu.MenuMessages.Register();
             EnemyTemplates.Register();
             UnitTemplates.Register();

@@ -205,9 +205,15 @@ public class LevelCompleteDialog : DialogController
             if (Master.instance is { } registry) registry.CheckShowRatingDialog(ShowAllButtons);
             else ShowAllButtons();
         }
-        // Skill unlocks come with the skill catalogue's own check; the unit check leads on to the rating.
-        if (!isPlayedThisLevel && Master.UnitData is { } units) units.CheckUnitUnlock(Rating);
-        else Rating();
+        void Skills()
+        {
+            if (Master.SkillData is { } skills) skills.CheckSkillUnlock(Rating);
+            else Rating();
+        }
+        // A first win announces what the next level brings: units, then skills, then the rating.
+        if (isPlayedThisLevel) Rating();
+        else if (Master.UnitData is { } units) units.CheckUnitUnlock(Skills);
+        else Skills();
     }
 
     /// <summary>The button bar slides up; presses count once it has arrived.</summary>
