@@ -18,15 +18,9 @@ internal static class HeadlessRun
             return CommandLine.ExitBadArguments;
         }
         int frames = options.frames ?? (int)MathF.Round((options.seconds ?? DefaultSeconds) * 60f);
-        var script = options.script != null ? PointerScript.Load(options.script) : null;
-        var autoplay = options.autoplay ? RunHooks.CreateAutoplayer?.Invoke() : null;
-        for (int i = 0; i < frames && !Application.quitRequested; i++)
-        {
-            if (script != null) script.Apply(session.world.pointer, i);
-            autoplay?.BeforeFrame();
-            session.StepHeadless();
-        }
-        string? summary = RunHooks.Summary?.Invoke();
+        session.AddDrivers(options);
+        while (session.frame < frames && !Application.quitRequested) session.StepHeadless();
+        string? summary = session.Summary();
         if (summary != null) Console.WriteLine(summary);
         return 0;
     }

@@ -4,6 +4,7 @@ using System.Numerics;
 using Lanehold.Desktop.Rendering;
 using Lanehold.Engine;
 using Lanehold.Engine.Diagnostics;
+using Lanehold.Engine.Input;
 using Lanehold.Game.Content;
 using Lanehold.Game.Content.Sound;
 using Lanehold.Game.Core;
@@ -14,14 +15,12 @@ using Raylib_cs;
 namespace Lanehold.Desktop;
 
 /// <summary>
-/// The windowed host: a resizable, letterboxed 1280×720 window at 60 frames a second. The same frame loop
-/// runs at a fixed 1/60 s from an accumulator of real time (at most four steps per drawn frame; time beyond
-/// that is dropped so a stall never snowballs), then the frame is drawn. Closing the window saves.
+/// The windowed host: a resizable, letterboxed 1280×720 window at 60 frames a second. It keeps the clock, the
+/// drawing and the devices: each drawn frame it reports the mouse and keys to the session's live input, lets
+/// <see cref="DrawnFrames"/> run the fixed frames the real time pays for, then draws. Closing the window saves.
 /// </summary>
 internal static unsafe class WindowHost
 {
-    private const int MaxStepsPerDraw = 4;
-
     public static int Run(GameOptions options, string dataFolder)
     {
         // Pictures and sounds made once are read back on later starts; music is made off the main thread.
@@ -42,7 +41,7 @@ internal static unsafe class WindowHost
         Raylib.SetTargetFPS(options.uncapped ? 0 : 60);
         if (options.fullscreen) Raylib.ToggleBorderlessWindowed();
         var audio = new DesktopAudio(session.world);
-        var renderer = new RaylibRenderer { keepDesignFrame = options.screenshotDir != null };
+        var renderer = new RaylibRenderer { keepDesignFrame = options.screenshotDir != null, releasePixelsAfterUpload = true };
         try
         {
             return Loop(options, session, audio, renderer);
@@ -59,56 +58,51 @@ internal static unsafe class WindowHost
 
     private static int Loop(GameOptions options, GameSession session, DesktopAudio audio, RaylibRenderer renderer)
     {
-
         int frameLimit = options.frames ?? (options.seconds is { } s ? (int)MathF.Round(s * 60f) : int.MaxValue);
-        var script = options.script != null ? PointerScript.Load(options.script) : null;
-        var autoplay = options.autoplay ? RunHooks.CreateAutoplayer?.Invoke() : null;
+        session.AddDrivers(options);
+        // Scripted and limited runs step exactly once per drawn frame, so their frames count the same as headless.
+        var frames = new DrawnFrames(session, oneStepPerDraw: options.script != null || frameLimit != int.MaxValue, frameLimit);
+        // A script or the built-in player holds the pointer; the mouse must not fight it.
+        bool pointerDriven = options.script != null || options.autoplay;
         var drawTimes = new List<double>();
-        double accumulator = 0;
-        int stepped = 0;
-        bool wasDown = false;
+        using var settling = new SceneSettling();
         var clock = Stopwatch.StartNew();
         double last = clock.Elapsed.TotalSeconds;
+        bool enterHeldByHost = false;
+        Action<int> afterFrame = stepped =>
+        {
+            if (options.screenshotDir == null || options.screenshotEvery <= 0 || stepped % options.screenshotEvery != 0) return;
+            renderer.DrawFrame(session.world);
+            renderer.SaveScreenshot(ShotPath(options.screenshotDir, stepped));
+        };
 
-        while (!Raylib.WindowShouldClose() && !Application.quitRequested && stepped < frameLimit)
+        while (!Raylib.WindowShouldClose() && !Application.quitRequested && session.frame < frameLimit)
         {
             double now = clock.Elapsed.TotalSeconds;
-            accumulator += now - last;
+            double elapsed = now - last;
             last = now;
-            // Scripted and limited runs step exactly once per drawn frame, so their frames count the same as headless.
-            int steps = script != null || frameLimit != int.MaxValue ? 1 : (int)(accumulator / GameLoop.FixedDelta);
-            if (steps > MaxStepsPerDraw) { steps = MaxStepsPerDraw; accumulator = 0; }
-            else accumulator -= steps * GameLoop.FixedDelta;
-            if (accumulator < 0) accumulator = 0;
 
-            HandleKeys(renderer);
+            if (HandleKeys(renderer)) enterHeldByHost = true;
             ReportFocus();
-            var mouse = renderer.WindowToDesign(Raylib.GetMousePosition());
-            bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
-            bool pressed = Raylib.IsMouseButtonPressed(MouseButton.Left) || (down && !wasDown);
-            bool released = Raylib.IsMouseButtonReleased(MouseButton.Left) || (!down && wasDown);
-            wasDown = down;
-            float wheel = Raylib.GetMouseWheelMove();
+            if (!pointerDriven)
+            {
+                frames.live.Pointer(renderer.WindowToDesign(Raylib.GetMousePosition()), Raylib.IsMouseButtonDown(MouseButton.Left),
+                    Raylib.IsMouseButtonPressed(MouseButton.Left), Raylib.IsMouseButtonReleased(MouseButton.Left));
+                frames.live.Wheel(Raylib.GetMouseWheelMove());
+            }
+            foreach (var (device, key) in KeyMap)
+            {
+                // The Enter of Alt+Enter is the host's, from its press to its release.
+                if (key == Key.Enter && enterHeldByHost)
+                {
+                    if (!Raylib.IsKeyDown(device)) enterHeldByHost = false;
+                    continue;
+                }
+                frames.live.Key(key, Raylib.IsKeyDown(device), Raylib.IsKeyPressed(device), Raylib.IsKeyReleased(device));
+            }
 
             long updateStart = Stopwatch.GetTimestamp();
-            for (int i = 0; i < steps && stepped < frameLimit; i++)
-            {
-                if (script != null) script.Apply(session.world.pointer, stepped);
-                else if (i == 0)
-                {
-                    session.world.pointer.Sample(mouse, down, pressed, released);
-                    session.world.pointer.SampleWheel(wheel);
-                }
-                else session.world.pointer.ClearEdges();
-                autoplay?.BeforeFrame();
-                session.Step();
-                stepped++;
-                if (options.screenshotDir != null && options.screenshotEvery > 0 && stepped % options.screenshotEvery == 0)
-                {
-                    renderer.DrawFrame(session.world);
-                    renderer.SaveScreenshot(ShotPath(options.screenshotDir, stepped));
-                }
-            }
+            frames.Run(elapsed, afterFrame);
             audio.Pump();
             renderer.lastUpdateMs = (float)Stopwatch.GetElapsedTime(updateStart).TotalMilliseconds;
             long drawStart = Stopwatch.GetTimestamp();
@@ -120,19 +114,36 @@ internal static unsafe class WindowHost
                 _ = SoundLibrary.WarmUpAsync();
             }
             if (drawTimes.Count < 100_000) drawTimes.Add(Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds);
+            settling.AfterFrame();
         }
         ReportDrawTimes(drawTimes);
-        ProcessFigures.LogMemory($"after {stepped} frames");
+        ProcessFigures.LogMemory($"after {session.frame} frames (atlas pages {renderer.atlasPageTexels * 4 / 1048576.0:F0} MiB)");
 
         if (options.screenshotDir != null)
         {
-            string path = ShotPath(options.screenshotDir, stepped);
+            string path = ShotPath(options.screenshotDir, session.frame);
             renderer.SaveScreenshot(path);
             Log.Info($"Screenshot saved to {path}");
         }
-        string? summary = RunHooks.Summary?.Invoke();
+        string? summary = session.Summary();
         if (summary != null) Console.WriteLine(summary);
         return 0;
+    }
+
+    /// <summary>The device keys the game hears, and its names for them.</summary>
+    private static readonly (KeyboardKey device, Key key)[] KeyMap = BuildKeyMap();
+
+    private static (KeyboardKey, Key)[] BuildKeyMap()
+    {
+        var map = new List<(KeyboardKey, Key)>
+        {
+            (KeyboardKey.Escape, Key.Escape), (KeyboardKey.Space, Key.Space), (KeyboardKey.Enter, Key.Enter),
+            (KeyboardKey.Backspace, Key.Backspace), (KeyboardKey.Tab, Key.Tab), (KeyboardKey.Left, Key.Left),
+            (KeyboardKey.Right, Key.Right), (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down),
+        };
+        for (int i = 0; i <= 9; i++) map.Add((KeyboardKey.Zero + i, Key.Digit0 + i));
+        for (int i = 0; i < 26; i++) map.Add((KeyboardKey.A + i, Key.A + i));
+        return [.. map];
     }
 
     /// <summary>One log line on how long drawing took, skipping the first frames where pictures are still being packed.</summary>
@@ -154,11 +165,14 @@ internal static unsafe class WindowHost
     private static void ReportFocus() =>
         Application.NotifyFocus(Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized());
 
-    private static void HandleKeys(RaylibRenderer renderer)
+    /// <summary>The host's own keys (fullscreen, developer overlays); true when Alt+Enter went down now.</summary>
+    private static bool HandleKeys(RaylibRenderer renderer)
     {
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter))) Raylib.ToggleBorderlessWindowed();
+        bool altEnter = alt && Raylib.IsKeyPressed(KeyboardKey.Enter);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || altEnter) Raylib.ToggleBorderlessWindowed();
         if (Raylib.IsKeyPressed(KeyboardKey.F3)) renderer.showStats = !renderer.showStats;
         if (Raylib.IsKeyPressed(KeyboardKey.F4)) renderer.showColliders = !renderer.showColliders;
+        return altEnter;
     }
 }

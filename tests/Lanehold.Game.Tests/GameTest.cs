@@ -12,6 +12,8 @@ public abstract class GameTest : IDisposable
 
     protected GameTest()
     {
+        // Every test starts on the system clock; one it sets before starting the game is carried into the game.
+        Engine.WallClock.UseSystemClock();
         Log.echoToConsole = false;
         Log.Written += Capture;
     }
@@ -26,10 +28,11 @@ public abstract class GameTest : IDisposable
 
     protected HeadlessHost Host => host ?? throw new InvalidOperationException("Start the game first.");
 
-    protected HeadlessHost Start(string? scene = null, int? level = null, int seed = 1, Engine.ClockSetting clock = default)
+    /// <summary>Opens the game; the wall clock goes on as <paramref name="clock"/> sets it, else as the test set it.</summary>
+    protected HeadlessHost Start(string? scene = null, int? level = null, int seed = 1, Engine.ClockSetting? clock = null)
     {
         host?.Dispose();
-        host = HeadlessHost.Start(dataFolder, scene, level, seed, clock);
+        host = HeadlessHost.Start(dataFolder, scene, level, seed, clock ?? Engine.WallClock.setting);
         return host;
     }
 

@@ -30,11 +30,16 @@ public sealed class SoundGroupMixer : Behaviour
     /// <summary>The running mixer (the last one created that still lives), or null.</summary>
     public static SoundGroupMixer? current
     {
-        get => currentValue != null && currentValue.IsAlive ? currentValue : null;
-        private set => currentValue = value;
+        get => currentValue != null && currentValue.IsAlive && currentWorld == World.Current ? currentValue : null;
+        private set
+        {
+            currentValue = value;
+            currentWorld = World.Current;
+        }
     }
 
     [ThreadStatic] private static SoundGroupMixer? currentValue;
+    [ThreadStatic] private static World? currentWorld;
 
     protected internal override void Awake()
     {

@@ -6,7 +6,7 @@ namespace Lanehold.Engine;
 ///
 /// One frame, in this order (a contract; tests hold it):
 ///  1. Time: unscaled delta = delta, scaled delta = delta × time scale, real time advances.
-///     (The host has sampled the pointer before calling.)
+///     (The session has handed the world this frame's pointer and key edges before calling.)
 ///  2. A scene load requested during the previous frame happens now.
 ///  3. Start of every behaviour created since the last frame, in creation order.
 ///  4. Input: the input handlers (touch dispatch) turn this frame's pointer into events, asking every camera

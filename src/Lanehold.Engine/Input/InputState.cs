@@ -3,8 +3,8 @@ using Lanehold.Engine.Rendering;
 namespace Lanehold.Engine.Input;
 
 /// <summary>
-/// The input of one world: this frame's pointer, the handlers run in the input stage, and the cameras that
-/// take touch, asked topmost first.
+/// The input of one world: this frame's pointer and keys, the handlers run in the input stage, and the cameras
+/// that take touch, asked topmost first.
 /// </summary>
 public sealed class InputState
 {
@@ -13,6 +13,7 @@ public sealed class InputState
     private readonly List<(Camera camera, bool coversBelow)> touchCameras = [];
 
     public PointerState pointer { get; } = new();
+    public KeyboardState keys { get; } = new();
 
     /// <summary>Adds a handler for the input stage (once; a second add is ignored).</summary>
     public void AddHandler(IInputHandler handler)

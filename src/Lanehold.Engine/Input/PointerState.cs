@@ -2,14 +2,14 @@ using System.Numerics;
 
 namespace Lanehold.Engine.Input;
 
-/// <summary>The one pointer (finger or primary mouse button) of one world, sampled by the host before each frame.</summary>
+/// <summary>The one pointer (finger or primary mouse button) of one world in one frame, handed over before the frame.</summary>
 public sealed class PointerState
 {
     public Vector2 position { get; private set; }
     public bool isHeld { get; private set; }
     public bool pressedThisFrame { get; private set; }
     public bool releasedThisFrame { get; private set; }
-    /// <summary>Mouse-wheel notches turned during this frame (positive: away from the player).</summary>
+    /// <summary>Mouse-wheel notches turned in this frame (positive: away from the player).</summary>
     public float wheel { get; private set; }
 
     /// <summary>
@@ -22,17 +22,24 @@ public sealed class PointerState
         isHeld = held;
         pressedThisFrame = pressed;
         releasedThisFrame = released;
-        wheel = 0f;
     }
 
-    /// <summary>Sets this frame's wheel turn; call after <see cref="Sample"/>, which clears it.</summary>
-    public void SampleWheel(float notches) => wheel = notches;
-
-    /// <summary>Keeps the position and held state, clears the edges (a further step in the same drawn frame).</summary>
-    public void ClearEdges()
+    internal void ClearEdges()
     {
         pressedThisFrame = false;
         releasedThisFrame = false;
         wheel = 0f;
+    }
+
+    internal void Turn(float notches) => wheel += notches;
+
+    internal void MoveTo(Vector2 screenPosition) => position = screenPosition;
+
+    internal void Press(Vector2 screenPosition) => Sample(screenPosition, true, true, releasedThisFrame);
+
+    internal void Release()
+    {
+        isHeld = false;
+        releasedThisFrame = true;
     }
 }

@@ -3,9 +3,11 @@ namespace Lanehold.Engine.Pooling;
 /// <summary>The live pools of the running game by name; a pool joins when it is created and leaves when it is destroyed.</summary>
 public static class PoolManager
 {
-    [ThreadStatic] private static Dictionary<string, SpawnPool>? pools;
+    // Per world: a game opened after another in the same process must not be handed the other's pools.
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<World, Dictionary<string, SpawnPool>> pools = new();
 
-    private static Dictionary<string, SpawnPool> Pools => pools ??= new Dictionary<string, SpawnPool>(StringComparer.Ordinal);
+    private static Dictionary<string, SpawnPool> Pools =>
+        pools.GetValue(World.Current, static _ => new Dictionary<string, SpawnPool>(StringComparer.Ordinal));
 
     internal static void Add(SpawnPool pool) => Pools[pool.poolName] = pool;
 

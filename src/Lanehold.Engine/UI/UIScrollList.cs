@@ -9,7 +9,8 @@ namespace Lanehold.Engine.UI;
 /// A vertical list that makes cell objects only for the rows in view and reuses the cells of rows scrolled out
 /// of it, so a list of thousands of rows costs a screenful of objects. Rows come from an
 /// <see cref="IScrollListSource"/>. The viewport is <see cref="viewportWidth"/> × <see cref="viewportHeight"/>
-/// local units centred on this object and clips its cells; dragging the pointer inside it scrolls.
+/// local units centred on this object and clips its cells; dragging the pointer inside it scrolls (with a collider
+/// on this object, only a press that reaches it, not one taken by something drawn above).
 /// </summary>
 public sealed class UIScrollList : Behaviour
 {
@@ -167,7 +168,7 @@ public sealed class UIScrollList : Behaviour
     private void Drag()
     {
         if (camera == null || !camera.IsAlive) return;
-        if (Pointer.pressedThisFrame && Inside(Local(Pointer.position)))
+        if (Pointer.pressedThisFrame && Inside(Local(Pointer.position)) && Reaches())
         {
             dragging = true;
             dragLastY = Local(Pointer.position).Y;
@@ -184,6 +185,8 @@ public sealed class UIScrollList : Behaviour
         SetScroll(scroll + (y - dragLastY));
         dragLastY = y;
     }
+
+    private bool Reaches() => GetComponent<Physics.Collider>() is not { } own || UIHit.IsTopmost(own, Pointer.position);
 
     private Vector3 Local(Vector2 screen) => transform.InverseTransformPoint(camera!.ScreenToWorldPoint(screen));
 

@@ -15,10 +15,11 @@ namespace Lanehold.Game.Battle;
 /// </summary>
 public sealed class Autoplayer : IFrameDriver
 {
-    private readonly struct Step(Vector2 at, bool held, bool press, bool release)
+    /// <summary>One frame of the plan: where the pointer is, and whether it goes down or up there.</summary>
+    private readonly struct Step(Vector2 at, bool press, bool release)
     {
         public readonly Vector2 at = at;
-        public readonly bool held = held, press = press, release = release;
+        public readonly bool press = press, release = release;
     }
 
     private readonly Queue<Step> steps = new();
@@ -28,25 +29,21 @@ public sealed class Autoplayer : IFrameDriver
     /// <summary>Placements, reloads, coins, upgrades and skill drags done so far.</summary>
     public int placed, reloads, coins, upgrades, skills;
 
-    public void BeforeFrame()
+    public void BeforeFrame(InputQueue input, int frame)
     {
-        var pointer = World.Current.pointer;
         if (steps.Count == 0 && --thinkCooldown <= 0) Plan();
-        if (steps.Count == 0)
-        {
-            // Once the battle is over the pointer is left to the player (or a script) for the result dialog.
-            if (!Master.isLevelComplete) pointer.Sample(last, false, false, false);
-            return;
-        }
+        if (steps.Count == 0) return;
         var s = steps.Dequeue();
+        if (s.at != last) input.PointerMove(s.at);
         last = s.at;
-        pointer.Sample(s.at, s.held, s.press, s.release);
+        if (s.press) input.PointerDown(s.at);
+        if (s.release) input.PointerUp();
     }
 
     private void Tap(Vector2 at)
     {
-        steps.Enqueue(new Step(at, true, true, false));
-        steps.Enqueue(new Step(at, false, false, true));
+        steps.Enqueue(new Step(at, true, false));
+        steps.Enqueue(new Step(at, false, true));
     }
 
     private void Plan()
@@ -74,17 +71,18 @@ public sealed class Autoplayer : IFrameDriver
             return;
         }
 
-        if (TryUseSkill(cam)) return;
-
+        // A defender where one is needed first; skills cost nothing and follow on the next look.
         if (TryPlace(battle, cam)) return;
+
+        if (TryUseSkill(cam)) return;
 
         foreach (var u in units)
         {
             if (!u.status.IsActive || !u.status.IsCanUpgrade || !u.isEnoughGoldToUpgarde || u.action.Dead) continue;
             var at = cam.WorldToScreenPoint(u.transform.position);
-            steps.Enqueue(new Step(at, true, true, false));
-            for (int i = 0; i < 84; i++) steps.Enqueue(new Step(at, true, false, false));
-            steps.Enqueue(new Step(at, false, false, true));
+            steps.Enqueue(new Step(at, true, false));
+            for (int i = 0; i < 84; i++) steps.Enqueue(new Step(at, false, false));
+            steps.Enqueue(new Step(at, false, true));
             upgrades++;
             return;
         }
@@ -123,10 +121,10 @@ public sealed class Autoplayer : IFrameDriver
 
         var from = cam.WorldToScreenPoint(best.transform.position);
         var to = cam.WorldToScreenPoint(position.transform.position);
-        steps.Enqueue(new Step(from, true, true, false));
-        for (int i = 1; i <= 4; i++) steps.Enqueue(new Step(Vector2.Lerp(from, to, i / 4f), true, false, false));
-        steps.Enqueue(new Step(to, true, false, false));
-        steps.Enqueue(new Step(to, false, false, true));
+        steps.Enqueue(new Step(from, true, false));
+        for (int i = 1; i <= 4; i++) steps.Enqueue(new Step(Vector2.Lerp(from, to, i / 4f), false, false));
+        steps.Enqueue(new Step(to, false, false));
+        steps.Enqueue(new Step(to, false, true));
         placed++;
         return true;
     }
@@ -137,11 +135,11 @@ public sealed class Autoplayer : IFrameDriver
         if (Skills.SkillAutoplay.Choose() is not var (card, at)) return false;
         var from = cam.WorldToScreenPoint(card.transform.position);
         var to = cam.WorldToScreenPoint(at);
-        steps.Enqueue(new Step(from, true, true, false));
-        for (int i = 1; i <= 4; i++) steps.Enqueue(new Step(Vector2.Lerp(from, to, i / 4f), true, false, false));
+        steps.Enqueue(new Step(from, true, false));
+        for (int i = 1; i <= 4; i++) steps.Enqueue(new Step(Vector2.Lerp(from, to, i / 4f), false, false));
         // Held still for a few frames: the skill follows the finger a frame behind.
-        for (int i = 0; i < 3; i++) steps.Enqueue(new Step(to, true, false, false));
-        steps.Enqueue(new Step(to, false, false, true));
+        for (int i = 0; i < 3; i++) steps.Enqueue(new Step(to, false, false));
+        steps.Enqueue(new Step(to, false, true));
         skills++;
         return true;
     }

@@ -40,8 +40,6 @@ public static class GameContent
             StressScene.Register();
             FakeLoadingScene.Register();
             FrameworkGalleryScene.Register();
-            Hosting.RunHooks.Summary = Battle.BattleSummary.Describe;
-            Hosting.RunHooks.CreateAutoplayer = () => new Battle.Autoplayer();
         }
     }
 }

@@ -1,5 +1,6 @@
 using Lanehold.Engine;
 using Lanehold.Engine.Diagnostics;
+using Lanehold.Engine.Input;
 using Lanehold.Engine.Storage;
 using Lanehold.Game.Content;
 using Lanehold.Game.Content.Templates;
@@ -28,6 +29,29 @@ public sealed class GameSession : IDisposable
     public GameLoop loop { get; }
     public PreferenceStore prefs { get; }
     public World world => loop.world;
+
+    /// <summary>Input edges waiting for their frame; drivers and hosts queue here, each frame takes its share.</summary>
+    public InputQueue input { get; } = new();
+
+    /// <summary>Frames run since the game opened.</summary>
+    public int frame { get; private set; }
+
+    private readonly List<IFrameDriver> drivers = [];
+
+    /// <summary>Appends <paramref name="driver"/> to the chain that acts before every frame, in the order added.</summary>
+    public void AddDriver(IFrameDriver driver) => drivers.Add(driver);
+
+    /// <summary>The drivers the command line asks for: a pointer script, the built-in player.</summary>
+    public void AddDrivers(GameOptions options)
+    {
+        // The command line has read and checked the script already; read it here only for callers that did not.
+        var script = options.pointerScript ?? (options.script != null ? PointerScript.Load(options.script) : null);
+        if (script != null) AddDriver(new ScriptDriver(script));
+        if (options.autoplay) AddDriver(new Battle.Autoplayer());
+    }
+
+    /// <summary>The one-line account of the battle for the end of a run, or null when no battle is loaded.</summary>
+    public string? Summary() => Battle.BattleSummary.Describe();
 
     /// <summary>
     /// Opens the game in <paramref name="dataFolder"/>, the wall clock set to <paramref name="clock"/> (by default
@@ -75,8 +99,10 @@ public sealed class GameSession : IDisposable
 
     /// <summary>
     /// Everything process-wide that a game leaves behind, whether it was closed or abandoned: the registry and
-    /// battle flags, the quit request, the wall clock, and the static lists of the combatants.
-    /// (The time scale, pointer, tweens and scene state live in the loop's world, which is new for every game.)
+    /// battle flags, the listeners of the application's pause and quit, the wall clock, the static lists of the
+    /// combatants, the catalogue rejections.
+    /// (The quit and pause state go with the new loop; the time scale, input, tweens and scene state live in its
+    /// world, which is new for every game.)
     /// </summary>
     private static void ResetProcess(ClockSetting clock)
     {
@@ -85,15 +111,22 @@ public sealed class GameSession : IDisposable
         Application.ResetRun();
         WallClock.setting = clock;
         Combatants.Variants.Enemy09.ResetLive();
+        UI.Dialog.Reset();
     }
 
-    /// <summary>One frame of 1/60 s.</summary>
-    public void Step() => loop.Step(GameLoop.FixedDelta);
+    /// <summary>One frame of 1/60 s: the drivers queue their input, the frame takes its share of the queue and runs.</summary>
+    public void Step()
+    {
+        foreach (var d in drivers) d.BeforeFrame(input, frame);
+        input.Deliver(world.input);
+        loop.Step(GameLoop.FixedDelta);
+        frame++;
+    }
 
     /// <summary>One frame without a sound device: audio cursors move on as if it had played.</summary>
     public void StepHeadless()
     {
-        loop.Step(GameLoop.FixedDelta);
+        Step();
         world.audio.Advance(SamplesPerFrame);
     }
 
@@ -104,12 +137,13 @@ public sealed class GameSession : IDisposable
     {
         if (disposed) return;
         disposed = true;
-        // Only the running game reports its end: the listeners now belong to the newest game.
-        if (current == this) Application.NotifyQuit();
+        // A game left open while a newer one started must not end the newer one: no quit for its listeners, and
+        // its registry and log stay.
+        bool running = current == this;
+        if (running) Application.NotifyQuit();
         prefs.Save();
         loop.Dispose();
-        // A game left open while a newer one started must not clear the newer one's registry or log.
-        if (current != this) return;
+        if (!running) return;
         current = null;
         Master.ResetAll();
         Log.CloseFile();

@@ -1,22 +1,18 @@
 using System.Numerics;
 using Lanehold.Engine;
+using Lanehold.Engine.Input;
 using Lanehold.Engine.Rendering;
 
 namespace Lanehold.Game.Hosting;
 
 /// <summary>
 /// Runs the real game without a window: fixed 1/60 s frames as fast as possible, and a pointer the caller
-/// drives (press, hold, release at a screen point or at a world point seen through a camera).
+/// drives (press, hold, release at a screen point or at a world point seen through a camera) and keys.
+/// What the caller does is queued like a device's edges and reaches the next frames through the session.
 /// Tests play the game through it.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
-    private Vector2 pointer;
-    private bool held;
-    private bool pressPending;
-    private bool releasePending;
-    private float wheelPending;
-
     private HeadlessHost(GameSession session, string dataFolder, int seed)
     {
         this.session = session;
@@ -27,10 +23,10 @@ public sealed class HeadlessHost : IDisposable
     public GameSession session { get; private set; }
     public string dataFolder { get; }
     public int seed { get; }
-    public int frame { get; private set; }
+    public int frame => session.frame;
 
-    /// <summary>When set, it drives the pointer before each frame instead of the calls below.</summary>
-    public IFrameDriver? driver { get; set; }
+    /// <summary>Adds a driver (the autoplayer, a script) to the session's chain; it acts before every frame.</summary>
+    public void Drive(IFrameDriver driver) => session.AddDriver(driver);
 
     /// <summary>
     /// Opens the game, the wall clock set to <paramref name="clock"/> (the system clock by default); throws with
@@ -46,19 +42,7 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Runs <paramref name="frames"/> frames.</summary>
     public void Step(int frames = 1)
     {
-        for (int i = 0; i < frames; i++)
-        {
-            if (driver != null) driver.BeforeFrame();
-            else
-            {
-                session.world.pointer.Sample(pointer, held, pressPending, releasePending);
-                session.world.pointer.SampleWheel(wheelPending);
-            }
-            pressPending = releasePending = false;
-            wheelPending = 0f;
-            session.StepHeadless();
-            frame++;
-        }
+        for (int i = 0; i < frames; i++) session.StepHeadless();
     }
 
     /// <summary>Runs whole frames covering <paramref name="seconds"/>.</summary>
@@ -77,29 +61,29 @@ public sealed class HeadlessHost : IDisposable
     }
 
     /// <summary>The pointer goes down at a screen point (design pixels, origin bottom-left) on the next frame.</summary>
-    public void Press(Vector2 screen)
-    {
-        pointer = screen;
-        held = true;
-        pressPending = true;
-    }
+    public void Press(Vector2 screen) => session.input.PointerDown(screen);
 
-    /// <summary>Moves the pointer (held or not).</summary>
-    public void MoveTo(Vector2 screen) => pointer = screen;
+    /// <summary>Moves the pointer (held or not); a move after a press or release shows from the frame after it.</summary>
+    public void MoveTo(Vector2 screen) => session.input.PointerMove(screen);
 
-    /// <summary>The pointer goes up on the next frame.</summary>
-    public void Release()
-    {
-        held = false;
-        releasePending = true;
-    }
-
-    /// <summary>The mouse wheel turns by <paramref name="notches"/> on the next frame, the pointer at <paramref name="screen"/>.</summary>
+    /// <summary>The mouse wheel turns by <paramref name="notches"/> with the pointer at <paramref name="screen"/>, on the next frame.</summary>
     public void Wheel(Vector2 screen, float notches)
     {
-        pointer = screen;
-        wheelPending += notches;
+        session.input.PointerMove(screen);
+        session.input.PointerWheel(notches);
     }
+
+    /// <summary>The pointer goes up where it is, on the next frame.</summary>
+    public void Release() => session.input.PointerUp();
+
+    /// <summary>A key goes down (and with <paramref name="andUp"/>, up again in the same frame) on the next frame.</summary>
+    public void PressKey(Key key, bool andUp = true)
+    {
+        session.input.KeyDown(key);
+        if (andUp) session.input.KeyUp(key);
+    }
+
+    public void ReleaseKey(Key key) => session.input.KeyUp(key);
 
     /// <summary>Press, one frame, release, one frame: a tap.</summary>
     public void Tap(Vector2 screen)
@@ -122,7 +106,6 @@ public sealed class HeadlessHost : IDisposable
         var clock = WallClock.setting.Advanced(closedFor);
         session.Dispose();
         session = GameSession.Open(dataFolder, seed, scene, level, out string? error, clock) ?? throw new ArgumentException(error);
-        frame = 0;
     }
 
     public void Dispose() => session.Dispose();

@@ -88,6 +88,7 @@ public class LevelCompleteDialog : DialogController
     public override void OnOpen(string[]? agruments, Action? onCloseComplete)
     {
         base.OnOpen(agruments, onCloseComplete);
+        if (Master.Tutorial is { current: { } running } tutorial) tutorial.CheckAndFinishTutorial(running);
         Time.timeScale = 0;
         if (starRewardLabel != null) starRewardLabel.text = "--";
         if (gemRewardLabel != null) gemRewardLabel.text = "--";
@@ -149,6 +150,8 @@ public class LevelCompleteDialog : DialogController
 
     public override void OnShowComplete()
     {
+        if (isVictory) Services.AnalyticsInit.Instance.Log("WinGame", "win_game", starRewardValue);
+        else Services.AnalyticsInit.Instance.Log("LoseGame", "lose_game", 1);
         if (isVictory) ShowStar(RewardStep);
         else ShowAllButtons();
     }
@@ -229,6 +232,7 @@ public class LevelCompleteDialog : DialogController
     {
         if (!isCanClick) return;
         Master.PlaySoundButtonClick();
+        if (Master.Tutorial is { current: TutorialType.ReturnToMenu } tutorial) tutorial.CheckAndFinishTutorial(TutorialType.ReturnToMenu);
         Close(() => Master.Gameplay?.GoToMenu());
     }
 

@@ -6,6 +6,7 @@ using Lanehold.Engine.Rendering;
 using Lanehold.Engine.Tweening;
 using Lanehold.Engine.UI;
 using Lanehold.Game.Core;
+using Lanehold.Game.Progression;
 
 namespace Lanehold.Game.UI;
 
@@ -32,7 +33,8 @@ public class UIControllerGameplay : UIController
 
     private UISprite? progressCover;
     private Tween? highlight;
-    private readonly TextCache goldText = new(), deadText = new(), levelText = new();
+    private readonly TextCache deadText = new(), levelText = new();
+    private int shownGold = int.MinValue;
 
     protected override void OnAwake()
     {
@@ -67,7 +69,12 @@ public class UIControllerGameplay : UIController
     public void SetUI()
     {
         var battle = Master.Gameplay;
-        if (battle != null && totalGoldLabel != null) totalGoldLabel.text = goldText.Of(battle.gold);
+        // Gold changes every second: its digits are written into the label, not into a new string.
+        if (battle != null && totalGoldLabel != null && battle.gold != shownGold)
+        {
+            shownGold = battle.gold;
+            totalGoldLabel.SetNumber(shownGold);
+        }
         if (battle != null && unitsDeadLabel != null)
         {
             int allowed = Master.Level?.currentLevelData?.NumberOfUnitsAllowedDead ?? 0;
@@ -144,6 +151,7 @@ public class UIControllerGameplay : UIController
             name.text = Master.EnemyData?.GetEnemyDataByID(enemyID)?.EnemyName ?? "";
         newEnemy.SetActive(true);
         Master.WaitAndDo(NewEnemySeconds, () => newEnemy?.SetActive(false), this);
+        Master.Tutorial?.CheckAndStartTutorial(TutorialType.ViewZombieInfo, Vector3.Zero, true, NewEnemySeconds);
     }
 
     /// <summary>Opens the enemy's page when the game has one; the notice goes either way.</summary>
@@ -153,6 +161,7 @@ public class UIControllerGameplay : UIController
         if (HasDialog(ListDialogs.EnemyInfoDialog))
             ShowDialog(ListDialogs.EnemyInfoDialog, 0.4f, [newEnemyID, "Gameplay"]);
         newEnemy?.SetActive(false);
+        if (Master.Tutorial is { current: TutorialType.ViewZombieInfo } tutorial) tutorial.CheckAndFinishTutorial(TutorialType.ViewZombieInfo);
     }
 
     /// <summary>Pauses the battle under the pause dialog.</summary>
@@ -186,11 +195,13 @@ public class UIControllerGameplay : UIController
         }, this);
     }
 
-    /// <summary>Text of a number (with a prefix, or of two numbers with a separator), rebuilt only when a number changes.</summary>
+    /// <summary>Text of a number (with a prefix, or of two numbers with a separator), rebuilt only when a number changes (rarely: a death, a new level).</summary>
     private sealed class TextCache
     {
         private int a = int.MinValue, b = int.MinValue;
         private string text = "";
+
+        private static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
 
         public string Of(int value, string prefix = "")
         {
@@ -198,7 +209,7 @@ public class UIControllerGameplay : UIController
             {
                 a = value;
                 b = int.MinValue;
-                text = prefix + value.ToString(CultureInfo.InvariantCulture);
+                text = prefix.Length == 0 ? Number(value) : prefix + Number(value);
             }
             return text;
         }
@@ -209,7 +220,7 @@ public class UIControllerGameplay : UIController
             {
                 a = first;
                 b = second;
-                text = first.ToString(CultureInfo.InvariantCulture) + separator + second.ToString(CultureInfo.InvariantCulture);
+                text = Number(first) + separator + Number(second);
             }
             return text;
         }

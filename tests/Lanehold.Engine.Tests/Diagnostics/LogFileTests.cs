@@ -2,6 +2,8 @@ using Lanehold.Engine.Diagnostics;
 
 namespace Lanehold.Engine.Tests.Diagnostics;
 
+/// <summary>The log file is process-wide: these run alone, so no other test's lines land in it.</summary>
+[Collection(LogFileCollection.Name)]
 public sealed class LogFileTests : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "lanehold-log-" + Guid.NewGuid().ToString("N"));
@@ -41,8 +43,10 @@ public sealed class LogFileTests : IDisposable
         Log.CloseFile();
         var files = Directory.GetFiles(folder).Select(f => Path.GetFileName(f)).Order(StringComparer.Ordinal).ToArray();
         Assert.Equal([Log.FileName, Log.FileName + ".1", Log.FileName + ".2", Log.FileName + ".3"], files);
-        Assert.All(Directory.GetFiles(folder), f => Assert.InRange(new FileInfo(f).Length, 0, 2000 + 200));
+        // Rotated at the size, never before (lines of tests running alongside may land here too).
+        Assert.All(files[1..], f => Assert.True(new FileInfo(Path.Combine(folder, f!)).Length >= 2000));
         Assert.Contains("line 399", File.ReadAllText(Path.Combine(folder, Log.FileName)));
+        Assert.DoesNotContain(Directory.GetFiles(folder), f => File.ReadAllText(f).Contains("line 0 "));
         if (!OperatingSystem.IsWindows())
         {
             Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(Path.Combine(folder, Log.FileName)));

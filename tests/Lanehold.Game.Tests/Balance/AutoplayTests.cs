@@ -16,7 +16,7 @@ public sealed class AutoplayTests : GameTest
     {
         Start(scene: "Play", level: level, seed: level);
         var player = new Autoplayer();
-        Host.driver = player;
+        Host.Drive(player);
         Assert.True(Host.StepUntil(() => Master.isLevelComplete, 900), BattleSummary.Describe());
         Assert.Equal(LevelOutcome.Won, Master.Gameplay!.outcome);
         Assert.True(player.placed > 0);
@@ -31,7 +31,7 @@ public sealed class AutoplayTests : GameTest
         Assert.True(store.Save());
         Start(scene: "Play", level: 10, seed: 1);
         var player = new Autoplayer();
-        Host.driver = player;
+        Host.Drive(player);
         Host.StepUntil(() => Master.isLevelComplete, 300);
         var cards = Engine.GameObject.FindObjectsOfType<Game.Skills.SkillSelect>();
         Assert.Equal(3, cards.Count);

@@ -146,7 +146,7 @@ public sealed partial class CatalogueMutationTests : GameTest
                 if (CatalogueFile.Load<EnemyDataCollection>(path) == null) return;
                 played++;
                 Start(scene: "Play", level: 14, seed: played);
-                Host.driver = new Autoplayer();
+                Host.Drive(new Autoplayer());
                 Host.StepSeconds(20);
                 Assert.NotNull(Master.Gameplay);
             }, iter: 12, threads: 1);

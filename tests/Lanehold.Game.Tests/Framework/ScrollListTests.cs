@@ -116,4 +116,19 @@ public sealed class ScrollListTests : GalleryFixture
         var first = List.ShownCells.MinBy(c => c.row)!;
         Assert.Equal("Map " + (first.row * 3 + 1), ((MapRowCell)first).labels[0].text);
     }
+
+    [Fact]
+    public void Under_a_popup_a_drag_over_the_list_does_not_scroll_it()
+    {
+        OpenGallery();
+        TapObject("SettingsButton");
+        var centre = HeadlessHost.ScreenOf(UICamera, List.transform.position + new Vector3(0, -0.5f, 0));
+        Host.Press(centre);
+        Host.Step();
+        Host.MoveTo(centre + new Vector2(0, 150));
+        Host.Step();
+        Host.Release();
+        Host.Step();
+        Assert.Equal(0f, List.scrollPosition);
+    }
 }

@@ -44,7 +44,7 @@ public sealed class RobustnessTests : GameTest
         Directory.CreateDirectory(Path.Combine(dataFolder, PreferenceStore.FileName));
         ExpectError(PreferenceStore.FileName);
         Start(scene: "Play", level: 1);
-        Host.driver = new Autoplayer();
+        Host.Drive(new Autoplayer());
         Host.StepSeconds(60);
         Assert.Contains("Progress cannot be saved", Notice.text);
         Assert.Single(errors, e => e.StartsWith("Could not save preferences", StringComparison.Ordinal));
@@ -70,10 +70,9 @@ public sealed class RobustnessTests : GameTest
     [InlineData("FrameworkGallery", 1500)]
     public void Random_pointer_input_over_a_scene_raises_nothing(string scene, int frames)
     {
-        Assert.Contains(scene, SceneManager.SceneNames);
-        // Opened on its own, the loading screen has nowhere to go on to: it says so and goes to the first screen.
-        const string noTarget = "The loading screen has no scene to go on to";
-        if (scene == "FakeLoading") ExpectError(noTarget);
+        // Opened on its own, the loading screen has nowhere to go: it says so once and goes to the first screen.
+        const string Alone = "The loading screen has no scene to go on to";
+        if (scene == "FakeLoading") ExpectError(Alone);
         Start(scene: scene, level: scene == "Play" ? 1 : null, seed: 7);
         var random = new System.Random(11);
         bool held = false;
@@ -88,7 +87,7 @@ public sealed class RobustnessTests : GameTest
             }
             Host.Step();
         }
-        Assert.DoesNotContain(errors, e => !e.Contains(noTarget));
+        Assert.DoesNotContain(errors, e => !e.StartsWith(Alone, StringComparison.Ordinal));
     }
 
     /// <summary>A scene added to the game is added to the table above.</summary>
@@ -110,18 +109,12 @@ public sealed class RobustnessTests : GameTest
         string Play()
         {
             Start(scene: "Play", level: 2, seed: 5);
-            var driver = new ScriptDriver(PointerScript.Parse(script), Host);
-            Host.driver = driver;
+            Host.Drive(new ScriptDriver(PointerScript.Parse(script)));
             Host.StepSeconds(90);
             return BattleSummary.Describe()!;
         }
         string first = Play();
         Assert.Equal(first, Play());
         Assert.Contains("level 2", first);
-    }
-
-    private sealed class ScriptDriver(PointerScript script, HeadlessHost host) : IFrameDriver
-    {
-        public void BeforeFrame() => script.Apply(host.session.world.pointer, host.frame);
     }
 }

@@ -15,7 +15,7 @@ public sealed class BroadPhaseBattleTests : GameTest
     public void Both_broad_phases_give_the_same_contacts_every_frame(string scene, int? level, int seconds)
     {
         Start(scene: scene, level: level, seed: 5);
-        if (scene == "Play") Host.driver = new Autoplayer();
+        if (scene == "Play") Host.Drive(new Autoplayer());
         var physics = Host.session.world.physics;
         var sweep = new List<(Collider a, Collider b)>();
         var bands = new List<(Collider a, Collider b)>();

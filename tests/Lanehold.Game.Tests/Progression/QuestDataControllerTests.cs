@@ -123,7 +123,7 @@ public sealed class QuestDataControllerTests : GameTest
     public void A_won_battle_adds_every_enemy_killed_to_the_kill_quest()
     {
         Start(scene: "Play", level: 1, seed: 1);
-        Host.driver = new Autoplayer();
+        Host.Drive(new Autoplayer());
         Assert.True(Host.StepUntil(() => Master.isLevelComplete, 900), BattleSummary.Describe());
         Assert.Equal(LevelOutcome.Won, Master.Gameplay!.outcome);
         int enemies = Master.LevelData!.GetLevelDataByIndex(1).ListWaves

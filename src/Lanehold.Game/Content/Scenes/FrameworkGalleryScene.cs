@@ -132,6 +132,7 @@ public static class FrameworkGalleryScene
         var list = listGo.AddComponent<UIScrollList>();
         list.viewportWidth = 360;
         list.viewportHeight = 500;
+        listGo.AddComponent<BoxCollider>().size = new Vector2(360, 500);
         var back = SceneKit.Widget(root, "ListBack", "Textures/UI/White", -390, -20, 372, 512, depth: 1);
         back.color = new Color(0.1f, 0.08f, 0.16f, 0.55f);
         var adapter = listGo.AddComponent<AdvanceScrollView>();

@@ -1,0 +1,11 @@
+namespace Lanehold.Engine.Input;
+
+/// <summary>The keys the game may answer to. Hosts map their device's keys onto these.</summary>
+public enum Key
+{
+    None,
+    Escape, Space, Enter, Backspace, Tab,
+    Left, Right, Up, Down,
+    Digit0, Digit1, Digit2, Digit3, Digit4, Digit5, Digit6, Digit7, Digit8, Digit9,
+    A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
+}
