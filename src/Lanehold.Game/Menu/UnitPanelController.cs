@@ -165,7 +165,13 @@ public sealed class UnitPanelController : Behaviour, IOnOpen
             foreach (var c in figure.GetComponentsInChildren<UnitController>(true)) GameObject.Destroy(c);
             foreach (var c in figure.GetComponentsInChildren<Collider>(true)) GameObject.Destroy(c);
             Content.Scenes.SceneKit.SetLayer(figure, Layers.UI);
-            figure.GetComponent<Animator>()?.Play("Idle");
+            // Above the card it stands on.
+            foreach (var r in figure.GetComponentsInChildren<SpriteRenderer>(true)) r.sortingOrder = 20;
+            var preview = figure.AddComponent<PreviewFigure>();
+            preview.unitID = unitSelectedID;
+            preview.animator = figure.GetComponent<Animator>();
+            preview.target = Master.GetChildByName(figure, "Sprite")?.GetComponent<SpriteRenderer>();
+            preview.animator?.Play("Idle");
             unitShow = figure;
         }
         var inv = CultureInfo.InvariantCulture;

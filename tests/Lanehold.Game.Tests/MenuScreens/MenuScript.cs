@@ -21,6 +21,13 @@ public static class MenuScript
 
     public static void Tap(HeadlessHost host, string name) => host.Tap(ScreenOf(name));
 
+    /// <summary>Taps where <paramref name="go"/> shows.</summary>
+    public static void Tap(HeadlessHost host, GameObject go)
+    {
+        var camera = go.layer == Layers.Dialog ? Dialog.camera! : Master.UI!.camera!;
+        host.Tap(camera.WorldToScreenPoint(go.transform.position));
+    }
+
     /// <summary>Steps until <paramref name="scene"/> is the active scene and its doors have opened.</summary>
     public static void WaitForScene(HeadlessHost host, string scene, float seconds = 6)
     {

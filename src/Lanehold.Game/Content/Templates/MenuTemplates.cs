@@ -60,13 +60,13 @@ public static class MenuTemplates
         var value = SceneKit.Label(go, "StatsValueLabel", "", -196, -16, 24, new Color(0.2f, 0.45f, 0.2f), TextAlignment.Left, depth: 3);
         value.width = 180;
         value.pivot = new System.Numerics.Vector2(0, 0.5f);
-        var progress = SceneKit.Child(go, "UpgradeProgress", -20, 0);
+        var progress = SceneKit.Child(go, "UpgradeProgress", 65, 0);
         for (int i = 0; i < UnitPanelController.MaxStatLevel; i++)
-            SceneKit.Widget(progress, "Mark_" + i, UpgradeButtons.MarkOff, i * 20 - 90, 0, 18, 28, depth: 3);
+            SceneKit.Widget(progress, "Mark_" + i, UpgradeButtons.MarkOff, i * 18 - 90, 0, 16, 26, depth: 3);
         var alert = SceneKit.Label(go, "AlertLabel", "", 0, 0, 20, new Color(0.75f, 0.2f, 0.15f), depth: 4);
         alert.width = 260;
         alert.bold = true;
-        var panelGo = SceneKit.Child(go, "UpgradeButton", 200, 0);
+        var panelGo = SceneKit.Child(go, "UpgradeButton", 212, 0);
         var panel = panelGo.AddComponent<UIPanel>();
         panel.depth = 3;
         var button = UiKit.Button(panelGo, "Button", "Textures/UI/Dialog/ButtonGreen", 0, 0, 130, 60, depth: 5, inDialog: false);
