@@ -90,6 +90,7 @@ internal static unsafe class WindowHost
             {
                 frames.live.Pointer(renderer.WindowToDesign(Raylib.GetMousePosition()), Raylib.IsMouseButtonDown(MouseButton.Left),
                     Raylib.IsMouseButtonPressed(MouseButton.Left), Raylib.IsMouseButtonReleased(MouseButton.Left));
+                frames.live.Wheel(Raylib.GetMouseWheelMove());
             }
             foreach (var (device, key) in KeyMap)
             {

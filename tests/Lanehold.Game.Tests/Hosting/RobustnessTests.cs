@@ -89,6 +89,8 @@ public sealed class RobustnessTests : GameTest
     /// <summary>Random presses, drags and releases all over every scene: no error line, no exception.</summary>
     [Theory]
     [InlineData("Splash", 1500)]
+    [InlineData("FirstMenu", 1500)]
+    [InlineData("Menu", 3000)]
     [InlineData("Play", 4000)]
     [InlineData("Stress", 600)]
     [InlineData("FakeLoading", 300)]
@@ -123,7 +125,7 @@ public sealed class RobustnessTests : GameTest
             .Where(t => t.Namespace == typeof(Lanehold.Game.Content.Scenes.PlayScene).Namespace)
             .Select(t => t.GetField("Name")?.GetRawConstantValue() as string)
             .OfType<string>();
-        Assert.Equal(["FakeLoading", "FrameworkGallery", "Play", "Splash", "Stress"], scenes.Order(StringComparer.Ordinal));
+        Assert.Equal(["FakeLoading", "FirstMenu", "FrameworkGallery", "Menu", "Play", "Splash", "Stress"], scenes.Order(StringComparer.Ordinal));
     }
 
     /// <summary>The same seed and the same script give the same battle, frame for frame.</summary>
