@@ -88,6 +88,8 @@ internal static unsafe class WindowHost
             {
                 frames.live.Pointer(renderer.WindowToDesign(Raylib.GetMousePosition()), Raylib.IsMouseButtonDown(MouseButton.Left),
                     Raylib.IsMouseButtonPressed(MouseButton.Left), Raylib.IsMouseButtonReleased(MouseButton.Left));
+                frames.live.Key(Key.MouseRight, Raylib.IsMouseButtonDown(MouseButton.Right),
+                    Raylib.IsMouseButtonPressed(MouseButton.Right), Raylib.IsMouseButtonReleased(MouseButton.Right));
             }
             foreach (var (device, key) in KeyMap)
             {
