@@ -85,6 +85,7 @@ public static class PlayScene
         // After the touch controller: a click that drops a card taken by its key sees this frame's hits.
         battle.AddComponent<BattleKeys>();
         battle.AddComponent<GameSpeed>();
+        battle.AddComponent<FocusPause>();
         ui.AddComponent<UIControllerGameplay>();
     }
 
