@@ -6,6 +6,7 @@ using Lanehold.Engine.Rendering;
 using Lanehold.Engine.Tweening;
 using Lanehold.Engine.UI;
 using Lanehold.Game.Core;
+using Lanehold.Game.Progression;
 
 namespace Lanehold.Game.UI;
 
@@ -155,6 +156,7 @@ public class UIControllerGameplay : UIController
             name.text = Master.EnemyData?.GetEnemyDataByID(enemyID)?.EnemyName ?? "";
         newEnemy.SetActive(true);
         Master.WaitAndDo(NewEnemySeconds, () => newEnemy?.SetActive(false), this);
+        Master.Tutorial?.CheckAndStartTutorial(TutorialType.ViewZombieInfo, Vector3.Zero, true, NewEnemySeconds);
     }
 
     /// <summary>Opens the enemy's page when the game has one; the notice goes either way.</summary>
@@ -164,6 +166,7 @@ public class UIControllerGameplay : UIController
         if (HasDialog(ListDialogs.EnemyInfoDialog))
             ShowDialog(ListDialogs.EnemyInfoDialog, 0.4f, [newEnemyID, "Gameplay"]);
         newEnemy?.SetActive(false);
+        if (Master.Tutorial is { current: TutorialType.ViewZombieInfo } tutorial) tutorial.CheckAndFinishTutorial(TutorialType.ViewZombieInfo);
     }
 
     /// <summary>Cycles the game speed 1× → 2× → 3×.</summary>
