@@ -126,8 +126,18 @@ public static class UnitTemplates
         var countdown = SceneKit.Widget(card, "BGCountdown", "Textures/UI/CardCountdown", 0, 0, 96, 116, depth: 2004);
         countdown.fillMethod = FillMethod.Vertical;
         SceneKit.Widget(card, "BlockByEnemy", "Textures/UI/CardBlockByEnemy", 0, 0, 96, 116, depth: 2005);
+        Keycap(card, -34, 44);
         card.AddComponent<UnitSelect>();
         return card;
+    }
+
+    /// <summary>The small key sign in a card's corner; the battle's keys write the key into it.</summary>
+    public static void Keycap(GameObject card, float x, float y)
+    {
+        var cap = SceneKit.Child(card, "Keycap", x, y);
+        var back = SceneKit.Widget(cap, "KeycapBack", "Textures/UI/White", 0, 0, 24, 24, depth: 2006);
+        back.color = new Color(0.1f, 0.1f, 0.14f, 0.85f);
+        SceneKit.Label(cap, "KeycapLabel", "", 0, 0, 17, Color.white, depth: 2007, outline: 1).bold = true;
     }
 
     private static GameObject BuildGoldDrop()
