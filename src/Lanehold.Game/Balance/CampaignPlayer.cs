@@ -22,7 +22,7 @@ public sealed class CampaignPlayer(string dataFolder, CampaignProfile profile, i
     public const int MaxAttempts = 5;
 
     /// <summary>A battle still undecided after this much game time counts as lost (the player quits it).</summary>
-    public const float MaxBattleSeconds = 1500;
+    public const float MaxBattleSeconds = 1200;
 
     /// <summary>Where the calendar starts: a fixed date, so runs repeat.</summary>
     public static readonly DateTime StartDate = new(2027, 3, 1, 9, 0, 0, DateTimeKind.Local);
@@ -36,8 +36,8 @@ public sealed class CampaignPlayer(string dataFolder, CampaignProfile profile, i
     /// <summary>Called after every level with its row; the campaign's progress for a terminal.</summary>
     public Action<CampaignLevel>? levelDone;
 
-    /// <summary>Called after every battle: level, attempt, won.</summary>
-    public Action<int, int, bool>? battleDone;
+    /// <summary>Called after every battle: level, attempt, won, and the battle's one-line account.</summary>
+    public Action<int, int, bool, string>? battleDone;
 
     /// <summary>Plays levels 1 … <paramref name="lastLevel"/> (or the whole catalogue) and returns one row per level reached.</summary>
     public List<CampaignLevel> Play(int? lastLevel = null)
@@ -76,6 +76,7 @@ public sealed class CampaignPlayer(string dataFolder, CampaignProfile profile, i
         float seconds = 0;
         for (int attempt = 1; ; attempt++)
         {
+            player.attempt = attempt;
             if (!Host.StepUntil(() => Master.isGameStart && Master.Gameplay != null, 30))
                 throw new InvalidOperationException($"The battle of level {level} never started.");
             if (Master.LevelData?.currentLevel != level)
@@ -86,7 +87,7 @@ public sealed class CampaignPlayer(string dataFolder, CampaignProfile profile, i
             var battle = Master.Gameplay!;
             var result = battle.result;
             bool won = decided && result?.outcome == LevelOutcome.Won;
-            battleDone?.Invoke(level, attempt, won);
+            battleDone?.Invoke(level, attempt, won, (BattleSummary.Describe() ?? "") + (decided ? "" : StillOnField()));
             // The calendar moves on with the battle and the minute spent on its result.
             WallClock.Advance(TimeSpan.FromSeconds((Host.frame - start) / 60.0 + 60));
 
@@ -111,6 +112,25 @@ public sealed class CampaignPlayer(string dataFolder, CampaignProfile profile, i
             Spend();
             GoOn(dialog, "ReplayButton");
         }
+    }
+
+    /// <summary>"; undecided, on the field: 09 in lane 3 at x 490 (health 120, walking)" for a battle that never ended.</summary>
+    private static string StillOnField()
+    {
+        var field = Master.Gameplay?.gameplayRoot?.transform;
+        var parts = new List<string>();
+        foreach (var e in GameObject.FindObjectsOfType<EnemyController>())
+        {
+            if (field == null || e.action.Dead) continue;
+            var p = field.InverseTransformPoint(e.transform.position);
+            string doing = e.action.Walk ? "walking" : e.action.Attack ? "attacking" : e.status.IsFreezing ? "frozen" : "standing";
+            parts.Add(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                $"{e.enemyID} in lane {e.status.CurrentLane} at x {p.X:0} (health {e.status.CurrentHealth:0}, {doing})"));
+        }
+        var dialogs = Dialog.listDialogShowing.FindAll(d => d.IsAlive).ConvertAll(d => d.name);
+        return "; undecided, on the field: " + (parts.Count == 0 ? "nothing" : string.Join(", ", parts))
+            + string.Create(System.Globalization.CultureInfo.InvariantCulture, $"; time scale {Time.timeScale}")
+            + (dialogs.Count > 0 ? "; dialogs open: " + string.Join(", ", dialogs) : "");
     }
 
     private CampaignLevel Row(int level, int attempts, bool won, int stars, int dead, int escaped, int gold, float seconds)

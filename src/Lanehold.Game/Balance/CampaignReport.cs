@@ -54,8 +54,8 @@ public static class CampaignReport
         if (progress != null)
         {
             int total = lastLevel ?? 40;
-            campaign.battleDone = (level, attempt, won) =>
-                progress.WriteLine($"{name}: level {level} of {total}, attempt {attempt}: {(won ? "won" : "lost")}");
+            campaign.battleDone = (level, attempt, won, summary) =>
+                progress.WriteLine($"{name}: level {level} of {total}, attempt {attempt}: {(won ? "won" : "not won")}; {summary}");
         }
         try
         {

@@ -39,6 +39,14 @@ public sealed class Autoplayer : IFrameDriver
     private GameplayController? battleSeen;
     private readonly Dictionary<string, UnitData> upgraded = [];
 
+    /// <summary>
+    /// The how-manieth try at this level: a player who lost builds sooner on each new try, and its rhythm shifts,
+    /// so a replay is not the same battle again.
+    /// </summary>
+    public int attempt = 1;
+
+    private float PressureToBuildNow => PressureToBuild / (1 + 0.4f * (attempt - 1));
+
     /// <summary>Placements, reloads, coins, upgrades and skill drags done so far (over every battle it drove).</summary>
     public int placed, reloads, coins, upgrades, skills;
 
@@ -95,7 +103,7 @@ public sealed class Autoplayer : IFrameDriver
 
     private void Plan()
     {
-        thinkCooldown = 2;
+        thinkCooldown = 2 + (attempt - 1) % 2;
         var battle = Master.Gameplay;
         var cam = battle?.camera;
         var hudCam = Master.UIGameplay?.camera;
@@ -135,7 +143,10 @@ public sealed class Autoplayer : IFrameDriver
         foreach (var coin in GameObject.FindObjectsOfType<GoldDrop>())
         {
             if (hudCam == null || coin.rgBody2d != null) continue;
-            Tap(hudCam.WorldToScreenPoint(coin.transform.position));
+            var at = hudCam.WorldToScreenPoint(coin.transform.position);
+            // A coin lying under a HUD button is left there: the tap would pause the battle.
+            if (OverPause(at, hudCam)) continue;
+            Tap(at);
             coins++;
             return;
         }
@@ -148,17 +159,32 @@ public sealed class Autoplayer : IFrameDriver
         LaneView? worst = null;
         foreach (var v in view)
             if (v.free > 0 && (worst == null || v.Pressure > worst.Pressure)) worst = v;
-        if (worst != null && worst.Pressure >= PressureToBuild)
+        if (worst != null && worst.Pressure >= PressureToBuildNow)
         {
             if (Place(battle, cam, lanes, worst, cheapest: false)) return;
             // Saving for the unit that lane needs beats an upgrade elsewhere.
-            if (worst.Pressure >= 2 * PressureToBuild) return;
+            if (worst.Pressure >= 2 * PressureToBuildNow) return;
         }
 
         if (TryUpgrade(battle, cam, units)) return;
 
         // Spare gold with nothing pressing: thicken the lane with the most to come.
         if (worst != null && worst.Pressure > 0 && battle.gold >= 2 * MostExpensiveCard()) Place(battle, cam, lanes, worst, cheapest: false);
+    }
+
+    /// <summary>The HUD's buttons that pause the battle: the pause button and the new-enemy notice.</summary>
+    private static readonly string[] PausingButtons = ["PauseButton", "NewEnemy"];
+
+    /// <summary>True when <paramref name="screen"/> falls on a HUD button that would pause the battle (with a margin for the finger).</summary>
+    private static bool OverPause(Vector2 screen, Camera hudCam)
+    {
+        foreach (string name in PausingButtons)
+        {
+            if (Master.GetChildByName(Master.UIGameplay?.uiRoot, name) is not { activeInHierarchy: true } button) continue;
+            var centre = hudCam.WorldToScreenPoint(button.transform.position);
+            if (MathF.Abs(screen.X - centre.X) <= 70 && MathF.Abs(screen.Y - centre.Y) <= 70) return true;
+        }
+        return false;
     }
 
     /// <summary>Fills <see cref="view"/>: units, free positions, firepower and the enemies on and coming to each lane.</summary>
