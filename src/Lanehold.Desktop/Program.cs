@@ -31,6 +31,7 @@ public static class Program
 
         string dataFolder = Path.GetFullPath(options.dataDir ?? Application.DefaultDataFolder());
         QuitSignals.Install();
+        UrlOpener.Install();
         AppDomain.CurrentDomain.UnhandledException += (_, e) => CrashReport.Write(dataFolder, e.ExceptionObject as Exception);
         try
         {

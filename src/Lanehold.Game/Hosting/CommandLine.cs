@@ -18,7 +18,7 @@ public static class CommandLine
 
           --help                 show this help and exit
           --version              show the version and exit
-          --data-dir DIR         keep preferences and logs in DIR (created when missing)
+          --data-dir DIR         keep preferences and logs in DIR (created user-only when missing; one running copy per folder)
           --windowed             open in a window (default)
           --fullscreen           open borderless full screen
           --headless             no window: fixed 1/60 s steps as fast as possible (600 s unless told)
@@ -51,7 +51,8 @@ public static class CommandLine
             string? Next()
             {
                 if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal)) return null;
-                return args[++i];
+                // An empty value ('' from a script) names nothing: the flag then asks for what it needs.
+                return string.IsNullOrWhiteSpace(args[++i]) ? null : args[i];
             }
             switch (a)
             {

@@ -111,6 +111,7 @@ public sealed class GameSession : IDisposable
         Application.ResetRun();
         WallClock.setting = clock;
         Combatants.Variants.Enemy09.ResetLive();
+        UI.Dialog.Reset();
     }
 
     /// <summary>One frame of 1/60 s: the drivers queue their input, the frame takes its share of the queue and runs.</summary>

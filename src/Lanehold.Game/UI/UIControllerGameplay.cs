@@ -6,6 +6,7 @@ using Lanehold.Engine.Rendering;
 using Lanehold.Engine.Tweening;
 using Lanehold.Engine.UI;
 using Lanehold.Game.Core;
+using Lanehold.Game.Progression;
 
 namespace Lanehold.Game.UI;
 
@@ -150,6 +151,7 @@ public class UIControllerGameplay : UIController
             name.text = Master.EnemyData?.GetEnemyDataByID(enemyID)?.EnemyName ?? "";
         newEnemy.SetActive(true);
         Master.WaitAndDo(NewEnemySeconds, () => newEnemy?.SetActive(false), this);
+        Master.Tutorial?.CheckAndStartTutorial(TutorialType.ViewZombieInfo, Vector3.Zero, true, NewEnemySeconds);
     }
 
     /// <summary>Opens the enemy's page when the game has one; the notice goes either way.</summary>
@@ -159,6 +161,7 @@ public class UIControllerGameplay : UIController
         if (HasDialog(ListDialogs.EnemyInfoDialog))
             ShowDialog(ListDialogs.EnemyInfoDialog, 0.4f, [newEnemyID, "Gameplay"]);
         newEnemy?.SetActive(false);
+        if (Master.Tutorial is { current: TutorialType.ViewZombieInfo } tutorial) tutorial.CheckAndFinishTutorial(TutorialType.ViewZombieInfo);
     }
 
     /// <summary>Pauses the battle under the pause dialog.</summary>
@@ -192,11 +195,13 @@ public class UIControllerGameplay : UIController
         }, this);
     }
 
-    /// <summary>Text of a number (with a prefix, or of two numbers with a separator), rebuilt only when a number changes.</summary>
+    /// <summary>Text of a number (with a prefix, or of two numbers with a separator), rebuilt only when a number changes (rarely: a death, a new level).</summary>
     private sealed class TextCache
     {
         private int a = int.MinValue, b = int.MinValue;
         private string text = "";
+
+        private static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
 
         public string Of(int value, string prefix = "")
         {
@@ -204,7 +209,7 @@ public class UIControllerGameplay : UIController
             {
                 a = value;
                 b = int.MinValue;
-                text = prefix + value.ToString(CultureInfo.InvariantCulture);
+                text = prefix.Length == 0 ? Number(value) : prefix + Number(value);
             }
             return text;
         }
@@ -215,7 +220,7 @@ public class UIControllerGameplay : UIController
             {
                 a = first;
                 b = second;
-                text = first.ToString(CultureInfo.InvariantCulture) + separator + second.ToString(CultureInfo.InvariantCulture);
+                text = Number(first) + separator + Number(second);
             }
             return text;
         }
