@@ -9,8 +9,8 @@ using Lanehold.Game.UI;
 namespace Lanehold.Game.Balance;
 
 /// <summary>
-/// Plays the campaign from a fresh data folder the way a player would: the first screen's button into the
-/// next level, the battle with the built-in player, the result dialog's Next after a win and Replay after a
+/// Plays the campaign from a fresh data folder the way a player would: the title's play button and the map's
+/// button of the next level, the battle with the built-in player, the result dialog's Next after a win and Replay after a
 /// loss, all through the pointer. Between battles it spends what it earned as its profile says, through the
 /// catalogue and stats operations the menu's panels call. An empty energy meter is refilled by closing the
 /// game and moving the wall clock on until the meter is full (or by gems, for the profiles that buy it).
@@ -50,7 +50,7 @@ public sealed class CampaignPlayer(string dataFolder, CampaignProfile profile, i
             host = HeadlessHost.Start(dataFolder, seed: seed, clock: new ClockSetting(StartDate, TimeSpan.Zero));
             host.Drive(player);
             int total = Math.Min(lastLevel ?? int.MaxValue, Master.LevelData?.totalLevel ?? 0);
-            EnterFromFirstScreen();
+            EnterThroughMenu();
             for (int level = 1; level <= total; level++)
             {
                 var row = PlayLevel(level, level == total);
@@ -95,7 +95,7 @@ public sealed class CampaignPlayer(string dataFolder, CampaignProfile profile, i
             LevelCompleteDialog? dialog = null;
             if (decided && !ending)
             {
-                if (!Host.StepUntil(() => LevelCompleteDialog.Current() is { isCanClick: true }, 20))
+                if (!WaitForResultButtons())
                     throw new InvalidOperationException($"The result of level {level} never offered its buttons.");
                 dialog = LevelCompleteDialog.Current();
             }
@@ -146,24 +146,69 @@ public sealed class CampaignPlayer(string dataFolder, CampaignProfile profile, i
         var stats = Master.Stats!;
         if (dialog == null || stats.Energy < 1)
         {
-            // Away until the meter is full; then the first screen leads into the next level to play.
+            // Away until the meter is full; then back through the title and the map.
             var away = TimeSpan.FromMinutes(stats.minuteFillPerEnergy * (stats.MaxEnergy - stats.Energy) + 1);
             Host.Restart(closedFor: away);
             Host.Drive(player);
-            EnterFromFirstScreen();
+            EnterThroughMenu();
             return;
         }
         var go = Master.GetChildByName(dialog.gameObject, button) ?? throw new InvalidOperationException($"The result dialog has no {button}.");
         Host.Tap(Dialog.camera!.WorldToScreenPoint(go.transform.position));
     }
 
-    /// <summary>The first screen: a tap anywhere goes into the next level to play.</summary>
-    private void EnterFromFirstScreen()
+    /// <summary>From the launch: the title's play button, then the map's button of the next level to play.</summary>
+    private void EnterThroughMenu()
     {
-        if (!Host.StepUntil(() => GameObject.FindObjectOfType<StandIns.ClickToContinue>() != null, 10))
-            throw new InvalidOperationException("The first screen never showed its play button.");
-        Host.Step(2);
-        Host.Tap(new Vector2(Engine.Rendering.Screen.width / 2f, Engine.Rendering.Screen.height / 2f));
+        WaitForScene("FirstMenu");
+        TapNamed("PlayButton", Master.UI?.uiRoot);
+        WaitForScene("Menu");
+        int next = (Master.LevelData?.lastLevel ?? 0) + 1;
+        var button = Master.GetChildByName(Master.UI?.uiRoot, "LevelSelect_" + next)
+            ?? throw new InvalidOperationException($"The map has no button for level {next}.");
+        // The map springs towards the next level when it opens: wait until its button is on the screen.
+        var camera = Master.UI!.camera!;
+        bool OnScreen()
+        {
+            var at = camera.WorldToScreenPoint(button.transform.position);
+            return at.X > 40 && at.X < Engine.Rendering.Screen.width - 40;
+        }
+        if (!Host.StepUntil(OnScreen, 3)) throw new InvalidOperationException($"The map never showed the button of level {next}.");
+        Host.Step(30);
+        Host.Tap(camera.WorldToScreenPoint(button.transform.position));
+    }
+
+    /// <summary>Steps until the result's buttons take presses, pressing OK on the unlock notices that come first.</summary>
+    private bool WaitForResultButtons()
+    {
+        for (int i = 0; i < 40; i++)
+        {
+            if (LevelCompleteDialog.Current() is { isCanClick: true }) return true;
+            var top = Dialog.listDialogShowing.FindLast(d => d.IsAlive);
+            if (top != null && top.GetComponent<LevelCompleteDialog>() == null && Master.GetChildByName(top, "OkButton") != null)
+            {
+                // Read it first: the notice takes presses once it has slid in.
+                Host.StepSeconds(1);
+                TapNamed("OkButton", top);
+            }
+            Host.StepSeconds(0.5f);
+        }
+        return false;
+    }
+
+    private void TapNamed(string name, GameObject? under)
+    {
+        var go = Master.GetChildByName(under, name) ?? throw new InvalidOperationException($"No '{name}' on the screen.");
+        var camera = go.layer == Layers.Dialog ? Dialog.camera! : Master.UI!.camera!;
+        Host.Tap(camera.WorldToScreenPoint(go.transform.position));
+    }
+
+    /// <summary>Steps until <paramref name="scene"/> is loaded and the doors have opened on it.</summary>
+    private void WaitForScene(string scene)
+    {
+        if (!Host.StepUntil(() => SceneManager.activeSceneName == scene && Master.UI != null, 10)
+            || !Host.StepUntil(() => GameObject.FindObjectOfType<Transition>() == null, 5))
+            throw new InvalidOperationException($"The scene '{scene}' never came up (at '{SceneManager.activeSceneName}').");
     }
 
     // ---- between battles ----

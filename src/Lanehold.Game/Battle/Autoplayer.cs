@@ -38,6 +38,11 @@ public sealed class Autoplayer : IFrameDriver
     private int thinkCooldown;
     private GameplayController? battleSeen;
     private readonly Dictionary<string, UnitData> upgraded = [];
+    // The bars are built once per battle: their cards are looked up once, not on every thought.
+    private readonly List<UnitSelect> unitCards = [];
+    private readonly List<Skills.SkillSelect> skillCards = [];
+    private readonly List<UnitController> units = [];
+    private readonly List<(GameObject position, int lane)> positions = [];
 
     /// <summary>
     /// The how-manieth try at this level: a player who lost builds sooner on each new try, and its rhythm shifts,
@@ -115,9 +120,18 @@ public sealed class Autoplayer : IFrameDriver
         {
             battleSeen = battle;
             upgraded.Clear();
+            unitCards.Clear();
+            unitCards.AddRange(GameObject.FindObjectsOfType<UnitSelect>());
+            skillCards.Clear();
+            skillCards.AddRange(GameObject.FindObjectsOfType<Skills.SkillSelect>());
+            positions.Clear();
+            foreach (var (position, _) in lanes.listUnitAtPosition) positions.Add((position, LaneController.LaneOf(position)));
         }
 
-        var units = GameObject.FindObjectsOfType<UnitController>();
+        units.Clear();
+        foreach (var (_, list) in lanes.listLanes)
+            foreach (var go in list)
+                if (go.IsAlive && go.CompareTag("Unit") && go.GetComponent<UnitController>() is { } unit) units.Add(unit);
         // Reloading first: a dry unit in a lane under attack is a hole in the line.
         UnitController? dry = null;
         foreach (var u in units)
@@ -131,18 +145,19 @@ public sealed class Autoplayer : IFrameDriver
             return;
         }
 
-        See(record, lanes, field, units);
+        See(record, lanes, field);
 
         // An enemy walking down an empty lane: the cheapest card that can go now.
         foreach (var v in view)
             if (v.enemyOnField && v.units == 0 && v.free > 0 && Place(battle, cam, lanes, v, cheapest: true)) return;
 
-        if (battle.isBlockUnitSelectByEnemy && TryStrikeBlocker(cam, field)) return;
-        if (TryUseSkill(cam)) return;
+        if (battle.isBlockUnitSelectByEnemy && TryStrikeBlocker(cam, field, lanes)) return;
+        if (skillCards.Exists(c => c.isReady) && TryUseSkill(cam)) return;
 
-        foreach (var coin in GameObject.FindObjectsOfType<GoldDrop>())
+        // Coins lie on the battle layer's root, where the enemies drop them.
+        foreach (var child in field.Children)
         {
-            if (hudCam == null || coin.rgBody2d != null) continue;
+            if (hudCam == null || child.gameObject.GetComponent<GoldDrop>() is not { } coin || !coin.IsAlive || coin.rgBody2d != null) continue;
             var at = hudCam.WorldToScreenPoint(coin.transform.position);
             // A coin lying under a HUD button is left there: the tap would pause the battle.
             if (OverPause(at, hudCam)) continue;
@@ -166,7 +181,7 @@ public sealed class Autoplayer : IFrameDriver
             if (worst.Pressure >= 2 * PressureToBuildNow) return;
         }
 
-        if (TryUpgrade(battle, cam, units)) return;
+        if (TryUpgrade(battle, cam)) return;
 
         // Spare gold with nothing pressing: thicken the lane with the most to come.
         if (worst != null && worst.Pressure > 0 && battle.gold >= 2 * MostExpensiveCard()) Place(battle, cam, lanes, worst, cheapest: false);
@@ -188,16 +203,16 @@ public sealed class Autoplayer : IFrameDriver
     }
 
     /// <summary>Fills <see cref="view"/>: units, free positions, firepower and the enemies on and coming to each lane.</summary>
-    private void See(LevelData record, LaneController lanes, Transform field, List<UnitController> units)
+    private void See(LevelData record, LaneController lanes, Transform field)
     {
         view.Clear();
         for (int lane = 1; lane <= record.NumberOfLanes; lane++)
         {
             var v = new LaneView { lane = lane };
-            foreach (var (position, _) in lanes.listUnitAtPosition)
-                if (LaneController.LaneOf(position) == lane && lanes.UnitAt(position) == null) v.free++;
             view.Add(v);
         }
+        foreach (var (position, lane) in positions)
+            if (lane >= 1 && lane <= view.Count && lanes.UnitAt(position) == null) view[lane - 1].free++;
         foreach (var u in units)
         {
             if (!u.status.IsActive || u.action.Dead || u.data == null || u.status.CurrentLane < 1 || u.status.CurrentLane > view.Count) continue;
@@ -276,10 +291,10 @@ public sealed class Autoplayer : IFrameDriver
         return d;
     }
 
-    private static int MostExpensiveCard()
+    private int MostExpensiveCard()
     {
         int most = 0;
-        foreach (var card in GameObject.FindObjectsOfType<UnitSelect>())
+        foreach (var card in unitCards)
             if (!card.isLock && card.unitData != null) most = Math.Max(most, card.unitData.Price);
         return most;
     }
@@ -292,7 +307,7 @@ public sealed class Autoplayer : IFrameDriver
     {
         UnitSelect? best = null;
         float bestScore = float.MinValue;
-        foreach (var card in GameObject.FindObjectsOfType<UnitSelect>())
+        foreach (var card in unitCards)
         {
             // A careful player looks at the gold itself, not only at the card's tint.
             if (!card.isCanSelect || card.isLock || card.unitData is not { } d || d.Price > battle.gold || Upgraded(d.UnitID) is not { } u) continue;
@@ -309,7 +324,7 @@ public sealed class Autoplayer : IFrameDriver
     }
 
     /// <summary>Holds the unit that has fired the most, of those that can take the upgrade now, until it is bought.</summary>
-    private bool TryUpgrade(GameplayController battle, Camera cam, List<UnitController> units)
+    private bool TryUpgrade(GameplayController battle, Camera cam)
     {
         UnitController? best = null;
         foreach (var u in units)
@@ -341,14 +356,15 @@ public sealed class Autoplayer : IFrameDriver
     /// A jammer stands beyond the reach the skill player aims at and blocks the bar: the air strike goes on it,
     /// else the freeze, which lifts the block while it lasts.
     /// </summary>
-    private bool TryStrikeBlocker(Camera cam, Transform field)
+    private bool TryStrikeBlocker(Camera cam, Transform field, LaneController lanes)
     {
         Combatants.Variants.Enemy09? jammer = null;
-        foreach (var j in GameObject.FindObjectsOfType<Combatants.Variants.Enemy09>())
-            if (j.isBlocking && !j.action.Dead) { jammer = j; break; }
+        foreach (var (_, list) in lanes.listLanes)
+            foreach (var go in list)
+                if (go.IsAlive && go.GetComponent<Combatants.Variants.Enemy09>() is { isBlocking: true } j && !j.action.Dead) jammer = j;
         if (jammer == null) return false;
         Skills.SkillSelect? strike = null, freeze = null;
-        foreach (var card in GameObject.FindObjectsOfType<Skills.SkillSelect>())
+        foreach (var card in skillCards)
         {
             if (!card.isReady) continue;
             if (card.skillData!.SkillID == "03") strike = card;
