@@ -12,7 +12,17 @@ public sealed class AudioMixer
     /// <summary>Overall volume 0..1.</summary>
     public float masterVolume { get; set; } = 1f;
 
-    internal void Add(AudioSource s) => sources.Add(s);
+    /// <summary>
+    /// One-shots a channel sounds at once; a further one takes the place of the oldest. A battle starts dozens a
+    /// second, and a list that kept growing would reallocate in mid-battle.
+    /// </summary>
+    public const int MaxOneShots = 32;
+
+    internal void Add(AudioSource s)
+    {
+        if (s.oneShots.Capacity < MaxOneShots) s.oneShots.Capacity = MaxOneShots;
+        sources.Add(s);
+    }
     internal void Remove(AudioSource s) => sources.Remove(s);
 
     /// <summary>Fills <paramref name="output"/> with the next samples, soft-limited to −1..1.</summary>

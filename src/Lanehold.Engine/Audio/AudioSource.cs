@@ -60,6 +60,8 @@ public sealed class AudioSource : Component
     public void PlayOneShot(AudioClip oneShot, float volumeScale = 1f)
     {
         if (!enabledSelf) return;
+        // The mixer ends voices in place, so the first is the oldest.
+        if (oneShots.Count >= AudioMixer.MaxOneShots) oneShots.RemoveAt(0);
         oneShots.Add(new Voice(oneShot, volumeScale, false));
     }
 }

@@ -12,9 +12,10 @@ public static class CombatantEffects
 {
     /// <summary>
     /// The freeze sound, the ice overlay shown and filling over 0.6 s, and the combatant frozen for
-    /// <paramref name="seconds"/> (a wait owned by <paramref name="owner"/>); a second freeze does not extend the first.
+    /// <paramref name="seconds"/> (a wait owned by <paramref name="owner"/>), after which <paramref name="thaw"/> runs
+    /// (made once per combatant: freezes fall on many at a time); a second freeze does not extend the first.
     /// </summary>
-    public static void Freeze(Behaviour owner, CombatantStatus status, float seconds, UISprite? overlay, Animator? animator)
+    public static void Freeze(Behaviour owner, CombatantStatus status, float seconds, UISprite? overlay, System.Action thaw)
     {
         Master.Audio?.PlaySound("snd_freeze", 0.7f);
         if (overlay != null)
@@ -23,12 +24,15 @@ public static class CombatantEffects
             Master.Effect?.Fill(overlay, 0.6f, 0f, 1f, null);
         }
         status.IsFreezing = true;
-        Master.WaitAndDo(seconds, () =>
-        {
-            status.IsFreezing = false;
-            if (animator != null) animator.speed = 1;
-            overlay?.gameObject.SetActive(false);
-        }, owner);
+        Master.WaitAndDo(seconds, thaw, owner);
+    }
+
+    /// <summary>The end of a freeze: moving again at full speed, the ice overlay hidden.</summary>
+    public static void Thaw(CombatantStatus status, UISprite? overlay, Animator? animator)
+    {
+        status.IsFreezing = false;
+        if (animator != null) animator.speed = 1;
+        overlay?.gameObject.SetActive(false);
     }
 
     /// <summary>Plays <paramref name="clip"/> from its start; runs the completion once the state has played through.</summary>

@@ -173,7 +173,11 @@ public class EnemyController : Behaviour, IOnTouching, IGetHit, IGetFreeze
     }
 
     /// <summary>Freezes for <paramref name="timeFreeze"/> seconds; a second freeze does not extend the first.</summary>
-    public virtual void GetFreeze(float timeFreeze) => CombatantEffects.Freeze(this, status, timeFreeze, freezeEffect, animator);
+    public virtual void GetFreeze(float timeFreeze) => CombatantEffects.Freeze(this, status, timeFreeze, freezeEffect, thaw ??= Thaw);
+
+    private System.Action? thaw;
+
+    private void Thaw() => CombatantEffects.Thaw(status, freezeEffect, animator);
 
     public void OnTouching() { }
 
@@ -206,17 +210,26 @@ public class EnemyController : Behaviour, IOnTouching, IGetHit, IGetFreeze
         if (animator != null) animator.speed = 1;
         SetActionStatus("Attack");
         SetTimeToAttack();
-        PlayAnimation("Attack", () =>
-        {
-            status.IsAttacking = false;
-            Idle();
-        });
-        Master.WaitAndDo(0.3f, () =>
-        {
-            weapon?.SetActive(true);
-            Master.WaitAndDo(0.2f, () => weapon?.SetActive(false), this);
-        }, this);
+        PlayAnimation("Attack", attackDone ??= AttackDone);
+        Master.WaitAndDo(0.3f, weaponOut ??= WeaponOut, this);
     }
+
+    // The steps of a blow, made once per enemy: it strikes many times a battle.
+    private System.Action? attackDone, weaponOut, weaponIn;
+
+    private void AttackDone()
+    {
+        status.IsAttacking = false;
+        Idle();
+    }
+
+    private void WeaponOut()
+    {
+        weapon?.SetActive(true);
+        Master.WaitAndDo(0.2f, weaponIn ??= WeaponIn, this);
+    }
+
+    private void WeaponIn() => weapon?.SetActive(false);
 
     public virtual void Dead()
     {

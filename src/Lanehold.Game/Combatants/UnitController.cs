@@ -275,7 +275,11 @@ public class UnitController : Behaviour, Battle.IOnTouchIn, Battle.IOnTouching, 
 
     public virtual void GetHit(float damage) => status.CurrentHealth -= damage;
 
-    public virtual void GetFreeze(float timeFreeze) => CombatantEffects.Freeze(this, status, timeFreeze, freezeEffect, animator);
+    public virtual void GetFreeze(float timeFreeze) => CombatantEffects.Freeze(this, status, timeFreeze, freezeEffect, thaw ??= Thaw);
+
+    private System.Action? thaw;
+
+    private void Thaw() => CombatantEffects.Thaw(status, freezeEffect, animator);
 
     public virtual void Dead() { if (!action.Dead) wounds.Die(); }
 

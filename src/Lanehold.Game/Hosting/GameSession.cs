@@ -102,8 +102,8 @@ public sealed class GameSession : IDisposable
 
     /// <summary>
     /// Everything process-wide that a game leaves behind, whether it was closed or abandoned: the registry and
-    /// battle flags, the listeners of the application's pause and quit, the wall clock, the static lists of the
-    /// combatants, the catalogue rejections.
+    /// battle flags, the listeners of the application's pause and quit, the wall clock, the
+    /// catalogue rejections (the jammers belong to their battle).
     /// (The quit and pause state go with the new loop; the time scale, input, tweens and scene state live in its
     /// world, which is new for every game.)
     /// </summary>
@@ -113,7 +113,6 @@ public sealed class GameSession : IDisposable
         CatalogueFile.ResetRejections();
         Application.ResetRun();
         WallClock.setting = clock;
-        Combatants.Variants.Enemy09.ResetLive();
         UI.Dialog.Reset();
     }
 

@@ -42,7 +42,8 @@ public sealed class ProcessResetTests : BattleFixture
             WallClock.Advance(TimeSpan.FromDays(3));
             Time.timeScale = 0;
             Application.Quit();
-            Assert.Equal(1, Enemy09.liveCount);
+            var firstJammers = Master.Gameplay!.jammers;
+            Assert.Equal(1, firstJammers.count);
             if (closeFirst) first.Dispose();
 
             var second = Start(scene: "Play", level: QuietLevel, clock: new ClockSetting()); // the system clock, as the program opens a game
@@ -51,7 +52,6 @@ public sealed class ProcessResetTests : BattleFixture
             Assert.InRange((WallClock.Now - DateTime.Now).Duration(), TimeSpan.Zero, TimeSpan.FromMinutes(1));
             Assert.False(Master.isGameStart);
             Assert.False(Master.isLevelComplete);
-            Assert.Equal(0, Enemy09.liveCount);
             Assert.Empty(Game.UI.Dialog.listDialogShowing);
             Assert.Equal(1f, Time.timeScale);
             Assert.False(PlayerPrefs.HasKey("Gem"));
@@ -63,8 +63,11 @@ public sealed class ProcessResetTests : BattleFixture
             Assert.True(second.StepUntil(() => Master.isGameStart, 5));
             Assert.StartsWith(dataFolder, Log.filePath);
             // A jammer still walking in: only jammers of this game may block its bar.
+            Assert.NotSame(firstJammers, Master.Gameplay!.jammers);
+            Assert.Equal(0, Master.Gameplay.jammers.count);
             Enemy(second, "09", 1, 1000);
             second.StepSeconds(1);
+            Assert.Equal(1, Master.Gameplay.jammers.count);
             Assert.False(Master.Gameplay!.isBlockUnitSelectByEnemy);
             Assert.True(jammer.IsAlive || closeFirst);
         }

@@ -20,33 +20,25 @@ public class Enemy09 : EnemyController
     /// <summary>This jammer stands in place, unfrozen, and so blocks the bar.</summary>
     public bool isBlocking { get; private set; }
 
-    // Every live jammer: the bar stays blocked while any of them blocks, not just the one that ticked last.
-    private static readonly List<Enemy09> live = [];
-
-    internal static int liveCount => live.Count;
-
-    /// <summary>Forgets the jammers of a game that was left without closing (a new game opens).</summary>
-    internal static void ResetLive() => live.Clear();
+    // The battle this jammer was made in: its bar is the one it blocks.
+    private Jammers? battleJammers;
 
     protected override void OnAwake()
     {
         audioSource = GetComponent<AudioSource>();
-        live.Add(this);
+        battleJammers = Master.Gameplay?.jammers;
+        battleJammers?.Add(this);
     }
 
     protected override void OnDestroy()
     {
-        live.Remove(this);
+        battleJammers?.Remove(this);
         base.OnDestroy();
     }
 
     private static void PublishBlock()
     {
-        if (Master.Gameplay is not { } battle) return;
-        bool any = false;
-        foreach (var j in live)
-            if (j.IsAlive && j.isBlocking) { any = true; break; }
-        battle.isBlockUnitSelectByEnemy = any;
+        if (Master.Gameplay is { } battle) battle.isBlockUnitSelectByEnemy = battle.jammers.anyBlocking;
     }
 
     protected override void OnStart()
