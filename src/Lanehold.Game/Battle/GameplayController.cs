@@ -32,6 +32,9 @@ public class GameplayController : Behaviour
     /// <summary>This battle's projectiles, reused from shot to shot.</summary>
     public readonly Combatants.ProjectilePool projectilePool = new();
 
+    /// <summary>This battle's skill objects, reused from use to use.</summary>
+    public readonly Skills.SkillPool skillPool = new();
+
     /// <summary>This battle's jammers; any of them standing in place blocks the unit bar.</summary>
     public readonly Combatants.Variants.Jammers jammers = new();
 

@@ -44,6 +44,9 @@ public class SkillController : Behaviour
     public virtual void OnUpdate() { }
     public virtual void OnLateUpdate() { }
 
+    /// <summary>The skill object comes out of the battle's pool for another use: back to how it starts.</summary>
+    public virtual void OnReuse() { }
+
     /// <summary>Takes effect where it was released; false when it was not used.</summary>
     public virtual bool Set() => true;
 
@@ -56,6 +59,20 @@ public class SkillController : Behaviour
     protected void FollowFinger()
     {
         if (Master.Touch is { } touch) skillObject.transform.position = touch.mousePositionGameplay;
+    }
+
+    /// <summary>The skill object has done its work: back to the battle's pool (destroyed outside a battle).</summary>
+    public static void Finish(GameObject skill)
+    {
+        if (Master.Gameplay is { } battle) battle.skillPool.Release(skill);
+        else GameObject.Destroy(skill);
+    }
+
+    /// <summary>A skill object of <paramref name="template"/> under <paramref name="parent"/>, reused when the battle has one.</summary>
+    public static GameObject Make(Template template, Transform parent, System.Numerics.Vector3? worldPosition = null)
+    {
+        if (Master.Gameplay is { } battle) return battle.skillPool.Take(template, parent, worldPosition);
+        return worldPosition is { } at ? GameObject.Instantiate(template, at, parent) : GameObject.Instantiate(template, parent);
     }
 
     /// <summary>The shake every explosion of a skill gives: all cameras, 0.3 s.</summary>

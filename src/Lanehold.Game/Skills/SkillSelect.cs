@@ -86,7 +86,7 @@ public class SkillSelect : Behaviour, IOnTouchIn
         Master.Audio?.PlaySound("snd_click", -1);
         if (skillData!.SkillID == "01") Master.Lane?.ShowUnitPositionsAvailable();
         var at = battle.camera.ScreenToWorldPoint(Engine.Input.Pointer.position);
-        skill = GameObject.Instantiate(pf_skill, at, battle.skillsRoot.transform);
+        skill = SkillController.Make(pf_skill, battle.skillsRoot.transform, at);
         return true;
     }
 
@@ -95,7 +95,7 @@ public class SkillSelect : Behaviour, IOnTouchIn
     {
         if (!isSelected) return;
         isSelected = false;
-        if (skill != null && skill.IsAlive) GameObject.Destroy(skill);
+        if (skill != null && skill.IsAlive) SkillController.Finish(skill);
         skill = null;
         if (skillData?.SkillID == "01") Master.Lane?.HideUnitPosition();
     }

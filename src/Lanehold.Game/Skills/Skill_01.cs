@@ -71,9 +71,15 @@ public class Skill_01 : SkillController
         if (boxCollider != null) boxCollider.enabled = false;
         other.GetComponent<EnemyController>()?.GetHit(damage, false);
         ShakeAll();
-        var root = skillObject;
-        if (spriteRenderer == null) { GameObject.Destroy(root); return; }
+        if (spriteRenderer == null) { GameObject.Destroy(skillObject); return; }
         spriteRenderer.sortingOrder = 900;
-        Master.PlayAnimation(spriteRenderer, AnimationPath, 20, 32, 0.06f, false, () => GameObject.Destroy(root), this);
+        Blast(spriteRenderer);
+    }
+
+    // Apart from the contact handler: a local captured there would be allocated on every contact.
+    private void Blast(Engine.Rendering.SpriteRenderer picture)
+    {
+        var root = skillObject;
+        Master.PlayAnimation(picture, AnimationPath, 20, 32, 0.06f, false, () => GameObject.Destroy(root), this);
     }
 }

@@ -21,6 +21,14 @@ public class Skill_02 : SkillController
     public override void OnStart()
     {
         spriteRenderer = GetComponent<Engine.Rendering.SpriteRenderer>();
+        FitToRadius();
+    }
+
+    // The radius may have grown since the freeze was last used.
+    public override void OnReuse() => FitToRadius();
+
+    private void FitToRadius()
+    {
         float raridus = Master.SkillData?.skill_02_data.Raridus ?? 25;
         // The picture's rim is drawn exactly where the freeze reaches, so what the player sees is what it covers.
         float rimInLocalUnits = WorldRadius(raridus) * Engine.Rendering.Screen.PixelsPerUnit;
@@ -46,7 +54,7 @@ public class Skill_02 : SkillController
             if (!go.CompareTag("Enemy") || !frozen.Add(go)) continue;
             go.GetComponent<EnemyController>()?.GetFreeze(time);
         }
-        GameObject.Destroy(skillObject);
+        Finish(skillObject);
         return true;
     }
 }

@@ -16,15 +16,31 @@ public class Skill_03 : SkillController
     public readonly Transform?[] dropRocketPoints = new Transform?[2];
     public Template? pf_airplane;
 
+    // The zone hides its picture once released; a reused zone shows it again.
+    private Engine.Rendering.Sprite? zonePicture;
+
     public override void OnStart()
     {
         spriteRenderer = GetComponent<Engine.Rendering.SpriteRenderer>();
-        float range = Master.SkillData?.skill_03_data.Range ?? BaseRange;
-        var scale = transform.localScale;
-        transform.localScale = new Vector3(range / BaseRange, scale.Y, 1);
+        zonePicture = spriteRenderer?.sprite;
+        FitToRange();
         pf_airplane = Master.GetSkillTemplateByID("03_Airplane");
         dropRocketPoints[0] = Master.GetChildByName(gameObject, "FirstDropRocketPoint")?.transform;
         dropRocketPoints[1] = Master.GetChildByName(gameObject, "EndDropRocketPoint")?.transform;
+    }
+
+    public override void OnReuse()
+    {
+        if (spriteRenderer != null) spriteRenderer.sprite = zonePicture;
+        FitToRange();
+    }
+
+    // The range may have grown since the zone was last used.
+    private void FitToRange()
+    {
+        float range = Master.SkillData?.skill_03_data.Range ?? BaseRange;
+        var scale = transform.localScale;
+        transform.localScale = new Vector3(range / BaseRange, scale.Y, 1);
     }
 
     public override void OnChoosingPosition() => FollowFinger();
@@ -35,13 +51,13 @@ public class Skill_03 : SkillController
         var root = Master.Gameplay?.skillsRoot;
         if (pf_airplane != null && root != null && dropRocketPoints[0] != null && dropRocketPoints[1] != null)
         {
-            var airplane = GameObject.Instantiate(pf_airplane, root.transform);
+            var airplane = Make(pf_airplane, root.transform);
             airplane.GetComponentInChildren<Skill_03_Ariplane>()?.SetAttribute(skillObject.transform.localPosition, dropRocketPoints,
                 Master.SkillData?.skill_03_data.Damage ?? 40, skillObject);
         }
         else
         {
-            GameObject.Destroy(skillObject);
+            Finish(skillObject);
         }
         if (spriteRenderer != null) spriteRenderer.sprite = null;
         return true;

@@ -47,6 +47,15 @@ public class Skill_03_Ariplane : SkillController
         Master.Audio?.PlaySound("snd_skill03_airplane", 0.8f);
     }
 
+    public override void OnReuse()
+    {
+        isStartDropRocket = false;
+        isCanDropRocket = false;
+        rocketsDropped = 0;
+        framesInWindow = 0;
+        Master.Audio?.PlaySound("snd_skill03_airplane", 0.8f);
+    }
+
     public override void OnUpdate()
     {
         var body = skillObject.transform;
@@ -63,7 +72,7 @@ public class Skill_03_Ariplane : SkillController
                 {
                     isStartDropRocket = true;
                     DropRocket();
-                    InvokeRepeating(DropRocket, timePerDropRocket, timePerDropRocket);
+                    InvokeRepeating(dropRocket ??= DropRocket, timePerDropRocket, timePerDropRocket);
                 }
             }
         }
@@ -71,15 +80,18 @@ public class Skill_03_Ariplane : SkillController
         float rightEdge = Master.Gameplay?.outOfScreenPos[2] is { } right ? right.position.X : Engine.Rendering.Screen.width / 2f / Engine.Rendering.Screen.PixelsPerUnit + 0.5f;
         if (x >= rightEdge)
         {
-            if (skill_03 != null) GameObject.Destroy(skill_03);
-            GameObject.Destroy(skillObject);
+            if (skill_03 != null) Finish(skill_03);
+            skill_03 = null;
+            Finish(skillObject);
         }
     }
+
+    private Action? dropRocket;
 
     public void DropRocket()
     {
         if (!isCanDropRocket || pf_rocket == null || Master.Gameplay?.skillsRoot is not { } root) return;
-        var rocket = GameObject.Instantiate(pf_rocket, root.transform);
+        var rocket = Make(pf_rocket, root.transform);
         float x = skillObject.transform.localPosition.X;
         float top = Master.Gameplay.outOfScreenPos[1]?.localPosition.Y ?? 420;
         rocket.GetComponentInChildren<Skill_03_Rocket>()?.SetAttribute(new Vector3(x, top, 0),

@@ -34,10 +34,28 @@ public class Skill_03_Rocket : SkillController
         if (way.LengthSquared() > 0) transform.localEulerAngles = new Vector3(0, 0, MathF.Atan2(way.Y, way.X) * 180f / MathF.PI + 90f);
     }
 
+    // What the explosion changes, put back when the rocket is reused.
+    private int fallingOrder;
+    private Action? exploded;
+
     public override void OnStart()
     {
         spriteRenderer = GetComponent<Engine.Rendering.SpriteRenderer>();
         boxCollider = GetComponent<BoxCollider>();
+        if (spriteRenderer != null) fallingOrder = spriteRenderer.sortingOrder;
+        Fall();
+    }
+
+    public override void OnReuse()
+    {
+        isCanMove = true;
+        struck.Clear();
+        if (spriteRenderer != null) spriteRenderer.sortingOrder = fallingOrder;
+        Fall();
+    }
+
+    private void Fall()
+    {
         if (boxCollider != null) boxCollider.enabled = false;
         if (spriteRenderer != null) Master.PlayAnimation(spriteRenderer, AnimationPath, 0, 3, 0.1f, true, null, this);
     }
@@ -56,10 +74,9 @@ public class Skill_03_Rocket : SkillController
         if (boxCollider != null) boxCollider.enabled = true;
         Master.Audio?.PlaySound("snd_explosion", -1);
         ShakeAll();
-        var root = skillObject;
-        if (spriteRenderer == null) { GameObject.Destroy(root); return; }
+        if (spriteRenderer == null) { Finish(skillObject); return; }
         spriteRenderer.sortingOrder = 900;
-        Master.PlayAnimation(spriteRenderer, AnimationPath, 5, 16, 0.01f, false, () => GameObject.Destroy(root), this);
+        Master.PlayAnimation(spriteRenderer, AnimationPath, 5, 16, 0.01f, false, exploded ??= () => Finish(skillObject), this);
     }
 
     public override void CollisionController(GameObject other)

@@ -16,7 +16,8 @@ public sealed class AirStrikeTests : SkillFixture
         Host.Step();
         var airplane = Assert.Single(GameObject.FindObjectsOfType<Skill_03_Ariplane>());
         int rockets = 0, frames = 0;
-        while (airplane.IsAlive)
+        // Past the field the airplane goes back to the battle's pool, hidden.
+        while (airplane.IsAlive && airplane.gameObject.activeInHierarchy)
         {
             (rockets, frames) = (airplane.rocketsDropped, airplane.framesInWindow);
             Host.Step();
@@ -35,11 +36,15 @@ public sealed class AirStrikeTests : SkillFixture
         WonUpTo(2);
         Play(QuietLevel);
         var strikes = new Dictionary<float, (int rockets, int windowFrames)>();
+        int builtByFirst = 0;
         foreach (float range in new[] { 40f, 48f, 80f })
         {
             strikes[range] = Strike(range);
             Assert.True(Host.StepUntil(() => GameObject.FindObjectsOfType<Skill_03_Rocket>().Count == 0 && !Card("03").isCountingdown, 12));
+            if (range == 40f) builtByFirst = Battle.skillPool.built;
         }
+        // The later strikes reused the first one's zone, airplane and rockets; the widest needed a few more rockets.
+        Assert.InRange(Battle.skillPool.built, builtByFirst, builtByFirst + strikes[80].rockets - strikes[40].rockets);
         var (narrow, wide, wider) = (strikes[40], strikes[48], strikes[80]);
         Assert.InRange(wide.windowFrames / (double)narrow.windowFrames, 1.1, 1.3);
         foreach (var (rockets, frames) in strikes.Values)

@@ -75,7 +75,7 @@ public sealed class StressSetup : Behaviour
         if (battle?.skillsRoot == null || lanes == null || !lanes.positionOfLane.TryGetValue(lane, out var laneTransform)) return;
         var template = Master.GetSkillTemplateByID(id);
         if (template == null) return;
-        var skill = GameObject.Instantiate(template, battle.skillsRoot.transform);
+        var skill = Skills.SkillController.Make(template, battle.skillsRoot.transform);
         skill.transform.localPosition = new Vector3(300, laneTransform.localPosition.Y - 10, 0);
         pendingSkill = skill.GetComponentInChildren<Skills.SkillController>();
     }
