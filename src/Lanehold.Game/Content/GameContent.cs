@@ -22,6 +22,8 @@ public static class GameContent
             LaneTemplates.Register();
             EffectTemplates.Register();
             DialogTemplates.Register();
+            ProgressionTemplates.Register();
+            InfoDialogTemplates.Register();
             EnemyTemplates.Register();
             UnitTemplates.Register();
             BulletTemplates.Register();
@@ -29,6 +31,8 @@ public static class GameContent
             Combatants.CombatMessages.Register();
             Art.FieldArt.Register();
             Art.CharacterArt.Register();
+            Art.UiQuests.Register();
+            Art.EndingArt.Register();
             Sound.SoundLibrary.Register();
             SplashScene.Register();
             PlayScene.Register();
