@@ -20,6 +20,8 @@ public sealed class StressRun : IDisposable
         StressScene.enemyCount = enemies;
         data = Path.Combine(Path.GetTempPath(), $"lanehold-bench-{Environment.ProcessId}-{enemies}");
         host = HeadlessHost.Start(data, scene: StressScene.Name, seed: 7);
+        // As in the window, every effect is made before play needs it; a clip made on first play is not a steady frame.
+        Lanehold.Game.Content.Sound.SoundLibrary.WarmUpAsync().Wait();
         host.Step(3);
         this.enemies = GameObject.FindObjectsOfType<EnemyController>().Count;
         units = GameObject.FindObjectsOfType<UnitController>().Count;

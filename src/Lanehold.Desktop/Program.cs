@@ -38,7 +38,7 @@ public static class Program
             if (options.exportArt != null) return Exports.Art(options.exportArt);
             if (options.exportSounds != null) return Exports.Sounds(options.exportSounds);
             using var folderLock = LockDataFolder(dataFolder, out int refused);
-            if (folderLock == null) return refused;
+            if (refused != 0) return refused;
             return options.headless ? HeadlessRun.Run(options, dataFolder) : WindowHost.Run(options, dataFolder);
         }
         catch (Exception e)
@@ -49,10 +49,23 @@ public static class Program
         }
     }
 
-    /// <summary>One game per data folder, held for the process's life: a second copy would write over the first one's progress.</summary>
+    /// <summary>
+    /// One game per data folder, held for the process's life: a second copy would write over the first one's progress.
+    /// A folder that cannot hold the lock file (read only) runs without it: nothing can be saved there either.
+    /// </summary>
     private static DataFolderLock? LockDataFolder(string dataFolder, out int exitCode)
     {
         exitCode = 0;
+        try
+        {
+            SafeFile.CreateFolder(dataFolder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Option --data-dir: the data folder {dataFolder} cannot be created: {e.Message} Try --help.");
+            exitCode = CommandLine.ExitBadArguments;
+            return null;
+        }
         DataFolderLock? held;
         try
         {
@@ -60,8 +73,7 @@ public static class Program
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"Option --data-dir: the data folder {dataFolder} cannot be used: {e.Message} Try --help.");
-            exitCode = CommandLine.ExitBadArguments;
+            Console.Error.WriteLine($"[WARN] The data folder {dataFolder} cannot hold a lock file ({e.Message}); running without one.");
             return null;
         }
         if (held == null)

@@ -41,7 +41,7 @@ internal static unsafe class WindowHost
         Raylib.SetTargetFPS(options.uncapped ? 0 : 60);
         if (options.fullscreen) Raylib.ToggleBorderlessWindowed();
         var audio = new DesktopAudio(session.world);
-        var renderer = new RaylibRenderer { keepDesignFrame = options.screenshotDir != null };
+        var renderer = new RaylibRenderer { keepDesignFrame = options.screenshotDir != null, releasePixelsAfterUpload = true };
         try
         {
             return Loop(options, session, audio, renderer);
@@ -65,6 +65,7 @@ internal static unsafe class WindowHost
         // A script or the built-in player holds the pointer; the mouse must not fight it.
         bool pointerDriven = options.script != null || options.autoplay;
         var drawTimes = new List<double>();
+        using var settling = new SceneSettling();
         var clock = Stopwatch.StartNew();
         double last = clock.Elapsed.TotalSeconds;
         bool enterHeldByHost = false;
@@ -112,9 +113,10 @@ internal static unsafe class WindowHost
                 _ = SoundLibrary.WarmUpAsync();
             }
             if (drawTimes.Count < 100_000) drawTimes.Add(Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds);
+            settling.AfterFrame();
         }
         ReportDrawTimes(drawTimes);
-        ProcessFigures.LogMemory($"after {session.frame} frames");
+        ProcessFigures.LogMemory($"after {session.frame} frames (atlas pages {renderer.atlasPageTexels * 4 / 1048576.0:F0} MiB)");
 
         if (options.screenshotDir != null)
         {

@@ -21,7 +21,8 @@ internal sealed class AtlasSlot
 
     /// <summary>The atlas that made the slot; a slot left on a sprite by an earlier renderer is not reused.</summary>
     public SpriteAtlas owner { get; }
-    public Texture2D texture { get; }
+    /// <summary>Replaced when the page the picture lives on grows into a larger texture.</summary>
+    public Texture2D texture { get; set; }
     /// <summary>The picture's own pixels (padding excluded), in texture pixels.</summary>
     public Rectangle source { get; }
 }

@@ -27,13 +27,14 @@ public sealed class RaylibRenderer : IDisposable
     private static readonly Vector2[] Ring8 = Ring(8);
     private static readonly Vector2[] Ring16 = Ring(16);
 
-    private readonly RenderTexture2D target;
+    private RenderTexture2D? designFrame;
     private readonly SpriteAtlas atlas = new();
     private readonly TextFont regular, bold;
     private readonly SilhouetteShader silhouette;
     private readonly DebugOverlay overlay = new();
     private readonly List<Camera> cameras = [];
     private readonly List<DrawItem> items = [];
+    private readonly List<int> cameraEnds = [];
 
     private bool clipping;
     private Vector4 clip;
@@ -47,9 +48,6 @@ public sealed class RaylibRenderer : IDisposable
     public RaylibRenderer()
     {
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("Open the window (Raylib.InitWindow) before creating the renderer.");
-        target = Raylib.LoadRenderTexture(Screen.width, Screen.height);
-        if (!Raylib.IsRenderTextureValid(target)) throw new InvalidOperationException("Could not create the 1280×720 render texture.");
-        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
 
         var regularPath = FontLocator.Find(bold: false);
         regular = new TextFont(regularPath);
@@ -61,6 +59,16 @@ public sealed class RaylibRenderer : IDisposable
         silhouette = new SilhouetteShader();
         if (!silhouette.isValid) Log.Warning("Outline shader unavailable; outlines are drawn as tinted copies.");
     }
+
+    /// <summary>Pictures drop their pixels once on the GPU (one renderer for the run, as in the window).</summary>
+    public bool releasePixelsAfterUpload
+    {
+        get => atlas.releasePixels;
+        set => atlas.releasePixels = value;
+    }
+
+    /// <summary>Texels held by the atlas pages, for the memory report.</summary>
+    public long atlasPageTexels => atlas.pageTexels;
 
     /// <summary>Shows frame time, object and collider counts, draw items and draw calls (the host binds it to F3).</summary>
     public bool showStats { get; set; }
@@ -83,12 +91,22 @@ public sealed class RaylibRenderer : IDisposable
 
         cameras.Clear();
         world.rendering.ActiveCameras(cameras);
+        // Every camera's items first: pictures new this frame go up (and pages grow) before drawing binds a target.
+        items.Clear();
+        cameraEnds.Clear();
+        foreach (var camera in cameras)
+        {
+            world.rendering.Build(camera, items);
+            cameraEnds.Add(items.Count);
+        }
+        foreach (ref readonly var item in CollectionsMarshal.AsSpan(items))
+            if (item.kind != DrawKind.Text && item.sprite != null && !atlas.Has(item.sprite)) atlas.Get(item.sprite);
 
         // A window of exactly the design size needs no letterbox: drawing straight into it saves a full-screen copy,
         // which under a software renderer is a good part of a frame. Screenshots need the design frame kept.
         bool direct = !keepDesignFrame && Raylib.GetScreenWidth() == Screen.width && Raylib.GetScreenHeight() == Screen.height;
         if (direct) Raylib.BeginDrawing();
-        else Raylib.BeginTextureMode(target);
+        else Raylib.BeginTextureMode(DesignFrame());
         Raylib.ClearBackground(Color.Black);
         // Straight alpha for colour; coverage accumulates in alpha so the frame stays opaque where it is drawn.
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
@@ -104,9 +122,8 @@ public sealed class RaylibRenderer : IDisposable
                 Raylib.ClearBackground(ToRaylib(camera.backgroundColor));
                 lastTexture = uint.MaxValue;
             }
-            items.Clear();
-            world.rendering.Build(camera, items);
-            var span = CollectionsMarshal.AsSpan(items);
+            int from = c == 0 ? 0 : cameraEnds[c - 1];
+            var span = CollectionsMarshal.AsSpan(items)[from..cameraEnds[c]];
             itemCount += span.Length;
             for (int i = 0; i < span.Length; i++)
             {
@@ -125,7 +142,7 @@ public sealed class RaylibRenderer : IDisposable
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Color.Black);
             // Render textures are stored upside down; a negative source height turns the frame the right way.
-            Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, Screen.width, -Screen.height),
+            Raylib.DrawTexturePro(DesignFrame().Texture, new Rectangle(0, 0, Screen.width, -Screen.height),
                 new Rectangle(box.offsetX, box.offsetY, box.width, box.height), Vector2.Zero, 0f, Color.White);
             drawCalls++;
         }
@@ -146,15 +163,32 @@ public sealed class RaylibRenderer : IDisposable
         ObjectDisposedException.ThrowIf(disposed, this);
         var folder = Path.GetDirectoryName(Path.GetFullPath(pngPath));
         if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-        var image = Raylib.LoadImageFromTexture(target.Texture);
+        var image = Raylib.LoadImageFromTexture(DesignFrame().Texture);
         try
         {
             Raylib.ImageFlipVertical(ref image);
-            if (!Raylib.ExportImage(image, pngPath)) throw new IOException($"Could not write the screenshot '{pngPath}'.");
+            WritePng(image, pngPath);
         }
         finally
         {
             Raylib.UnloadImage(image);
+        }
+    }
+
+    // Encoded in memory, then written like every other file of the program (temporary file, sync, rename).
+    private static unsafe void WritePng(Image image, string pngPath)
+    {
+        int size = 0;
+        using var fileType = ".png".ToUtf8Buffer();
+        byte* data = Raylib.ExportImageToMemory(image, fileType.AsPointer(), &size);
+        if (data == null || size <= 0) throw new IOException($"Could not encode the screenshot '{pngPath}'.");
+        try
+        {
+            Lanehold.Engine.Storage.SafeFile.Write(pngPath, new ReadOnlySpan<byte>(data, size));
+        }
+        finally
+        {
+            Raylib.MemFree(data);
         }
     }
 
@@ -359,6 +393,18 @@ public sealed class RaylibRenderer : IDisposable
         silhouette.Dispose();
         if (!ReferenceEquals(bold, regular)) bold.Dispose();
         regular.Dispose();
-        Raylib.UnloadRenderTexture(target);
+        if (designFrame is { } frame) Raylib.UnloadRenderTexture(frame);
+    }
+
+    // Made when first needed: a window of the design size without screenshots draws straight to the screen and
+    // never needs the 1280×720 colour and depth buffers.
+    private RenderTexture2D DesignFrame()
+    {
+        if (designFrame is { } made) return made;
+        var target = Raylib.LoadRenderTexture(Screen.width, Screen.height);
+        if (!Raylib.IsRenderTextureValid(target)) throw new InvalidOperationException("Could not create the 1280×720 render texture.");
+        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        designFrame = target;
+        return target;
     }
 }

@@ -1,22 +1,26 @@
+using System.Numerics;
 using Lanehold.Engine.Rendering;
 using Raylib_cs;
 
 namespace Lanehold.Desktop.Rendering;
 
 /// <summary>
-/// Puts pictures on the GPU on first use: most into a few large shared pages (one texture for many
-/// pictures lets the batch run on; switching textures per sprite is several times slower under a
-/// software renderer), very large ones into a texture of their own. The slot is cached on the sprite;
-/// a sprite's pixels are taken as fixed once it has been drawn, and its space is kept for the run.
+/// Puts pictures on the GPU on first use: most into a few shared pages (one texture for many pictures lets the
+/// batch run on; switching textures per sprite is several times slower under a software renderer), very large
+/// ones into a texture of their own. A page starts small and doubles, copied on the GPU, when a picture no longer
+/// fits, up to <see cref="MaxPageSize"/>; under a software renderer every texel is resident memory. The slot is
+/// cached on the sprite; a sprite's pixels are taken as fixed once it has been drawn, and its space is kept for
+/// the run. Growing binds a framebuffer, so uploads happen before a frame's drawing starts (<see cref="Get"/>).
 /// </summary>
 internal sealed class SpriteAtlas : IDisposable
 {
-    // One 4096 page holds every character, projectile and widget picture, so a battle draws almost without switching textures.
-    public const int PageSize = 4096;
+    public const int FirstPageSize = 512;
+    public const int MaxPageSize = 4096;
     public const int Padding = 2;
     // Larger pictures (backgrounds, full-screen panels) are drawn a few times a frame at most; in a page
     // they would crowd out hundreds of small ones.
     private const int MaxPackedSide = 1024;
+    private const int GlOne = 1, GlZero = 0, GlFuncAdd = 0x8006;
 
     private readonly List<Page> pages = [];
     private readonly List<Texture2D> ownTextures = [];
@@ -27,6 +31,12 @@ internal sealed class SpriteAtlas : IDisposable
     public int ownTextureCount => ownTextures.Count;
     public int spriteCount => sprites.Count;
 
+    /// <summary>Texels held by the shared pages (each a square side × side).</summary>
+    public long pageTexels => pages.Sum(p => (long)p.size * p.size);
+
+    /// <summary>When set, a sprite's pixels are dropped once they are on the GPU (the window keeps no second copy).</summary>
+    public bool releasePixels { get; set; }
+
     /// <summary>The sprite's slot, uploading the picture the first time it is asked for.</summary>
     public AtlasSlot Get(Sprite sprite)
     {
@@ -35,12 +45,17 @@ internal sealed class SpriteAtlas : IDisposable
         slot = Upload(sprite);
         sprite.rendererData = slot;
         sprites.Add(sprite);
+        if (releasePixels) sprite.ReleasePixels();
         return slot;
     }
+
+    /// <summary>True when the sprite already has its place, so drawing it uploads nothing.</summary>
+    public bool Has(Sprite sprite) => sprite.rendererData is AtlasSlot slot && ReferenceEquals(slot.owner, this);
 
     private AtlasSlot Upload(Sprite sprite)
     {
         int w = sprite.width, h = sprite.height;
+        if (!sprite.hasPixels) throw new InvalidOperationException($"Sprite '{sprite.name}' gave its pixels away before it was drawn here.");
         int pw = w + 2 * Padding, ph = h + 2 * Padding;
         if (pw > MaxPackedSide || ph > MaxPackedSide)
         {
@@ -54,17 +69,42 @@ internal sealed class SpriteAtlas : IDisposable
         Page? page = null;
         int x = 0, y = 0;
         foreach (var p in pages)
-            if (p.packer.TryPack(pw, ph, out x, out y)) { page = p; break; }
-        if (page == null)
+            if (p.TryPack(pw, ph, out x, out y)) { page = p; break; }
+        while (page == null)
         {
-            page = new Page(NewTexture(PageSize, PageSize), new ShelfPacker(PageSize, PageSize));
-            pages.Add(page);
-            if (!page.packer.TryPack(pw, ph, out x, out y))
-                throw new InvalidOperationException($"Sprite '{sprite.name}' ({w}×{h}) does not fit an empty atlas page.");
+            var last = pages.Count > 0 ? pages[^1] : null;
+            if (last != null && last.size < MaxPageSize) Grow(last);
+            else pages.Add(new Page(NewTexture(FirstPageSize, FirstPageSize), FirstPageSize));
+            if (pages[^1].TryPack(pw, ph, out x, out y)) page = pages[^1];
         }
         // Only the new rectangle goes up; the rest of the page stays as it is on the GPU.
         Raylib.UpdateTextureRec(page.texture, new Rectangle(x, y, pw, ph), SpritePadding.Build(sprite.pixels, w, h, Padding));
-        return new AtlasSlot(this, page.texture, new Rectangle(x + Padding, y + Padding, w, h), SpritePadding.VisibleBounds(sprite.pixels, w, h));
+        var made = new AtlasSlot(this, page.texture, new Rectangle(x + Padding, y + Padding, w, h), SpritePadding.VisibleBounds(sprite.pixels, w, h));
+        page.slots.Add(made);
+        return made;
+    }
+
+    /// <summary>Doubles the page: its pixels are copied texel for texel into a texture twice the side, on the GPU.</summary>
+    private static void Grow(Page page)
+    {
+        int old = page.size, size = old * 2;
+        var grown = Raylib.LoadRenderTexture(size, size);
+        if (!Raylib.IsRenderTextureValid(grown)) throw new InvalidOperationException($"Could not create a {size}×{size} atlas page.");
+        Raylib.SetTextureFilter(page.texture, TextureFilter.Point);
+        Raylib.BeginTextureMode(grown);
+        Raylib.ClearBackground(new Color(0, 0, 0, 0));
+        // Replace, not blend: the copy keeps straight alpha as it is.
+        Rlgl.SetBlendFactors(GlOne, GlZero, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.Custom);
+        // A framebuffer's rows run bottom up: drawn mirrored at the bottom, row r of the old page lands on row r.
+        Raylib.DrawTextureRec(page.texture, new Rectangle(0, 0, old, -old), new Vector2(0, size - old), Color.White);
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+        page.Release();
+        page.Adopt(grown);
+        Raylib.SetTextureFilter(page.texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(page.texture, TextureWrap.Clamp);
+        foreach (var slot in page.slots) slot.texture = page.texture;
     }
 
     private static Texture2D NewTexture(int w, int h)
@@ -85,11 +125,52 @@ internal sealed class SpriteAtlas : IDisposable
         foreach (var s in sprites)
             if (s.rendererData is AtlasSlot slot && ReferenceEquals(slot.owner, this)) s.rendererData = null;
         sprites.Clear();
-        foreach (var p in pages) Raylib.UnloadTexture(p.texture);
+        foreach (var p in pages) p.Release();
         foreach (var t in ownTextures) Raylib.UnloadTexture(t);
         pages.Clear();
         ownTextures.Clear();
     }
 
-    private sealed record Page(Texture2D texture, ShelfPacker packer);
+    /// <summary>One shared texture; after growing, its old square and the two new strips each pack on their own.</summary>
+    private sealed class Page
+    {
+        private readonly List<(ShelfPacker packer, int x, int y)> regions = [];
+        private RenderTexture2D? framebuffer;
+
+        public Page(Texture2D texture, int size)
+        {
+            this.texture = texture;
+            this.size = size;
+            regions.Add((new ShelfPacker(size, size), 0, 0));
+        }
+
+        public Texture2D texture { get; private set; }
+        public int size { get; private set; }
+        public List<AtlasSlot> slots { get; } = [];
+
+        public bool TryPack(int w, int h, out int x, out int y)
+        {
+            foreach (var (packer, ox, oy) in regions)
+                if (packer.TryPack(w, h, out x, out y)) { x += ox; y += oy; return true; }
+            x = y = 0;
+            return false;
+        }
+
+        public void Adopt(RenderTexture2D grown)
+        {
+            int old = size;
+            framebuffer = grown;
+            texture = grown.Texture;
+            size = grown.Texture.Width;
+            regions.Add((new ShelfPacker(size - old, old), old, 0));
+            regions.Add((new ShelfPacker(size, size - old), 0, old));
+        }
+
+        public void Release()
+        {
+            if (framebuffer is { } fb) Raylib.UnloadRenderTexture(fb);
+            else Raylib.UnloadTexture(texture);
+            framebuffer = null;
+        }
+    }
 }

@@ -22,7 +22,15 @@ public sealed class Sprite
     public string name { get; }
     public int width { get; }
     public int height { get; }
-    public byte[] pixels { get; }
+    public byte[] pixels { get; private set; }
+
+    /// <summary>False once <see cref="ReleasePixels"/> has run; the size and pivot stay.</summary>
+    public bool hasPixels => pixels.Length > 0 || width * height == 0;
+
+    /// <summary>
+    /// Lets go of the pixels once a renderer holds its own copy (on the GPU), so a picture is not kept twice.
+    /// </summary>
+    public void ReleasePixels() => pixels = [];
     /// <summary>Pivot as a fraction of the size, x from the left, y from the bottom.</summary>
     public float pivotX { get; }
     public float pivotY { get; }

@@ -98,7 +98,7 @@ public sealed class PreferenceStore
             {
                 saveFailing = true;
                 problem = "Progress cannot be saved: the data folder refuses it.";
-                Log.Error($"Could not save preferences to {filePath}: {e.Message}. Progress stays in memory; later failures are not logged again.");
+                Log.Error($"Could not save preferences to {filePath}: {e.Message.TrimEnd('.')}. Progress stays in memory; later failures are not logged again.");
             }
             return false;
         }
@@ -123,7 +123,7 @@ public sealed class PreferenceStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            if (!backupFailing) Log.Warning($"Could not keep a backup of the preferences at {backupPath}: {e.Message}. Saving goes on without it.");
+            if (!backupFailing) Log.Warning($"Could not keep a backup of the preferences at {backupPath}: {e.Message.TrimEnd('.')}. Saving goes on without it.");
             backupFailing = true;
         }
     }

@@ -71,9 +71,10 @@ public sealed class Autoplayer : IFrameDriver
             return;
         }
 
-        if (TryUseSkill(cam)) return;
-
+        // A defender where one is needed first; skills cost nothing and follow on the next look.
         if (TryPlace(battle, cam)) return;
+
+        if (TryUseSkill(cam)) return;
 
         foreach (var u in units)
         {

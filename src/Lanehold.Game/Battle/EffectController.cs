@@ -81,6 +81,8 @@ public class EffectController : Behaviour
         float step = 0.02f / (time * 0.5f);
         // Summed float steps land a hair short of the end (15 × 0.0667 = 0.99999994); count that as arrived.
         const float Slack = 1e-4f;
+        // One delegate for the whole fill: it steps fifty times a second.
+        Action? tick = null;
         void Tick()
         {
             if (!texture.IsAlive) return;
@@ -94,9 +96,10 @@ public class EffectController : Behaviour
                 texture.fillAmount -= step;
                 if (texture.fillAmount <= endAmount + Slack) { onComplete?.Invoke(); return; }
             }
-            Master.WaitAndDo(0.02f, Tick, null);
+            Master.WaitAndDo(0.02f, tick, null);
         }
-        Master.WaitAndDo(0.02f, Tick, null);
+        tick = Tick;
+        Master.WaitAndDo(0.02f, tick, null);
     }
 
     /// <summary>Creates "Prefabs/Effects/" + name under the effect root at a local position, gone after <paramref name="timeToDestroy"/> s.</summary>

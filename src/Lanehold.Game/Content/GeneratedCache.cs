@@ -1,6 +1,5 @@
 using System.Buffers.Binary;
 using System.Runtime.InteropServices;
-using System.Security.Cryptography;
 using System.Text;
 using Lanehold.Engine.Diagnostics;
 using Lanehold.Engine.Rendering;
@@ -17,7 +16,7 @@ namespace Lanehold.Game.Content;
 public static class GeneratedCache
 {
     private const uint Magic = 0x3143484C; // "LHC1"
-    private const int HeaderSize = 4 + 4 + 4 + 4 + 4 + 4 + 4 + 32;
+    private const int HeaderSize = 4 + 4 + 4 + 4 + 4 + 4 + 4 + 8;
     private const byte KindSprite = 1, KindSamples = 2;
     private static string? folder;
 
@@ -80,7 +79,21 @@ public static class GeneratedCache
     }
 
     internal static string KeyOf(string build) =>
-        Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes("format 1|" + build)))[..16];
+        Checksum(Encoding.UTF8.GetBytes("format 1|" + build)).ToString("x16", System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>
+    /// A 64-bit multiply-and-rotate hash, eight bytes a step: catches a cut, a flipped bit or a foreign file in a
+    /// few milliseconds for a full-screen picture, without loading a cryptography library for it.
+    /// </summary>
+    internal static ulong Checksum(ReadOnlySpan<byte> data)
+    {
+        const ulong Prime = 0x9E3779B97F4A7C15UL;
+        ulong h = 0xCBF29CE484222325UL ^ (ulong)data.Length;
+        var words = MemoryMarshal.Cast<byte, ulong>(data);
+        foreach (ulong w in words) h = System.Numerics.BitOperations.RotateLeft((h ^ w) * Prime, 31);
+        foreach (byte b in data[(words.Length * 8)..]) h = System.Numerics.BitOperations.RotateLeft((h ^ b) * Prime, 31);
+        return (h ^ (h >> 29)) * Prime;
+    }
 
     // A readable name for people looking in the folder, and a hash of the whole path so two never share a file.
     private static string? FileOf(string path)
@@ -88,7 +101,7 @@ public static class GeneratedCache
         if (folder == null) return null;
         var name = new StringBuilder(path.Length + 20);
         foreach (char c in path) name.Append(char.IsAsciiLetterOrDigit(c) || c is '-' or '_' ? c : '_');
-        name.Append('-').Append(Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(path)))[..8]).Append(".bin");
+        name.Append('-').Append(Checksum(Encoding.UTF8.GetBytes(path)).ToString("x8", System.Globalization.CultureInfo.InvariantCulture)[..8]).Append(".bin");
         return Path.Combine(folder, name.ToString());
     }
 
@@ -110,7 +123,7 @@ public static class GeneratedCache
             int length = BinaryPrimitives.ReadInt32LittleEndian(head[24..]);
             if (length != all.Length - HeaderSize) return Unreadable(file, "cut short");
             var payload = all.AsSpan(HeaderSize);
-            if (!SHA256.HashData(payload).AsSpan().SequenceEqual(head[28..])) return Unreadable(file, "checksum differs");
+            if (BinaryPrimitives.ReadUInt64LittleEndian(head[28..]) != Checksum(payload)) return Unreadable(file, "checksum differs");
             return new Hit(a, b, x, y, payload.ToArray());
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -157,7 +170,7 @@ public static class GeneratedCache
         BinaryPrimitives.WriteSingleLittleEndian(head[16..], x);
         BinaryPrimitives.WriteSingleLittleEndian(head[20..], y);
         BinaryPrimitives.WriteInt32LittleEndian(head[24..], payload.Length);
-        SHA256.HashData(payload, head[28..]);
+        BinaryPrimitives.WriteUInt64LittleEndian(head[28..], Checksum(payload));
         payload.CopyTo(bytes.AsSpan(HeaderSize));
         try
         {

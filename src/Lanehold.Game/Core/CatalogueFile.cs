@@ -56,7 +56,7 @@ public static class CatalogueFile
         const int Shown = 20;
         foreach (string p in problems.Take(Shown)) Log.Error(p);
         if (problems.Count > Shown) Log.Error($"Catalogue '{resourcePath}': {problems.Count - Shown} more problems.");
-        Log.Error($"Catalogue '{resourcePath}' is refused: {problems.Count} problem(s); the game does not use it.");
+        Log.Warning($"Catalogue '{resourcePath}' is refused: {problems.Count} problem(s); the game does not use it.");
         lastRejection = problems[0];
         return null;
     }

@@ -90,6 +90,7 @@ public sealed class Master : Behaviour
         laneSlot = null; levelDataSlot = null; levelSlot = null; tutorialSlot = null;
         ResetGameFlags();
         defaultPanelMenu = 0;
+        frameLists.Clear();
     }
 
     // ---- settings of the Master object ----
@@ -181,7 +182,9 @@ public sealed class Master : Behaviour
         float delay, bool isLoop, Action? onComplete, Behaviour? owner)
     {
         if (owner != null && owner.IsAlive) owner.StopAllCoroutines();
-        var frames = LoadNumberedFrames(pathToTuxturesAnimation);
+        // Mines and rockets start animations by the dozen; the folder is read once per game.
+        if (!frameLists.TryGetValue(pathToTuxturesAnimation, out var frames))
+            frameLists[pathToTuxturesAnimation] = frames = LoadNumberedFrames(pathToTuxturesAnimation);
         int index = startIndex;
         // One delegate for the whole animation: a looping one steps twenty times a second for as long as it lives.
         Action? step = null;
@@ -209,6 +212,8 @@ public sealed class Master : Behaviour
         step = StepFrame;
         WaitAndDo(delay, step, owner);
     }
+
+    private static readonly Dictionary<string, List<Sprite>> frameLists = new(StringComparer.Ordinal);
 
     /// <summary>The pictures of a folder ordered by their names read as integers; a non-numeric name is logged and left out.</summary>
     public static List<Sprite> LoadNumberedFrames(string folder)

@@ -44,7 +44,9 @@ public sealed class GameSession : IDisposable
     /// <summary>The drivers the command line asks for: a pointer script, the built-in player.</summary>
     public void AddDrivers(GameOptions options)
     {
-        if (options.script != null) AddDriver(new ScriptDriver(PointerScript.Load(options.script)));
+        // The command line has read and checked the script already; read it here only for callers that did not.
+        var script = options.pointerScript ?? (options.script != null ? PointerScript.Load(options.script) : null);
+        if (script != null) AddDriver(new ScriptDriver(script));
         if (options.autoplay) AddDriver(new Battle.Autoplayer());
     }
 
@@ -109,6 +111,7 @@ public sealed class GameSession : IDisposable
         Application.ResetRun();
         WallClock.setting = clock;
         Combatants.Variants.Enemy09.ResetLive();
+        UI.Dialog.Reset();
     }
 
     /// <summary>One frame of 1/60 s: the drivers queue their input, the frame takes its share of the queue and runs.</summary>

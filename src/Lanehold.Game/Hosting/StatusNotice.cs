@@ -30,7 +30,8 @@ public sealed class StatusNotice : Behaviour
 
     protected override void Awake()
     {
-        label = SceneKit.Label(gameObject, "Line", "", 0, Engine.Rendering.Screen.height / 2f - 18, 20, new Color(1f, 0.55f, 0.45f), depth: 10, outline: 2);
+        label = SceneKit.Label(gameObject, "Line", "", 0, Engine.Rendering.Screen.height / 2f - 16, 21, new Color(1f, 0.62f, 0.5f), depth: 10, outline: 4);
+        label.bold = true;
         label.width = Engine.Rendering.Screen.width - 40;
         label.gameObject.SetActive(false);
     }

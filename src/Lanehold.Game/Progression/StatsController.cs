@@ -160,6 +160,7 @@ public class StatsController : Behaviour
     /// <summary>Grants the energy that refilled while the game was not running.</summary>
     public void CheckEnergyGot()
     {
+        lastTick = WallClock.UtcNow;
         string stored = PlayerPrefs.GetString(LastTimeInGameKey, "");
         if (stored == "")
         {
@@ -178,7 +179,13 @@ public class StatsController : Behaviour
             SetLastTimeInGame();
             return;
         }
-        long elapsed = (long)(WallClock.UtcNow - then).TotalSeconds;
+        GrantAbsence((long)(WallClock.UtcNow - then).TotalSeconds, remaining);
+        SetLastTimeInGame();
+    }
+
+    /// <summary>The refill of <paramref name="elapsed"/> seconds away, from <paramref name="remaining"/> seconds left of the interval.</summary>
+    private void GrantAbsence(long elapsed, int remaining)
+    {
         long minutes = elapsed / 60;
         long seconds = elapsed - 60 * minutes;
         long gained = 0, rest = 0;
@@ -192,7 +199,6 @@ public class StatsController : Behaviour
         Energy = energy + (int)Math.Min(gained, maxEnergy);
         timeRemainingCountdownEnergy = (int)Math.Clamp(remaining - seconds - 60 * rest, int.MinValue, int.MaxValue);
         HoldFullInterval();
-        SetLastTimeInGame();
     }
 
     // A full meter holds the interval at its length at once, not only from the next tick: a point spent
@@ -209,23 +215,47 @@ public class StatsController : Behaviour
         Master.WaitAndDo(1.0f, tick, this, true);
     }
 
+    /// <summary>Wall-clock time up to which the countdown has been counted.</summary>
+    private DateTime? lastTick;
+
     private void Tick()
     {
         // Away time is granted on coming back; counting it here as well would pay it twice.
-        if (!Application.isPaused)
-        {
-            if (energy < maxEnergy)
-            {
-                timeRemainingCountdownEnergy -= 1;
-                if (timeRemainingCountdownEnergy <= 0)
-                {
-                    timeRemainingCountdownEnergy = minuteFillPerEnergy * 60;
-                    Energy = energy + 1;
-                }
-            }
-            HoldFullInterval();
-        }
+        if (!Application.isPaused) CountWallSeconds();
         Master.WaitAndDo(1.0f, tick, this, true);
+    }
+
+    /// <summary>
+    /// The countdown follows the wall clock, not the frames: a headless run steps faster than time passes, a stalled
+    /// window slower. A stall as long as an absence is granted like one; a clock set back counts nothing.
+    /// </summary>
+    private void CountWallSeconds()
+    {
+        var now = WallClock.UtcNow;
+        var from = lastTick ?? now;
+        long seconds = (long)(now - from).TotalSeconds;
+        if (seconds < 0)
+        {
+            lastTick = now;
+            seconds = 0;
+        }
+        else lastTick = from.AddSeconds(seconds);
+        if (seconds >= 60)
+        {
+            GrantAbsence(seconds, timeRemainingCountdownEnergy);
+            SetLastTimeInGame();
+            return;
+        }
+        if (energy < maxEnergy)
+        {
+            timeRemainingCountdownEnergy -= (int)seconds;
+            if (timeRemainingCountdownEnergy <= 0)
+            {
+                timeRemainingCountdownEnergy = minuteFillPerEnergy * 60;
+                Energy = energy + 1;
+            }
+        }
+        HoldFullInterval();
     }
 
     /// <summary>Stores the time now and the seconds left of the interval, and flushes.</summary>

@@ -2,7 +2,6 @@ using System.Numerics;
 using Lanehold.Engine;
 using Lanehold.Engine.Physics;
 using Lanehold.Game.Combatants;
-using Lanehold.Game.Content.Art;
 using Lanehold.Game.Core;
 
 namespace Lanehold.Game.Skills;

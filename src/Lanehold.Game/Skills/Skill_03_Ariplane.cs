@@ -67,8 +67,9 @@ public class Skill_03_Ariplane : SkillController
                 }
             }
         }
-        // Past the right edge: the strike is over.
-        if (Master.Gameplay?.outOfScreenPos[2] is { } right && x >= right.position.X)
+        // Past the right edge (the marker, or the screen's edge should the marker be missing): the strike is over.
+        float rightEdge = Master.Gameplay?.outOfScreenPos[2] is { } right ? right.position.X : Engine.Rendering.Screen.width / 2f / Engine.Rendering.Screen.PixelsPerUnit + 0.5f;
+        if (x >= rightEdge)
         {
             if (skill_03 != null) GameObject.Destroy(skill_03);
             GameObject.Destroy(skillObject);

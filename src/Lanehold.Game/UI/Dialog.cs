@@ -27,6 +27,16 @@ public static class Dialog
         }
     }
 
+    /// <summary>A new game: no dialog root and no open dialog.</summary>
+    public static void Reset()
+    {
+        camera = null;
+        root = null;
+        blackPanel = null;
+        blockTouch = null;
+        listDialogShowing.Clear();
+    }
+
     /// <summary>Forgets dialogs destroyed with an earlier scene or game.</summary>
     public static void PruneDead() => listDialogShowing.RemoveAll(d => !d.IsAlive);
 }

@@ -88,6 +88,7 @@ public class LevelCompleteDialog : DialogController
     public override void OnOpen(string[]? agruments, Action? onCloseComplete)
     {
         base.OnOpen(agruments, onCloseComplete);
+        Master.Tutorial?.CheckAndFinishTutorial(-1);
         Time.timeScale = 0;
         if (starRewardLabel != null) starRewardLabel.text = "--";
         if (gemRewardLabel != null) gemRewardLabel.text = "--";
@@ -207,9 +208,15 @@ public class LevelCompleteDialog : DialogController
             if (Master.instance is { } registry) registry.CheckShowRatingDialog(ShowAllButtons);
             else ShowAllButtons();
         }
-        // Skill unlocks come with the skill catalogue's own check; the unit check leads on to the rating.
-        if (!isPlayedThisLevel && Master.UnitData is { } units) units.CheckUnitUnlock(Rating);
-        else Rating();
+        // A first win may unlock a unit or a skill; each check leads on to the next.
+        void Skills()
+        {
+            if (Master.SkillData is { } skills) skills.CheckSkillUnlock(Rating);
+            else Rating();
+        }
+        if (isPlayedThisLevel) Rating();
+        else if (Master.UnitData is { } units) units.CheckUnitUnlock(Skills);
+        else Skills();
     }
 
     /// <summary>The button bar slides up; presses count once it has arrived.</summary>
@@ -225,6 +232,7 @@ public class LevelCompleteDialog : DialogController
     {
         if (!isCanClick) return;
         Master.PlaySoundButtonClick();
+        Master.Tutorial?.CheckAndFinishTutorial(TutorialsIndex.ReturnToMenu);
         Close(() => Master.Gameplay?.GoToMenu());
     }
 

@@ -6,6 +6,7 @@ using Lanehold.Engine.Rendering;
 using Lanehold.Engine.Tweening;
 using Lanehold.Engine.UI;
 using Lanehold.Game.Core;
+using Lanehold.Game.Progression;
 
 namespace Lanehold.Game.UI;
 
@@ -32,7 +33,8 @@ public class UIControllerGameplay : UIController
 
     private UISprite? progressCover;
     private Tween? highlight;
-    private readonly TextCache goldText = new(), deadText = new(), levelText = new();
+    private readonly TextCache deadText = new(), levelText = new();
+    private int shownGold = int.MinValue;
 
     protected override void OnAwake()
     {
@@ -67,7 +69,12 @@ public class UIControllerGameplay : UIController
     public void SetUI()
     {
         var battle = Master.Gameplay;
-        if (battle != null && totalGoldLabel != null) totalGoldLabel.text = goldText.Of(battle.gold);
+        // Gold changes every second: its digits are written into the label, not into a new string.
+        if (battle != null && totalGoldLabel != null && battle.gold != shownGold)
+        {
+            shownGold = battle.gold;
+            totalGoldLabel.SetNumber(shownGold);
+        }
         if (battle != null && unitsDeadLabel != null)
         {
             int allowed = Master.Level?.currentLevelData?.NumberOfUnitsAllowedDead ?? 0;
@@ -187,11 +194,13 @@ public class UIControllerGameplay : UIController
         }, this);
     }
 
-    /// <summary>Text of a number (with a prefix, or of two numbers with a separator), rebuilt only when a number changes.</summary>
+    /// <summary>Text of a number (with a prefix, or of two numbers with a separator), rebuilt only when a number changes (rarely: a death, a new level).</summary>
     private sealed class TextCache
     {
         private int a = int.MinValue, b = int.MinValue;
         private string text = "";
+
+        private static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
 
         public string Of(int value, string prefix = "")
         {
@@ -199,7 +208,7 @@ public class UIControllerGameplay : UIController
             {
                 a = value;
                 b = int.MinValue;
-                text = prefix + value.ToString(CultureInfo.InvariantCulture);
+                text = prefix.Length == 0 ? Number(value) : prefix + Number(value);
             }
             return text;
         }
@@ -210,7 +219,7 @@ public class UIControllerGameplay : UIController
             {
                 a = first;
                 b = second;
-                text = first.ToString(CultureInfo.InvariantCulture) + separator + second.ToString(CultureInfo.InvariantCulture);
+                text = Number(first) + separator + Number(second);
             }
             return text;
         }

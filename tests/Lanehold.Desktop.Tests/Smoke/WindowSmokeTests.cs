@@ -62,6 +62,8 @@ public sealed class WindowSmokeTests : IDisposable
                 start.ArgumentList.Add(a);
             start.Environment["ALSA_CONFIG_PATH"] = alsa;
             start.Environment["DISPLAY"] = display;
+            // Its pictures and sounds are kept in its own folder, not in the user's cache.
+            start.Environment["XDG_CACHE_HOME"] = Path.Combine(folder, "cache");
             using var p = Process.Start(start)!;
             var stdout = p.StandardOutput.ReadToEndAsync();
             var stderr = p.StandardError.ReadToEndAsync();

@@ -2,6 +2,8 @@ using Lanehold.Engine.Diagnostics;
 
 namespace Lanehold.Engine.Tests.Diagnostics;
 
+/// <summary>The log file is process-wide: these run alone, so no other test's lines land in it.</summary>
+[Collection(LogFileCollection.Name)]
 public sealed class LogFileTests : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "lanehold-log-" + Guid.NewGuid().ToString("N"));
@@ -41,11 +43,9 @@ public sealed class LogFileTests : IDisposable
         Log.CloseFile();
         var files = Directory.GetFiles(folder).Select(f => Path.GetFileName(f)).Order(StringComparer.Ordinal).ToArray();
         Assert.Equal([Log.FileName, Log.FileName + ".1", Log.FileName + ".2", Log.FileName + ".3"], files);
-        Assert.All(Directory.GetFiles(folder), f => Assert.InRange(new FileInfo(f).Length, 0, 2000 + 200));
-        // Other tests may log meanwhile (the log is one per process), so the newest line is in the current
-        // file or, if a rotation has just happened, in the one before it; the oldest lines are gone.
-        string newest = File.ReadAllText(Path.Combine(folder, Log.FileName)) + File.ReadAllText(Path.Combine(folder, Log.FileName + ".1"));
-        Assert.Contains("line 399", newest);
+        // Rotated at the size, never before (lines of tests running alongside may land here too).
+        Assert.All(files[1..], f => Assert.True(new FileInfo(Path.Combine(folder, f!)).Length >= 2000));
+        Assert.Contains("line 399", File.ReadAllText(Path.Combine(folder, Log.FileName)));
         Assert.DoesNotContain(Directory.GetFiles(folder), f => File.ReadAllText(f).Contains("line 0 "));
         if (!OperatingSystem.IsWindows())
         {

@@ -37,6 +37,8 @@ public sealed class ProcessResetTests : BattleFixture
             var jammer = Enemy(first, "09", 1, Enemy09.StopX - 10);
             Assert.True(first.StepUntil(() => Master.Gameplay!.isBlockUnitSelectByEnemy, 2));
             PlayerPrefs.SetInt("Gem", 77);
+            Master.UI!.ShowDialog(Game.UI.ListDialogs.PauseGame, 0.4f);
+            Assert.Single(Game.UI.Dialog.listDialogShowing);
             WallClock.Advance(TimeSpan.FromDays(3));
             Time.timeScale = 0;
             Application.Quit();
@@ -50,6 +52,7 @@ public sealed class ProcessResetTests : BattleFixture
             Assert.False(Master.isGameStart);
             Assert.False(Master.isLevelComplete);
             Assert.Equal(0, Enemy09.liveCount);
+            Assert.Empty(Game.UI.Dialog.listDialogShowing);
             Assert.Equal(1f, Time.timeScale);
             Assert.False(PlayerPrefs.HasKey("Gem"));
             Assert.Equal(dataFolder, Application.dataFolder);

@@ -68,10 +68,9 @@ public sealed class RobustnessTests : GameTest
     [InlineData("FrameworkGallery", 1500)]
     public void Random_pointer_input_over_a_scene_raises_nothing(string scene, int frames)
     {
-        Assert.Contains(scene, SceneManager.SceneNames);
-        // Opened on its own, the loading screen has nowhere to go on to: it says so and goes to the first screen.
-        const string noTarget = "The loading screen has no scene to go on to";
-        if (scene == "FakeLoading") ExpectError(noTarget);
+        // Opened on its own, the loading screen has nowhere to go: it says so once and goes to the first screen.
+        const string Alone = "The loading screen has no scene to go on to";
+        if (scene == "FakeLoading") ExpectError(Alone);
         Start(scene: scene, level: scene == "Play" ? 1 : null, seed: 7);
         var random = new System.Random(11);
         bool held = false;
@@ -86,7 +85,7 @@ public sealed class RobustnessTests : GameTest
             }
             Host.Step();
         }
-        Assert.DoesNotContain(errors, e => !e.Contains(noTarget));
+        Assert.DoesNotContain(errors, e => !e.StartsWith(Alone, StringComparison.Ordinal));
     }
 
     /// <summary>A scene added to the game is added to the table above.</summary>

@@ -24,6 +24,18 @@ public sealed class StatsControllerTests : GameTest
 
     private StatsController Stats => Master.Stats!;
 
+    /// <summary>Plays <paramref name="seconds"/> of frames while the frozen wall clock moves on with them, as in a window.</summary>
+    private void Live(float seconds)
+    {
+        int frames = (int)MathF.Round(seconds * 60f);
+        for (int i = 0; i < frames; i++)
+        {
+            // A frame's length rounded up to the clock's resolution, so sixty of them make a whole second.
+            WallClock.Advance(TimeSpan.FromTicks((TimeSpan.TicksPerSecond + 59) / 60));
+            Host.Step();
+        }
+    }
+
     private static string Stamp(DateTime utc) => utc.ToString(StatsController.TimeFormat, CultureInfo.InvariantCulture);
 
     /// <summary>Preferences as an earlier run (or someone editing the file) left them.</summary>
@@ -46,7 +58,7 @@ public sealed class StatsControllerTests : GameTest
         StartOnTestClock();
         Host.Step();
         Assert.Equal(5, Stats.Energy);
-        Host.StepSeconds(1.1f);
+        Live(1.1f);
         Assert.Equal(300, Stats.timeRemainingCountdownEnergy);
     }
 
@@ -57,7 +69,7 @@ public sealed class StatsControllerTests : GameTest
         StartOnTestClock();
         Host.Step();
         Stats.Energy = 4;
-        Host.StepSeconds(5);
+        Live(5);
         Assert.Equal(4, Stats.Energy);
         Assert.InRange(Stats.timeRemainingCountdownEnergy, 294, 296);
     }
@@ -66,11 +78,11 @@ public sealed class StatsControllerTests : GameTest
     public void A_point_spent_from_a_full_meter_comes_back_a_whole_interval_later()
     {
         StartOnTestClock();
-        Host.StepSeconds(3);
+        Live(3);
         Stats.Energy = Stats.Energy - 1;
-        Host.StepSeconds(299);
+        Live(299);
         Assert.Equal(4, Stats.Energy);
-        Host.StepSeconds(1.5f);
+        Live(1.5f);
         Assert.Equal(5, Stats.Energy);
         Assert.Equal(5, new PreferenceStore(dataFolder).GetInt("Energy"));
     }
@@ -115,7 +127,7 @@ public sealed class StatsControllerTests : GameTest
         Host.Step();
         Assert.Equal(2, Stats.Energy);
         Assert.Equal(-50, Stats.timeRemainingCountdownEnergy);
-        Host.StepSeconds(1.1f);
+        Live(1.1f);
         Assert.Equal(3, Stats.Energy);
         Assert.Equal(300, Stats.timeRemainingCountdownEnergy);
         Assert.Equal(3, new PreferenceStore(dataFolder).GetInt("Energy"));
@@ -148,7 +160,7 @@ public sealed class StatsControllerTests : GameTest
         {
             Stored(("Energy", 0), ("LastLevel", 3), (StatsController.LastTimeRemainingEnergyKey, 100), (StatsController.LastTimeInGameKey, "garbage"));
             StartOnTestClock();
-            Host.StepSeconds(2.1f);
+            Live(2.1f);
             Assert.Equal(0, Stats.Energy);
             Assert.Equal(298, Stats.timeRemainingCountdownEnergy);
             Host.Restart();
@@ -166,9 +178,9 @@ public sealed class StatsControllerTests : GameTest
     public void Closing_the_game_and_coming_back_later_refills_what_the_time_away_earned()
     {
         StartOnTestClock();
-        Host.StepSeconds(2);
+        Live(2);
         Stats.Energy = 2;
-        Host.StepSeconds(100);
+        Live(100);
         Host.Restart();   // quitting writes the clock with 200 s left
         WallClock.Advance(TimeSpan.FromSeconds(100 + 200 + 300 + 20));
         Host.Step();
@@ -179,11 +191,11 @@ public sealed class StatsControllerTests : GameTest
     public void Time_spent_in_the_background_is_granted_once_on_coming_back()
     {
         StartOnTestClock();
-        Host.StepSeconds(2);
+        Live(2);
         Stats.Energy = 1;
         Application.NotifyFocus(false);
         // The frame loop may keep running behind another window; its ticks must not count the same time.
-        Host.StepSeconds(30);
+        Live(30);
         WallClock.Advance(TimeSpan.FromMinutes(10));
         Application.NotifyFocus(true);
         Host.Step();
@@ -200,7 +212,7 @@ public sealed class StatsControllerTests : GameTest
         {
             earlier.Step(2);
             StartOnTestClock();
-            Host.StepSeconds(2);
+            Live(2);
             Stats.Energy = 1;
             Application.NotifyFocus(false);
             WallClock.Advance(TimeSpan.FromMinutes(10));
@@ -218,6 +230,23 @@ public sealed class StatsControllerTests : GameTest
             earlier.Dispose();
             if (Directory.Exists(otherFolder)) Directory.Delete(otherFolder, true);
         }
+    }
+
+    /// <summary>The countdown follows the wall clock: frames stepped faster than time passes refill nothing, and a
+    /// stall as long as an absence (the machine slept with the window in front) is granted like one.</summary>
+    [Fact]
+    public void The_refill_counts_wall_clock_seconds_not_frames()
+    {
+        StartOnTestClock();
+        Live(2);
+        Stats.Energy = 2;
+        Host.StepSeconds(600);
+        Assert.Equal(2, Stats.Energy);
+        Assert.InRange(Stats.timeRemainingCountdownEnergy, 299, 300);
+        WallClock.Advance(TimeSpan.FromMinutes(10) + TimeSpan.FromSeconds(30));
+        Host.StepSeconds(1.1f);
+        Assert.Equal(4, Stats.Energy);
+        Assert.InRange(Stats.timeRemainingCountdownEnergy, 269, 270);
     }
 
     [Theory]

@@ -58,6 +58,21 @@ public sealed class DialogStackTests : DialogFixture
     }
 
     [Fact]
+    public void A_dialog_shown_at_the_centre_only_fades_in()
+    {
+        Play(Quiet);
+        Master.UI!.ShowDialog(ListDialogs.PauseGame, 0.4f, showDialogType: ShowDialogType.Center);
+        var dialog = Dialog.listDialogShowing[^1];
+        var centre = Master.UI.pos[(int)ShowDialogType.Center]!.position;
+        for (int i = 0; i < 30; i++)
+        {
+            Host.Step();
+            Assert.Equal(centre, dialog.transform.position);
+        }
+        Assert.Equal(1f, dialog.GetComponent<UIPanel>()!.alpha);
+    }
+
+    [Fact]
     public void A_press_on_the_field_behind_an_open_dialog_reaches_nothing()
     {
         Play(Quiet);

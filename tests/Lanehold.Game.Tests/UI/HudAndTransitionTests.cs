@@ -130,4 +130,20 @@ public sealed class HudAndTransitionTests : DialogFixture
         Assert.True(doors!.IsAlive);
         Assert.True(Host.StepUntil(() => !doors.IsAlive, 1.5f));
     }
+
+    [Theory]
+    [InlineData("Button_GoToLevel", true)]
+    [InlineData("Button_Other", false)]
+    public void A_scene_button_named_for_the_level_starts_the_battle_and_others_do_nothing(string name, bool loads)
+    {
+        Play(Quiet);
+        var before = Battle;
+        var go = global::Lanehold.Game.Content.Scenes.SceneKit.Child(GameObject.Find("UI Root")!, name, 0, 100);
+        go.AddComponent<Engine.Physics.BoxCollider>().size = new System.Numerics.Vector2(80, 80);
+        go.AddComponent<ButtonController>();
+        Host.Step();
+        Host.Tap(Master.UI!.camera!.WorldToScreenPoint(go.transform.position));
+        Host.Step(2);
+        Assert.Equal(loads, !before.IsAlive);
+    }
 }

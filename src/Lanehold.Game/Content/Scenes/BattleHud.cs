@@ -16,8 +16,8 @@ public static class BattleHud
 
     public static void Build(GameObject ui)
     {
-        SceneKit.Widget(ui, "GoldIcon", "Textures/UI/GoldIcon", -612, 300, 40, 40, depth: 10);
-        SceneKit.Label(ui, "TotalGoldValue", "0", -588, 300, 30, new Color(1f, 0.93f, 0.3f), TextAlignment.Left, depth: 10, outline: 3);
+        UiKit.Anchor(SceneKit.Widget(ui, "GoldIcon", "Textures/UI/GoldIcon", 0, 0, 40, 40, depth: 10).gameObject, AnchorSide.TopLeft, 28, -60);
+        UiKit.Anchor(SceneKit.Label(ui, "TotalGoldValue", "0", 0, 0, 30, new Color(1f, 0.93f, 0.3f), TextAlignment.Left, depth: 10, outline: 3).gameObject, AnchorSide.TopLeft, 52, -60);
 
         SceneKit.Widget(ui, "HudPlate", "Textures/UI/HudPlate", 0, BottomY, UiHud.PlateWidth, UiHud.PlateHeight, depth: 5);
         SceneKit.Widget(ui, "DeadIcon", "Textures/UI/DeadIcon", -280, BottomY, 40, 40, depth: 10);
@@ -39,6 +39,7 @@ public static class BattleHud
         SceneKit.Label(notice.gameObject, "NewTagLabel", "NEW", -26, 40, 15, Color.white, depth: 22, outline: 2).bold = true;
         SceneKit.Label(notice.gameObject, "EnemyName", "", 0, 60, 18, Color.white, depth: 22, outline: 3).bold = true;
 
-        UiKit.Button(ui, "PauseButton", "Textures/UI/PauseButton", 592, -316, UiHud.PauseSize, UiHud.PauseSize, inDialog: false);
+        var pause = UiKit.Button(ui, "PauseButton", "Textures/UI/PauseButton", 0, 0, UiHud.PauseSize, UiHud.PauseSize, inDialog: false);
+        UiKit.Anchor(pause.gameObject, AnchorSide.BottomRight, -48, 44);
     }
 }

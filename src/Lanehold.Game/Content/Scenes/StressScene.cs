@@ -9,7 +9,7 @@ namespace Lanehold.Game.Content.Scenes;
 /// <summary>
 /// "Stress": the battle scene filled for measuring: five lanes of nine defenders that never run dry, and 150
 /// enemies (or <see cref="enemyCount"/>) that stand and take fire without dying, so every unit fires for as
-/// long as the run lasts.
+/// long as the run lasts; every two seconds a freeze or an air strike falls on one of the lanes in turn.
 /// </summary>
 public static class StressScene
 {
@@ -44,12 +44,40 @@ public sealed class StressSetup : Behaviour
     private readonly List<UnitController> units = [];
     private readonly List<EnemyController> enemies = [];
 
+    /// <summary>Frames between two skills; freezes and air strikes take turns.</summary>
+    public const int SkillEvery = 120;
+
+    private Skills.SkillController? pendingSkill;
+    private int skillsUsed;
+
     protected override void Update()
     {
         Master.Level?.StopAllCoroutines();
         frame++;
         if (frame == 1) Fill();
         if (frame == 2) Tune();
+        // A skill made last frame has started by now and can take effect, as when a finger lets it go.
+        if (pendingSkill != null)
+        {
+            if (pendingSkill.IsAlive) pendingSkill.Set();
+            pendingSkill = null;
+        }
+        if (frame > 2 && frame % SkillEvery == 0) DropSkill();
+    }
+
+    private void DropSkill()
+    {
+        var battle = Master.Gameplay;
+        var lanes = Master.Lane;
+        string id = skillsUsed % 2 == 0 ? "02" : "03";
+        int lane = 1 + skillsUsed / 2 % StressScene.Lanes;
+        skillsUsed++;
+        if (battle?.skillsRoot == null || lanes == null || !lanes.positionOfLane.TryGetValue(lane, out var laneTransform)) return;
+        var template = Master.GetSkillTemplateByID(id);
+        if (template == null) return;
+        var skill = GameObject.Instantiate(template, battle.skillsRoot.transform);
+        skill.transform.localPosition = new Vector3(300, laneTransform.localPosition.Y - 10, 0);
+        pendingSkill = skill.GetComponentInChildren<Skills.SkillController>();
     }
 
     private void Fill()

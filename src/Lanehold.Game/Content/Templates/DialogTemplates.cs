@@ -47,11 +47,12 @@ public static class DialogTemplates
     private static GameObject PosUI()
     {
         var go = new GameObject("PosUI") { layer = Layers.UI };
-        SceneKit.Child(go, "Pos_Left", -OffX, 0);
-        SceneKit.Child(go, "Pos_Top", 0, OffY);
-        SceneKit.Child(go, "Pos_Right", OffX, 0);
-        SceneKit.Child(go, "Pos_Bottom", 0, -OffY);
-        SceneKit.Child(go, "Pos_Center", 0, 0);
+        const float outX = OffX - Screen.width / 2f, outY = OffY - Screen.height / 2f;
+        UiKit.Anchor(SceneKit.Child(go, "Pos_Left"), AnchorSide.Left, -outX, 0);
+        UiKit.Anchor(SceneKit.Child(go, "Pos_Top"), AnchorSide.Top, 0, outY);
+        UiKit.Anchor(SceneKit.Child(go, "Pos_Right"), AnchorSide.Right, outX, 0);
+        UiKit.Anchor(SceneKit.Child(go, "Pos_Bottom"), AnchorSide.Bottom, 0, -outY);
+        UiKit.Anchor(SceneKit.Child(go, "Pos_Center"), AnchorSide.Center, 0, 0);
         return go;
     }
 

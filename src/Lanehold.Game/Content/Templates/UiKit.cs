@@ -38,6 +38,15 @@ public static class UiKit
         return go.AddComponent<DialogButton>();
     }
 
+    /// <summary>Holds <paramref name="go"/> at a side or corner of the screen, <paramref name="dx"/>, <paramref name="dy"/> design pixels in from it.</summary>
+    public static GameObject Anchor(GameObject go, AnchorSide side, float dx, float dy)
+    {
+        var anchor = go.AddComponent<UIAnchor>();
+        anchor.side = side;
+        anchor.offset = new System.Numerics.Vector2(dx, dy);
+        return go;
+    }
+
     /// <summary>A bold outlined label.</summary>
     public static UILabel Title(GameObject parent, string name, string text, float x, float y, float size, Color color, int depth = 12)
     {
