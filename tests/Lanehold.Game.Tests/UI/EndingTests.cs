@@ -101,4 +101,19 @@ public sealed class EndingTests : DialogFixture
         Assert.Equal(1f, Time.timeScale);
         Assert.Equal(0, Dialog.liveCount);
     }
+
+    /// <summary>The built-in player closes a page or a pause that a stray tap opened, instead of stalling the battle.</summary>
+    [Theory]
+    [InlineData("NewEnemy")]
+    [InlineData("PauseButton")]
+    public void The_autoplayer_closes_a_dialog_that_pauses_the_battle(string hudButton)
+    {
+        Play(Quiet);
+        Master.UIGameplay!.SetNewEnemy("01");
+        Host.Step();
+        TapButton(hudButton);
+        Assert.Equal(0f, Time.timeScale);
+        Host.Drive(new Game.Battle.Autoplayer());
+        Assert.True(Host.StepUntil(() => Time.timeScale == 1f && Dialog.liveCount == 0, 5), "the battle stayed paused");
+    }
 }
