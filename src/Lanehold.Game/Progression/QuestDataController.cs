@@ -19,6 +19,12 @@ public class QuestDataController : Behaviour
     /// <summary>Quest counting the stars held on levels; recomputed at every start.</summary>
     public const string StarsHeldQuest = "06";
 
+    /// <summary>Real seconds a counted deed may wait before the store is saved.</summary>
+    public const float DeedSaveDelay = 1f;
+
+    private bool saveScheduled;
+    private Action? saveAction;
+
     public QuestDataCollection? questDataCollection;
     /// <summary>The quests of the last load, in catalogue order, each grown to its stored step.</summary>
     public readonly List<QuestData> listQuestData = [];
@@ -59,7 +65,8 @@ public class QuestDataController : Behaviour
     }
 
     /// <summary>
-    /// Adds <paramref name="value"/> (anything below 1 counts as 1) to the quest's counter and saves. Unless
+    /// Adds <paramref name="value"/> (anything below 1 counts as 1) to the quest's counter; the store is saved
+    /// within <see cref="DeedSaveDelay"/> seconds, and at once when the game closes. Unless
     /// <paramref name="isAllowLargerThanRequireValue"/>, a counter already at its requirement stays put.
     /// </summary>
     public void IncreaseProgressValue(string questID, int value, bool isAllowLargerThanRequireValue)
@@ -72,13 +79,34 @@ public class QuestDataController : Behaviour
         }
         // Saturate rather than wrap: a counter that overflowed would read as negative and never be claimable.
         long next = (long)current + Math.Max(value, 1);
-        SetProgressValue(questID, (int)Math.Min(next, int.MaxValue));
+        PlayerPrefs.SetInt(ProgressKeyPrefix + questID, (int)Math.Min(next, int.MaxValue));
+        SaveSoon();
     }
 
     public void SetProgressValue(string questID, int value)
     {
         PlayerPrefs.SetInt(ProgressKeyPrefix + questID, value);
         PlayerPrefs.Save();
+    }
+
+    // Deeds come in bursts (every kill, every skill): one save a second at most instead of a whole store
+    // written and synced inside the frame of each. Closing the game saves whatever is still pending.
+    private void SaveSoon()
+    {
+        if (saveScheduled) return;
+        saveScheduled = true;
+        Master.WaitAndDo(DeedSaveDelay, saveAction ??= SavePending, this, true);
+    }
+
+    private void SavePending()
+    {
+        saveScheduled = false;
+        PlayerPrefs.Save();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (saveScheduled) SavePending();
     }
 
     public int GetCurrentProgressValue(string questID) => PlayerPrefs.GetInt(ProgressKeyPrefix + questID, 0);

@@ -99,6 +99,24 @@ public sealed class QuestDataControllerTests : GameTest
         Assert.Equal(1, Quests.GetQuestDataByID("02")!.CurrentStep);
     }
 
+    private int OnDisk(string questID) => new PreferenceStore(dataFolder).GetInt(QuestDataController.ProgressKeyPrefix + questID);
+
+    /// <summary>A burst of deeds is one save, not a store written and synced inside the frame of each deed.</summary>
+    [Fact]
+    public void A_burst_of_deeds_is_saved_once_within_a_second_and_a_closing_game_saves_what_is_pending()
+    {
+        StartWithTwoQuests();
+        for (int i = 0; i < 10; i++) Quests.IncreaseProgressValue("01", 1, true);
+        Assert.Equal(10, Quests.GetCurrentProgressValue("01"));
+        Assert.Equal(0, OnDisk("01"));
+        Host.StepSeconds(QuestDataController.DeedSaveDelay + 0.1f);
+        Assert.Equal(10, OnDisk("01"));
+
+        Quests.IncreaseProgressValue("01", 5, true);
+        Host.Restart("Play", 1);
+        Assert.Equal(15, OnDisk("01"));
+    }
+
     [Fact]
     public void Stars_held_quest_is_recomputed_from_the_stored_stars_at_each_start()
     {
