@@ -13,7 +13,7 @@ namespace Lanehold.Game.Menu;
 /// locked one before, and a last card for a kind still to come. The list is rebuilt at every opening, so a kind
 /// met in the last battle shows at once; touching a met kind opens its information.
 /// </summary>
-public class LibraryPanelController : Behaviour
+public class LibraryPanelController : Behaviour, IOnOpen
 {
     public const string CardTemplate = "UI/ZombieCard";
     public const string CardPrefix = "EnemyCard_";

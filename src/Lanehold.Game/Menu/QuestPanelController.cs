@@ -5,7 +5,7 @@ using Lanehold.Game.Core;
 namespace Lanehold.Game.Menu;
 
 /// <summary>The quest panel of the menu: one row per quest of the catalogue, rebuilt from the store at every opening and after a claim.</summary>
-public class QuestPanelController : Behaviour
+public class QuestPanelController : Behaviour, IOnOpen
 {
     public const string RowTemplate = "UI/QuestItem";
 
