@@ -58,7 +58,7 @@ public static class InfoDialogTemplates
         var info = SceneKit.Child(go, "EnemyInfo", 60, 10);
         // Its own panel, so that it can fade in over the frame.
         info.AddComponent<UIPanel>().depth = DialogTemplates.DialogDepth + 1;
-        SceneKit.Child(go, "SecondPosEnemyInfo", 110, 10);
+        SceneKit.Child(go, "SecondPosEnemyInfo", 85, 10);
         UiKit.Title(info, "EnemyNameLabel", "", 0, 180, 40, UiKit.Gold);
         SceneKit.Label(info, "AbilityLabel", "", 0, 112, 20, UiKit.Brown, depth: 12).bold = true;
         (string name, string caption)[] stats = [("ValueHealth", "Health"), ("ValueDamage", "Damage"), ("ValueMoveSpeed", "Speed"), ("ValueAttackSpeed", "Attack rate")];
@@ -103,10 +103,10 @@ public static class InfoDialogTemplates
             var panel = SceneKit.Child(sequences, "Sequence_" + (i + 1));
             panel.AddComponent<UIPanel>().depth = 1;
             SceneKit.Widget(panel, "Picture", EndingArt.PanelPath(i + 1), 0, 0, Screen.width, Screen.height, depth: 0);
-            UiKit.Title(panel, "Line", StoryLines[i], 0, -300, 38, UiKit.Cream, depth: 2);
+            UiKit.Title(panel, "Line", StoryLines[i], 0, -240, 38, UiKit.Cream, depth: 2);
         }
         SceneKit.Child(root, "BlockTouch").AddComponent<UITouchBlocker>();
-        var next = SceneKit.Child(root, "NextSequenceButton", 540, -300);
+        var next = SceneKit.Child(root, "NextSequenceButton", 540, -310);
         next.AddComponent<UIPanel>().depth = 5;
         UiKit.Button(next, "Button", "Textures/UI/Dialog/ButtonGreen", 0, 0, UiDialogs.ButtonWidth, UiDialogs.ButtonHeight, "Next", 30);
         root.AddComponent<EndingController>();
