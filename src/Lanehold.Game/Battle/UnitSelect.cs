@@ -39,7 +39,7 @@ public class UnitSelect : Behaviour, IOnTouchIn
     private bool subscribed;
 
     protected override void Start() =>
-        isDoingTutorialBuildUnit = Master.Tutorial?.current == TutorialType.BuildUnitInGameplay;
+        isDoingTutorialBuildUnit = Master.Tutorial?.IsDoing(TutorialsIndex.BuildUnitInGameplay) == true;
 
     /// <summary>Sets the card up from <see cref="unitData"/> and <see cref="isLock"/>.</summary>
     public void SetInfo()
@@ -128,7 +128,7 @@ public class UnitSelect : Behaviour, IOnTouchIn
     {
         if (isLock || pf_unit == null) return false;
         // The build tutorial starts after the level title, later than the card's first frame: look again now.
-        isDoingTutorialBuildUnit |= Master.Tutorial?.current == TutorialType.BuildUnitInGameplay;
+        isDoingTutorialBuildUnit |= Master.Tutorial?.IsDoing(TutorialsIndex.BuildUnitInGameplay) == true;
         if (!isDoingTutorialBuildUnit && (!isCanSelect || !Master.isGameStart)) return false;
         var battle = Master.Gameplay;
         if (battle?.camera == null) return false;
@@ -193,7 +193,7 @@ public class UnitSelect : Behaviour, IOnTouchIn
         if (Master.Gameplay is { } battle) battle.gold -= unitData.Price;
         Master.Audio?.PlaySound("snd_unitSet" + GameRandom.Range(1, 3), -1);
         StartCountdown();
-        if (Master.Tutorial?.CheckAndFinishTutorial(TutorialType.BuildUnitInGameplay) == true)
+        if (Master.Tutorial?.CheckAndFinishTutorial(TutorialsIndex.BuildUnitInGameplay) == true)
         {
             isDoingTutorialBuildUnit = false;
             Master.SetGameStart();
@@ -207,7 +207,7 @@ public class UnitSelect : Behaviour, IOnTouchIn
     public void Cancel()
     {
         if (unit != null) GameObject.Destroy(unit);
-        if (isSelected && Master.Tutorial is { current: TutorialType.BuildUnitInGameplay } tutorial) tutorial.SetActiveStep(2);
+        if (isSelected && Master.Tutorial is { } tutorial && tutorial.IsDoing(TutorialsIndex.BuildUnitInGameplay)) tutorial.SetActiveStep(2);
         EndDrag();
     }
 

@@ -62,7 +62,7 @@ public class UIControllerMenu : UIController
         OpenPanel(Master.defaultPanelMenu, "", false);
         Master.defaultPanelMenu = 0;
         Master.Audio?.PlayBackgroundMusic("bg_menu", 1f, false);
-        Master.Tutorial?.CheckAndFinishTutorial(Progression.TutorialType.UpgradeUnitInGameplay);
+        Master.Tutorial?.CheckAndFinishTutorial(Progression.TutorialsIndex.UpgradeUnitInGameplay);
     }
 
     protected override void OnUpdate()
