@@ -42,7 +42,9 @@ public static class BattleHud
         var pause = UiKit.Button(ui, "PauseButton", "Textures/UI/PauseButton", 0, 0, UiHud.PauseSize, UiHud.PauseSize, inDialog: false);
         UiKit.Anchor(pause.gameObject, AnchorSide.BottomRight, -48, 44);
 
-        var speed = UiKit.Button(ui, "SpeedButton", "Textures/UI/PriceTag", 0, 0, 76, 40, inDialog: false);
+        var speed = UiKit.Button(ui, "SpeedButton", "Textures/UI/Panel", 0, 0, 76, 44, inDialog: false);
+        // The light panel darkened, so the white and gold speed reads on it.
+        speed.GetComponent<UISprite>()!.color = new Color(0.2f, 0.22f, 0.3f, 0.95f);
         SceneKit.Label(speed.gameObject, "SpeedLabel", "1×", 0, 0, 24, Color.white, depth: 12, outline: 2).bold = true;
         UiKit.Anchor(speed.gameObject, AnchorSide.BottomRight, -130, 44);
     }
