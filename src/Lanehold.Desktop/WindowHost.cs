@@ -23,6 +23,8 @@ internal static unsafe class WindowHost
 {
     public static int Run(GameOptions options, string dataFolder)
     {
+        // The fonts rasterise on workers while the game opens and the window comes up.
+        var fonts = RaylibRenderer.PrepareFonts();
         // Pictures and sounds made once are read back on later starts; music is made off the main thread.
         GeneratedCache.Enable(GeneratedCache.PlatformRoot());
         AudioController.makeMusicInBackground = true;
@@ -41,7 +43,7 @@ internal static unsafe class WindowHost
         Raylib.SetTargetFPS(options.uncapped ? 0 : 60);
         if (options.fullscreen) Raylib.ToggleBorderlessWindowed();
         var audio = new DesktopAudio(session.world);
-        var renderer = new RaylibRenderer { keepDesignFrame = options.screenshotDir != null, releasePixelsAfterUpload = true };
+        var renderer = new RaylibRenderer(fonts) { keepDesignFrame = options.screenshotDir != null, releasePixelsAfterUpload = true };
         try
         {
             return Loop(options, session, audio, renderer);
@@ -89,6 +91,7 @@ internal static unsafe class WindowHost
             {
                 frames.live.Pointer(renderer.WindowToDesign(Raylib.GetMousePosition()), Raylib.IsMouseButtonDown(MouseButton.Left),
                     Raylib.IsMouseButtonPressed(MouseButton.Left), Raylib.IsMouseButtonReleased(MouseButton.Left));
+                frames.live.Wheel(Raylib.GetMouseWheelMove());
                 frames.live.Key(Key.MouseRight, Raylib.IsMouseButtonDown(MouseButton.Right),
                     Raylib.IsMouseButtonPressed(MouseButton.Right), Raylib.IsMouseButtonReleased(MouseButton.Right));
             }

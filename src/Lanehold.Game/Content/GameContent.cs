@@ -22,6 +22,9 @@ public static class GameContent
             LaneTemplates.Register();
             EffectTemplates.Register();
             DialogTemplates.Register();
+            MenuTemplates.Register();
+            MenuDialogTemplates.Register();
+            Menu.MenuMessages.Register();
             EnemyTemplates.Register();
             UnitTemplates.Register();
             BulletTemplates.Register();
@@ -31,6 +34,8 @@ public static class GameContent
             Art.CharacterArt.Register();
             Sound.SoundLibrary.Register();
             SplashScene.Register();
+            FirstMenuScene.Register();
+            MenuScene.Register();
             PlayScene.Register();
             StressScene.Register();
             FakeLoadingScene.Register();

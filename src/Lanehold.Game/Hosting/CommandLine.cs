@@ -18,7 +18,7 @@ public static class CommandLine
 
           --help                 show this help and exit
           --version              show the version and exit
-          --data-dir DIR         keep preferences and logs in DIR (created when missing)
+          --data-dir DIR         keep preferences and logs in DIR (created user-only when missing; one running copy per folder)
           --windowed             open in a window (default)
           --fullscreen           open borderless full screen
           --headless             no window: fixed 1/60 s steps as fast as possible (600 s unless told)
@@ -36,6 +36,8 @@ public static class CommandLine
           --seed N               seed the random source (repeatable headless runs)
           --uncapped             no frame cap: draw as fast as possible and report the draw time
           --check-data           validate the catalogue documents and exit (1 on any problem)
+          --campaign-report DIR  play the whole campaign headless for the three player profiles and write
+                                 campaign.csv and campaign.png into DIR (with --level N: only levels 1..N)
           --export-art DIR       write every picture as PNG (and contact sheets) and exit
           --export-sounds DIR    write every sound and music clip as WAV and exit
         """;
@@ -51,7 +53,8 @@ public static class CommandLine
             string? Next()
             {
                 if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal)) return null;
-                return args[++i];
+                // An empty value ('' from a script) names nothing: the flag then asks for what it needs.
+                return string.IsNullOrWhiteSpace(args[++i]) ? null : args[i];
             }
             switch (a)
             {
@@ -91,6 +94,12 @@ public static class CommandLine
                     break;
                 case "--export-art":
                     if ((o.exportArt = Next()) == null) return Fail(a, "needs a folder", out error);
+                    break;
+                case "--campaign-report":
+                    if ((o.campaignReport = Next()) == null) return Fail(a, "needs a folder", out error);
+                    if (string.IsNullOrWhiteSpace(o.campaignReport)) return Fail(a, "needs a folder name, not an empty one", out error);
+                    if (o.campaignReport.Contains('\0', StringComparison.Ordinal)) return Fail(a, "has a NUL character in its folder name", out error);
+                    if (File.Exists(o.campaignReport)) return Fail(a, $"'{o.campaignReport}' is a file, not a folder", out error);
                     break;
                 case "--export-sounds":
                     if ((o.exportSounds = Next()) == null) return Fail(a, "needs a folder", out error);

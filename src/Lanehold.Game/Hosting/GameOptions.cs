@@ -23,6 +23,8 @@ public sealed class GameOptions
     public bool uncapped;
     public string? exportArt;
     public string? exportSounds;
+    /// <summary>A folder for the balance report of the whole campaign (see <see cref="Balance.CampaignReport"/>).</summary>
+    public string? campaignReport;
     /// <summary>A scripted pointer path for smoke runs: see <see cref="PointerScript"/>.</summary>
     public string? script;
     /// <summary>The script read and checked while the command line was parsed, so a bad one stops the program before anything opens.</summary>
