@@ -26,6 +26,7 @@ public class WavePreview : Behaviour
     public readonly UISprite?[] icons = new UISprite?[Slots];
     public readonly UILabel?[] counts = new UILabel?[Slots];
     public UILabel? banner;
+    public UISprite? plate;
 
     private readonly string[] kinds = new string[Slots];
     private readonly int[] kindCounts = new int[Slots];
@@ -50,6 +51,7 @@ public class WavePreview : Behaviour
             counts[i] = Master.GetChildByName(gameObject, "PreviewCount_" + i)?.GetComponent<UILabel>();
         }
         banner = Master.GetChildByName(gameObject, "WaveBanner")?.GetComponent<UILabel>();
+        plate = Master.GetChildByName(gameObject, "PreviewPlate")?.GetComponent<UISprite>();
         preview?.SetActive(false);
         banner?.gameObject.SetActive(false);
     }
@@ -95,6 +97,12 @@ public class WavePreview : Behaviour
                 kinds[at] = e.EnemyID;
             }
             kindCounts[at]++;
+        }
+        if (plate != null)
+        {
+            // The plate holds the title and the slots in use, no more.
+            plate.height = 44 + used * 56;
+            plate.transform.localPosition = plate.transform.localPosition with { Y = 20 - plate.height / 2 };
         }
         for (int i = 0; i < Slots; i++)
         {
