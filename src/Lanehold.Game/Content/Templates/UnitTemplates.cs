@@ -37,8 +37,14 @@ public static class UnitTemplates
     /// <summary>Where each kind's weapon fires from, relative to the centre of its 112 px picture.</summary>
     private static readonly Dictionary<string, (float x, float y)> Muzzles = new(StringComparer.Ordinal)
     {
-        ["01"] = (35, -3), ["02"] = (32, -5), ["03"] = (41, -4), ["04"] = (34, -4),
-        ["05"] = (32, -3), ["06"] = (28, -3), ["07"] = (25, 2), ["08"] = (34, -4),
+        ["01"] = (35, -3),
+        ["02"] = (32, -5),
+        ["03"] = (41, -4),
+        ["04"] = (34, -4),
+        ["05"] = (32, -3),
+        ["06"] = (28, -3),
+        ["07"] = (25, 2),
+        ["08"] = (34, -4),
     };
 
     public static void Register()
