@@ -29,7 +29,9 @@ public static class Program
             return 0;
         }
 
-        string dataFolder = Path.GetFullPath(options.dataDir ?? Application.DefaultDataFolder());
+        // A replay plays in a fresh folder of its own holding the recorded starting values.
+        string? replayFolder = options.replayData != null ? ReplayRun.PrepareFolder(options.replayData) : null;
+        string dataFolder = replayFolder ?? Path.GetFullPath(options.dataDir ?? Application.DefaultDataFolder());
         QuitSignals.Install();
         UrlOpener.Install();
         AppDomain.CurrentDomain.UnhandledException += (_, e) => CrashReport.Write(dataFolder, e.ExceptionObject as Exception);
@@ -48,6 +50,10 @@ public static class Program
             string? report = CrashReport.Write(dataFolder, e);
             Console.Error.WriteLine($"Lanehold stopped on an error: {e.Message}" + (report != null ? $" (report: {report})" : ""));
             return 70;
+        }
+        finally
+        {
+            if (replayFolder != null) ReplayRun.RemoveFolder(replayFolder);
         }
     }
 

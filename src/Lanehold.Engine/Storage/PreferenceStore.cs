@@ -72,6 +72,11 @@ public sealed class PreferenceStore
 
     public int count => ints.Count + floats.Count + strings.Count;
 
+    /// <summary>Every value held, by kind (a replay carries them to the folder it plays in).</summary>
+    public IReadOnlyDictionary<string, int> intValues => ints;
+    public IReadOnlyDictionary<string, float> floatValues => floats;
+    public IReadOnlyDictionary<string, string> stringValues => strings;
+
     private void RemoveOthers(string key)
     {
         ints.Remove(key);

@@ -31,6 +31,8 @@ public static class CommandLine
           --screenshot-every N   with --screenshot: also save every Nth frame
           --script FILE          drive the pointer from a script ("FRAME press X Y", "FRAME move X Y", "FRAME release");
                                  X and Y are window pixels of the 1280x720 design, origin top-left, y down
+          --record FILE          write the run (seed, level, saved values, every pointer and key edge) to FILE
+          --replay FILE          play a recorded run back (in a fresh data folder; the same summary every time)
           --seed N               seed the random source (repeatable headless runs)
           --uncapped             no frame cap: draw as fast as possible and report the draw time
           --check-data           validate the catalogue documents and exit (1 on any problem)
@@ -78,6 +80,15 @@ public static class CommandLine
                     try { o.pointerScript = PointerScript.Load(o.script); }
                     catch (FormatException e) { return Fail(a, e.Message, out error, sentence: false); }
                     break;
+                case "--record":
+                    if ((o.record = Next()) == null) return Fail(a, "needs a file", out error);
+                    if (Directory.Exists(o.record)) return Fail(a, $"'{o.record}' is a folder, not a file", out error);
+                    break;
+                case "--replay":
+                    if ((o.replay = Next()) == null) return Fail(a, "needs a file", out error);
+                    try { o.replayData = Replay.Load(o.replay); }
+                    catch (FormatException e) { return Fail(a, e.Message, out error, sentence: false); }
+                    break;
                 case "--export-art":
                     if ((o.exportArt = Next()) == null) return Fail(a, "needs a folder", out error);
                     break;
@@ -119,6 +130,12 @@ public static class CommandLine
             }
         }
         if (o.windowed && o.fullscreen) return Fail("--fullscreen", "cannot be combined with --windowed", out error);
+        if (o.replay != null)
+        {
+            foreach (var (set, flag) in new[] { (o.record != null, "--record"), (o.script != null, "--script"), (o.autoplay, "--autoplay"),
+                         (o.seed != null, "--seed"), (o.scene != null, "--scene"), (o.level != null, "--level"), (o.dataDir != null, "--data-dir") })
+                if (set) return Fail(flag, "cannot be combined with --replay (the replay holds the run)", out error);
+        }
         if (o.frames != null && o.seconds != null) return Fail("--seconds", "cannot be combined with --frames", out error);
         return o;
     }

@@ -29,4 +29,10 @@ public sealed class GameOptions
     public string? script;
     /// <summary>The script read and checked while the command line was parsed, so a bad one stops the program before anything opens.</summary>
     public PointerScript? pointerScript;
+    /// <summary>Write the run's input and starting state to this file, for <see cref="replay"/>.</summary>
+    public string? record;
+    /// <summary>Play a recorded run back from this file.</summary>
+    public string? replay;
+    /// <summary>The replay read and checked while the command line was parsed.</summary>
+    public Replay? replayData;
 }

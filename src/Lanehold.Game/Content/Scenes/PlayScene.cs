@@ -81,6 +81,10 @@ public static class PlayScene
         laneController.unitsPositionRoot = lanes;
         battle.AddComponent<BackgroundController>();
         battle.AddComponent<TouchController>();
+        // After the touch controller: a click that drops a card taken by its key sees this frame's hits.
+        battle.AddComponent<BattleKeys>();
+        battle.AddComponent<GameSpeed>();
+        battle.AddComponent<FocusPause>();
         ui.AddComponent<UIControllerGameplay>();
     }
 
