@@ -74,6 +74,7 @@ public sealed class CampaignPlayer(string dataFolder, CampaignProfile profile, i
     private CampaignLevel PlayLevel(int level, bool lastOfRun)
     {
         float seconds = 0;
+        var metBefore = Met();
         for (int attempt = 1; ; attempt++)
         {
             player.attempt = attempt;
@@ -105,7 +106,7 @@ public sealed class CampaignPlayer(string dataFolder, CampaignProfile profile, i
             if (won || attempt >= MaxAttempts || ending)
             {
                 Spend();
-                var row = Row(level, attempt, won, stars, dead, escaped, gold, seconds);
+                var row = Row(level, attempt, won, stars, dead, escaped, gold, seconds, string.Join(' ', Met().Except(metBefore)));
                 if (won && !ending && !lastOfRun) GoOn(dialog, "NextButton");
                 return row;
             }
@@ -133,10 +134,17 @@ public sealed class CampaignPlayer(string dataFolder, CampaignProfile profile, i
             + (dialogs.Count > 0 ? "; dialogs open: " + string.Join(", ", dialogs) : "");
     }
 
-    private CampaignLevel Row(int level, int attempts, bool won, int stars, int dead, int escaped, int gold, float seconds)
+    private static CampaignLevel Row(int level, int attempts, bool won, int stars, int dead, int escaped, int gold, float seconds, string met)
     {
         var stats = Master.Stats!;
-        return new CampaignLevel(level, attempts, won, stars, dead, escaped, gold, stats.Star, stats.Gem, UpgradesOwned(), seconds);
+        return new CampaignLevel(level, attempts, won, stars, dead, escaped, gold, stats.Star, stats.Gem, UpgradesOwned(), seconds, met);
+    }
+
+    /// <summary>The enemy kinds met so far, in catalogue order.</summary>
+    private static List<string> Met()
+    {
+        var enemies = Master.EnemyData;
+        return enemies?.listEnemyData.Select(e => e.EnemyID).Where(enemies.IsEnemyUnlock).ToList() ?? [];
     }
 
     /// <summary>Presses the dialog's button, or, when the meter is empty or the battle never ended, leaves the game and comes back.</summary>
