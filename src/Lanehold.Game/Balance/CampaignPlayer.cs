@@ -9,11 +9,12 @@ using Lanehold.Game.UI;
 namespace Lanehold.Game.Balance;
 
 /// <summary>
-/// Plays the campaign from a fresh data folder the way a player would: the title's play button and the map's
-/// button of the next level, the battle with the built-in player, the result dialog's Next after a win and Replay after a
-/// loss, all through the pointer. Between battles it spends what it earned as its profile says, through the
-/// catalogue and stats operations the menu's panels call. An empty energy meter is refilled by closing the
-/// game and moving the wall clock on until the meter is full (or by gems, for the profiles that buy it).
+/// Plays the campaign from a fresh data folder the way a player would, all through the pointer: the title's
+/// play button and the map's button of the next level, the battle with the built-in player, then the result
+/// dialog's Next after a win or Replay after a loss — or, when its profile has something to buy, the dialog's
+/// Menu, the unit and skill panels' upgrade buttons, and the map again. Quests are claimed and an empty meter
+/// bought with gems through the stats and quest controllers (no panel for them yet); otherwise an empty meter is
+/// refilled by closing the game and moving the wall clock on until it is full.
 /// The wall clock is frozen at a fixed date and moved only by the campaign, so one seed gives one result.
 /// </summary>
 public sealed class CampaignPlayer(string dataFolder, CampaignProfile profile, int seed)
