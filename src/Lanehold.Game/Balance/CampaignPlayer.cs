@@ -12,9 +12,10 @@ namespace Lanehold.Game.Balance;
 /// Plays the campaign from a fresh data folder the way a player would, all through the pointer: the title's
 /// play button and the map's button of the next level, the battle with the built-in player, then the result
 /// dialog's Next after a win or Replay after a loss — or, when its profile has something to buy, the dialog's
-/// Menu, the unit and skill panels' upgrade buttons, and the map again. Quests are claimed and an empty meter
-/// bought with gems through the stats and quest controllers (no panel for them yet); otherwise an empty meter is
-/// refilled by closing the game and moving the wall clock on until it is full.
+/// Menu, the unit and skill panels' upgrade buttons, and the map again. An empty meter is bought with gems in
+/// the energy dialog the map's level button opens (by the profiles that spend, when they have the gems), else
+/// refilled by closing the game and moving the wall clock on until it is full. Quests are claimed through the
+/// quest controller, as their panel's rows do (the panel is not built yet).
 /// The wall clock is frozen at a fixed date and moved only by the campaign, so one seed gives one result.
 /// </summary>
 public sealed class CampaignPlayer(string dataFolder, CampaignProfile profile, int seed)
@@ -33,6 +34,9 @@ public sealed class CampaignPlayer(string dataFolder, CampaignProfile profile, i
 
     private readonly Autoplayer player = new();
     private HeadlessHost? host;
+
+    /// <summary>Times the meter was empty before a battle and was bought full with gems, or waited for.</summary>
+    public int energyBought, energyWaited;
 
     /// <summary>Called after every level with its row; the campaign's progress for a terminal.</summary>
     public Action<CampaignLevel>? levelDone;
@@ -123,21 +127,32 @@ public sealed class CampaignPlayer(string dataFolder, CampaignProfile profile, i
                 inMenu = true;
             }
             if (inMenu) SpendInPanels();
-            BuyEnergyIfEmpty();
-            var row = Row(level, attempt, won, stars, dead, escaped, gold, seconds, met());
             if (goOn)
             {
                 player.Clear();
                 var stats = Master.Stats!;
-                if (stats.Energy < 1)
+                if (stats.Energy < 1 && profile != CampaignProfile.NoUpgrades && stats.Gem >= (stats.MaxEnergy - stats.Energy) * stats.GemPerEnergy)
+                {
+                    if (!inMenu)
+                    {
+                        TapNamed("MenuButton", dialog!.gameObject);
+                        WaitForScene("Menu");
+                    }
+                    BuyEnergyFromMap();
+                    energyBought++;
+                }
+                else if (stats.Energy < 1)
                 {
                     // Away until the meter is full.
                     ComeBackLater(TimeSpan.FromMinutes(stats.minuteFillPerEnergy * (stats.MaxEnergy - stats.Energy) + 1));
                     EnterFromMap();
+                    energyWaited++;
                 }
                 else if (inMenu) EnterFromMap();
                 else TapNamed(won ? "NextButton" : "ReplayButton", dialog!.gameObject);
             }
+            // Holdings after what was bought; the next battle has not begun, so it has changed nothing yet.
+            var row = Row(level, attempt, won, stars, dead, escaped, gold, seconds, met());
             if (done) return row;
         }
     }
@@ -383,15 +398,17 @@ public sealed class CampaignPlayer(string dataFolder, CampaignProfile profile, i
         return cheapest;
     }
 
-    /// <summary>An empty meter filled with gems, as the energy dialog sells it, when the gems are there.</summary>
-    private static void BuyEnergyIfEmpty()
+    /// <summary>With an empty meter the map's level button opens the energy dialog; its gem button fills the meter and starts the level.</summary>
+    private void BuyEnergyFromMap()
     {
-        var stats = Master.Stats!;
-        if (stats.Energy >= 1) return;
-        int price = (stats.MaxEnergy - stats.Energy) * stats.GemPerEnergy;
-        if (stats.Gem < price) return;
-        stats.Energy = stats.MaxEnergy;
-        stats.Gem -= price;
+        int gems = Master.Stats!.Gem;
+        EnterFromMap();
+        if (!Host.StepUntil(() => Dialog.listDialogShowing.Exists(d => d.IsAlive && d.GetComponent<FillEnergyDialog>() != null), 3))
+            throw new InvalidOperationException("The map's level button did not offer energy for gems.");
+        Host.StepSeconds(1);
+        TapNamed("UseGemButton", Dialog.listDialogShowing.FindLast(d => d.IsAlive));
+        Host.Step(2);
+        if (Master.Stats.Gem >= gems) throw new InvalidOperationException("The energy dialog's gem button bought nothing.");
     }
 
     /// <summary>Unit stat levels and skill upgrades bought so far.</summary>

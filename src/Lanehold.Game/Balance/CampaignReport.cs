@@ -59,7 +59,9 @@ public static class CampaignReport
         }
         try
         {
-            return campaign.Play(lastLevel);
+            var rows = campaign.Play(lastLevel);
+            progress?.WriteLine($"{name}: the energy meter was empty {campaign.energyBought + campaign.energyWaited} times: bought with gems {campaign.energyBought}, waited for {campaign.energyWaited}");
+            return rows;
         }
         finally
         {
