@@ -15,13 +15,13 @@ public static class CombatantEffects
     /// <paramref name="seconds"/> (a wait owned by <paramref name="owner"/>), after which <paramref name="thaw"/> runs
     /// (made once per combatant: freezes fall on many at a time); a second freeze does not extend the first.
     /// </summary>
-    public static void Freeze(Behaviour owner, CombatantStatus status, float seconds, UISprite? overlay, System.Action thaw)
+    public static void Freeze(Behaviour owner, CombatantStatus status, float seconds, OverlayFill? overlay, System.Action thaw)
     {
         Master.Audio?.PlaySound("snd_freeze", 0.7f);
         if (overlay != null)
         {
-            overlay.gameObject.SetActive(true);
-            Master.Effect?.Fill(overlay, 0.6f, 0f, 1f, null);
+            overlay.sprite.gameObject.SetActive(true);
+            overlay.Restart(0.6f);
         }
         status.IsFreezing = true;
         Master.WaitAndDo(seconds, thaw, owner);

@@ -173,9 +173,10 @@ public class EnemyController : Behaviour, IOnTouching, IGetHit, IGetFreeze
     }
 
     /// <summary>Freezes for <paramref name="timeFreeze"/> seconds; a second freeze does not extend the first.</summary>
-    public virtual void GetFreeze(float timeFreeze) => CombatantEffects.Freeze(this, status, timeFreeze, freezeEffect, thaw ??= Thaw);
+    public virtual void GetFreeze(float timeFreeze) => CombatantEffects.Freeze(this, status, timeFreeze, freezeFill ??= freezeEffect is { } ice ? new OverlayFill(ice) : null, thaw ??= Thaw);
 
     private System.Action? thaw;
+    private OverlayFill? freezeFill;
 
     private void Thaw() => CombatantEffects.Thaw(status, freezeEffect, animator);
 

@@ -275,9 +275,10 @@ public class UnitController : Behaviour, Battle.IOnTouchIn, Battle.IOnTouching, 
 
     public virtual void GetHit(float damage) => status.CurrentHealth -= damage;
 
-    public virtual void GetFreeze(float timeFreeze) => CombatantEffects.Freeze(this, status, timeFreeze, freezeEffect, thaw ??= Thaw);
+    public virtual void GetFreeze(float timeFreeze) => CombatantEffects.Freeze(this, status, timeFreeze, freezeFill ??= freezeEffect is { } ice ? new OverlayFill(ice) : null, thaw ??= Thaw);
 
     private System.Action? thaw;
+    private OverlayFill? freezeFill;
 
     private void Thaw() => CombatantEffects.Thaw(status, freezeEffect, animator);
 

@@ -84,6 +84,33 @@ public sealed class EnemyBehaviourTests : BattleFixture
         Assert.False(enemy.status.IsFreezing);
     }
 
+    /// <summary>The ice fills in steps of a fifteenth, one a tick, from empty at every freeze, the later ones too, and hides at the thaw.</summary>
+    [Fact]
+    public void Every_freeze_fills_the_ice_from_empty_and_the_thaw_hides_it()
+    {
+        Play(2);
+        var enemy = SpawnEnemy("01", 1, 300);
+        var ice = enemy.freezeEffect!;
+        for (int freeze = 0; freeze < 2; freeze++)
+        {
+            enemy.GetFreeze(1f);
+            Assert.True(ice.gameObject.activeSelf);
+            Assert.Equal(0f, ice.fillAmount);
+            Host.StepSeconds(0.15f);
+            Assert.InRange(ice.fillAmount, 0.15f, 0.4f);
+            Host.StepSeconds(0.45f);
+            Assert.Equal(1f, ice.fillAmount, 2);
+            Host.StepSeconds(0.5f);
+            Assert.False(ice.gameObject.activeSelf);
+        }
+        // Frozen again while the ice still fills: it starts over and fills at the same pace.
+        enemy.GetFreeze(1f);
+        Host.StepSeconds(0.15f);
+        enemy.GetFreeze(1f);
+        Host.StepSeconds(0.15f);
+        Assert.InRange(ice.fillAmount, 0.15f, 0.4f);
+    }
+
     [Fact]
     public void Walking_covers_move_speed_times_0_006_world_units_a_second()
     {
