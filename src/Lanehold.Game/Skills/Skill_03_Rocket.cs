@@ -37,6 +37,7 @@ public class Skill_03_Rocket : SkillController
     // What the explosion changes, put back when the rocket is reused.
     private int fallingOrder;
     private Action? exploded;
+    private FrameRun? pictures;
 
     public override void OnStart()
     {
@@ -57,7 +58,7 @@ public class Skill_03_Rocket : SkillController
     private void Fall()
     {
         if (boxCollider != null) boxCollider.enabled = false;
-        if (spriteRenderer != null) Master.PlayAnimation(spriteRenderer, AnimationPath, 0, 3, 0.1f, true, null, this);
+        if (spriteRenderer != null) (pictures ??= new FrameRun(this, spriteRenderer, AnimationPath)).Play(0, 3, 0.1f, true, null);
     }
 
     public override void OnUpdate()
@@ -76,7 +77,7 @@ public class Skill_03_Rocket : SkillController
         ShakeAll();
         if (spriteRenderer == null) { Finish(skillObject); return; }
         spriteRenderer.sortingOrder = 900;
-        Master.PlayAnimation(spriteRenderer, AnimationPath, 5, 16, 0.01f, false, exploded ??= () => Finish(skillObject), this);
+        (pictures ??= new FrameRun(this, spriteRenderer, AnimationPath)).Play(5, 16, 0.01f, false, exploded ??= () => Finish(skillObject));
     }
 
     public override void CollisionController(GameObject other)

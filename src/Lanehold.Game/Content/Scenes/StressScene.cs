@@ -48,6 +48,7 @@ public sealed class StressSetup : Behaviour
     public const int SkillEvery = 120;
 
     private Skills.SkillController? pendingSkill;
+    private readonly Dictionary<string, Template?> skillTemplates = new(StringComparer.Ordinal);
     private int skillsUsed;
 
     protected override void Update()
@@ -73,7 +74,8 @@ public sealed class StressSetup : Behaviour
         int lane = 1 + skillsUsed / 2 % StressScene.Lanes;
         skillsUsed++;
         if (battle?.skillsRoot == null || lanes == null || !lanes.positionOfLane.TryGetValue(lane, out var laneTransform)) return;
-        var template = Master.GetSkillTemplateByID(id);
+        // Looked up once: each look-up builds its resource path anew.
+        if (!skillTemplates.TryGetValue(id, out var template)) skillTemplates[id] = template = Master.GetSkillTemplateByID(id);
         if (template == null) return;
         var skill = Skills.SkillController.Make(template, battle.skillsRoot.transform);
         skill.transform.localPosition = new Vector3(300, laneTransform.localPosition.Y - 10, 0);
