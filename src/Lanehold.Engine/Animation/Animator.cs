@@ -64,7 +64,14 @@ public sealed class Animator : Component
     /// one that counts, so a state played meanwhile puts the report off to its own end. The report is dropped when
     /// <paramref name="owner"/> is destroyed or switched off first, or with this animator.
     /// </summary>
-    public void WhenPlayedThrough(Behaviour owner, Action step) => reports.Add(new Report(owner, owner.deactivations, step));
+    /// A step already waiting for the same owner is not added twice: both would run in the same advance, and a
+    /// character that asks at every shot, faster than its clip ends, would otherwise pile reports up without end.
+    public void WhenPlayedThrough(Behaviour owner, Action step)
+    {
+        foreach (var r in reports)
+            if (r.owner == owner && r.ownerDeactivations == owner.deactivations && r.step == step) return;
+        reports.Add(new Report(owner, owner.deactivations, step));
+    }
 
     /// <summary>Reports asked for and not yet made or dropped.</summary>
     public int pendingReports => reports.Count;

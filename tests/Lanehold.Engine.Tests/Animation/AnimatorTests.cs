@@ -78,6 +78,27 @@ public sealed class AnimatorTests : LoopFixture
         Assert.Equal(0, a.pendingReports);
     }
 
+    /// <summary>A state replayed before its end, asking each time with the same step, as a character firing fast does.</summary>
+    [Fact]
+    public void Asking_again_with_the_same_step_before_the_end_waits_once_and_runs_once()
+    {
+        var a = Make();
+        var owner = a.gameObject.AddComponent<Probe>();
+        int reports = 0;
+        Action step = () => reports++;
+        for (int shot = 0; shot < 50; shot++)
+        {
+            a.Play("Attack");
+            a.WhenPlayedThrough(owner, step);
+            Frames(5);
+        }
+        Assert.Equal(1, a.pendingReports);
+        a.WhenPlayedThrough(owner, () => reports += 10); // another step still counts on its own
+        Assert.InRange(FramesUntil(() => reports > 0), 1, 31);
+        Assert.Equal(11, reports);
+        Assert.Equal(0, a.pendingReports);
+    }
+
     [Fact]
     public void A_looping_state_reports_when_it_has_gone_round_once()
     {
