@@ -66,12 +66,17 @@ public sealed class Animator : Component
     /// </summary>
     /// A step already waiting for the same owner is not added twice: both would run in the same advance, and a
     /// character that asks at every shot, faster than its clip ends, would otherwise pile reports up without end.
+    /// Reports whose owner went away are let go here too: a pooled projectile switched off before its clip ended
+    /// leaves one at every flight.
     public void WhenPlayedThrough(Behaviour owner, Action step)
     {
+        reports.RemoveAll(NotWanted);
         foreach (var r in reports)
             if (r.owner == owner && r.ownerDeactivations == owner.deactivations && r.step == step) return;
         reports.Add(new Report(owner, owner.deactivations, step));
     }
+
+    private static readonly Predicate<Report> NotWanted = static r => !r.stillWanted;
 
     /// <summary>Reports asked for and not yet made or dropped.</summary>
     public int pendingReports => reports.Count;

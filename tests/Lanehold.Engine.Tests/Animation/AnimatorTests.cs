@@ -132,6 +132,25 @@ public sealed class AnimatorTests : LoopFixture
         Assert.Equal(0, a.pendingReports);
     }
 
+    /// <summary>An owner switched off and on again before its clip ends, flight after flight, as a pooled projectile is.</summary>
+    [Fact]
+    public void Reports_of_an_owner_switched_off_before_the_end_do_not_pile_up()
+    {
+        var a = Make();
+        var owner = a.gameObject.AddComponent<Probe>();
+        int reports = 0;
+        for (int flight = 0; flight < 50; flight++)
+        {
+            a.Play("Attack");
+            a.WhenPlayedThrough(owner, () => reports++);
+            Frames(5);
+            a.gameObject.SetActive(false);
+            a.gameObject.SetActive(true);
+        }
+        Assert.Equal(1, a.pendingReports);
+        Assert.Equal(0, reports);
+    }
+
     [Fact]
     public void A_state_played_meanwhile_puts_the_report_off_to_its_end_and_a_step_may_ask_again()
     {
