@@ -11,17 +11,16 @@ internal static class HeadlessRun
 
     public static int Run(GameOptions options, string dataFolder)
     {
-        using var session = GameSession.Open(dataFolder, options.seed ?? 1, options.scene, options.level, out string? error);
+        using var session = ReplayRun.Open(options, dataFolder, 1, out string? error);
         if (session == null)
         {
             Console.Error.WriteLine(error);
             return CommandLine.ExitBadArguments;
         }
-        int frames = options.frames ?? (int)MathF.Round((options.seconds ?? DefaultSeconds) * 60f);
-        session.AddDrivers(options);
+        int frames = options.frames ?? ReplayRun.Frames(options) ?? (int)MathF.Round((options.seconds ?? DefaultSeconds) * 60f);
         while (session.frame < frames && !Application.quitRequested) session.StepHeadless();
         string? summary = session.Summary();
         if (summary != null) Console.WriteLine(summary);
-        return 0;
+        return ReplayRun.Finish(session, options) ? 0 : 1;
     }
 }

@@ -29,14 +29,18 @@ public static class Program
             return 0;
         }
 
-        string dataFolder = Path.GetFullPath(options.dataDir ?? Application.DefaultDataFolder());
+        // A replay plays in a fresh folder of its own holding the recorded starting values.
+        string? replayFolder = options.replayData != null ? ReplayRun.PrepareFolder(options.replayData) : null;
+        string dataFolder = replayFolder ?? Path.GetFullPath(options.dataDir ?? Application.DefaultDataFolder());
         QuitSignals.Install();
+        UrlOpener.Install();
         AppDomain.CurrentDomain.UnhandledException += (_, e) => CrashReport.Write(dataFolder, e.ExceptionObject as Exception);
         try
         {
             if (options.checkData) return CheckData();
             if (options.exportArt != null) return Exports.Art(options.exportArt);
             if (options.exportSounds != null) return Exports.Sounds(options.exportSounds);
+            if (options.campaignReport != null) return CampaignReportRun(options);
             using var folderLock = LockDataFolder(dataFolder, out int refused);
             if (refused != 0) return refused;
             return options.headless ? HeadlessRun.Run(options, dataFolder) : WindowHost.Run(options, dataFolder);
@@ -46,6 +50,10 @@ public static class Program
             string? report = CrashReport.Write(dataFolder, e);
             Console.Error.WriteLine($"Lanehold stopped on an error: {e.Message}" + (report != null ? $" (report: {report})" : ""));
             return 70;
+        }
+        finally
+        {
+            if (replayFolder != null) ReplayRun.RemoveFolder(replayFolder);
         }
     }
 
@@ -83,6 +91,13 @@ public static class Program
             exitCode = CommandLine.ExitFolderInUse;
         }
         return held;
+    }
+
+    /// <summary>The balance report; each profile plays in a temporary data folder of its own, never the player's.</summary>
+    private static int CampaignReportRun(GameOptions options)
+    {
+        var all = Game.Balance.CampaignReport.Run(options.campaignReport!, options.seed ?? 1, Console.Out, options.level);
+        return all.Values.All(rows => rows.Count > 0) ? 0 : 1;
     }
 
     private static int CheckData()

@@ -23,10 +23,12 @@ internal static unsafe class WindowHost
 {
     public static int Run(GameOptions options, string dataFolder)
     {
+        // The fonts rasterise on workers while the game opens and the window comes up.
+        var fonts = RaylibRenderer.PrepareFonts();
         // Pictures and sounds made once are read back on later starts; music is made off the main thread.
         GeneratedCache.Enable(GeneratedCache.PlatformRoot());
         AudioController.makeMusicInBackground = true;
-        using var session = GameSession.Open(dataFolder, options.seed ?? Environment.TickCount, options.scene, options.level, out string? error);
+        using var session = ReplayRun.Open(options, dataFolder, Environment.TickCount, out string? error);
         if (session == null)
         {
             Console.Error.WriteLine(error);
@@ -41,7 +43,7 @@ internal static unsafe class WindowHost
         Raylib.SetTargetFPS(options.uncapped ? 0 : 60);
         if (options.fullscreen) Raylib.ToggleBorderlessWindowed();
         var audio = new DesktopAudio(session.world);
-        var renderer = new RaylibRenderer { keepDesignFrame = options.screenshotDir != null, releasePixelsAfterUpload = true };
+        var renderer = new RaylibRenderer(fonts) { keepDesignFrame = options.screenshotDir != null, releasePixelsAfterUpload = true };
         try
         {
             return Loop(options, session, audio, renderer);
@@ -58,12 +60,13 @@ internal static unsafe class WindowHost
 
     private static int Loop(GameOptions options, GameSession session, DesktopAudio audio, RaylibRenderer renderer)
     {
-        int frameLimit = options.frames ?? (options.seconds is { } s ? (int)MathF.Round(s * 60f) : int.MaxValue);
-        session.AddDrivers(options);
+        int frameLimit = options.frames ?? ReplayRun.Frames(options) ?? (options.seconds is { } s ? (int)MathF.Round(s * 60f) : int.MaxValue);
         // Scripted and limited runs step exactly once per drawn frame, so their frames count the same as headless.
         var frames = new DrawnFrames(session, oneStepPerDraw: options.script != null || frameLimit != int.MaxValue, frameLimit);
         // A script or the built-in player holds the pointer; the mouse must not fight it.
-        bool pointerDriven = options.script != null || options.autoplay;
+        bool pointerDriven = options.script != null || options.autoplay || options.replayData != null;
+        // A replay holds the keys as well.
+        bool keysDriven = options.replayData != null;
         var drawTimes = new List<double>();
         using var settling = new SceneSettling();
         var clock = Stopwatch.StartNew();
@@ -88,9 +91,13 @@ internal static unsafe class WindowHost
             {
                 frames.live.Pointer(renderer.WindowToDesign(Raylib.GetMousePosition()), Raylib.IsMouseButtonDown(MouseButton.Left),
                     Raylib.IsMouseButtonPressed(MouseButton.Left), Raylib.IsMouseButtonReleased(MouseButton.Left));
+                frames.live.Wheel(Raylib.GetMouseWheelMove());
+                frames.live.Key(Key.MouseRight, Raylib.IsMouseButtonDown(MouseButton.Right),
+                    Raylib.IsMouseButtonPressed(MouseButton.Right), Raylib.IsMouseButtonReleased(MouseButton.Right));
             }
             foreach (var (device, key) in KeyMap)
             {
+                if (keysDriven) break;
                 // The Enter of Alt+Enter is the host's, from its press to its release.
                 if (key == Key.Enter && enterHeldByHost)
                 {
@@ -126,7 +133,7 @@ internal static unsafe class WindowHost
         }
         string? summary = session.Summary();
         if (summary != null) Console.WriteLine(summary);
-        return 0;
+        return ReplayRun.Finish(session, options) ? 0 : 1;
     }
 
     /// <summary>The device keys the game hears, and its names for them.</summary>

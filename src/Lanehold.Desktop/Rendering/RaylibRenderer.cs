@@ -44,15 +44,17 @@ public sealed class RaylibRenderer : IDisposable
     private float lastDrawMs;
     private bool disposed;
 
-    /// <summary>Loads the fonts and the outline shader and makes the design-size render texture; needs an open window.</summary>
-    public RaylibRenderer()
+    /// <summary>Loads the fonts and the outline shader; needs an open window.</summary>
+    public RaylibRenderer() : this(null) { }
+
+    /// <summary>As <see cref="RaylibRenderer()"/>, taking the fonts <paramref name="fonts"/> rasterised ahead (see <see cref="PrepareFonts"/>).</summary>
+    internal RaylibRenderer(PreparedFonts? fonts)
     {
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("Open the window (Raylib.InitWindow) before creating the renderer.");
 
-        var regularPath = FontLocator.Find(bold: false);
-        regular = new TextFont(regularPath);
-        var boldPath = FontLocator.Find(bold: true);
-        bold = boldPath != null ? new TextFont(boldPath) : regular;
+        fonts ??= PrepareFonts(ahead: false);
+        regular = new TextFont(fonts.regularPath, fonts.regular?.Result);
+        bold = fonts.boldPath != null ? new TextFont(fonts.boldPath, fonts.bold?.Result) : regular;
         if (regular.isBuiltIn) Log.Warning("No TrueType font found; text uses raylib's built-in font.");
         else Log.Info($"Text font: {regular.source}" + (ReferenceEquals(bold, regular) ? " (no bold face found)" : $", bold: {bold.source}"));
 
@@ -69,6 +71,14 @@ public sealed class RaylibRenderer : IDisposable
 
     /// <summary>Texels held by the atlas pages, for the memory report.</summary>
     public long atlasPageTexels => atlas.pageTexels;
+
+    /// <summary>The two faces the renderer uses, found and (when <paramref name="ahead"/>) rasterised on worker threads.</summary>
+    internal static PreparedFonts PrepareFonts(bool ahead = true)
+    {
+        string? regularPath = FontLocator.Find(bold: false), boldPath = FontLocator.Find(bold: true);
+        return new PreparedFonts(regularPath, boldPath,
+            ahead ? TextFont.Prepare(regularPath) : null, ahead && boldPath != null ? TextFont.Prepare(boldPath) : null);
+    }
 
     /// <summary>Shows frame time, object and collider counts, draw items and draw calls (the host binds it to F3).</summary>
     public bool showStats { get; set; }

@@ -47,30 +47,30 @@ public static class SpritePadding
         {
             newly.Clear();
             for (int y = 0; y < h; y++)
-            for (int x = 0; x < w; x++)
-            {
-                int i = y * w + x;
-                if (filled[i]) continue;
-                int r = 0, g = 0, b = 0, n = 0;
-                for (int dy = -1; dy <= 1; dy++)
+                for (int x = 0; x < w; x++)
                 {
-                    int ny = y + dy;
-                    if (ny < 0 || ny >= h) continue;
-                    for (int dx = -1; dx <= 1; dx++)
+                    int i = y * w + x;
+                    if (filled[i]) continue;
+                    int r = 0, g = 0, b = 0, n = 0;
+                    for (int dy = -1; dy <= 1; dy++)
                     {
-                        int nx = x + dx;
-                        if (nx < 0 || nx >= w || !filled[ny * w + nx]) continue;
-                        int j = (ny * w + nx) * 4;
-                        r += px[j]; g += px[j + 1]; b += px[j + 2]; n++;
+                        int ny = y + dy;
+                        if (ny < 0 || ny >= h) continue;
+                        for (int dx = -1; dx <= 1; dx++)
+                        {
+                            int nx = x + dx;
+                            if (nx < 0 || nx >= w || !filled[ny * w + nx]) continue;
+                            int j = (ny * w + nx) * 4;
+                            r += px[j]; g += px[j + 1]; b += px[j + 2]; n++;
+                        }
                     }
+                    if (n == 0) continue;
+                    int k = i * 4;
+                    px[k] = (byte)(r / n);
+                    px[k + 1] = (byte)(g / n);
+                    px[k + 2] = (byte)(b / n);
+                    newly.Add(i);
                 }
-                if (n == 0) continue;
-                int k = i * 4;
-                px[k] = (byte)(r / n);
-                px[k + 1] = (byte)(g / n);
-                px[k + 2] = (byte)(b / n);
-                newly.Add(i);
-            }
             if (newly.Count == 0) break;
             foreach (int i in newly) filled[i] = true;
         }

@@ -29,11 +29,15 @@ internal sealed class TextFont : IDisposable
     private bool disposed;
 
     /// <summary>Loads <paramref name="path"/>, or uses raylib's built-in font when it is null or fails to load.</summary>
-    public unsafe TextFont(string? path)
+    public unsafe TextFont(string? path) : this(path, null) { }
+
+    /// <summary>Uses the glyphs <paramref name="raster"/> made ahead when it has them, else loads <paramref name="path"/> now.</summary>
+    public unsafe TextFont(string? path, FontRaster? raster)
     {
+        if (raster != null) path = raster.path;
         if (path != null)
         {
-            var loaded = Raylib.LoadFontEx(path, BaseSize, Codepoints, Codepoints.Length);
+            var loaded = raster != null ? raster.ToFont(BaseSize) : Raylib.LoadFontEx(path, BaseSize, Codepoints, Codepoints.Length);
             if (Raylib.IsFontValid(loaded) && loaded.Texture.Id != Raylib.GetFontDefault().Texture.Id)
             {
                 font = loaded;
@@ -181,6 +185,9 @@ internal sealed class TextFont : IDisposable
         if (codepoint is >= 0 and < MapSize) return map[codepoint];
         return Array.IndexOf(values, codepoint);
     }
+
+    /// <summary>Starts rasterising the font at <paramref name="path"/> with this class's size and characters, off the window's thread.</summary>
+    public static Task<FontRaster?> Prepare(string? path) => FontRaster.Start(path, BaseSize, Codepoints);
 
     private static int[] BuildCodepoints()
     {

@@ -14,7 +14,7 @@ namespace Lanehold.Engine.Input;
 /// </summary>
 public sealed class InputQueue
 {
-    private enum Kind : byte { Move, Down, Up, KeyDown, KeyUp }
+    private enum Kind : byte { Move, Down, Up, KeyDown, KeyUp, Wheel }
 
     private readonly struct Event(Kind kind, Vector2 at, Key key)
     {
@@ -33,6 +33,12 @@ public sealed class InputQueue
     public int pendingCount => pointerEvents.Count - pointerHead + keyEvents.Count - keyHead;
 
     public void PointerMove(Vector2 screen) => pointerEvents.Add(new Event(Kind.Move, screen, Key.None));
+
+    /// <summary>The mouse wheel turns by <paramref name="notches"/> where the pointer is; turns before the next edge add up in one frame.</summary>
+    public void PointerWheel(float notches)
+    {
+        if (notches != 0f) pointerEvents.Add(new Event(Kind.Wheel, new Vector2(notches, 0), Key.None));
+    }
 
     /// <summary>The pointer goes down at <paramref name="screen"/> (design pixels, origin bottom-left).</summary>
     public void PointerDown(Vector2 screen) => pointerEvents.Add(new Event(Kind.Down, screen, Key.None));
@@ -77,6 +83,11 @@ public sealed class InputQueue
             {
                 if (edge) break;
                 pointer.MoveTo(e.at);
+            }
+            else if (e.kind == Kind.Wheel)
+            {
+                if (edge) break;
+                pointer.Turn(e.at.X);
             }
             else if (e.kind == Kind.Down)
             {

@@ -8,4 +8,6 @@ public enum Key
     Left, Right, Up, Down,
     Digit0, Digit1, Digit2, Digit3, Digit4, Digit5, Digit6, Digit7, Digit8, Digit9,
     A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
+    /// <summary>The pointer's second button (the right mouse button): heard as a key, it has no position.</summary>
+    MouseRight,
 }

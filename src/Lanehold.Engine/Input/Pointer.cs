@@ -9,4 +9,5 @@ public static class Pointer
     public static bool isHeld => World.Current.pointer.isHeld;
     public static bool pressedThisFrame => World.Current.pointer.pressedThisFrame;
     public static bool releasedThisFrame => World.Current.pointer.releasedThisFrame;
+    public static float wheel => World.Current.pointer.wheel;
 }

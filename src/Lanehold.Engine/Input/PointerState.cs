@@ -9,6 +9,8 @@ public sealed class PointerState
     public bool isHeld { get; private set; }
     public bool pressedThisFrame { get; private set; }
     public bool releasedThisFrame { get; private set; }
+    /// <summary>Mouse-wheel notches turned in this frame (positive: away from the player).</summary>
+    public float wheel { get; private set; }
 
     /// <summary>
     /// Sets this frame's pointer: where it is, whether it is held at the end of the frame, and whether it went
@@ -26,7 +28,10 @@ public sealed class PointerState
     {
         pressedThisFrame = false;
         releasedThisFrame = false;
+        wheel = 0f;
     }
+
+    internal void Turn(float notches) => wheel += notches;
 
     internal void MoveTo(Vector2 screenPosition) => position = screenPosition;
 

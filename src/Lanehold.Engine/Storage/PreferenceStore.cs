@@ -7,11 +7,11 @@ namespace Lanehold.Engine.Storage;
 
 /// <summary>
 /// Key–value preferences (int, float, string) kept in one JSON file of a fixed shape. Saving goes through
-/// <see cref="SafeFile"/>, after copying the previous good file to the backup, so a crash or power cut never
-/// leaves half a file and a backup that cannot be made never blocks the save itself. A file that does not read
-/// as the store (garbage, another shape, too large) is moved aside under a name of its own and the backup is
-/// tried; a file that exists but cannot be opened is left untouched and nothing is saved over it this run.
-/// Whatever goes wrong is logged once and kept in <see cref="problem"/> for the screen.
+/// <see cref="SafeFile"/>, the file it replaces becoming the backup, so a crash or power cut never leaves half a
+/// file, and a backup that cannot be kept never blocks the save itself. A file that does not read as the store
+/// (garbage, another shape, too large) is moved aside under a name of its own and the backup is tried; a file
+/// that exists but cannot be opened is left untouched and nothing is saved over it this run. Whatever goes
+/// wrong is logged once and kept in <see cref="problem"/> for the screen.
 /// </summary>
 public sealed class PreferenceStore
 {
@@ -30,9 +30,8 @@ public sealed class PreferenceStore
     private readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> strings = new(StringComparer.Ordinal);
 
-    // The bytes of the file as it stands on disk (read or last written), and what the backup is known to hold.
+    // The bytes of the file as it stands on disk (read or last written).
     private byte[]? onDisk;
-    private byte[]? backupHolds;
     private bool saveFailing;
     private bool backupFailing;
 
@@ -73,6 +72,11 @@ public sealed class PreferenceStore
 
     public int count => ints.Count + floats.Count + strings.Count;
 
+    /// <summary>Every value held, by kind (a replay carries them to the folder it plays in).</summary>
+    public IReadOnlyDictionary<string, int> intValues => ints;
+    public IReadOnlyDictionary<string, float> floatValues => floats;
+    public IReadOnlyDictionary<string, string> stringValues => strings;
+
     private void RemoveOthers(string key)
     {
         ints.Remove(key);
@@ -87,10 +91,11 @@ public sealed class PreferenceStore
         if (!canSave) return false;
         byte[] bytes = Serialize();
         if (onDisk != null && bytes.AsSpan().SequenceEqual(onDisk) && File.Exists(filePath)) { isDirty = false; return true; }
-        if (onDisk != null && (backupHolds == null || !onDisk.AsSpan().SequenceEqual(backupHolds))) SaveBackup(onDisk);
+        bool backedUp;
         try
         {
-            SafeFile.Write(filePath, bytes);
+            // The file being replaced is the last good one (a bad one was moved aside at load): it becomes the backup.
+            backedUp = SafeFile.Write(filePath, bytes, backupPath);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -104,6 +109,8 @@ public sealed class PreferenceStore
         }
         onDisk = bytes;
         isDirty = false;
+        if (!backedUp && !backupFailing) Log.Warning($"Could not keep a backup of the preferences at {backupPath}. Saving goes on without it.");
+        backupFailing = !backedUp;
         if (saveFailing)
         {
             saveFailing = false;
@@ -111,21 +118,6 @@ public sealed class PreferenceStore
             Log.Info($"Preferences saved to {filePath} again.");
         }
         return true;
-    }
-
-    private void SaveBackup(byte[] previous)
-    {
-        try
-        {
-            SafeFile.Write(backupPath!, previous);
-            backupHolds = previous;
-            backupFailing = false;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            if (!backupFailing) Log.Warning($"Could not keep a backup of the preferences at {backupPath}: {e.Message.TrimEnd('.')}. Saving goes on without it.");
-            backupFailing = true;
-        }
     }
 
     private byte[] Serialize()
@@ -166,7 +158,7 @@ public sealed class PreferenceStore
         }
 
         string? backupWhy = null;
-        bool restored = File.Exists(backupPath) && Read(backupPath!, out backupWhy, out byte[]? backup) == Outcome.Loaded && (backupHolds = backup) != null;
+        bool restored = File.Exists(backupPath) && Read(backupPath!, out backupWhy, out _) == Outcome.Loaded;
         string fallback = restored ? "using the backup " + backupPath : "starting with fresh preferences" + (backupWhy != null ? $" (the backup is no better: {backupWhy})" : "");
         if (!restored) ClearAll();
 

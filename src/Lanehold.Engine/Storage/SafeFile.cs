@@ -21,9 +21,19 @@ public static class SafeFile
     [ThreadStatic] internal static Func<string, bool>? syncFault;
 
     /// <summary>Replaces <paramref name="path"/> with <paramref name="bytes"/>; throws <see cref="IOException"/> when the disk refuses.</summary>
-    public static void Write(string path, ReadOnlySpan<byte> bytes)
+    public static void Write(string path, ReadOnlySpan<byte> bytes) => Write(path, bytes, null);
+
+    /// <summary>
+    /// Replaces <paramref name="path"/> with <paramref name="bytes"/>, first renaming the file it replaces to
+    /// <paramref name="backupPath"/> (when given and the file exists). Whenever the process dies, the target is the
+    /// old file, the new one, or missing with the old one complete under the backup name. Returns false when the
+    /// backup could not be kept (the new file is written all the same); throws <see cref="IOException"/> when the
+    /// disk refuses the new file.
+    /// </summary>
+    public static bool Write(string path, ReadOnlySpan<byte> bytes, string? backupPath)
     {
         string tmp = CreateTemp(path, out var stream);
+        bool backedUp = true;
         try
         {
             using (stream)
@@ -31,6 +41,11 @@ public static class SafeFile
                 stream.Write(bytes);
                 stream.Flush();
                 SyncFile(stream, tmp);
+            }
+            if (backupPath != null && File.Exists(path))
+            {
+                try { File.Move(path, backupPath, overwrite: true); }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException) { backedUp = false; }
             }
             File.Move(tmp, path, overwrite: true);
         }
@@ -40,6 +55,7 @@ public static class SafeFile
             throw;
         }
         SyncFolder(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        return backedUp;
     }
 
     /// <summary>Replaces <paramref name="path"/> with what <paramref name="write"/> puts in the stream.</summary>

@@ -67,6 +67,12 @@ public class GameplayController : Behaviour
             Engine.Diagnostics.Log.Error("The battle has no level to play: the level catalogue or the wave spawner is missing.");
             return;
         }
+        if (Master.UnitData is { unitDataCollection: null } || Master.SkillData is { skillDataCollection: null })
+        {
+            // The unit and skill catalogues are read with the battle; one that was refused is not played.
+            CatalogueCheck.RefuseBattle(CatalogueFile.lastRejection ?? "the unit or skill catalogue is missing.");
+            return;
+        }
         BuildBars();
         gold = level.currentLevelData.InitialGold;
         if (Master.Stats is { } stats)

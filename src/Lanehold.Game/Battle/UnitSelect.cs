@@ -118,16 +118,22 @@ public class UnitSelect : Behaviour, IOnTouchIn
     }
 
     /// <summary>The card is pressed: a new unit follows the finger while the free positions show.</summary>
-    public void OnTouchIn()
+    public void OnTouchIn() => Take();
+
+    /// <summary>
+    /// The press of the card, by the finger or by its key: refused (false) while locked, jammed, unaffordable,
+    /// counting down or before the battle runs; else a unit is in the hand.
+    /// </summary>
+    public bool Take()
     {
-        if (isLock || pf_unit == null) return;
+        if (isLock || pf_unit == null) return false;
         // The build tutorial starts after the level title, later than the card's first frame: look again now.
         isDoingTutorialBuildUnit |= Master.Tutorial?.IsDoing(TutorialsIndex.BuildUnitInGameplay) == true;
-        if (!isDoingTutorialBuildUnit && (!isCanSelect || !Master.isGameStart)) return;
+        if (!isDoingTutorialBuildUnit && (!isCanSelect || !Master.isGameStart)) return false;
         var battle = Master.Gameplay;
-        if (battle?.camera == null) return;
+        if (battle?.camera == null) return false;
         Master.PlaySoundButtonClick();
-        if (PickUp(battle.camera.ScreenToWorldPoint(Engine.Input.Pointer.position)) == null) return;
+        if (PickUp(battle.camera.ScreenToWorldPoint(Engine.Input.Pointer.position)) == null) return false;
         if (isDoingTutorialBuildUnit)
         {
             Master.Tutorial?.SetActiveStep(3);
@@ -136,6 +142,7 @@ public class UnitSelect : Behaviour, IOnTouchIn
                 if (isSelected && Engine.Input.Pointer.isHeld) Master.Tutorial?.SetActiveStep(4);
             }, this);
         }
+        return true;
     }
 
     /// <summary>

@@ -190,8 +190,12 @@ public class UnitDataController : Behaviour
         return found.Count == 0 ? null : found.ToArray();
     }
 
-    /// <summary>Runs <paramref name="actionAfterClose"/> at once; no unlock notice is shown from here.</summary>
-    public void CheckUnitUnlock(Action? actionAfterClose) => actionAfterClose?.Invoke();
+    /// <summary>Announces the units that the next level to play brings, one notice each, then runs <paramref name="actionAfterClose"/>.</summary>
+    public void CheckUnitUnlock(Action? actionAfterClose)
+    {
+        var units = GetUnlockUnitAtLevel((Master.LevelData?.lastLevel ?? 0) + 1);
+        UI.UnlockNotice.Announce(UI.ListDialogs.NewUnitUnlockDialog, units?.Select(u => u.UnitID + "-" + u.UnitName).ToArray() ?? [], actionAfterClose);
+    }
 
     /// <summary>Authoring aid: writes the collection as a catalogue document under the data folder.</summary>
     public void Save(UnitDataCollection unitDataCollection) => CatalogueFile.Save(unitDataCollection, SavePath);

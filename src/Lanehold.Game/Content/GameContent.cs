@@ -24,6 +24,9 @@ public static class GameContent
             DialogTemplates.Register();
             ProgressionTemplates.Register();
             InfoDialogTemplates.Register();
+            MenuTemplates.Register();
+            MenuDialogTemplates.Register();
+            Menu.MenuMessages.Register();
             EnemyTemplates.Register();
             UnitTemplates.Register();
             BulletTemplates.Register();
@@ -35,6 +38,8 @@ public static class GameContent
             Art.EndingArt.Register();
             Sound.SoundLibrary.Register();
             SplashScene.Register();
+            FirstMenuScene.Register();
+            MenuScene.Register();
             PlayScene.Register();
             StressScene.Register();
             FakeLoadingScene.Register();

@@ -93,6 +93,35 @@ public static class CatalogueCheck
         return problems;
     }
 
+    /// <summary>
+    /// Why the battle of the current level cannot start (a catalogue it needs was refused, or the level sends an
+    /// enemy the enemy catalogue does not hold, which would stand in its lane for ever); null when it can.
+    /// </summary>
+    public static string? BattleBlocker()
+    {
+        var levels = Master.LevelData?.levelDataCollection;
+        var enemies = Master.EnemyData;
+        if (levels == null || enemies?.enemyDataCollection == null) return CatalogueFile.lastRejection ?? "a catalogue it needs is missing.";
+        // A number past the catalogue plays the nearest level (the level controller says so).
+        int current = Math.Clamp(Master.LevelData!.currentLevel, 1, Math.Max(levels.ListLevelData.Count, 1));
+        if (levels.ListLevelData.Count == 0) return $"'{LevelDataController.ResourcePath}' has no levels.";
+        var waves = levels.ListLevelData[current - 1].ListWaves;
+        for (int w = 0; w < waves.Count; w++)
+            for (int q = 0; q < waves[w].ListSequences.Count; q++)
+                foreach (var e in waves[w].ListSequences[q].ListEnemyAtSequence)
+                    if (enemies.GetEnemyDataByID(e.EnemyID) == null)
+                        return $"Catalogue '{LevelDataController.ResourcePath}': level {current}, wave {w + 1}, sequence {q + 1}: enemy '{e.EnemyID}' is not in '{Enemies}'.";
+        return null;
+    }
+
+    /// <summary>Stops a battle that must not be played: one error line, the reason kept for the screen, back to the title screen.</summary>
+    public static void RefuseBattle(string why)
+    {
+        Log.Error("The battle cannot start: " + why);
+        CatalogueFile.Refused(why);
+        Engine.SceneManager.LoadScene(Content.Scenes.SplashScene.Name);
+    }
+
     /// <summary>The problems of one document on its own; <paramref name="document"/> names it in each message. Unknown kinds have none.</summary>
     public static List<string> Check(object collection, string document)
     {

@@ -32,6 +32,9 @@ public static class CatalogueFile
     /// <summary>The first problem of the last document refused since the game opened (for the screen); null when none was.</summary>
     public static string? lastRejection { get; private set; }
 
+    /// <summary>Records a refusal found where a catalogue is used (a level that cannot be played), for the screen.</summary>
+    public static void Refused(string problem) => lastRejection = problem;
+
     /// <summary>Forgets earlier refusals: a new game starts with none.</summary>
     public static void ResetRejections() => lastRejection = null;
 

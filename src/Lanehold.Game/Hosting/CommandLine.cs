@@ -18,7 +18,7 @@ public static class CommandLine
 
           --help                 show this help and exit
           --version              show the version and exit
-          --data-dir DIR         keep preferences and logs in DIR (created when missing)
+          --data-dir DIR         keep preferences and logs in DIR (created user-only when missing; one running copy per folder)
           --windowed             open in a window (default)
           --fullscreen           open borderless full screen
           --headless             no window: fixed 1/60 s steps as fast as possible (600 s unless told)
@@ -31,9 +31,13 @@ public static class CommandLine
           --screenshot-every N   with --screenshot: also save every Nth frame
           --script FILE          drive the pointer from a script ("FRAME press X Y", "FRAME move X Y", "FRAME release");
                                  X and Y are window pixels of the 1280x720 design, origin top-left, y down
+          --record FILE          write the run (seed, level, saved values, every pointer and key edge) to FILE
+          --replay FILE          play a recorded run back (in a fresh data folder; the same summary every time)
           --seed N               seed the random source (repeatable headless runs)
           --uncapped             no frame cap: draw as fast as possible and report the draw time
           --check-data           validate the catalogue documents and exit (1 on any problem)
+          --campaign-report DIR  play the whole campaign headless for the three player profiles and write
+                                 campaign.csv and campaign.png into DIR (with --level N: only levels 1..N)
           --export-art DIR       write every picture as PNG (and contact sheets) and exit
           --export-sounds DIR    write every sound and music clip as WAV and exit
         """;
@@ -49,7 +53,8 @@ public static class CommandLine
             string? Next()
             {
                 if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal)) return null;
-                return args[++i];
+                // An empty value ('' from a script) names nothing: the flag then asks for what it needs.
+                return string.IsNullOrWhiteSpace(args[++i]) ? null : args[i];
             }
             switch (a)
             {
@@ -78,8 +83,23 @@ public static class CommandLine
                     try { o.pointerScript = PointerScript.Load(o.script); }
                     catch (FormatException e) { return Fail(a, e.Message, out error, sentence: false); }
                     break;
+                case "--record":
+                    if ((o.record = Next()) == null) return Fail(a, "needs a file", out error);
+                    if (Directory.Exists(o.record)) return Fail(a, $"'{o.record}' is a folder, not a file", out error);
+                    break;
+                case "--replay":
+                    if ((o.replay = Next()) == null) return Fail(a, "needs a file", out error);
+                    try { o.replayData = Replay.Load(o.replay); }
+                    catch (FormatException e) { return Fail(a, e.Message, out error, sentence: false); }
+                    break;
                 case "--export-art":
                     if ((o.exportArt = Next()) == null) return Fail(a, "needs a folder", out error);
+                    break;
+                case "--campaign-report":
+                    if ((o.campaignReport = Next()) == null) return Fail(a, "needs a folder", out error);
+                    if (string.IsNullOrWhiteSpace(o.campaignReport)) return Fail(a, "needs a folder name, not an empty one", out error);
+                    if (o.campaignReport.Contains('\0', StringComparison.Ordinal)) return Fail(a, "has a NUL character in its folder name", out error);
+                    if (File.Exists(o.campaignReport)) return Fail(a, $"'{o.campaignReport}' is a file, not a folder", out error);
                     break;
                 case "--export-sounds":
                     if ((o.exportSounds = Next()) == null) return Fail(a, "needs a folder", out error);
@@ -116,6 +136,12 @@ public static class CommandLine
             }
         }
         if (o.windowed && o.fullscreen) return Fail("--fullscreen", "cannot be combined with --windowed", out error);
+        if (o.replay != null)
+        {
+            foreach (var (set, flag) in new[] { (o.record != null, "--record"), (o.script != null, "--script"), (o.autoplay, "--autoplay"),
+                         (o.seed != null, "--seed"), (o.scene != null, "--scene"), (o.level != null, "--level"), (o.dataDir != null, "--data-dir") })
+                if (set) return Fail(flag, "cannot be combined with --replay (the replay holds the run)", out error);
+        }
         if (o.frames != null && o.seconds != null) return Fail("--seconds", "cannot be combined with --frames", out error);
         return o;
     }

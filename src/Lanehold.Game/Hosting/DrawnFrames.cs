@@ -27,7 +27,7 @@ public sealed class DrawnFrames
     /// <summary>Runs the frames that <paramref name="elapsedSeconds"/> of real time pay for; <paramref name="afterFrame"/> sees each frame's number. Returns how many ran.</summary>
     public int Run(double elapsedSeconds, Action<int>? afterFrame = null)
     {
-        int steps = pacer.StepsFor(elapsedSeconds);
+        int steps = pacer.StepsAtSpeed(elapsedSeconds, Battle.GameSpeed.stepsPerFrame);
         int ran = 0;
         for (; ran < steps && session.frame < frameLimit; ran++)
         {

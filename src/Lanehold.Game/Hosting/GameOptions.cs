@@ -23,8 +23,16 @@ public sealed class GameOptions
     public bool uncapped;
     public string? exportArt;
     public string? exportSounds;
+    /// <summary>A folder for the balance report of the whole campaign (see <see cref="Balance.CampaignReport"/>).</summary>
+    public string? campaignReport;
     /// <summary>A scripted pointer path for smoke runs: see <see cref="PointerScript"/>.</summary>
     public string? script;
     /// <summary>The script read and checked while the command line was parsed, so a bad one stops the program before anything opens.</summary>
     public PointerScript? pointerScript;
+    /// <summary>Write the run's input and starting state to this file, for <see cref="replay"/>.</summary>
+    public string? record;
+    /// <summary>Play a recorded run back from this file.</summary>
+    public string? replay;
+    /// <summary>The replay read and checked while the command line was parsed.</summary>
+    public Replay? replayData;
 }

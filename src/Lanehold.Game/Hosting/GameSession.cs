@@ -38,6 +38,9 @@ public sealed class GameSession : IDisposable
 
     private readonly List<IFrameDriver> drivers = [];
 
+    /// <summary>When set, every frame's input is written down for a replay.</summary>
+    public ReplayRecorder? recorder { get; set; }
+
     /// <summary>Appends <paramref name="driver"/> to the chain that acts before every frame, in the order added.</summary>
     public void AddDriver(IFrameDriver driver) => drivers.Add(driver);
 
@@ -119,6 +122,7 @@ public sealed class GameSession : IDisposable
     {
         foreach (var d in drivers) d.BeforeFrame(input, frame);
         input.Deliver(world.input);
+        recorder?.Record(frame, world.input);
         loop.Step(GameLoop.FixedDelta);
         frame++;
     }

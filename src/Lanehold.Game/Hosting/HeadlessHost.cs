@@ -66,6 +66,13 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Moves the pointer (held or not); a move after a press or release shows from the frame after it.</summary>
     public void MoveTo(Vector2 screen) => session.input.PointerMove(screen);
 
+    /// <summary>The mouse wheel turns by <paramref name="notches"/> with the pointer at <paramref name="screen"/>, on the next frame.</summary>
+    public void Wheel(Vector2 screen, float notches)
+    {
+        session.input.PointerMove(screen);
+        session.input.PointerWheel(notches);
+    }
+
     /// <summary>The pointer goes up where it is, on the next frame.</summary>
     public void Release() => session.input.PointerUp();
 

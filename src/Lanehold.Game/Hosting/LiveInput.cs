@@ -15,6 +15,9 @@ public sealed class LiveInput : IFrameDriver
     /// <summary>The pointer as the device reports it: position (design pixels, origin bottom-left), held, and its own edge flags.</summary>
     public void Pointer(Vector2 screen, bool down, bool pressed, bool released) => sampler.Pointer(pending, screen, down, pressed, released);
 
+    /// <summary>The mouse wheel's turn since the last look, in notches.</summary>
+    public void Wheel(float notches) => pending.PointerWheel(notches);
+
     /// <summary>One key as the device reports it.</summary>
     public void Key(Key key, bool down, bool pressed, bool released) => sampler.Key(pending, key, down, pressed, released);
 

@@ -141,6 +141,10 @@ public class SkillDataController : Behaviour
         return found.Count == 0 ? null : found.ToArray();
     }
 
-    /// <summary>Runs <paramref name="actionAfterClose"/> at once; no unlock notice is shown from here.</summary>
-    public void CheckSkillUnlock(Action? actionAfterClose) => actionAfterClose?.Invoke();
+    /// <summary>Announces the skills that the next level to play brings, one notice each, then runs <paramref name="actionAfterClose"/>.</summary>
+    public void CheckSkillUnlock(Action? actionAfterClose)
+    {
+        var skills = GetUnlockSkillAtLevel((Master.LevelData?.lastLevel ?? 0) + 1);
+        UI.UnlockNotice.Announce(UI.ListDialogs.NewSkillUnlockDialog, skills?.Select(s => s.SkillID + "-" + s.SkillName).ToArray() ?? [], actionAfterClose);
+    }
 }

@@ -73,17 +73,31 @@ public class SkillSelect : Behaviour, IOnTouchIn
     public bool isReady => !isLock && !isCountingdown && !isSelected && Master.isGameStart && skillData != null;
 
     /// <summary>The card is pressed: the skill's object appears under the finger.</summary>
-    public void OnTouchIn()
+    public void OnTouchIn() => Take();
+
+    /// <summary>The press of the card, by the finger or by its key: false when it is not ready.</summary>
+    public bool Take()
     {
-        if (!isReady) return;
+        if (!isReady) return false;
         pf_skill ??= Master.GetSkillTemplateByID(skillData!.SkillID);
         var battle = Master.Gameplay;
-        if (pf_skill == null || battle?.skillsRoot == null || battle.camera == null) return;
+        if (pf_skill == null || battle?.skillsRoot == null || battle.camera == null) return false;
         isSelected = true;
         Master.Audio?.PlaySound("snd_click", -1);
         if (skillData!.SkillID == "01") Master.Lane?.ShowUnitPositionsAvailable();
         var at = battle.camera.ScreenToWorldPoint(Engine.Input.Pointer.position);
         skill = GameObject.Instantiate(pf_skill, at, battle.skillsRoot.transform);
+        return true;
+    }
+
+    /// <summary>The skill in the hand goes unused: nothing is counted and the card stays ready.</summary>
+    public void Cancel()
+    {
+        if (!isSelected) return;
+        isSelected = false;
+        if (skill != null && skill.IsAlive) GameObject.Destroy(skill);
+        skill = null;
+        if (skillData?.SkillID == "01") Master.Lane?.HideUnitPosition();
     }
 
     /// <summary>Every held frame: the dragged skill follows the finger.</summary>

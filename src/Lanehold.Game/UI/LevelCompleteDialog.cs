@@ -208,12 +208,12 @@ public class LevelCompleteDialog : DialogController
             if (Master.instance is { } registry) registry.CheckShowRatingDialog(ShowAllButtons);
             else ShowAllButtons();
         }
-        // A first win may unlock a unit or a skill; each check leads on to the next.
         void Skills()
         {
             if (Master.SkillData is { } skills) skills.CheckSkillUnlock(Rating);
             else Rating();
         }
+        // A first win announces what the next level brings: units, then skills, then the rating.
         if (isPlayedThisLevel) Rating();
         else if (Master.UnitData is { } units) units.CheckUnitUnlock(Skills);
         else Skills();

@@ -35,6 +35,8 @@ public class UIControllerGameplay : UIController
     private Tween? highlight;
     private readonly TextCache deadText = new(), levelText = new();
     private int shownGold = int.MinValue;
+    private UILabel? speedLabel;
+    private int shownSpeed;
 
     protected override void OnAwake()
     {
@@ -50,6 +52,8 @@ public class UIControllerGameplay : UIController
         newEnemy?.SetActive(false);
         if (newEnemy?.GetComponent<DialogButton>() is { } notice) notice.onClick = NewEnemyButton_OnClick;
         if (Master.GetChildByName(root, "PauseButton")?.GetComponent<DialogButton>() is { } pause) pause.onClick = PauseButton_OnClick;
+        if (Master.GetChildByName(root, "SpeedButton")?.GetComponent<DialogButton>() is { } speed) speed.onClick = SpeedButton_OnClick;
+        speedLabel = Master.GetChildByName(root, "SpeedLabel")?.GetComponent<UILabel>();
         if (zombieProgressSlider != null)
         {
             progressCover = Master.GetChildByName(zombieProgressSlider.gameObject, "Cover")?.GetComponent<UISprite>();
@@ -82,6 +86,7 @@ public class UIControllerGameplay : UIController
         }
         if (levelIndexLabel != null && Master.LevelData is { } levels) levelIndexLabel.text = levelText.Of(levels.currentLevel, "Level ");
         SetZombieProgress();
+        ShowSpeed();
     }
 
     /// <summary>Moves the bar towards the share of sequences spawned at <see cref="ProgressSpeed"/>, never back, and puts the rider on its edge.</summary>
@@ -161,6 +166,27 @@ public class UIControllerGameplay : UIController
         ShowDialog(ListDialogs.EnemyInfoDialog, 0.4f, [newEnemyID, EnemyInfoDialog.FromBattle]);
         newEnemy?.SetActive(false);
         Master.Tutorial?.CheckAndFinishTutorial(Progression.TutorialsIndex.ViewZombieInfo);
+    }
+
+    /// <summary>Cycles the game speed 1× → 2× → 3×.</summary>
+    public void SpeedButton_OnClick()
+    {
+        if (Dialog.liveCount > 0) return;
+        Master.PlaySoundButtonClick();
+        Battle.GameSpeed.current?.Cycle();
+    }
+
+    private static readonly string[] SpeedTexts = ["1×", "2×", "3×"];
+
+    private void ShowSpeed()
+    {
+        int s = Battle.GameSpeed.current?.speed ?? 1;
+        if (speedLabel != null && s != shownSpeed)
+        {
+            shownSpeed = s;
+            speedLabel.text = SpeedTexts[s - 1];
+            speedLabel.color = s == 1 ? Color.white : Content.Templates.UiKit.Gold;
+        }
     }
 
     /// <summary>Pauses the battle under the pause dialog.</summary>

@@ -30,20 +30,21 @@ public sealed class SaveKillTests(ITestOutputHelper output) : IDisposable
     public void Killing_the_program_at_random_moments_never_loses_saved_progress()
     {
         int kills = Kills;
-        var results = new (int kills, int midWrite, string? fault)[Workers];
+        Log.echoToConsole = false;
+        var results = new (int kills, int midWrite, int fromBackup, string? fault)[Workers];
         Parallel.For(0, Workers, new ParallelOptions { MaxDegreeOfParallelism = Workers }, w =>
             results[w] = Worker(Path.Combine(root, "data" + w), kills / Workers + (w < kills % Workers ? 1 : 0), 1000 + w));
         foreach (var r in results) Assert.True(r.fault == null, r.fault);
-        int done = results.Sum(r => r.kills), midWrite = results.Sum(r => r.midWrite);
-        output.WriteLine($"{done} kills, {midWrite} of them while a temporary file was being written.");
+        int done = results.Sum(r => r.kills), midWrite = results.Sum(r => r.midWrite), fromBackup = results.Sum(r => r.fromBackup);
+        output.WriteLine($"{done} kills, {midWrite} of them while a temporary file was being written, {fromBackup} between the two renames.");
         Assert.Equal(kills, done);
     }
 
-    private static (int kills, int midWrite, string? fault) Worker(string folder, int kills, int seed)
+    private static (int kills, int midWrite, int fromBackup, string? fault) Worker(string folder, int kills, int seed)
     {
         var random = new Random(seed);
         string program = Path.Combine(AppContext.BaseDirectory, "Lanehold.Desktop.dll");
-        int bestKills = 0, bestPlays = 0, midWrite = 0;
+        int bestKills = 0, bestPlays = 0, midWrite = 0, fromBackup = 0;
         for (int k = 0; k < kills; k++)
         {
             var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
@@ -67,25 +68,31 @@ public sealed class SaveKillTests(ITestOutputHelper output) : IDisposable
                 if (k % 2 == 0)
                     while (deadline.ElapsedMilliseconds < 4000 && saving.Wait(4000) && skip-- > 0) { }
                 else Thread.Sleep(wait);
-                if (p.HasExited) return (k, midWrite, $"run {k} ended by itself with exit {p.ExitCode}");
+                if (p.HasExited) return (k, midWrite, fromBackup, $"run {k} ended by itself with exit {p.ExitCode}");
                 p.Kill(entireProcessTree: true);
                 p.WaitForExit();
             }
             if (Directory.GetFiles(folder, "*.tmp").Length > 0) midWrite++;
 
+            // Killed between its two renames, the store has only the backup, which holds the last save that had finished.
             var complaints = new List<string>();
-            void Capture(LogLevel level, string m) { if (level != LogLevel.Info && m.Contains(folder, StringComparison.Ordinal)) complaints.Add(m); }
+            void Capture(LogLevel level, string m)
+            {
+                if (level == LogLevel.Info || !m.Contains(folder, StringComparison.Ordinal)) return;
+                if (level == LogLevel.Warning && m.Contains("is missing; using the backup", StringComparison.Ordinal)) fromBackup++;
+                else complaints.Add(m);
+            }
             Log.Written += Capture;
             PreferenceStore store;
             try { store = new PreferenceStore(folder); }
             finally { Log.Written -= Capture; }
-            if (complaints.Count > 0) return (k, midWrite, $"after kill {k}: {complaints[0]}");
-            if (Directory.GetFiles(folder, PreferenceStore.FileName + ".unreadable-*").Length > 0) return (k, midWrite, $"after kill {k}: a file was set aside");
+            if (complaints.Count > 0) return (k, midWrite, fromBackup, $"after kill {k}: {complaints[0]}");
+            if (Directory.GetFiles(folder, PreferenceStore.FileName + ".unreadable-*").Length > 0) return (k, midWrite, fromBackup, $"after kill {k}: a file was set aside");
             int killed = store.GetInt("CurrentProgressValueQuest_01"), plays = store.GetInt("TimesPlay");
             if (killed < bestKills || plays < bestPlays)
-                return (k, midWrite, $"after kill {k}: progress went back from {bestKills} kills, {bestPlays} plays to {killed}, {plays}");
+                return (k, midWrite, fromBackup, $"after kill {k}: progress went back from {bestKills} kills, {bestPlays} plays to {killed}, {plays}");
             (bestKills, bestPlays) = (killed, plays);
         }
-        return (kills, midWrite, bestPlays == 0 ? "no run got as far as its first save" : null);
+        return (kills, midWrite, fromBackup, bestPlays == 0 ? "no run got as far as its first save" : null);
     }
 }

@@ -118,17 +118,19 @@ public sealed class BattleFlowTests : BattleFixture
         Assert.Equal(3, Master.Stats!.Energy);
         Battle.GoToMenu();
         Host.StepSeconds(1);
-        Assert.Equal("Splash", SceneManager.activeSceneName);
+        Assert.Equal("Menu", SceneManager.activeSceneName);
     }
 
     [Fact]
-    public void Without_energy_a_replay_leads_to_the_first_screen_instead()
+    public void Without_energy_a_replay_offers_the_energy_refill_instead()
     {
         Play(2);
         Master.Stats!.Energy = 0;
         Battle.ReplayGame();
         Host.StepSeconds(1);
-        Assert.Equal("Splash", SceneManager.activeSceneName);
+        Assert.Equal("Play", SceneManager.activeSceneName);
+        var refill = Assert.IsType<Lanehold.Game.UI.FillEnergyDialog>(Lanehold.Game.UI.Dialog.listDialogShowing[^1].GetComponent<Lanehold.Game.UI.DialogController>());
+        Assert.Equal(["ReplayScene"], refill.agruments);
         Assert.Equal(1, Engine.Storage.PlayerPrefs.GetInt("TimesPlay")); // no second battle began
     }
 

@@ -13,7 +13,7 @@ namespace Lanehold.Game.Tests.Core;
 /// The shipped catalogues, mutated at random (extreme and broken values, lost and doubled elements): loading never
 /// throws and never hangs; a document is either refused with a message naming it or accepted within the bounds.
 /// </summary>
-public sealed partial class CatalogueMutationTests : GameTest
+public sealed partial class CatalogueMutationTests(Xunit.Abstractions.ITestOutputHelper output) : GameTest
 {
     public const int MutationsPerDocument = 300;
 
@@ -76,6 +76,7 @@ public sealed partial class CatalogueMutationTests : GameTest
         {
             Resources.ClearTextOverride(path);
         }
+        output.WriteLine($"{path}: {refused} of {MutationsPerDocument} mutations refused, {accepted} accepted within the bounds.");
         Assert.True(refused > MutationsPerDocument / 10, $"{refused} of {MutationsPerDocument} refused");
     }
 

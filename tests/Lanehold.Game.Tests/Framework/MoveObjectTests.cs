@@ -8,7 +8,7 @@ public sealed class MoveObjectTests : GameTest
 {
     private MoveObject Mover(Action<MoveObject> set, Vector3? at = null)
     {
-        Start();
+        Start(scene: "FirstMenu");
         Host.Step();
         var go = new GameObject("Mover");
         go.transform.localPosition = at ?? Vector3.Zero;
@@ -47,7 +47,7 @@ public sealed class MoveObjectTests : GameTest
     [Fact]
     public void Speeds_are_world_units_whatever_the_parent_scale()
     {
-        Start();
+        Start(scene: "FirstMenu");
         Host.Step();
         var root = new GameObject("Root");
         root.transform.localScale = new Vector3(1 / 360f, 1 / 360f, 1);
@@ -63,7 +63,7 @@ public sealed class MoveObjectTests : GameTest
     [Fact]
     public void To_a_position_travels_once_and_rests_at_the_target()
     {
-        Start();
+        Start(scene: "FirstMenu");
         Host.Step();
         var target = new GameObject("Target");
         target.transform.localPosition = new Vector3(2, 1, 0);
@@ -86,7 +86,7 @@ public sealed class MoveObjectTests : GameTest
     [Fact]
     public void To_a_position_in_a_loop_starts_each_trip_from_the_first_start()
     {
-        Start();
+        Start(scene: "FirstMenu");
         Host.Step();
         var target = new GameObject("Target");
         target.transform.localPosition = new Vector3(1, 0, 0);

@@ -1,6 +1,6 @@
-using Lanehold.Testing;
 using Lanehold.Engine;
 using Lanehold.Engine.Storage;
+using Lanehold.Testing;
 using OrvaneCustom;
 
 namespace Lanehold.Game.Tests.Framework;

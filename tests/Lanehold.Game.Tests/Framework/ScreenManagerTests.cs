@@ -1,5 +1,5 @@
-using Lanehold.Testing;
 using Lanehold.Engine;
+using Lanehold.Testing;
 using OrvaneCustom;
 
 namespace Lanehold.Game.Tests.Framework;

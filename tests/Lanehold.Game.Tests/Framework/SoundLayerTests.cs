@@ -14,7 +14,7 @@ public sealed class SoundLayerTests : GameTest
 
     private void Open()
     {
-        Start();
+        Start(scene: "FirstMenu");
         Host.Step();
         mixer = new GameObject("Mixer").AddComponent<SoundGroupMixer>();
         foreach (var name in new[] { "ui_tick", "game_coin", "accomp_hum", "click_sound", "explosion" })

@@ -14,27 +14,54 @@ public sealed class RobustnessTests : GameTest
 {
     private static StatusNotice Notice => GameObject.FindObjectOfType<StatusNotice>()!;
 
-    [Fact]
-    public void A_refused_enemy_catalogue_stops_the_battle_before_it_starts_and_the_title_screen_shows_why()
+    /// <summary>A refused catalogue, whether the services read it or the battle does, is not played: the title screen opens and names the fault.</summary>
+    [Theory]
+    [InlineData("Data/Characters/EnemyData", "CoinDrop", "2147483647", "enemy '01' (record 1): CoinDrop entry 2147483647")]
+    [InlineData("Data/Characters/UnitData", "Price", "-5", "unit '01' (record 1): Price is -5")]
+    [InlineData("Data/Skills/SkillData", "TimeCountdown", "NaN", "skill '01' (record 1): TimeCountdown is NaN")]
+    public void A_refused_catalogue_stops_the_battle_before_it_starts_and_the_title_screen_shows_why(string path, string field, string value, string shown)
     {
-        string text = Resources.LoadText(EnemyDataController.ResourcePath)!;
-        int at = text.IndexOf("<CoinDrop>", StringComparison.Ordinal);
-        int end = text.IndexOf("</CoinDrop>", at, StringComparison.Ordinal);
-        Resources.OverrideText(EnemyDataController.ResourcePath, text[..(at + 10)] + "2147483647" + text[end..]);
+        string text = Resources.LoadText(path)!;
+        int at = text.IndexOf($"<{field}>", StringComparison.Ordinal) + field.Length + 2;
+        int end = text.IndexOf($"</{field}>", at, StringComparison.Ordinal);
+        Resources.OverrideText(path, text[..at] + value + text[end..]);
         try
         {
-            ExpectError(EnemyDataController.ResourcePath);
+            ExpectError(path);
             ExpectError("The battle cannot start");
             Start(scene: "Play", level: 1);
             Host.Step(5);
             Assert.Equal("Splash", SceneManager.activeSceneName);
             Assert.Null(Master.Gameplay);
-            Assert.Contains("enemy '01' (record 1): CoinDrop entry 2147483647", Notice.text);
-            Assert.Null(Master.EnemyData!.enemyDataCollection);
+            Assert.Contains(shown, Notice.text);
+            Assert.Equal(5, PlayerPrefs.HasKey("Energy") ? PlayerPrefs.GetInt("Energy") : 5); // nothing spent on a battle not played
         }
         finally
         {
-            Resources.ClearTextOverride(EnemyDataController.ResourcePath);
+            Resources.ClearTextOverride(path);
+        }
+    }
+
+    /// <summary>An enemy the enemy catalogue lacks would stand in its lane for ever: such a level is not played.</summary>
+    [Fact]
+    public void A_level_that_sends_an_unknown_enemy_does_not_start()
+    {
+        Resources.OverrideText(LevelDataController.ResourcePath, """
+            <LevelDataCollection><Levels><Level><NumberOfLanes>3</NumberOfLanes><NumberOfPositionsCanBuildUnitInLane>5</NumberOfPositionsCanBuildUnitInLane>
+              <InitialGold>100</InitialGold><Waves><Wave><Sequences><Sequence><Time>2</Time><Enemies><Enemy><EnemyID>42</EnemyID><Lane>2</Lane></Enemy></Enemies></Sequence></Sequences></Wave></Waves></Level>
+            </Levels></LevelDataCollection>
+            """);
+        try
+        {
+            ExpectError("The battle cannot start");
+            Start(scene: "Play", level: 1);
+            Host.Step(5);
+            Assert.Equal("Splash", SceneManager.activeSceneName);
+            Assert.Contains("level 1, wave 1, sequence 1: enemy '42'", Notice.text);
+        }
+        finally
+        {
+            Resources.ClearTextOverride(LevelDataController.ResourcePath);
         }
     }
 
@@ -62,6 +89,8 @@ public sealed class RobustnessTests : GameTest
     /// <summary>Random presses, drags and releases all over every scene: no error line, no exception.</summary>
     [Theory]
     [InlineData("Splash", 1500)]
+    [InlineData("FirstMenu", 1500)]
+    [InlineData("Menu", 3000)]
     [InlineData("Play", 4000)]
     [InlineData("Stress", 600)]
     [InlineData("FakeLoading", 300)]
@@ -96,7 +125,7 @@ public sealed class RobustnessTests : GameTest
             .Where(t => t.Namespace == typeof(Lanehold.Game.Content.Scenes.PlayScene).Namespace)
             .Select(t => t.GetField("Name")?.GetRawConstantValue() as string)
             .OfType<string>();
-        Assert.Equal(["FakeLoading", "FrameworkGallery", "Play", "Splash", "Stress"], scenes.Order(StringComparer.Ordinal));
+        Assert.Equal(["FakeLoading", "FirstMenu", "FrameworkGallery", "Menu", "Play", "Splash", "Stress"], scenes.Order(StringComparer.Ordinal));
     }
 
     /// <summary>The same seed and the same script give the same battle, frame for frame.</summary>

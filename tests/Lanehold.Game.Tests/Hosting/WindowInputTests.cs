@@ -23,8 +23,8 @@ public sealed class WindowInputTests : BattleFixture
 
         protected internal override void Update()
         {
-            if (Keyboard.WasPressed(Key.Escape)) escapes++;
-            if (Keyboard.WasReleased(Key.Space)) spaces++;
+            if (Keyboard.WasPressed(Key.Z)) escapes++;
+            if (Keyboard.WasReleased(Key.X)) spaces++;
         }
     }
 
@@ -52,22 +52,23 @@ public sealed class WindowInputTests : BattleFixture
         int[] pattern = [0, 1, 4, 0, 0, 1, 4, 4, 0, 1, 1, 0, 4];
         int presses = 0, releases = 0, ran = 0;
         bool down = false;
+        // Keys the battle does not answer to: the frames count edges, not pauses.
         for (int i = 0; i < 3 * pattern.Length; i++)
         {
             // The button changes on every drawn frame: the edges land in frames that run 0, 1 or 4 steps.
             down = !down;
             if (down) presses++; else releases++;
             frames.live.Pointer(Centre, down, pressed: down, released: !down);
-            frames.live.Key(Key.Escape, down, pressed: down, released: !down);
-            frames.live.Key(Key.Space, down, pressed: down, released: !down);
+            frames.live.Key(Key.Z, down, pressed: down, released: !down);
+            frames.live.Key(Key.X, down, pressed: down, released: !down);
             ran += frames.Run(Pays(pattern[i % pattern.Length]));
         }
         // Quiet drawn frames of one step each take whatever is still queued.
         for (int i = 0; i < 8; i++)
         {
             frames.live.Pointer(Centre, down, false, false);
-            frames.live.Key(Key.Escape, down, false, false);
-            frames.live.Key(Key.Space, down, false, false);
+            frames.live.Key(Key.Z, down, false, false);
+            frames.live.Key(Key.X, down, false, false);
             ran += frames.Run(Pays(1));
         }
 
@@ -83,20 +84,20 @@ public sealed class WindowInputTests : BattleFixture
     public void Keys_pressed_through_the_headless_host_reach_one_frame_each()
     {
         var counter = BattleWithTarget();
-        Host.PressKey(Key.Escape);
-        Host.PressKey(Key.Escape);
-        Host.PressKey(Key.Space, andUp: false);
+        Host.PressKey(Key.Z);
+        Host.PressKey(Key.Z);
+        Host.PressKey(Key.X, andUp: false);
         Host.Step();
         Assert.Equal(1, counter.escapes);
-        Assert.False(Keyboard.IsHeld(Key.Space)); // it went down after the second Escape, so it waits with it
+        Assert.False(Keyboard.IsHeld(Key.X)); // it went down after the second Z, so it waits with it
         Host.Step();
         Assert.Equal(2, counter.escapes);
-        Assert.True(Keyboard.IsHeld(Key.Space));
-        Host.ReleaseKey(Key.Space);
+        Assert.True(Keyboard.IsHeld(Key.X));
+        Host.ReleaseKey(Key.X);
         Host.Step(3);
         Assert.Equal(2, counter.escapes);
         Assert.Equal(1, counter.spaces);
-        Assert.False(Keyboard.IsHeld(Key.Space));
+        Assert.False(Keyboard.IsHeld(Key.X));
     }
 
     /// <summary>A script's steps reach the frames it names, through the same chain in a headless run.</summary>

@@ -28,7 +28,8 @@ public abstract class PanelFixture : GameTest
         foreach (var path in templates)
             GameObject.Instantiate(Master.GetObjectInTemplates(path)!, ui.transform);
         new GameObject("Menu").AddComponent<TouchController>();
-        ui.AddComponent<UIControllerMenu>();
+        // The menu opens its home panel at start: an empty one here.
+        ui.AddComponent<UIControllerMenu>().panels[UIControllerMenu.HomePanel] = SceneKit.Child(ui, "HomePanel");
     }
 
     /// <summary>Opens the game on the panel scene holding <paramref name="paths"/> and lets it start.</summary>

@@ -14,11 +14,11 @@ public sealed class AnalyticsTests : GameTest
 
     private void Settle() => Assert.True(Analytics.WaitForPending(TimeSpan.FromSeconds(5)), "analytics checks did not complete");
 
-    /// <summary>The first screen's click is the level button until the menu exists.</summary>
+    /// <summary>From the launch through the title and the menu's map into level 1.</summary>
     private void StartLevelFromFirstScreen()
     {
-        Host.Tap(new Vector2(640, 360));
-        Assert.True(Host.StepUntil(() => SceneManager.activeSceneName == "Play", 3), "the battle did not load");
+        MenuScreens.MenuScript.ToMenu(Host);
+        MenuScreens.MenuScript.PlayFromMap(Host, 1);
     }
 
     private List<JsonElement> Events() =>

@@ -25,7 +25,26 @@ public abstract class DialogFixture : BattleFixture
 
     protected const int EndsAtOnce = 1, Quiet = 2, AlsoEndsAtOnce = 3;
 
-    protected DialogFixture() => Resources.OverrideText(LevelDataController.ResourcePath, DialogLevels);
+    /// <summary>Skills that all come with level 1 (the first at <paramref name="firstSkillAt"/>): no notice interrupts a result unless a test asks.</summary>
+    public static string Skills(int firstSkillAt = 1) => $"""
+        <SkillDataCollection><Skills>
+          <Skill><SkillID>01</SkillID><SkillName>Land Mine</SkillName><TimeCountdown>18</TimeCountdown><UnlockAtLevel>{firstSkillAt}</UnlockAtLevel></Skill>
+          <Skill><SkillID>02</SkillID><SkillName>Frost Bomb</SkillName><TimeCountdown>30</TimeCountdown><UnlockAtLevel>1</UnlockAtLevel></Skill>
+          <Skill><SkillID>03</SkillID><SkillName>Air Strike</SkillName><TimeCountdown>40</TimeCountdown><UnlockAtLevel>1</UnlockAtLevel></Skill>
+        </Skills></SkillDataCollection>
+        """;
+
+    protected DialogFixture()
+    {
+        Resources.OverrideText(LevelDataController.ResourcePath, DialogLevels);
+        Resources.OverrideText(Game.Skills.SkillDataController.ResourcePath, Skills());
+    }
+
+    public override void Dispose()
+    {
+        Resources.ClearTextOverride(Game.Skills.SkillDataController.ResourcePath);
+        base.Dispose();
+    }
 
     /// <summary>The sounds asked for, with the frame they were asked in.</summary>
     protected readonly List<(string name, int frame)> sounds = [];
@@ -66,7 +85,17 @@ public abstract class DialogFixture : BattleFixture
 
     /// <summary>Steps until the result dialog's buttons take presses.</summary>
     protected void WaitForResultButtons() =>
-        Assert.True(Host.StepUntil(() => Result is { isCanClick: true }, 8), "the result's buttons never came");
+        Assert.True(Host.StepUntil(() => DismissUnlockNotices() && Result is { isCanClick: true }, 8), "the result's buttons never came");
+
+    /// <summary>A first win announces what the next level brings; presses each notice's OK once it has slid in. Always true.</summary>
+    protected bool DismissUnlockNotices()
+    {
+        var top = Dialog.listDialogShowing.LastOrDefault(d => d.IsAlive);
+        if (top?.GetComponent<DialogController>() is (NewUnitUnlockDialog or NewSkillUnlockDialog) and { isClosing: false } notice
+            && Dialog.camera != null && Vector3.Distance(notice.transform.position, Master.UI!.pos[(int)ShowDialogType.Center]!.position) < 0.001f)
+            TapButton("OkButton");
+        return true;
+    }
 
     /// <summary>Opens a level whose battle ends at once and steps until its result dialog is up and done.</summary>
     protected LevelCompleteDialog WinAtOnce(int level, int unitsDead = 0, int escaped = 0)

@@ -124,16 +124,18 @@ public sealed class LevelCompleteTests : DialogFixture
     }
 
     [Fact]
-    public void Menu_leads_to_the_first_screen_and_the_first_screen_into_the_next_level()
+    public void Menu_leads_to_the_map_with_the_stars_won_and_the_next_level_open()
     {
-        WinAtOnce(EndsAtOnce);
+        WinAtOnce(EndsAtOnce, unitsDead: 1);
         WaitForResultButtons();
         TapButton("MenuButton");
-        Assert.True(Host.StepUntil(() => SceneManager.activeSceneName == "Splash", 2));
+        MenuScreens.MenuScript.WaitForScene(Host, "Menu");
         Assert.Equal(1f, Time.timeScale);
-        Host.StepSeconds(1);
-        Host.Tap(new System.Numerics.Vector2(640, 360));
-        Assert.True(Host.StepUntil(() => SceneManager.activeSceneName == "Play", 2));
+        var level1 = Master.GetChildByName(Master.UI!.uiRoot, "LevelSelect_1")!.GetComponent<Lanehold.Game.Menu.LevelButton>()!;
+        Assert.Equal([true, true, false], level1.stars.Select(s => s.activeSelf));
+        Assert.True(Master.GetChildByName(Master.UI!.uiRoot, "LevelSelect_2")!.activeInHierarchy);
+        Assert.False(Master.GetChildByName(Master.UI!.uiRoot, "LevelSelect_3")!.activeSelf);
+        MenuScreens.MenuScript.PlayFromMap(Host, 2);
         Assert.Equal(2, Master.LevelData!.currentLevel);
     }
 

@@ -142,7 +142,7 @@ public static class ArtExport
         canvas.Restore();
     }
 
-    private static SKTypeface LabelTypeface()
+    internal static SKTypeface LabelTypeface()
     {
         string[] candidates =
         [

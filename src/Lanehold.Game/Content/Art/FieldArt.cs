@@ -22,6 +22,7 @@ public static class FieldArt
         UiGold.Register();
         UiDialogs.Register();
         UiHud.Register();
+        UiMenu.Register();
         EffectParticles.Register();
         EffectEnemies.Register();
         EffectSkills.Register();

@@ -11,8 +11,19 @@ internal static class FieldLettering
     // Glyph width as a fraction of the letter height.
     private static float Width(char c) => c switch
     {
-        'A' => 0.74f, 'C' => 0.62f, 'D' => 0.62f, 'E' => 0.52f, 'H' => 0.62f, 'I' => 0f,
-        'L' => 0.52f, 'N' => 0.62f, 'O' => 0.7f, 'R' => 0.6f, 'T' => 0.66f, '!' => 0f, _ => 0.5f,
+        'A' => 0.74f,
+        'C' => 0.62f,
+        'D' => 0.62f,
+        'E' => 0.52f,
+        'H' => 0.62f,
+        'I' => 0f,
+        'L' => 0.52f,
+        'N' => 0.62f,
+        'O' => 0.7f,
+        'R' => 0.6f,
+        'T' => 0.66f,
+        '!' => 0f,
+        _ => 0.5f,
     };
 
     /// <summary>Width of <paramref name="text"/> at letter height <paramref name="h"/>, stroke included.</summary>

@@ -41,5 +41,9 @@ public static class BattleHud
 
         var pause = UiKit.Button(ui, "PauseButton", "Textures/UI/PauseButton", 0, 0, UiHud.PauseSize, UiHud.PauseSize, inDialog: false);
         UiKit.Anchor(pause.gameObject, AnchorSide.BottomRight, -48, 44);
+
+        var speed = UiKit.Button(ui, "SpeedButton", "Textures/UI/PriceTag", 0, 0, 76, 40, inDialog: false);
+        SceneKit.Label(speed.gameObject, "SpeedLabel", "1×", 0, 0, 24, Color.white, depth: 12, outline: 2).bold = true;
+        UiKit.Anchor(speed.gameObject, AnchorSide.BottomRight, -130, 44);
     }
 }

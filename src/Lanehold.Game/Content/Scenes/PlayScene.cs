@@ -26,11 +26,10 @@ public static class PlayScene
     private static void Build()
     {
         ServicesTemplate.Ensure();
-        if (Master.LevelData?.levelDataCollection == null || Master.EnemyData?.enemyDataCollection == null)
+        if (CatalogueCheck.BattleBlocker() is { } why)
         {
-            // A refused catalogue is never played: back to the title screen, which shows why.
-            Engine.Diagnostics.Log.Error("The battle cannot start: " + (CatalogueFile.lastRejection ?? "a catalogue it needs is missing."));
-            Engine.SceneManager.LoadScene(SplashScene.Name);
+            // A refused catalogue or a broken level is never played: back to the title screen, which shows why.
+            CatalogueCheck.RefuseBattle(why);
             return;
         }
         BuildInto();
@@ -82,6 +81,10 @@ public static class PlayScene
         laneController.unitsPositionRoot = lanes;
         battle.AddComponent<BackgroundController>();
         battle.AddComponent<TouchController>();
+        // After the touch controller: a click that drops a card taken by its key sees this frame's hits.
+        battle.AddComponent<BattleKeys>();
+        battle.AddComponent<GameSpeed>();
+        battle.AddComponent<FocusPause>();
         ui.AddComponent<UIControllerGameplay>();
     }
 

@@ -101,8 +101,15 @@ internal sealed class Sequencer
             int first = bar * owner.stepsPerBar;
             for (int s = 0; s < steps.Length; s++)
             {
-                double velocity = steps[s] switch { 'X' => 1.0, 'x' => 0.75, 'o' => 0.45, '.' => 0, _ =>
-                    throw new FormatException(string.Create(CultureInfo.InvariantCulture, $"drum step '{steps[s]}' at {s}")) };
+                double velocity = steps[s] switch
+                {
+                    'X' => 1.0,
+                    'x' => 0.75,
+                    'o' => 0.45,
+                    '.' => 0,
+                    _ =>
+                    throw new FormatException(string.Create(CultureInfo.InvariantCulture, $"drum step '{steps[s]}' at {s}"))
+                };
                 if (velocity > 0) Add(instrument, first + s, 1, freq, velocity);
             }
             return this;

@@ -14,12 +14,13 @@ namespace Lanehold.Game.Content.Templates;
 /// <summary>
 /// The menu's quest and library panels ("Prefabs/UI/Panels/QuestPanel", "Prefabs/UI/Panels/LibraryPanel"), their
 /// rows and cards ("Prefabs/UI/QuestItem", "Prefabs/UI/ZombieCard") and the daily gift ("Prefabs/UI/DailyReward").
-/// A panel fills the screen below the menu's upper bar: its content is centred on <see cref="PanelCentreY"/>.
+/// A panel fills the screen below the menu's upper bar: the menu places its panels 40 px below the screen's
+/// centre, the middle of the area under the bar, and the content is centred on <see cref="PanelCentreY"/> from there.
 /// </summary>
 public static class ProgressionTemplates
 {
-    /// <summary>The centre of the area under the menu's upper bar (which takes the top 100 px).</summary>
-    public const float PanelCentreY = -50;
+    /// <summary>Where the content sits from the panel's origin.</summary>
+    public const float PanelCentreY = 0;
     public const float QuestCellWidth = 620, QuestCellHeight = 114;
     public const float CardCellWidth = 220, CardCellHeight = 262;
 

@@ -61,6 +61,7 @@ public static class SkillTemplates
         SceneKit.Widget(card, "Icon", SkillSelect.LockIcon, 0, 4, 66, 66, depth: 2001);
         var countdown = SceneKit.Widget(card, "Countdown", "Textures/UI/CardCountdown", 0, 0, 92, 92, depth: 2004);
         countdown.fillMethod = FillMethod.Vertical;
+        UnitTemplates.Keycap(card, -32, 32);
         card.AddComponent<SkillSelect>();
         return card;
     }

@@ -37,8 +37,14 @@ public static class UnitTemplates
     /// <summary>Where each kind's weapon fires from, relative to the centre of its 112 px picture.</summary>
     private static readonly Dictionary<string, (float x, float y)> Muzzles = new(StringComparer.Ordinal)
     {
-        ["01"] = (35, -3), ["02"] = (32, -5), ["03"] = (41, -4), ["04"] = (34, -4),
-        ["05"] = (32, -3), ["06"] = (28, -3), ["07"] = (25, 2), ["08"] = (34, -4),
+        ["01"] = (35, -3),
+        ["02"] = (32, -5),
+        ["03"] = (41, -4),
+        ["04"] = (34, -4),
+        ["05"] = (32, -3),
+        ["06"] = (28, -3),
+        ["07"] = (25, 2),
+        ["08"] = (34, -4),
     };
 
     public static void Register()
@@ -126,8 +132,18 @@ public static class UnitTemplates
         var countdown = SceneKit.Widget(card, "BGCountdown", "Textures/UI/CardCountdown", 0, 0, 96, 116, depth: 2004);
         countdown.fillMethod = FillMethod.Vertical;
         SceneKit.Widget(card, "BlockByEnemy", "Textures/UI/CardBlockByEnemy", 0, 0, 96, 116, depth: 2005);
+        Keycap(card, -34, 44);
         card.AddComponent<UnitSelect>();
         return card;
+    }
+
+    /// <summary>The small key sign in a card's corner; the battle's keys write the key into it.</summary>
+    public static void Keycap(GameObject card, float x, float y)
+    {
+        var cap = SceneKit.Child(card, "Keycap", x, y);
+        var back = SceneKit.Widget(cap, "KeycapBack", "Textures/UI/White", 0, 0, 24, 24, depth: 2006);
+        back.color = new Color(0.1f, 0.1f, 0.14f, 0.85f);
+        SceneKit.Label(cap, "KeycapLabel", "", 0, 0, 17, Color.white, depth: 2007, outline: 1).bold = true;
     }
 
     private static GameObject BuildGoldDrop()

@@ -1,0 +1,18 @@
+namespace Lanehold.Game.Balance;
+
+/// <summary>
+/// One level of a campaign: how many battles it took (won or not), and the last battle's counters and the
+/// player's holdings after it. <see cref="won"/> is false for a level the player gave up on.
+/// </summary>
+public sealed record CampaignLevel(
+    int level,
+    int attempts,
+    bool won,
+    int stars,
+    int unitsDead,
+    int escaped,
+    int goldLeft,
+    int starsHeld,
+    int gemsHeld,
+    int upgradesOwned,
+    float gameSeconds);

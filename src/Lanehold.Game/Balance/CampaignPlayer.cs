@@ -1,0 +1,346 @@
+using System.Numerics;
+using Lanehold.Engine;
+using Lanehold.Game.Battle;
+using Lanehold.Game.Combatants;
+using Lanehold.Game.Core;
+using Lanehold.Game.Hosting;
+using Lanehold.Game.UI;
+
+namespace Lanehold.Game.Balance;
+
+/// <summary>
+/// Plays the campaign from a fresh data folder the way a player would: the title's play button and the map's
+/// button of the next level, the battle with the built-in player, the result dialog's Next after a win and Replay after a
+/// loss, all through the pointer. Between battles it spends what it earned as its profile says, through the
+/// catalogue and stats operations the menu's panels call. An empty energy meter is refilled by closing the
+/// game and moving the wall clock on until the meter is full (or by gems, for the profiles that buy it).
+/// The wall clock is frozen at a fixed date and moved only by the campaign, so one seed gives one result.
+/// </summary>
+public sealed class CampaignPlayer(string dataFolder, CampaignProfile profile, int seed)
+{
+    /// <summary>Battles on one level before the player gives up on the campaign.</summary>
+    public const int MaxAttempts = 5;
+
+    /// <summary>A battle still undecided after this much game time counts as lost (the player quits it).</summary>
+    public const float MaxBattleSeconds = 1200;
+
+    /// <summary>Where the calendar starts: a fixed date, so runs repeat.</summary>
+    public static readonly DateTime StartDate = new(2027, 3, 1, 9, 0, 0, DateTimeKind.Local);
+
+    private static readonly string[] SkillIds = ["01", "02", "03"];
+    private const int MaxStatLevel = 10, MaxSkillLevel = 15;
+
+    private readonly Autoplayer player = new();
+    private HeadlessHost? host;
+
+    /// <summary>Called after every level with its row; the campaign's progress for a terminal.</summary>
+    public Action<CampaignLevel>? levelDone;
+
+    /// <summary>Called after every battle: level, attempt, won, and the battle's one-line account.</summary>
+    public Action<int, int, bool, string>? battleDone;
+
+    /// <summary>Plays levels 1 … <paramref name="lastLevel"/> (or the whole catalogue) and returns one row per level reached.</summary>
+    public List<CampaignLevel> Play(int? lastLevel = null)
+    {
+        var rows = new List<CampaignLevel>();
+        bool echo = Engine.Diagnostics.Log.echoToConsole;
+        Engine.Diagnostics.Log.echoToConsole = false;
+        try
+        {
+            host = HeadlessHost.Start(dataFolder, seed: seed, clock: new ClockSetting(StartDate, TimeSpan.Zero));
+            host.Drive(player);
+            int total = Math.Min(lastLevel ?? int.MaxValue, Master.LevelData?.totalLevel ?? 0);
+            EnterThroughMenu();
+            for (int level = 1; level <= total; level++)
+            {
+                var row = PlayLevel(level, level == total);
+                rows.Add(row);
+                levelDone?.Invoke(row);
+                if (!row.won) break;
+            }
+        }
+        finally
+        {
+            host?.Dispose();
+            host = null;
+            Engine.Diagnostics.Log.echoToConsole = echo;
+        }
+        return rows;
+    }
+
+    private HeadlessHost Host => host!;
+
+    /// <summary>Battles on <paramref name="level"/> until it is won or the player gives up; the battle scene is loaded or loading.</summary>
+    private CampaignLevel PlayLevel(int level, bool lastOfRun)
+    {
+        float seconds = 0;
+        for (int attempt = 1; ; attempt++)
+        {
+            player.attempt = attempt;
+            if (!Host.StepUntil(() => Master.isGameStart && Master.Gameplay != null, 30))
+                throw new InvalidOperationException($"The battle of level {level} never started.");
+            if (Master.LevelData?.currentLevel != level)
+                throw new InvalidOperationException($"Level {Master.LevelData?.currentLevel} started where level {level} was due.");
+            int start = Host.frame;
+            bool decided = Host.StepUntil(() => Master.isLevelComplete, MaxBattleSeconds);
+            seconds += (Host.frame - start) / 60f;
+            var battle = Master.Gameplay!;
+            var result = battle.result;
+            bool won = decided && result?.outcome == LevelOutcome.Won;
+            battleDone?.Invoke(level, attempt, won, (BattleSummary.Describe() ?? "") + (decided ? "" : StillOnField()));
+            // The calendar moves on with the battle and the minute spent on its result.
+            WallClock.Advance(TimeSpan.FromSeconds((Host.frame - start) / 60.0 + 60));
+
+            bool ending = won && level >= (Master.LevelData?.totalLevel ?? 0);
+            LevelCompleteDialog? dialog = null;
+            if (decided && !ending)
+            {
+                if (!WaitForResultButtons())
+                    throw new InvalidOperationException($"The result of level {level} never offered its buttons.");
+                dialog = LevelCompleteDialog.Current();
+            }
+            int stars = won ? dialog?.star ?? LevelCompleteDialog.StarsFor(result!.unitsDead, Master.Level!.currentLevelData!.NumberOfUnitsAllowedDead) : 0;
+            int dead = result?.unitsDead ?? battle.unitsDead, escaped = result?.zombiesEscaped ?? battle.zombiesEscaped, gold = result?.gold ?? battle.gold;
+
+            if (won || attempt >= MaxAttempts || ending)
+            {
+                Spend();
+                var row = Row(level, attempt, won, stars, dead, escaped, gold, seconds);
+                if (won && !ending && !lastOfRun) GoOn(dialog, "NextButton");
+                return row;
+            }
+            Spend();
+            GoOn(dialog, "ReplayButton");
+        }
+    }
+
+    /// <summary>"; undecided, on the field: 09 in lane 3 at x 490 (health 120, walking)" for a battle that never ended.</summary>
+    private static string StillOnField()
+    {
+        var field = Master.Gameplay?.gameplayRoot?.transform;
+        var parts = new List<string>();
+        foreach (var e in GameObject.FindObjectsOfType<EnemyController>())
+        {
+            if (field == null || e.action.Dead) continue;
+            var p = field.InverseTransformPoint(e.transform.position);
+            string doing = e.action.Walk ? "walking" : e.action.Attack ? "attacking" : e.status.IsFreezing ? "frozen" : "standing";
+            parts.Add(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                $"{e.enemyID} in lane {e.status.CurrentLane} at x {p.X:0} (health {e.status.CurrentHealth:0}, {doing})"));
+        }
+        var dialogs = Dialog.listDialogShowing.FindAll(d => d.IsAlive).ConvertAll(d => d.name);
+        return "; undecided, on the field: " + (parts.Count == 0 ? "nothing" : string.Join(", ", parts))
+            + string.Create(System.Globalization.CultureInfo.InvariantCulture, $"; time scale {Time.timeScale}")
+            + (dialogs.Count > 0 ? "; dialogs open: " + string.Join(", ", dialogs) : "");
+    }
+
+    private CampaignLevel Row(int level, int attempts, bool won, int stars, int dead, int escaped, int gold, float seconds)
+    {
+        var stats = Master.Stats!;
+        return new CampaignLevel(level, attempts, won, stars, dead, escaped, gold, stats.Star, stats.Gem, UpgradesOwned(), seconds);
+    }
+
+    /// <summary>Presses the dialog's button, or, when the meter is empty or the battle never ended, leaves the game and comes back.</summary>
+    private void GoOn(LevelCompleteDialog? dialog, string button)
+    {
+        player.Clear();
+        var stats = Master.Stats!;
+        if (dialog == null || stats.Energy < 1)
+        {
+            // Away until the meter is full; then back through the title and the map.
+            var away = TimeSpan.FromMinutes(stats.minuteFillPerEnergy * (stats.MaxEnergy - stats.Energy) + 1);
+            Host.Restart(closedFor: away);
+            Host.Drive(player);
+            EnterThroughMenu();
+            return;
+        }
+        var go = Master.GetChildByName(dialog.gameObject, button) ?? throw new InvalidOperationException($"The result dialog has no {button}.");
+        Host.Tap(Dialog.camera!.WorldToScreenPoint(go.transform.position));
+    }
+
+    /// <summary>From the launch: the title's play button, then the map's button of the next level to play.</summary>
+    private void EnterThroughMenu()
+    {
+        WaitForScene("FirstMenu");
+        TapNamed("PlayButton", Master.UI?.uiRoot);
+        WaitForScene("Menu");
+        int next = (Master.LevelData?.lastLevel ?? 0) + 1;
+        var button = Master.GetChildByName(Master.UI?.uiRoot, "LevelSelect_" + next)
+            ?? throw new InvalidOperationException($"The map has no button for level {next}.");
+        // The map springs towards the next level when it opens: wait until its button is on the screen.
+        var camera = Master.UI!.camera!;
+        bool OnScreen()
+        {
+            var at = camera.WorldToScreenPoint(button.transform.position);
+            return at.X > 40 && at.X < Engine.Rendering.Screen.width - 40;
+        }
+        if (!Host.StepUntil(OnScreen, 3)) throw new InvalidOperationException($"The map never showed the button of level {next}.");
+        Host.Step(30);
+        Host.Tap(camera.WorldToScreenPoint(button.transform.position));
+    }
+
+    /// <summary>Steps until the result's buttons take presses, pressing OK on the unlock notices that come first.</summary>
+    private bool WaitForResultButtons()
+    {
+        for (int i = 0; i < 40; i++)
+        {
+            if (LevelCompleteDialog.Current() is { isCanClick: true }) return true;
+            var top = Dialog.listDialogShowing.FindLast(d => d.IsAlive);
+            if (top != null && top.GetComponent<LevelCompleteDialog>() == null && Master.GetChildByName(top, "OkButton") != null)
+            {
+                // Read it first: the notice takes presses once it has slid in.
+                Host.StepSeconds(1);
+                TapNamed("OkButton", top);
+            }
+            Host.StepSeconds(0.5f);
+        }
+        return false;
+    }
+
+    private void TapNamed(string name, GameObject? under)
+    {
+        var go = Master.GetChildByName(under, name) ?? throw new InvalidOperationException($"No '{name}' on the screen.");
+        var camera = go.layer == Layers.Dialog ? Dialog.camera! : Master.UI!.camera!;
+        Host.Tap(camera.WorldToScreenPoint(go.transform.position));
+    }
+
+    /// <summary>Steps until <paramref name="scene"/> is loaded and the doors have opened on it.</summary>
+    private void WaitForScene(string scene)
+    {
+        if (!Host.StepUntil(() => SceneManager.activeSceneName == scene && Master.UI != null, 10)
+            || !Host.StepUntil(() => GameObject.FindObjectOfType<Transition>() == null, 5))
+            throw new InvalidOperationException($"The scene '{scene}' never came up (at '{SceneManager.activeSceneName}').");
+    }
+
+    // ---- between battles ----
+
+    private void Spend()
+    {
+        if (profile == CampaignProfile.NoUpgrades) return;
+        ClaimQuests();
+        if (profile == CampaignProfile.Careful)
+        {
+            BuyUnitLevels(CarefulChoice);
+            BuySkills();
+        }
+        else BuyUnitLevels(GreedyChoice);
+        BuyEnergyIfEmpty();
+    }
+
+    /// <summary>Claims every quest that can be claimed, as its row in the quest panel pays it.</summary>
+    private static void ClaimQuests()
+    {
+        if (Master.QuestData is not { } quests || Master.Stats is not { } stats) return;
+        for (bool claimed = true; claimed;)
+        {
+            claimed = false;
+            quests.LoadQuestData();
+            foreach (var q in quests.listQuestData)
+            {
+                if (q.CurrentProgressValue < q.RequireValue.Value) continue;
+                stats.Gem += q.Reward.Gem;
+                stats.Star += q.Reward.Star;
+                quests.IncreaseStep(q.QuestID);
+                claimed = true;
+                break;
+            }
+        }
+    }
+
+    /// <summary>Unit kinds the player's progress has made available, in catalogue order.</summary>
+    private static List<UnitData> Available()
+    {
+        int next = (Master.LevelData?.lastLevel ?? 0) + 1;
+        return Master.UnitData?.listUnitData.FindAll(u => u.UnlockAtLevel <= next) ?? [];
+    }
+
+    /// <summary>Buys unit levels while the choice names one the stars pay for.</summary>
+    private static void BuyUnitLevels(Func<(string unit, string stat)?> choose)
+    {
+        var units = Master.UnitData!;
+        var stats = Master.Stats!;
+        while (choose() is var (unit, stat) && units.GetStarRequireUpgrade(unit, stat) <= stats.Star)
+            units.doUpgradeUnitData(unit, stat);
+    }
+
+    /// <summary>
+    /// The cheapest damage or health level of the units the player fields most: price over use, damage
+    /// first (it kills sooner), health at a third more (it only buys time).
+    /// </summary>
+    private (string, string)? CarefulChoice()
+    {
+        var units = Master.UnitData!;
+        (string, string)? best = null;
+        float bestScore = float.MaxValue;
+        foreach (var u in Available())
+        {
+            float use = 1 + player.placedByUnit.GetValueOrDefault(u.UnitID);
+            foreach (var (stat, weight) in new[] { (UnitUpgradeType.Damage, 1f), (UnitUpgradeType.Health, 1.35f), (UnitUpgradeType.AttackSpeed, 1.6f) })
+            {
+                if (units.GetCurrentUpgradedStats(u.UnitID, stat) >= MaxStatLevel) continue;
+                float score = units.GetStarRequireUpgrade(u.UnitID, stat) * weight / use;
+                if (score < bestScore) { bestScore = score; best = (u.UnitID, stat); }
+            }
+        }
+        return best;
+    }
+
+    /// <summary>The cheapest level of any stat of the dearest unit available.</summary>
+    private static (string, string)? GreedyChoice()
+    {
+        var units = Master.UnitData!;
+        UnitData? strongest = null;
+        foreach (var u in Available())
+            if (strongest == null || u.Price > strongest.Price) strongest = u;
+        if (strongest == null) return null;
+        (string, string)? best = null;
+        int bestPrice = int.MaxValue;
+        foreach (string stat in units.listStatsItem)
+        {
+            if (units.GetCurrentUpgradedStats(strongest.UnitID, stat) >= MaxStatLevel) continue;
+            int price = units.GetStarRequireUpgrade(strongest.UnitID, stat);
+            if (price < bestPrice) { bestPrice = price; best = (strongest.UnitID, stat); }
+        }
+        return best;
+    }
+
+    /// <summary>Skill upgrades, cheapest first, of the skills the player has.</summary>
+    private static void BuySkills()
+    {
+        var skills = Master.SkillData!;
+        var stats = Master.Stats!;
+        int next = (Master.LevelData?.lastLevel ?? 0) + 1;
+        while (true)
+        {
+            string? cheapest = null;
+            foreach (string id in SkillIds)
+            {
+                if (skills.GetSkillDataByID(id) is not { } s || s.UnlockAtLevel > next || skills.GetUpgradeSkillByID(id) >= MaxSkillLevel) continue;
+                if (cheapest == null || skills.GetGemRequireUpgrade(id) < skills.GetGemRequireUpgrade(cheapest)) cheapest = id;
+            }
+            if (cheapest == null || skills.GetGemRequireUpgrade(cheapest) > stats.Gem) return;
+            skills.doUpgradeSkill(cheapest);
+        }
+    }
+
+    /// <summary>An empty meter filled with gems, as the energy dialog sells it, when the gems are there.</summary>
+    private static void BuyEnergyIfEmpty()
+    {
+        var stats = Master.Stats!;
+        if (stats.Energy >= 1) return;
+        int price = (stats.MaxEnergy - stats.Energy) * stats.GemPerEnergy;
+        if (stats.Gem < price) return;
+        stats.Energy = stats.MaxEnergy;
+        stats.Gem -= price;
+    }
+
+    /// <summary>Unit stat levels and skill upgrades bought so far.</summary>
+    private static int UpgradesOwned()
+    {
+        int n = 0;
+        if (Master.UnitData is { } units)
+            foreach (var u in units.listUnitUpgradeData) n += u.Health + u.Damage + u.AttackSpeed + u.Range + u.Critical;
+        if (Master.SkillData is { } skills)
+            foreach (string id in SkillIds) n += skills.GetUpgradeSkillByID(id);
+        return n;
+    }
+}

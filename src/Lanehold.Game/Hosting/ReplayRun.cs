@@ -1,0 +1,78 @@
+using Lanehold.Engine;
+using Lanehold.Engine.Diagnostics;
+using Lanehold.Engine.Storage;
+
+namespace Lanehold.Game.Hosting;
+
+/// <summary>
+/// Opening a session to record a run or to play one back, for every host. A replay plays in a fresh folder of
+/// its own holding the recorded starting values, so playing one never touches the player's progress.
+/// </summary>
+public static class ReplayRun
+{
+    /// <summary>A new temporary data folder holding <paramref name="replay"/>'s starting values.</summary>
+    public static string PrepareFolder(Replay replay)
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "lanehold-replay-" + Guid.NewGuid().ToString("N"));
+        SafeFile.CreateFolder(folder);
+        var store = new PreferenceStore(folder);
+        replay.GiveValues(store);
+        store.Save();
+        return folder;
+    }
+
+    /// <summary>Removes a folder made by <see cref="PrepareFolder"/>; a leftover temporary folder is no harm.</summary>
+    public static void RemoveFolder(string folder)
+    {
+        try { Directory.Delete(folder, recursive: true); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+    }
+
+    /// <summary>
+    /// Opens the session the options ask for: from the replay (its seed, scene, level and clock), or as told,
+    /// with a recorder attached when a recording was asked for. The drivers are added too.
+    /// </summary>
+    public static GameSession? Open(GameOptions options, string dataFolder, int defaultSeed, out string? error)
+    {
+        if (options.replayData is { } replay)
+        {
+            var clock = new ClockSetting(DateTime.SpecifyKind(new DateTime(replay.clockTicks), DateTimeKind.Local), TimeSpan.Zero);
+            var played = GameSession.Open(dataFolder, replay.seed, replay.scene, replay.level, out error, clock);
+            played?.AddDriver(new ReplayDriver(replay));
+            return played;
+        }
+        int seed = options.seed ?? defaultSeed;
+        long ticks = WallClock.Now.Ticks;
+        var session = GameSession.Open(dataFolder, seed, options.scene, options.level, out error);
+        if (session == null) return null;
+        if (options.record != null)
+        {
+            var r = new Replay { seed = seed, scene = options.scene, level = options.level, clockTicks = ticks };
+            r.TakeValues(session.prefs);
+            session.recorder = new ReplayRecorder(r);
+        }
+        session.AddDrivers(options);
+        return session;
+    }
+
+    /// <summary>Frames a replay runs: as recorded, unless the command line set a limit.</summary>
+    public static int? Frames(GameOptions options) => options.replayData?.frames;
+
+    /// <summary>Writes the recording, if one was made; false (with a message) when it cannot be written.</summary>
+    public static bool Finish(GameSession session, GameOptions options)
+    {
+        if (session.recorder is not { } rec || options.record == null) return true;
+        rec.replay.frames = session.frame;
+        try
+        {
+            rec.replay.Save(options.record);
+            Log.Info($"Replay of {session.frame} frames written to {options.record}.");
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Option --record: the replay cannot be written to '{options.record}': {e.Message}");
+            return false;
+        }
+    }
+}

@@ -1,0 +1,100 @@
+using System.Globalization;
+using Lanehold.Engine;
+using Lanehold.Engine.Diagnostics;
+using Lanehold.Engine.UI;
+using Lanehold.Game.Core;
+using Lanehold.Game.Skills;
+
+namespace Lanehold.Game.Menu;
+
+/// <summary>
+/// Panel 2 of the menu: the three skills with countdown, effect values, upgrade marks and the gem price of the
+/// next level, or the level that unlocks them. Prices, levels and effects are the skill catalogue's.
+/// </summary>
+public sealed class SkillPanelController : Behaviour, IOnOpen
+{
+    public const int MaxLevel = SkillDataController.MaxUpgrade;
+
+    public readonly List<Skill_Assign> listSkillAssign = [new Skill_01_Assign(), new Skill_02_Assign(), new Skill_03_Assign()];
+    public bool isAssign;
+
+    protected override void Awake() => AssignObject();
+
+    public void AssignObject()
+    {
+        if (isAssign) return;
+        isAssign = true;
+        Log.Info("Assign Skill Panel");
+        for (int i = 0; i < listSkillAssign.Count; i++)
+            listSkillAssign[i].Assign(Master.GetChildByName(gameObject, "Skill_0" + (i + 1).ToString(CultureInfo.InvariantCulture)));
+    }
+
+    public void OnOpen() => SetInfo();
+
+    public void SetInfo()
+    {
+        if (Master.SkillData is not { } catalogue) return;
+        int lastLevel = Master.LevelData?.lastLevel ?? 0;
+        var inv = CultureInfo.InvariantCulture;
+        for (int i = 0; i < listSkillAssign.Count && i < catalogue.listSkillsData.Count; i++)
+        {
+            var a = listSkillAssign[i];
+            string id = "0" + (i + 1).ToString(inv);
+            var skill = catalogue.listSkillsData[i];
+            int level = catalogue.listUpgradeSkill.TryGetValue(id, out int n) ? n : 0;
+            int price = catalogue.GetGemRequireUpgrade(id);
+            if (a.timeCountdownLabel != null) a.timeCountdownLabel.text = skill.TimeCountdown.ToString(inv);
+            SetProgressTexture(level, a.listUpgradeProgressTexture);
+            bool unlocked = skill.UnlockAtLevel <= lastLevel + 1;
+            SetUpgradeButton(price, a.upgradeSkillButtonPanel, level, unlocked);
+            if (!unlocked)
+            {
+                a.lockIcon?.SetActive(true);
+                a.skillInfo?.SetActive(false);
+                if (a.unlockAtLevelLabel != null)
+                {
+                    a.unlockAtLevelLabel.gameObject.SetActive(true);
+                    a.unlockAtLevelLabel.text = "Unlock at level " + skill.UnlockAtLevel.ToString(inv);
+                }
+                if (a.gemRequireLabel != null) a.gemRequireLabel.text = "0";
+            }
+            else
+            {
+                a.skillInfo?.SetActive(true);
+                a.unlockAtLevelLabel?.gameObject.SetActive(false);
+                a.lockIcon?.SetActive(false);
+                if (a.gemRequireLabel != null) a.gemRequireLabel.text = price.ToString(inv);
+            }
+        }
+        Set(Skill_01_Assign.damageLabel, catalogue.skill_01_data.Damage);
+        Set(Skill_02_Assign.freezeTimeLabel, catalogue.skill_02_data.FreezeTime);
+        Set(Skill_02_Assign.radiusEffectLabel, catalogue.skill_02_data.Raridus);
+        Set(Skill_03_Assign.damageLabel, catalogue.skill_03_data.Damage);
+        Set(Skill_03_Assign.rangeLabel, catalogue.skill_03_data.Range);
+    }
+
+    private static void Set(UILabel? label, float value)
+    {
+        if (label != null) label.text = value.ToString(CultureInfo.InvariantCulture);
+    }
+
+    public static void SetProgressTexture(int value, List<UISprite> listTexture) => UpgradeButtons.SetProgress(value, listTexture);
+
+    public static bool SetUpgradeButton(int requireGem, UIPanel? upgradeButtonPanel, int currentUpgradeProgress, bool isUnlock)
+    {
+        bool upgradable = (Master.Stats?.Gem ?? 0) >= requireGem && currentUpgradeProgress <= MaxLevel - 1 && isUnlock;
+        UpgradeButtons.SetAllowed(upgradeButtonPanel, upgradable);
+        return upgradable;
+    }
+
+    /// <summary>The block ("Skill_0N") above the button names the skill; one level of it is bought.</summary>
+    public void UpgardeSkillButton_OnClick(GameObject button)
+    {
+        GameObject? block = null;
+        for (var t = button.transform.parent; t != null && block == null; t = t.parent)
+            if (t.gameObject.name.StartsWith("Skill_", StringComparison.Ordinal)) block = t.gameObject;
+        if (block == null || Master.SkillData is not { } catalogue) return;
+        catalogue.doUpgradeSkill(block.name.Split('_')[1]);
+        SetInfo();
+    }
+}

@@ -1,0 +1,40 @@
+using Lanehold.Game.Balance;
+
+namespace Lanehold.Game.Tests.Balance;
+
+/// <summary>The campaign played from a fresh install by the built-in player, through the real scenes.</summary>
+public sealed class CampaignTests : GameTest
+{
+    [Fact]
+    public void The_careful_player_wins_the_first_five_levels_at_once_and_none_of_the_first_ten_takes_more_than_three_tries()
+    {
+        var rows = new CampaignPlayer(dataFolder, CampaignProfile.Careful, seed: 7).Play(lastLevel: 10);
+        string table = CampaignReport.Csv(new() { [CampaignProfile.Careful] = rows });
+        Assert.Equal(Enumerable.Range(1, 10), rows.Select(r => r.level));
+        Assert.All(rows, r => Assert.True(r.won, table));
+        Assert.All(rows.Take(5), r => Assert.True(r.attempts == 1, table));
+        Assert.All(rows, r => Assert.InRange(r.attempts, 1, 3));
+        // It spent what it earned: a player that never upgrades would hold every star it was paid.
+        Assert.True(rows[^1].upgradesOwned > 0, table);
+    }
+
+    [Fact]
+    public void The_same_seed_gives_the_same_report()
+    {
+        string Once(string folder) => CampaignReport.Csv(new()
+        {
+            [CampaignProfile.Greedy] = new CampaignPlayer(folder, CampaignProfile.Greedy, seed: 3).Play(lastLevel: 3),
+        });
+        string first = Once(dataFolder);
+        string second = Once(dataFolder + "-again");
+        try
+        {
+            Assert.Equal(first, second);
+            Assert.Equal(4, first.Split('\n', StringSplitOptions.RemoveEmptyEntries).Length);
+        }
+        finally
+        {
+            if (Directory.Exists(dataFolder + "-again")) Directory.Delete(dataFolder + "-again", true);
+        }
+    }
+}

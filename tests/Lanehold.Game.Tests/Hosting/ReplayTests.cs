@@ -1,0 +1,115 @@
+using Lanehold.Engine.Input;
+using Lanehold.Engine.Storage;
+using Lanehold.Game.Core;
+using Lanehold.Game.Hosting;
+
+namespace Lanehold.Game.Tests.Hosting;
+
+/// <summary>Recording a run and playing it back, through the same opening the hosts use.</summary>
+public sealed class ReplayTests : GameTest
+{
+    private readonly List<string> folders = [];
+
+    private sealed record Outcome(string summary, int gold, int dead, int kills, int frames);
+
+    private static Outcome Run(GameSession session, int frames, Action<GameSession>? beforeFrame = null)
+    {
+        while (session.frame < frames)
+        {
+            beforeFrame?.Invoke(session);
+            session.StepHeadless();
+        }
+        return new Outcome(session.Summary()!, Master.Gameplay!.gold, Master.Gameplay.unitsDead,
+            PlayerPrefs.GetInt("CurrentProgressValueQuest_01"), session.frame);
+    }
+
+    private Outcome Replay(string file)
+    {
+        var options = CommandLine.Parse(["--replay", file, "--headless"], out string? error) ?? throw new InvalidOperationException(error);
+        string folder = ReplayRun.PrepareFolder(options.replayData!);
+        folders.Add(folder);
+        using var session = ReplayRun.Open(options, folder, 99, out error) ?? throw new InvalidOperationException(error);
+        return Run(session, options.replayData!.frames);
+    }
+
+    [Fact]
+    public void A_battle_recorded_with_the_autoplayer_and_keys_plays_back_the_same_every_time()
+    {
+        // Starting values the replay must carry: a won level unlocks the mine.
+        var store = new PreferenceStore(dataFolder);
+        store.SetInt("LastLevel", 2);
+        store.Save();
+        string file = Path.Combine(dataFolder, "run.replay");
+        var options = CommandLine.Parse(["--record", file, "--autoplay", "--level", "1", "--seed", "11", "--headless"], out string? error)!;
+        Assert.Null(error);
+        Outcome recorded;
+        using (var session = ReplayRun.Open(options, dataFolder, 1, out error)!)
+        {
+            recorded = Run(session, 60 * 70, s =>
+            {
+                // The speed key and a pause of a second and a half, through the queue as a window would report them.
+                if (s.frame == 600) { s.input.KeyDown(Key.F); s.input.KeyUp(Key.F); }
+                if (s.frame == 900 || s.frame == 990) { s.input.KeyDown(Key.Escape); s.input.KeyUp(Key.Escape); }
+            });
+            Assert.True(ReplayRun.Finish(session, options));
+        }
+        Assert.Contains("Land Mine", recorded.summary);
+        Assert.DoesNotContain("Land Mine locked", recorded.summary);
+        Assert.True(recorded.kills > 0, "the built-in player killed nothing: " + recorded.summary);
+
+        var first = Replay(file);
+        var second = Replay(file);
+        Assert.Equal(recorded, first);
+        Assert.Equal(recorded, second);
+        // The player's own folder was not touched by playing it back.
+        Assert.Equal(recorded.kills, new PreferenceStore(dataFolder).GetInt("CurrentProgressValueQuest_01"));
+    }
+
+    [Theory]
+    [InlineData("seed 1\nclock 0\ninput\nend 5\n", "not a replay file")]
+    [InlineData("lanehold-replay 1\nseed 1\nclock 0\ninput\n3 m 1 2\n", "no end line")]
+    [InlineData("lanehold-replay 1\nseed 1\nclock 0\ninput\n5 d 1 2\n3 u\nend 9\n", "frame order")]
+    [InlineData("lanehold-replay 1\nseed 1\nclock 0\ninput\n5 k+ Bogus\nend 9\n", "not a key")]
+    [InlineData("lanehold-replay 1\nseed 1\nclock 0\ninput\n5 m 1 NaN\nend 9\n", "not a number")]
+    [InlineData("lanehold-replay 1\nseed x\nclock 0\ninput\nend 9\n", "line 2")]
+    [InlineData("lanehold-replay 1\ninput\nend 9\n", "must come before")]
+    [InlineData("lanehold-replay 1\nseed 1\nclock 0\ninput\n5 u\nend 4\n", "after the last event")]
+    public void A_broken_replay_file_is_refused_with_the_reason(string text, string reason)
+    {
+        string file = Path.Combine(Path.GetTempPath(), "lanehold-bad-" + Guid.NewGuid().ToString("N") + ".replay");
+        File.WriteAllText(file, text);
+        try
+        {
+            Assert.Null(CommandLine.Parse(["--replay", file], out string? error));
+            Assert.Contains(reason, error);
+            Assert.StartsWith("Option --replay", error);
+        }
+        finally { File.Delete(file); }
+    }
+
+    [Theory]
+    [InlineData("--autoplay")]
+    [InlineData("--record")]
+    [InlineData("--level")]
+    [InlineData("--seed")]
+    public void A_replay_takes_no_flag_that_would_change_the_run(string flag)
+    {
+        string file = Path.Combine(dataFolder, "r.replay");
+        Directory.CreateDirectory(dataFolder);
+        File.WriteAllText(file, "lanehold-replay 1\nseed 1\nclock 0\ninput\nend 9\n");
+        string[] args = flag switch
+        {
+            "--autoplay" => ["--replay", file, flag],
+            "--record" => ["--replay", file, flag, file + "2"],
+            _ => ["--replay", file, flag, "1"],
+        };
+        Assert.Null(CommandLine.Parse(args, out string? error));
+        Assert.Contains(flag, error);
+    }
+
+    public override void Dispose()
+    {
+        foreach (var f in folders) ReplayRun.RemoveFolder(f);
+        base.Dispose();
+    }
+}
