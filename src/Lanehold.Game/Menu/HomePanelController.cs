@@ -42,6 +42,9 @@ public sealed class HomePanelController : Behaviour, IOnOpen
         SetSettings();
         SetLevelButton();
         CheckAlertQuestComplete();
+        if (Master.Stats is { Star: >= 150 }) Master.Tutorial?.CheckAndStartTutorial(Progression.TutorialsIndex.UpgradeStatsOfUnit);
+        if (Master.Tutorial is { isDoingTutorial: false } tutorial && (Master.LevelData?.lastLevel ?? 0) >= Progression.FreeRewardController.levelCanGetFreeReward)
+            tutorial.CheckAndStartTutorial(Progression.TutorialsIndex.GetFreeReward);
     }
 
     public void SetLevelButton()
