@@ -50,4 +50,21 @@ public sealed class MenuQuestTests : PanelFixture
         Assert.Equal(Master.EnemyData.listEnemyData.Count + 1, cards.Count);
         Assert.EndsWith("Enemy_02/Card", cards.Single(c => c.name == "EnemyCard_02").GetComponentInChildren<Engine.UI.UITexture>()!.sprite!.path);
     }
+
+    [Fact]
+    public void The_daily_gift_on_the_home_panel_is_claimed_with_a_tap_once_a_day()
+    {
+        Start(scene: "Menu");
+        Host.Step(3);
+        var gift = GameObject.FindObjectOfType<Game.Progression.DailyReward>(includeInactive: true)!;
+        Assert.True(gift.gameObject.activeInHierarchy);
+        int gems = Master.Stats!.Gem;
+        Tap(Master.GetChildByName(gift.gameObject, "ClaimButton")!);
+        Assert.Equal(gems + Game.Progression.DailyReward.Gems, Master.Stats.Gem);
+        Assert.False(gift.gameObject.activeSelf);
+
+        Host.Restart("Menu");
+        Host.Step(3);
+        Assert.False(GameObject.FindObjectOfType<Game.Progression.DailyReward>(includeInactive: true)!.gameObject.activeSelf);
+    }
 }

@@ -101,6 +101,8 @@ public static class ProgressionTemplates
     private static GameObject DailyGift()
     {
         var go = new GameObject("DailyReward") { layer = Layers.UI };
+        // Over the menu's level map, which sits in a panel of its own.
+        go.AddComponent<UIPanel>().depth = 5;
         Texture(go, "Gift", "Textures/Gifts/DailyGift", 0, 20, UiQuests.GiftSize, UiQuests.GiftSize, depth: 20);
         UiKit.Title(go, "AmountLabel", "+" + DailyReward.Gems, 30, -20, 30, new Color(0.65f, 0.92f, 1f), depth: 22);
         SceneKit.Widget(go, "GemIcon", "Textures/UI/GemIcon", -14, -20, 34, 34, depth: 22);
