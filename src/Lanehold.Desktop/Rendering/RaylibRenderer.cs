@@ -21,7 +21,7 @@ public sealed class RaylibRenderer : IDisposable
 {
     // rlgl's quad mode and blend constants (OpenGL values).
     private const int RlQuads = 0x0007;
-    private const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
+    private const int GlZero = 0, GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
     private const int BatchQuads = 8192;
 
     private static readonly Vector2[] Ring8 = Ring(8);
@@ -35,6 +35,7 @@ public sealed class RaylibRenderer : IDisposable
     private readonly List<Camera> cameras = [];
     private readonly List<DrawItem> items = [];
     private readonly List<int> cameraEnds = [];
+    private readonly StaticPrefix still = new();
 
     private bool clipping;
     private Vector4 clip;
@@ -115,34 +116,28 @@ public sealed class RaylibRenderer : IDisposable
         // A window of exactly the design size needs no letterbox: drawing straight into it saves a full-screen copy,
         // which under a software renderer is a good part of a frame. Screenshots need the design frame kept.
         bool direct = !keepDesignFrame && Raylib.GetScreenWidth() == Screen.width && Raylib.GetScreenHeight() == Screen.height;
+        int covered = bakeStill ? still.Covered(items) : 0;
+        if (bakeStill && still.ShouldBake(out int bake))
+        {
+            still.BeginBake(Screen.width, Screen.height);
+            DrawRange(0, bake, bakePass: true);
+            Raylib.EndBlendMode();
+            still.EndBake(items, bake);
+            covered = bake;
+        }
         if (direct) Raylib.BeginDrawing();
         else Raylib.BeginTextureMode(DesignFrame());
-        Raylib.ClearBackground(Color.Black);
-        // Straight alpha for colour; coverage accumulates in alpha so the frame stays opaque where it is drawn.
-        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
-        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-        for (int c = 0; c < cameras.Count; c++)
+        if (covered > 0)
         {
-            var camera = cameras[c];
-            SetClip(default);
-            if (camera.clearsScreen)
-            {
-                // raylib clears at once, not in the batch: what earlier cameras queued must reach the texture first.
-                Rlgl.DrawRenderBatchActive();
-                Raylib.ClearBackground(ToRaylib(camera.backgroundColor));
-                lastTexture = uint.MaxValue;
-            }
-            int from = c == 0 ? 0 : cameraEnds[c - 1];
-            var span = CollectionsMarshal.AsSpan(items)[from..cameraEnds[c]];
-            itemCount += span.Length;
-            for (int i = 0; i < span.Length; i++)
-            {
-                ref readonly var item = ref span[i];
-                SetClip(item.clip);
-                if (item.kind == DrawKind.Text) DrawText(in item);
-                else DrawSprite(in item);
-            }
+            // The still layers as they were baked: copied, not blended, so every pixel is what drawing them gives.
+            Rlgl.SetBlendFactors(GlOne, GlZero, GlFuncAdd);
+            Raylib.BeginBlendMode(BlendMode.Custom);
+            Raylib.DrawTextureRec(still.texture, new Rectangle(0, 0, Screen.width, -Screen.height), Vector2.Zero, Color.White);
+            Raylib.EndBlendMode();
+            drawCalls++;
+            lastTexture = uint.MaxValue;
         }
+        DrawRange(covered, items.Count, bakePass: false);
         SetClip(default);
         Raylib.EndBlendMode();
         var box = CurrentLetterbox();
@@ -163,6 +158,50 @@ public sealed class RaylibRenderer : IDisposable
         lastDrawMs = (float)Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         Raylib.EndDrawing();
     }
+
+    /// <summary>
+    /// Draws items [from, to) camera by camera. A camera's clear belongs to the pass that holds its first item (the
+    /// bake pass takes clears before its end, the frame pass the rest); the frame pass clears to black only when
+    /// nothing baked lies under it.
+    /// </summary>
+    private void DrawRange(int from, int to, bool bakePass)
+    {
+        if (bakePass || from == 0) Raylib.ClearBackground(Color.Black);
+        // Straight alpha for colour; coverage accumulates in alpha so the frame stays opaque where it is drawn.
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        lastTexture = uint.MaxValue;
+        for (int c = 0; c < cameras.Count; c++)
+        {
+            int first = c == 0 ? 0 : cameraEnds[c - 1], end = cameraEnds[c];
+            bool clearsHere = bakePass ? first < to : first >= from;
+            if (!clearsHere && (end <= from || first >= to)) continue;
+            var camera = cameras[c];
+            SetClip(default);
+            if (camera.clearsScreen && clearsHere)
+            {
+                // raylib clears at once, not in the batch: what earlier cameras queued must reach the texture first.
+                Rlgl.DrawRenderBatchActive();
+                Raylib.ClearBackground(ToRaylib(camera.backgroundColor));
+                lastTexture = uint.MaxValue;
+            }
+            int a = Math.Max(first, from), b = Math.Min(end, to);
+            if (a >= b) continue;
+            var span = CollectionsMarshal.AsSpan(items)[a..b];
+            itemCount += span.Length;
+            for (int i = 0; i < span.Length; i++)
+            {
+                ref readonly var item = ref span[i];
+                SetClip(item.clip);
+                if (item.kind == DrawKind.Text) DrawText(in item);
+                else DrawSprite(in item);
+            }
+        }
+        SetClip(default);
+    }
+
+    /// <summary>Bakes the unchanging opening layers of a frame into one texture (on by default).</summary>
+    public bool bakeStill { get; set; } = true;
 
     /// <summary>Keep each frame in the design-size texture (needed by <see cref="SaveScreenshot"/>); otherwise a window of the design size is drawn into directly.</summary>
     public bool keepDesignFrame { get; set; }
@@ -400,6 +439,7 @@ public sealed class RaylibRenderer : IDisposable
         if (disposed) return;
         disposed = true;
         atlas.Dispose();
+        still.Dispose();
         silhouette.Dispose();
         if (!ReferenceEquals(bold, regular)) bold.Dispose();
         regular.Dispose();

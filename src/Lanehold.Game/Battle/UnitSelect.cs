@@ -2,6 +2,7 @@ using System.Globalization;
 using Lanehold.Engine;
 using Lanehold.Engine.Content;
 using Lanehold.Engine.Rendering;
+using Lanehold.Engine.Tweening;
 using Lanehold.Engine.UI;
 using Lanehold.Game.Combatants;
 using Lanehold.Game.Core;
@@ -37,6 +38,16 @@ public class UnitSelect : Behaviour, IOnTouchIn
     public bool isDoingTutorialBuildUnit;
 
     private bool subscribed;
+    /// <summary>The held unit's pictures, found once per pick-up, to show it half-transparent over an occupied position.</summary>
+    private readonly List<Renderer> heldRenderers = [];
+    private GameObject? redSpot;
+
+    public const float RefusedFlySeconds = 0.25f;
+    public static readonly Color OccupiedSpot = new(1, 0.2f, 0.2f, 1);
+    public const float OverOccupiedAlpha = 0.5f;
+
+    /// <summary>The position shown red because the held unit is over the unit standing on it, if any.</summary>
+    public GameObject? occupiedSpot => redSpot;
 
     protected override void Start() =>
         isDoingTutorialBuildUnit = Master.Tutorial?.IsDoing(TutorialsIndex.BuildUnitInGameplay) == true;
@@ -159,6 +170,8 @@ public class UnitSelect : Behaviour, IOnTouchIn
         // The unit in the hand is not something under the finger: the position beneath it must be.
         if (unit.GetComponent<Engine.Physics.BoxCollider>() is { } body) body.enabled = false;
         isSelected = true;
+        heldRenderers.Clear();
+        heldRenderers.AddRange(unit.GetComponentsInChildren<Renderer>());
         return unit;
     }
 
@@ -168,16 +181,69 @@ public class UnitSelect : Behaviour, IOnTouchIn
         if (!isSelected || unit == null || Master.Touch == null) return;
         unit.transform.position = Master.Touch.mousePositionGameplay;
         Master.Lane?.ChangeColorPosition();
+        ShowOccupied(OccupiedPositionUnderTouch());
+    }
+
+    /// <summary>The position whose unit is under the finger (not the held one), if any.</summary>
+    private GameObject? OccupiedPositionUnderTouch()
+    {
+        if (Master.Touch?.listObjectsUnderTouch is not { } hits || Master.Lane is not { } lanes) return null;
+        foreach (var go in hits)
+        {
+            if (ReferenceEquals(go, unit) || !go.CompareTag("Unit")) continue;
+            foreach (var (position, standing) in lanes.listUnitAtPosition)
+                if (ReferenceEquals(standing, go)) return position;
+        }
+        return null;
+    }
+
+    /// <summary>Over an occupied position: it shows red and the held unit goes half-transparent, so the one below stays visible.</summary>
+    private void ShowOccupied(GameObject? position)
+    {
+        if (!ReferenceEquals(position, redSpot)) HideOccupied();
+        else if (position == null) return;
+        redSpot = position;
+        if (position != null)
+        {
+            position.SetActive(true);
+            if (Master.GetChildByName(position, "Icon")?.GetComponent<SpriteRenderer>() is { } icon) icon.color = OccupiedSpot;
+        }
+        float alpha = position != null ? OverOccupiedAlpha : 1f;
+        foreach (var r in heldRenderers)
+            if (r.IsAlive) r.color = r.color with { a = alpha };
+    }
+
+    private void HideOccupied()
+    {
+        if (redSpot == null) return;
+        if (Master.GetChildByName(redSpot, "Icon")?.GetComponent<SpriteRenderer>() is { } icon) icon.color = LaneController.NormalColor;
+        // Occupied positions stay hidden while a unit is held: only free ones take it.
+        redSpot.SetActive(false);
+        redSpot = null;
     }
 
     /// <summary>Any release: places the unit on the free position under the finger, or cancels the drag.</summary>
     public void OnTouchUp()
     {
         if (!isSelected) return;
+        // The red spot is occupied: it must not take the unit.
+        ShowOccupied(null);
         var hits = Master.Touch?.listObjectsUnderTouch;
         if (hits != null)
             foreach (var position in hits.ToArray())
                 if (position.activeInHierarchy && Place(position) != null) return;
+        if (hits != null && hits.Contains(gameObject)) Cancel();
+        else Refuse();
+    }
+
+    /// <summary>A drop on the field that places nothing: the unit flies back to its card with a "no" and goes; nothing is paid.</summary>
+    public void Refuse()
+    {
+        var held = unit;
+        if (held == null) { Cancel(); return; }
+        unit = null;
+        Master.Audio?.PlaySound("snd_no", 0.6f);
+        Tweens.Move(held.transform, transform.position, RefusedFlySeconds).OnComplete(() => GameObject.Destroy(held));
         Cancel();
     }
 
@@ -213,6 +279,8 @@ public class UnitSelect : Behaviour, IOnTouchIn
 
     private void EndDrag()
     {
+        ShowOccupied(null);
+        heldRenderers.Clear();
         isSelected = false;
         unit = null;
         Master.Lane?.HideUnitPosition();

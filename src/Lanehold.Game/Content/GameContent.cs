@@ -22,11 +22,11 @@ public static class GameContent
             LaneTemplates.Register();
             EffectTemplates.Register();
             DialogTemplates.Register();
-            ProgressionTemplates.Register();
-            InfoDialogTemplates.Register();
             MenuTemplates.Register();
             MenuDialogTemplates.Register();
             Menu.MenuMessages.Register();
+            ProgressionTemplates.Register();
+            InfoDialogTemplates.Register();
             EnemyTemplates.Register();
             UnitTemplates.Register();
             BulletTemplates.Register();

@@ -25,11 +25,15 @@ public abstract class PanelFixture : GameTest
         ServicesTemplate.Ensure();
         var ui = SceneKit.LayerRoot("UI Root", Layers.UI, depth: 2);
         SceneKit.Child(ui, "Dialogs");
+        GameObject? firstPanel = null;
         foreach (var path in templates)
-            GameObject.Instantiate(Master.GetObjectInTemplates(path)!, ui.transform);
+        {
+            var made = GameObject.Instantiate(Master.GetObjectInTemplates(path)!, ui.transform);
+            if (path.StartsWith("UI/Panels/", StringComparison.Ordinal)) firstPanel ??= made;
+        }
         new GameObject("Menu").AddComponent<TouchController>();
-        // The menu opens its home panel at start: an empty one here.
-        ui.AddComponent<UIControllerMenu>().panels[UIControllerMenu.HomePanel] = SceneKit.Child(ui, "HomePanel");
+        // The first panel under test stands where the home panel would, so the menu opens on it.
+        ui.AddComponent<UIControllerMenu>().panels[0] = firstPanel ?? SceneKit.Child(ui, "Home");
     }
 
     /// <summary>Opens the game on the panel scene holding <paramref name="paths"/> and lets it start.</summary>

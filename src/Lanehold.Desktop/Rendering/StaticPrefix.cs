@@ -1,0 +1,109 @@
+using Lanehold.Engine.Rendering;
+using Raylib_cs;
+
+namespace Lanehold.Desktop.Rendering;
+
+/// <summary>
+/// The opening run of a frame's draw items that has not changed for a while (backdrop, lane strips, build marks:
+/// whatever every frame starts with), drawn once into a texture of its own and then put down as one opaque copy,
+/// so under a software renderer the frame pays for those pixels once instead of once per layer. Any change in
+/// that run drops the copy; every half second the run that stayed unchanged is baked again if it is longer.
+/// </summary>
+public sealed class StaticPrefix : IDisposable
+{
+    private const int CalmFrames = 30;
+    private const int FewestItems = 3;
+
+    private readonly List<DrawItem> previous = [];
+    private readonly List<DrawItem> baked = [];
+    private int calmFrames;
+    private int calmLength = int.MaxValue;
+    private RenderTexture2D? target;
+
+    /// <summary>How many of this frame's first items the baked copy stands for (0: none, draw them all).</summary>
+    public int Covered(List<DrawItem> items)
+    {
+        int covered = 0;
+        if (baked.Count > 0 && CommonPrefix(items, baked) == baked.Count) covered = baked.Count;
+        else baked.Clear();
+        // The shortest unchanged opening over the last half second is what could be baked now.
+        calmLength = Math.Min(calmLength, CommonPrefix(items, previous));
+        calmFrames++;
+        previous.Clear();
+        previous.AddRange(items);
+        return covered;
+    }
+
+    /// <summary>
+    /// Every half second: true when the opening run that stayed unchanged all that time is longer than what is
+    /// baked (or nothing is), so baking it again pays.
+    /// </summary>
+    public bool ShouldBake(out int count)
+    {
+        count = 0;
+        if (calmFrames < CalmFrames) return false;
+        int calm = calmLength;
+        calmFrames = 0;
+        calmLength = int.MaxValue;
+        if (calm < FewestItems || calm <= baked.Count) return false;
+        count = calm;
+        return true;
+    }
+
+    /// <summary>Binds the bake texture for drawing the run into it; <see cref="EndBake"/> records what it holds.</summary>
+    internal void BeginBake(int width, int height)
+    {
+        target ??= MakeTarget(width, height);
+        Raylib.BeginTextureMode(target.Value);
+    }
+
+    internal void EndBake(List<DrawItem> items, int count)
+    {
+        Raylib.EndTextureMode();
+        Record(items, count);
+    }
+
+    /// <summary>Takes the first <paramref name="count"/> items as what the bake texture now holds.</summary>
+    public void Record(List<DrawItem> items, int count)
+    {
+        baked.Clear();
+        for (int i = 0; i < count; i++) baked.Add(items[i]);
+    }
+
+    internal Texture2D texture => target?.Texture ?? default;
+
+    /// <summary>A colour-only framebuffer: the copy needs no depth buffer, and every texel is resident memory.</summary>
+    private static unsafe RenderTexture2D MakeTarget(int width, int height)
+    {
+        uint fbo = Rlgl.LoadFramebuffer();
+        uint tex = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+        Rlgl.FramebufferAttach(fbo, tex, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        if (!Rlgl.FramebufferComplete(fbo)) throw new InvalidOperationException("Could not make the framebuffer for the still layers.");
+        var texture = new Texture2D { Id = tex, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        return new RenderTexture2D { Id = fbo, Texture = texture };
+    }
+
+    private static int CommonPrefix(List<DrawItem> a, List<DrawItem> b)
+    {
+        int n = Math.Min(a.Count, b.Count);
+        var x = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(a);
+        var y = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(b);
+        for (int i = 0; i < n; i++)
+            if (!Same(in x[i], in y[i])) return i;
+        return n;
+    }
+
+    private static bool Same(in DrawItem a, in DrawItem b) =>
+        a.kind == b.kind && ReferenceEquals(a.sprite, b.sprite) && a.topLeft == b.topLeft && a.size == b.size
+        && a.rotation == b.rotation && a.pivotPixels == b.pivotPixels && a.color == b.color && a.flipX == b.flipX
+        && a.fillMethod == b.fillMethod && a.fillAmount == b.fillAmount && a.outlineSize == b.outlineSize
+        && a.outlineColor == b.outlineColor && a.clip == b.clip && a.text.Span.SequenceEqual(b.text.Span)
+        && a.fontSize == b.fontSize && a.alignment == b.alignment && a.bold == b.bold && a.textOutline == b.textOutline
+        && a.textOutlineColor == b.textOutlineColor && a.anchor == b.anchor;
+
+    public void Dispose()
+    {
+        if (target is { } t) Raylib.UnloadRenderTexture(t);
+        target = null;
+    }
+}

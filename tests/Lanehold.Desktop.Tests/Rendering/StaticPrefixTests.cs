@@ -1,0 +1,59 @@
+using System.Numerics;
+using Lanehold.Desktop.Rendering;
+using Lanehold.Engine.Rendering;
+
+namespace Lanehold.Desktop.Tests.Rendering;
+
+/// <summary>Which opening items a frame may take from the baked copy, and when baking again pays.</summary>
+public class StaticPrefixTests
+{
+    private static List<DrawItem> Frame(int count, int moving = -1, int frame = 0)
+    {
+        var items = new List<DrawItem>();
+        for (int i = 0; i < count; i++)
+            items.Add(new DrawItem { topLeft = new Vector2(i * 10, i == moving ? frame : 0), size = new Vector2(50, 50) });
+        return items;
+    }
+
+    private static int? Run(StaticPrefix still, int frames, Func<int, List<DrawItem>> frameAt)
+    {
+        for (int f = 0; f < frames; f++)
+        {
+            var items = frameAt(f);
+            still.Covered(items);
+            if (still.ShouldBake(out int count))
+            {
+                still.Record(items, count);
+                return count;
+            }
+        }
+        return null;
+    }
+
+    [Fact]
+    public void A_calm_frame_is_baked_whole_within_a_second_and_then_covered()
+    {
+        var still = new StaticPrefix();
+        Assert.Equal(8, Run(still, 70, _ => Frame(8)));
+        Assert.Equal(8, still.Covered(Frame(8)));
+        Assert.Null(Run(still, 90, _ => Frame(8)));
+    }
+
+    [Fact]
+    public void A_change_inside_the_baked_run_drops_the_copy_and_the_calm_part_is_baked_again()
+    {
+        var still = new StaticPrefix();
+        Assert.Equal(8, Run(still, 70, _ => Frame(8)));
+        Assert.Equal(0, still.Covered(Frame(8, moving: 5, frame: 1)));
+        Assert.Equal(5, Run(still, 70, f => Frame(8, moving: 5, frame: f + 2)));
+        Assert.Equal(5, still.Covered(Frame(8, moving: 5, frame: 99)));
+    }
+
+    [Fact]
+    public void A_frame_that_keeps_changing_near_its_start_is_never_baked()
+    {
+        var still = new StaticPrefix();
+        Assert.Null(Run(still, 120, f => Frame(8, moving: 1, frame: f)));
+        Assert.Equal(0, still.Covered(Frame(8)));
+    }
+}
