@@ -128,7 +128,8 @@ public class UIControllerMenu : UIController
         {
             case "UnitButton":
                 OpenPanel(UnitPanel, "", true);
-                if (Master.Tutorial is { } tutorial && tutorial.IsDoing(Progression.TutorialsIndex.UpgradeStatsOfUnit)) tutorial.GoToNextStep(-1);
+                if (Master.Tutorial is { } tutorial && tutorial.IsDoing(Progression.TutorialsIndex.UpgradeStatsOfUnit))
+                    tutorial.GoToNextStep(-1);
                 break;
             case "SkillButton": OpenPanel(SkillPanel, "", true); break;
             case "QuestButton": OpenPanel(QuestPanel, "", true); break;

@@ -246,7 +246,7 @@ public sealed class UnitPanelController : Behaviour, IOnOpen
             if (catalogue.listStatsItem.Contains(t.gameObject.name)) stat = t.gameObject.name;
         if (stat == null) return;
         unitData = catalogue.doUpgradeUnitData(unitSelectedID, stat);
-        Master.Tutorial?.CheckAndFinishTutorial(Progression.TutorialsIndex.UpgradeStatsOfUnit);
         SetStatsAndUpgradeInfo();
+        Master.Tutorial?.CheckAndFinishTutorial(Progression.TutorialsIndex.UpgradeStatsOfUnit);
     }
 }
