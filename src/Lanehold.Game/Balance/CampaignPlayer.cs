@@ -266,7 +266,7 @@ public sealed class CampaignPlayer(string dataFolder, CampaignProfile profile, i
     private bool WantsToSpend()
     {
         if (profile == CampaignProfile.NoUpgrades) return false;
-        if (Affordable(UnitChoice()) ) return true;
+        if (Affordable(UnitChoice())) return true;
         return profile == CampaignProfile.Careful && CheapestSkill() is { } id && Master.SkillData!.GetGemRequireUpgrade(id) <= Master.Stats!.Gem;
     }
 
