@@ -9,7 +9,7 @@ namespace Lanehold.Bench;
 /// The stress battle stepped headless: five lanes of nine firing defenders against 150 enemies. After a warm-up
 /// that lasts until the tiered compiler has settled, it reports the frame-time distribution unpinned and pinned to
 /// one core, the bytes the frame step allocates, the collections in 60 s of game time, the share of each stage,
-/// and how the update cost grows with 150, 300, 600 and 1,200 enemies.
+/// how the update cost grows with 150, 300, 600 and 1,200 enemies, and what a preference save costs the frame.
 /// Run in Release: dotnet run -c Release --project bench/Lanehold.Bench [-- frames]
 /// With --campaign: the careful player's whole campaign on one core, its wall time against its game time.
 /// </summary>
@@ -56,6 +56,8 @@ public static class Program
             var st = run.StageMeans(120);
             Console.WriteLine(string.Create(inv, $"| {run.enemies,7} | {s.mean,7:F3} | {s.p99,6:F3} | {s.mean / baseMean,5:F1} | ") + StageText(st));
         }
+        Console.WriteLine();
+        Console.WriteLine(SaveRun.Row(300));
         return 0;
     }
 

@@ -41,7 +41,7 @@ internal static unsafe class WindowHost
         Raylib.SetWindowMinSize(640, 360);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(options.uncapped ? 0 : 60);
-        if (options.fullscreen) Raylib.ToggleBorderlessWindowed();
+        RestorePlacement(options, session);
         var audio = new DesktopAudio(session.world);
         var renderer = new RaylibRenderer(fonts) { keepDesignFrame = options.screenshotDir != null, releasePixelsAfterUpload = true };
         try
@@ -50,6 +50,8 @@ internal static unsafe class WindowHost
         }
         finally
         {
+            // Saved with the session's preferences as it closes.
+            new WindowPlacement(windowed.x, windowed.y, windowed.width, windowed.height, IsFullscreen()).Save(session.prefs);
             // Native resources go before the window and the device they live in.
             renderer.Dispose();
             audio.Dispose();
@@ -86,6 +88,7 @@ internal static unsafe class WindowHost
             last = now;
 
             if (HandleKeys(renderer)) enterHeldByHost = true;
+            NotePlacement();
             ReportFocus();
             if (!pointerDriven)
             {
@@ -165,6 +168,40 @@ internal static unsafe class WindowHost
     {
         Directory.CreateDirectory(folder);
         return Path.Combine(folder, "frame-" + frame.ToString("D5", CultureInfo.InvariantCulture) + ".png");
+    }
+
+    /// <summary>The window as it was when not full screen: what is saved, so leaving full screen later finds it again.</summary>
+    private static WindowPlacement windowed = new(0, 0, 1280, 720, false);
+
+    private static bool IsFullscreen() => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    private static void NotePlacement()
+    {
+        if (IsFullscreen() || Raylib.IsWindowMinimized()) return;
+        var at = Raylib.GetWindowPosition();
+        windowed = new WindowPlacement((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), false);
+    }
+
+    /// <summary>The saved size and place, onto a monitor that is there; full screen as saved unless the command line says.</summary>
+    private static void RestorePlacement(GameOptions options, GameSession session)
+    {
+        var saved = WindowPlacement.Load(session.prefs);
+        if (saved is { } s)
+        {
+            var monitors = new List<WindowPlacement.Monitor>();
+            for (int i = 0; i < Raylib.GetMonitorCount(); i++)
+            {
+                var at = Raylib.GetMonitorPosition(i);
+                monitors.Add(new WindowPlacement.Monitor((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i)));
+            }
+            var p = s.ClampedTo(monitors);
+            Raylib.SetWindowSize(p.width, p.height);
+            Raylib.SetWindowPosition(p.x, p.y);
+            Log.Info($"Window restored at {p.x},{p.y}, {p.width}×{p.height}{(p.fullscreen ? ", full screen" : "")}.");
+        }
+        NotePlacement();
+        bool fullscreen = options.fullscreen || (!options.windowed && saved?.fullscreen == true);
+        if (fullscreen) Raylib.ToggleBorderlessWindowed();
     }
 
     /// <summary>A window in the background or minimised is the desktop's "put aside by the system".</summary>

@@ -78,6 +78,21 @@ public sealed class Autoplayer : IFrameDriver
         thinkCooldown = 0;
     }
 
+    /// <summary>
+    /// A tap near the bottom corner can land on the HUD's new-enemy notice or pause button, whose dialogs pause the
+    /// battle: the page is read and closed, the pause resumed, each with its own button.
+    /// </summary>
+    private bool ClosePage()
+    {
+        if (UI.Dialog.camera is not { } dialogCam) return false;
+        string? button = GameObject.FindObjectOfType<UI.EnemyInfoDialog>() is { isClosing: false } ? "CloseButton"
+            : GameObject.FindObjectOfType<UI.PauseGameDialog>() is { isClosing: false } ? "ResumeButton" : null;
+        if (button == null) return false;
+        var top = UI.Dialog.listDialogShowing.LastOrDefault(d => d.IsAlive);
+        if (Master.GetChildByName(top, button) is { } go) Tap(dialogCam.WorldToScreenPoint(go.transform.position));
+        return true;
+    }
+
     private void Tap(Vector2 at)
     {
         steps.Enqueue(new Step(at, true, false));
@@ -120,6 +135,7 @@ public sealed class Autoplayer : IFrameDriver
         var record = Master.Level?.currentLevelData;
         var field = battle?.gameplayRoot?.transform;
         if (battle == null || cam == null || lanes == null || record == null || field == null || !Master.isGameStart) return;
+        if (ClosePage()) return;
         if (battle != battleSeen)
         {
             battleSeen = battle;

@@ -18,9 +18,6 @@ public class BattleKeys : Behaviour, IInputHandler
     public static readonly Key[] UnitKeys = [Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4, Key.Digit5, Key.Digit6, Key.Digit7, Key.Digit8];
     public static readonly Key[] SkillKeys = [Key.Q, Key.W, Key.E];
 
-    /// <summary>Buttons that take a dialog back or closes it, in the order they are looked for.</summary>
-    public static readonly string[] BackButtonNames = ["ResumeButton", "CloseButton", "BackButton", "NoButton", "CancelButton"];
-
     private UnitSelect? heldUnit;
     private SkillSelect? heldSkill;
     private GameObject? heldObject;
@@ -83,11 +80,7 @@ public class BattleKeys : Behaviour, IInputHandler
     private void Escape()
     {
         if (heldCard != null) { LetGo(); return; }
-        if (Dialog.liveCount > 0)
-        {
-            TopBackButton()?.onClick?.Invoke();
-            return;
-        }
+        if (DialogKeys.Escape()) return;
         if (IsBattleRunning()) Master.UIGameplay?.PauseButton_OnClick();
     }
 
@@ -95,7 +88,7 @@ public class BattleKeys : Behaviour, IInputHandler
     {
         if (Dialog.liveCount > 0)
         {
-            if (TopDialog() is { } top && top.GetComponent<PauseGameDialog>() is { isClosing: false } pause) pause.ResumeButton_OnClick();
+            if (DialogKeys.TopDialog() is { } top && top.GetComponent<PauseGameDialog>() is { isClosing: false } pause) pause.ResumeButton_OnClick();
             return;
         }
         if (IsBattleRunning())
@@ -106,25 +99,6 @@ public class BattleKeys : Behaviour, IInputHandler
     }
 
     private static bool IsBattleRunning() => Master.isGameStart && !Master.isLevelComplete && Time.timeScale > 0;
-
-    private static GameObject? TopDialog()
-    {
-        var list = Dialog.listDialogShowing;
-        for (int i = list.Count - 1; i >= 0; i--)
-            if (list[i].IsAlive) return list[i];
-        return null;
-    }
-
-    /// <summary>The top dialog's close or back button when it has one that can be pressed now.</summary>
-    public static DialogButton? TopBackButton()
-    {
-        var top = TopDialog();
-        if (top == null || top.GetComponent<DialogController>() is { isClosing: true }) return null;
-        foreach (var name in BackButtonNames)
-            if (Master.GetChildByName(top, name) is { activeInHierarchy: true } go && go.GetComponent<DialogButton>() is { interactable: true } b)
-                return b;
-        return null;
-    }
 
     private void TakeUnit(int index)
     {

@@ -24,6 +24,12 @@ public class LevelController : Behaviour
     public int totalSequenceIndex;
     public bool isCheckingEnemyExistToStartNewWave;
 
+    /// <summary>The sequence waiting to spawn and the game time it spawns at (-1: none waits); the HUD previews it.</summary>
+    public int nextWave, nextSequence;
+    public float nextSpawnAt = -1;
+    /// <summary>Sequences spawned so far, and the wave and sequence of the last one.</summary>
+    public int spawnCount, lastWave = -1, lastSequence = -1;
+
     protected override void Awake() => Master.TakeIfEmpty(this, () => Master.Level, v => Master.Level = v);
 
     protected override void OnDestroy()
@@ -62,6 +68,9 @@ public class LevelController : Behaviour
         var sequences = currentLevelData.ListWaves[waveIndex].ListSequences;
         if (sequenceIndexOfWave >= sequences.Count) return;
         isCheckingEnemyExistToStartNewWave = false;
+        nextWave = waveIndex;
+        nextSequence = sequenceIndexOfWave;
+        nextSpawnAt = Time.time + sequences[sequenceIndexOfWave].Time;
         Master.WaitAndDo(sequences[sequenceIndexOfWave].Time, () => Spawn(waveIndex, sequenceIndexOfWave), this);
     }
 
@@ -70,6 +79,10 @@ public class LevelController : Behaviour
     private void Spawn(int waveIndex, int sequenceIndex)
     {
         totalSequenceIndex++;
+        nextSpawnAt = -1;
+        lastWave = waveIndex;
+        lastSequence = sequenceIndex;
+        spawnCount++;
         var sequences = currentLevelData!.ListWaves[waveIndex].ListSequences;
         foreach (var entry in sequences[sequenceIndex].ListEnemyAtSequence) SpawnEnemy(entry.EnemyID, entry.Lane);
         int next = sequenceIndex + 1;

@@ -2,6 +2,7 @@ using System.Globalization;
 using Lanehold.Engine;
 using Lanehold.Engine.Content;
 using Lanehold.Engine.Rendering;
+using Lanehold.Engine.Tweening;
 using Lanehold.Engine.UI;
 using Lanehold.Game.Combatants;
 using Lanehold.Game.Core;
@@ -37,9 +38,19 @@ public class UnitSelect : Behaviour, IOnTouchIn
     public bool isDoingTutorialBuildUnit;
 
     private bool subscribed;
+    /// <summary>The held unit's pictures, found once per pick-up, to show it half-transparent over an occupied position.</summary>
+    private readonly List<Renderer> heldRenderers = [];
+    private GameObject? redSpot;
+
+    public const float RefusedFlySeconds = 0.25f;
+    public static readonly Color OccupiedSpot = new(1, 0.2f, 0.2f, 1);
+    public const float OverOccupiedAlpha = 0.5f;
+
+    /// <summary>The position shown red because the held unit is over the unit standing on it, if any.</summary>
+    public GameObject? occupiedSpot => redSpot;
 
     protected override void Start() =>
-        isDoingTutorialBuildUnit = Master.Tutorial?.current == TutorialType.BuildUnitInGameplay;
+        isDoingTutorialBuildUnit = Master.Tutorial?.IsDoing(TutorialsIndex.BuildUnitInGameplay) == true;
 
     /// <summary>Sets the card up from <see cref="unitData"/> and <see cref="isLock"/>.</summary>
     public void SetInfo()
@@ -128,7 +139,7 @@ public class UnitSelect : Behaviour, IOnTouchIn
     {
         if (isLock || pf_unit == null) return false;
         // The build tutorial starts after the level title, later than the card's first frame: look again now.
-        isDoingTutorialBuildUnit |= Master.Tutorial?.current == TutorialType.BuildUnitInGameplay;
+        isDoingTutorialBuildUnit |= Master.Tutorial?.IsDoing(TutorialsIndex.BuildUnitInGameplay) == true;
         if (!isDoingTutorialBuildUnit && (!isCanSelect || !Master.isGameStart)) return false;
         var battle = Master.Gameplay;
         if (battle?.camera == null) return false;
@@ -159,6 +170,8 @@ public class UnitSelect : Behaviour, IOnTouchIn
         // The unit in the hand is not something under the finger: the position beneath it must be.
         if (unit.GetComponent<Engine.Physics.BoxCollider>() is { } body) body.enabled = false;
         isSelected = true;
+        heldRenderers.Clear();
+        heldRenderers.AddRange(unit.GetComponentsInChildren<Renderer>());
         return unit;
     }
 
@@ -168,16 +181,69 @@ public class UnitSelect : Behaviour, IOnTouchIn
         if (!isSelected || unit == null || Master.Touch == null) return;
         unit.transform.position = Master.Touch.mousePositionGameplay;
         Master.Lane?.ChangeColorPosition();
+        ShowOccupied(OccupiedPositionUnderTouch());
+    }
+
+    /// <summary>The position whose unit is under the finger (not the held one), if any.</summary>
+    private GameObject? OccupiedPositionUnderTouch()
+    {
+        if (Master.Touch?.listObjectsUnderTouch is not { } hits || Master.Lane is not { } lanes) return null;
+        foreach (var go in hits)
+        {
+            if (ReferenceEquals(go, unit) || !go.CompareTag("Unit")) continue;
+            foreach (var (position, standing) in lanes.listUnitAtPosition)
+                if (ReferenceEquals(standing, go)) return position;
+        }
+        return null;
+    }
+
+    /// <summary>Over an occupied position: it shows red and the held unit goes half-transparent, so the one below stays visible.</summary>
+    private void ShowOccupied(GameObject? position)
+    {
+        if (!ReferenceEquals(position, redSpot)) HideOccupied();
+        else if (position == null) return;
+        redSpot = position;
+        if (position != null)
+        {
+            position.SetActive(true);
+            if (Master.GetChildByName(position, "Icon")?.GetComponent<SpriteRenderer>() is { } icon) icon.color = OccupiedSpot;
+        }
+        float alpha = position != null ? OverOccupiedAlpha : 1f;
+        foreach (var r in heldRenderers)
+            if (r.IsAlive) r.color = r.color with { a = alpha };
+    }
+
+    private void HideOccupied()
+    {
+        if (redSpot == null) return;
+        if (Master.GetChildByName(redSpot, "Icon")?.GetComponent<SpriteRenderer>() is { } icon) icon.color = LaneController.NormalColor;
+        // Occupied positions stay hidden while a unit is held: only free ones take it.
+        redSpot.SetActive(false);
+        redSpot = null;
     }
 
     /// <summary>Any release: places the unit on the free position under the finger, or cancels the drag.</summary>
     public void OnTouchUp()
     {
         if (!isSelected) return;
+        // The red spot is occupied: it must not take the unit.
+        ShowOccupied(null);
         var hits = Master.Touch?.listObjectsUnderTouch;
         if (hits != null)
             foreach (var position in hits.ToArray())
                 if (position.activeInHierarchy && Place(position) != null) return;
+        if (hits != null && hits.Contains(gameObject)) Cancel();
+        else Refuse();
+    }
+
+    /// <summary>A drop on the field that places nothing: the unit flies back to its card with a "no" and goes; nothing is paid.</summary>
+    public void Refuse()
+    {
+        var held = unit;
+        if (held == null) { Cancel(); return; }
+        unit = null;
+        Master.Audio?.PlaySound("snd_no", 0.6f);
+        Tweens.Move(held.transform, transform.position, RefusedFlySeconds).OnComplete(() => GameObject.Destroy(held));
         Cancel();
     }
 
@@ -193,7 +259,7 @@ public class UnitSelect : Behaviour, IOnTouchIn
         if (Master.Gameplay is { } battle) battle.gold -= unitData.Price;
         Master.Audio?.PlaySound("snd_unitSet" + GameRandom.Range(1, 3), -1);
         StartCountdown();
-        if (Master.Tutorial?.CheckAndFinishTutorial(TutorialType.BuildUnitInGameplay) == true)
+        if (Master.Tutorial?.CheckAndFinishTutorial(TutorialsIndex.BuildUnitInGameplay) == true)
         {
             isDoingTutorialBuildUnit = false;
             Master.SetGameStart();
@@ -207,12 +273,14 @@ public class UnitSelect : Behaviour, IOnTouchIn
     public void Cancel()
     {
         if (unit != null) GameObject.Destroy(unit);
-        if (isSelected && Master.Tutorial is { current: TutorialType.BuildUnitInGameplay } tutorial) tutorial.SetActiveStep(2);
+        if (isSelected && Master.Tutorial is { } tutorial && tutorial.IsDoing(TutorialsIndex.BuildUnitInGameplay)) tutorial.SetActiveStep(2);
         EndDrag();
     }
 
     private void EndDrag()
     {
+        ShowOccupied(null);
+        heldRenderers.Clear();
         isSelected = false;
         unit = null;
         Master.Lane?.HideUnitPosition();

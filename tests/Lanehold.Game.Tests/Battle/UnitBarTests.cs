@@ -29,7 +29,10 @@ public sealed class UnitBarTests : BattleFixture
     [Fact]
     public void A_release_off_the_positions_destroys_the_dragged_unit_and_pays_nothing()
     {
-        Play(2).Wait(0.3f).DragCardTo("01", new Vector2(1100, 100)).Wait(1 / 60f);
+        // Once it has flown back to its card.
+        var script = Play(2).Wait(0.3f);
+        Battle.CancelInvoke(); // no income while it flies
+        script.DragCardTo("01", new Vector2(1100, 100)).Wait(UnitSelect.RefusedFlySeconds + 1 / 30f);
         Assert.Empty(GameObject.FindObjectsOfType<UnitController>());
         Assert.Equal(500, Battle.gold);
     }
@@ -41,7 +44,7 @@ public sealed class UnitBarTests : BattleFixture
         var first = BattleScript.UnitOn(1, 2);
         Battle.CancelInvoke(); // no income: every coin of the gold is accounted for
         int gold = Battle.gold;
-        script.DragCard("03", 1, 2).Wait(0.1f);
+        script.DragCard("03", 1, 2).Wait(UnitSelect.RefusedFlySeconds + 0.1f);
         Assert.Same(first, BattleScript.UnitOn(1, 2));
         Assert.Equal(gold, Battle.gold);
         Assert.Single(GameObject.FindObjectsOfType<UnitController>());

@@ -29,7 +29,7 @@ public sealed class SoundLibraryTests
             "snd_showStar", "snd_getReward", "snd_specialDialog", "snd_buy", "snd_getGold", "snd_unitSet1",
             "snd_unitSet2", "snd_unitReload", "snd_unitNeedReload", "snd_unitDead", "snd_freeze", "snd_zombieDead1",
             "snd_zombieDead2", "snd_zombieDead3", "snd_enemy05_attack", "snd_countdownBomb", "snd_bulletHit",
-            "snd_flameHit", "snd_zap",
+            "snd_flameHit", "snd_zap", "snd_no",
         ];
         foreach (string name in shortEffects) data.Add(Sounds + name, 0.04, 0.9);
         foreach (string name in new[] { "snd_victory_2", "snd_defeat", "snd_explosion", "snd_skill03_airplane", "snd_unlockUnit", "snd_rocketHit" })

@@ -42,8 +42,26 @@ public static class BattleHud
         var pause = UiKit.Button(ui, "PauseButton", "Textures/UI/PauseButton", 0, 0, UiHud.PauseSize, UiHud.PauseSize, inDialog: false);
         UiKit.Anchor(pause.gameObject, AnchorSide.BottomRight, -48, 44);
 
-        var speed = UiKit.Button(ui, "SpeedButton", "Textures/UI/PriceTag", 0, 0, 76, 40, inDialog: false);
+        var speed = UiKit.Button(ui, "SpeedButton", "Textures/UI/Panel", 0, 0, 76, 44, inDialog: false);
+        // The light panel darkened, so the white and gold speed reads on it.
+        speed.GetComponent<UISprite>()!.color = new Color(0.2f, 0.22f, 0.3f, 0.95f);
         SceneKit.Label(speed.gameObject, "SpeedLabel", "1×", 0, 0, 24, Color.white, depth: 12, outline: 2).bold = true;
         UiKit.Anchor(speed.gameObject, AnchorSide.BottomRight, -130, 44);
+
+        // The coming sequence's kinds, at the right edge where they will walk in.
+        var preview = SceneKit.Child(ui, "WavePreview", 0, 0);
+        UiKit.Anchor(preview, AnchorSide.TopRight, -70, -170);
+        var plate = SceneKit.Widget(preview, "PreviewPlate", "Textures/UI/Panel", 0, -118, 104, 262, depth: 14);
+        plate.color = new Color(0.15f, 0.1f, 0.1f, 0.7f);
+        SceneKit.Label(preview, "PreviewTitle", "Next", 0, -2, 18, Color.white, depth: 16, outline: 2).bold = true;
+        for (int i = 0; i < UI.WavePreview.Slots; i++)
+        {
+            float y = -40 - i * 56;
+            SceneKit.Widget(preview, "PreviewIcon_" + i, "Textures/Characters/Enemies/Enemy_01/Card", -20, y, 40, 50, depth: 15);
+            SceneKit.Label(preview, "PreviewCount_" + i, "×1", 26, y, 22, Color.white, depth: 16, outline: 2).bold = true;
+        }
+        var banner = SceneKit.Label(ui, "WaveBanner", "", 0, 150, 64, new Color(1f, 0.35f, 0.25f), depth: 30, outline: 5);
+        banner.bold = true;
+        ui.AddComponent<UI.WavePreview>();
     }
 }

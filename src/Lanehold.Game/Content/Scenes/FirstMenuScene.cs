@@ -17,6 +17,7 @@ public static class FirstMenuScene
         var ui = MenuKit.UiLayer("Textures/UI/Menu/TitleBackdrop");
         MenuKit.Logo(ui, 130);
         var controller = ui.AddComponent<UIControllerFirstMenu>();
+        ui.AddComponent<Menu.MenuKeys>().controller = controller;
         // Pressing play wakes the opener, which goes on to the menu behind the doors.
         var opener = SceneKit.Child(ui, "OpenMenu");
         opener.AddComponent<AutoOpen>().controller = controller;

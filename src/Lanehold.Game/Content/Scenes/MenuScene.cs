@@ -37,6 +37,7 @@ public static class MenuScene
         panels[UIControllerMenu.LibraryPanel] = Optional(panelsRoot, "UI/Panels/LibraryPanel");
         UpperBar(ui);
         var controller = ui.AddComponent<UIControllerMenu>();
+        ui.AddComponent<MenuKeys>().controller = controller;
         // The level map takes its drags through the menu's camera.
         if (Master.GetChildByName(home, "LevelSelect")?.GetComponent<MapScroll>() is { } scroll) scroll.camera = controller.camera;
         controller.panels = panels;

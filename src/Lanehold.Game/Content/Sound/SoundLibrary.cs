@@ -29,6 +29,7 @@ public static class SoundLibrary
         (SoundsFolder + "snd_unlockUnit", UiSounds.UnlockUnit),
         (SoundsFolder + "snd_specialDialog", UiSounds.SpecialDialog),
         (SoundsFolder + "snd_buy", UiSounds.Buy),
+        (SoundsFolder + "snd_no", UiSounds.No),
         (SoundsFolder + "snd_getGold", UiSounds.GetGold),
         (SoundsFolder + "snd_unitSet1", BattleSounds.UnitSet1),
         (SoundsFolder + "snd_unitSet2", BattleSounds.UnitSet2),

@@ -14,6 +14,16 @@ internal static class UiSounds
         return Finish(b);
     }
 
+    /// <summary>A short falling two-note buzz: the action was refused.</summary>
+    public static float[] No()
+    {
+        const double len = 0.24;
+        var b = Buffer(len);
+        Synth.Tone(b, 0, 0.1, _ => 330, Waveform.Square, t => Perc(t, 0.002, 0.07), 0.3);
+        Synth.Tone(b, 0.11, 0.13, _ => 233, Waveform.Square, t => Perc(t, 0.002, 0.09), 0.3);
+        return Finish(b);
+    }
+
     public static float[] ShowHideDialog()
     {
         const double len = 0.28;
