@@ -2,6 +2,7 @@ using System.Numerics;
 using Lanehold.Engine;
 using Lanehold.Engine.Audio;
 using Lanehold.Engine.Rendering;
+using Lanehold.Engine.Tweening;
 using Lanehold.Game.Core;
 using Lanehold.Game.Progression;
 
@@ -58,8 +59,23 @@ public sealed class UnitUpgrade(UnitController unit)
     {
         if (!unit.isStartedUpgrade) return;
         unit.status.IsUpgrading = true;
-        unit.upgradeBar?.gameObject.SetActive(true);
         unit.upgradeAlert?.SetActive(false);
+        // Without the gold a bar would sit empty: the price flashes instead, and the bar shows once the gold is there.
+        if (unit.isEnoughGoldToUpgarde) unit.upgradeBar?.gameObject.SetActive(true);
+        else RefuseForGold();
+    }
+
+    public const float PriceFlashSeconds = 0.5f;
+
+    /// <summary>A hold without the gold: the price flashes large and red with a "no".</summary>
+    private void RefuseForGold()
+    {
+        Master.Audio?.PlaySound("snd_no", 0.6f);
+        if (unit.priceUpgrade is not { } price) return;
+        price.color = UnaffordableColor;
+        var t = price.transform;
+        Tweens.Value(price, 0, 1, PriceFlashSeconds, v => t.localScale = Vector3.One * (1 + 0.5f * MathF.Sin(MathF.PI * v)))
+            .OnComplete(() => t.localScale = Vector3.One);
     }
 
     /// <summary>The reload alert takes the place of the upgrade alert while both would show.</summary>
@@ -81,6 +97,7 @@ public sealed class UnitUpgrade(UnitController unit)
             chargeSound?.Stop();
             return;
         }
+        if (!bar.gameObject.activeSelf) bar.gameObject.SetActive(true);
         if (chargeSound != null && !chargeSound.isPlaying) chargeSound.Play();
         bar.value += Time.deltaTime;
         if (bar.value >= 1f) Complete(bar);
