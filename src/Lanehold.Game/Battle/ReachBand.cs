@@ -13,7 +13,7 @@ namespace Lanehold.Game.Battle;
 public sealed class ReachBand
 {
     public const float Height = 64;
-    public static readonly Color Tint = new(1f, 0.95f, 0.55f, 0.22f);
+    public static readonly Color Tint = new(1f, 0.9f, 0.35f, 0.32f);
 
     private GameObject? band;
     private SpriteRenderer? picture;
