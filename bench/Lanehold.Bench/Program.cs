@@ -9,7 +9,7 @@ namespace Lanehold.Bench;
 /// The stress battle stepped headless: five lanes of nine firing defenders against 150 enemies. After a warm-up
 /// that lasts until the tiered compiler has settled, it reports the frame-time distribution unpinned and pinned to
 /// one core, the bytes the frame step allocates, the collections in 60 s of game time, the share of each stage,
-/// and how the update cost grows with 150, 300, 600 and 1,200 enemies.
+/// how the update cost grows with 150, 300, 600 and 1,200 enemies, and what a preference save costs the frame.
 /// Run in Release: dotnet run -c Release --project bench/Lanehold.Bench [-- frames]
 /// </summary>
 public static class Program
@@ -54,6 +54,8 @@ public static class Program
             var st = run.StageMeans(120);
             Console.WriteLine(string.Create(inv, $"| {run.enemies,7} | {s.mean,7:F3} | {s.p99,6:F3} | {s.mean / baseMean,5:F1} | ") + StageText(st));
         }
+        Console.WriteLine();
+        Console.WriteLine(SaveRun.Row(300));
         return 0;
     }
 

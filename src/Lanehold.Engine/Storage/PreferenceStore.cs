@@ -1,4 +1,6 @@
+using System.Buffers;
 using System.Globalization;
+using System.Runtime.ExceptionServices;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Lanehold.Engine.Diagnostics;
@@ -6,9 +8,11 @@ using Lanehold.Engine.Diagnostics;
 namespace Lanehold.Engine.Storage;
 
 /// <summary>
-/// Key–value preferences (int, float, string) kept in one JSON file of a fixed shape. Saving goes through
-/// <see cref="SafeFile"/>, the file it replaces becoming the backup, so a crash or power cut never leaves half a
-/// file, and a backup that cannot be kept never blocks the save itself. A file that does not read as the store
+/// Key–value preferences (int, float, string) kept in one JSON file of a fixed shape. <see cref="Save"/> copies the
+/// values on the calling thread and one writer of the store's own puts the copies on disk in order, off the frame,
+/// through <see cref="SafeFile"/>, the file it replaces becoming the backup, so a crash or power cut never leaves
+/// half a file (at most the copy being written is lost), and a backup that cannot be kept never blocks the save
+/// itself; <see cref="Flush"/> waits for the writer. A file that does not read as the store
 /// (garbage, another shape, too large) is moved aside under a name of its own and the backup is tried; a file
 /// that exists but cannot be opened is left untouched and nothing is saved over it this run. Whatever goes
 /// wrong is logged once and kept in <see cref="problem"/> for the screen.
@@ -21,8 +25,6 @@ public sealed class PreferenceStore
     /// <summary>Far above any real store; a larger file is not read into memory.</summary>
     public const long MaxFileBytes = 1 << 20;
 
-    private static readonly JsonSerializerOptions indented = new() { WriteIndented = true };
-
     // Tests stand in for a disk that fails a read (running as root, a chmod 000 file still reads).
     [ThreadStatic] internal static Func<string, Exception?>? readFault;
 
@@ -30,17 +32,36 @@ public sealed class PreferenceStore
     private readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> strings = new(StringComparer.Ordinal);
 
-    // The bytes of the file as it stands on disk (read or last written).
-    private byte[]? onDisk;
     private bool saveFailing;
     private bool backupFailing;
+    private string? problemText;
+
+    // Saves are copied into reused buffers on the main thread; one writer at a time puts them on disk, in order.
+    private readonly object gate = new();
+    private readonly Stack<Snapshot> spare = new();
+    private readonly Writer writer;
+    private Snapshot? pending;    // handed over, not started: a newer save replaces it
+    private Snapshot? writing;    // on the writer's thread now
+    private Snapshot? lastQueued; // what the file holds once the writer is done
+    private bool writerRunning;
+    private List<WriteResult> results = [];
+    private List<WriteResult> taken = [];
+    private volatile bool resultsWaiting;
+    private Utf8JsonWriter? json;
+
+    // Keys in file order, sorted again only when a key comes or goes.
+    private readonly List<string> intOrder = [];
+    private readonly List<string> floatOrder = [];
+    private readonly List<string> stringOrder = [];
+    private bool keysChanged = true;
 
     /// <summary>An in-memory store; <see cref="Save"/> does nothing.</summary>
-    public PreferenceStore() { }
+    public PreferenceStore() => writer = new Writer(this);
 
     /// <summary>The store in <paramref name="folder"/> (created when missing, user-only on Unix), read now.</summary>
     public PreferenceStore(string folder)
     {
+        writer = new Writer(this);
         SafeFile.CreateFolder(folder);
         filePath = Path.Combine(folder, FileName);
         Load();
@@ -53,22 +74,32 @@ public sealed class PreferenceStore
     /// <summary>False when the file exists but could not be read: this run never writes over it.</summary>
     public bool canSave { get; private set; } = true;
 
-    /// <summary>One line for the player when progress could not be read or saved; null while all is well.</summary>
-    public string? problem { get; private set; }
+    /// <summary>
+    /// One line for the player when progress could not be read or saved; null while all is well. Reading it takes in
+    /// what the writer has found since (the notice reads it every frame).
+    /// </summary>
+    public string? problem
+    {
+        get
+        {
+            TakeResults();
+            return problemText;
+        }
+    }
 
     public int GetInt(string key, int defaultValue = 0) => ints.TryGetValue(key, out var v) ? v : defaultValue;
     public float GetFloat(string key, float defaultValue = 0f) => floats.TryGetValue(key, out var v) ? v : defaultValue;
     public string GetString(string key, string defaultValue = "") => strings.TryGetValue(key, out var v) ? v : defaultValue;
 
-    public void SetInt(string key, int value) { RemoveOthers(key); ints[key] = value; isDirty = true; }
-    public void SetFloat(string key, float value) { RemoveOthers(key); floats[key] = value; isDirty = true; }
-    public void SetString(string key, string value) { RemoveOthers(key); strings[key] = value; isDirty = true; }
+    public void SetInt(string key, int value) { if (!ints.ContainsKey(key)) RemoveOthers(key); ints[key] = value; isDirty = true; }
+    public void SetFloat(string key, float value) { if (!floats.ContainsKey(key)) RemoveOthers(key); floats[key] = value; isDirty = true; }
+    public void SetString(string key, string value) { if (!strings.ContainsKey(key)) RemoveOthers(key); strings[key] = value; isDirty = true; }
 
     public bool HasKey(string key) => ints.ContainsKey(key) || floats.ContainsKey(key) || strings.ContainsKey(key);
 
     public void DeleteKey(string key) { RemoveOthers(key); isDirty = true; }
 
-    public void DeleteAll() { ints.Clear(); floats.Clear(); strings.Clear(); isDirty = true; }
+    public void DeleteAll() { ClearAll(); isDirty = true; }
 
     public int count => ints.Count + floats.Count + strings.Count;
 
@@ -77,62 +108,214 @@ public sealed class PreferenceStore
     public IReadOnlyDictionary<string, float> floatValues => floats;
     public IReadOnlyDictionary<string, string> stringValues => strings;
 
+    // A key that comes or goes changes the file's order of keys.
     private void RemoveOthers(string key)
     {
+        keysChanged = true;
         ints.Remove(key);
         floats.Remove(key);
         strings.Remove(key);
     }
 
-    /// <summary>Writes the store to disk safely. Returns false when it could not; the values stay in memory and the failure is logged once.</summary>
+    /// <summary>
+    /// Takes a copy of the values now and hands it to the store's writer, which puts it on disk safely in the
+    /// background; a copy still waiting when a newer one comes is replaced by it. Returns false when saving is
+    /// known to fail: this run never writes (the file could not be read), or the writer's last write was refused.
+    /// </summary>
     public bool Save()
     {
         if (filePath == null) { isDirty = false; return true; }
+        TakeResults();
         if (!canSave) return false;
-        byte[] bytes = Serialize();
-        if (onDisk != null && bytes.AsSpan().SequenceEqual(onDisk) && File.Exists(filePath)) { isDirty = false; return true; }
-        bool backedUp;
+        var snapshot = TakeSpare();
+        Serialize(snapshot.bytes);
+        isDirty = false;
+        // The writer only reads lastQueued's bytes, and only this thread changes what lastQueued is.
+        if (lastQueued != null && snapshot.bytes.WrittenSpan.SequenceEqual(lastQueued.bytes.WrittenSpan) && File.Exists(filePath))
+        {
+            lock (gate) Release(snapshot);
+            return !saveFailing;
+        }
+        snapshot.syncFault = SafeFile.syncFault;
+        bool start;
+        lock (gate)
+        {
+            var replaced = pending;
+            var previous = lastQueued;
+            pending = snapshot;
+            lastQueued = snapshot;
+            if (replaced != null) Release(replaced);
+            if (previous != null && previous != replaced) Release(previous);
+            start = !writerRunning;
+            writerRunning = true;
+        }
+        if (start) ThreadPool.UnsafeQueueUserWorkItem(writer, preferLocal: false);
+        return !saveFailing;
+    }
+
+    /// <summary>
+    /// Waits until the writer has put every copy handed to it on disk (or failed to), then reports what it found.
+    /// True when the last save landed; false when it was refused or this run never writes.
+    /// </summary>
+    public bool Flush()
+    {
+        if (filePath == null) return true;
+        lock (gate)
+        {
+            while (writerRunning) Monitor.Wait(gate);
+        }
+        TakeResults();
+        return canSave && !saveFailing;
+    }
+
+    // The main thread takes in what the writer found, in the order it wrote, and says it as a synchronous save would have.
+    private void TakeResults()
+    {
+        if (!resultsWaiting) return;
+        lock (gate)
+        {
+            (results, taken) = (taken, results);
+            resultsWaiting = false;
+        }
         try
         {
-            // The file being replaced is the last good one (a bad one was moved aside at load): it becomes the backup.
-            backedUp = SafeFile.Write(filePath, bytes, backupPath);
+            foreach (var r in taken) Apply(r);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        finally { taken.Clear(); }
+    }
+
+    private void Apply(WriteResult r)
+    {
+        if (r.error is IOException or UnauthorizedAccessException)
         {
+            // That copy is not on disk: the next save must write even when its bytes are the same.
+            lock (gate)
+            {
+                var forgotten = lastQueued;
+                lastQueued = null;
+                if (forgotten != null) Release(forgotten);
+            }
             if (!saveFailing)
             {
                 saveFailing = true;
-                problem = "Progress cannot be saved: the data folder refuses it.";
-                Log.Error($"Could not save preferences to {filePath}: {e.Message.TrimEnd('.')}. Progress stays in memory; later failures are not logged again.");
+                problemText = "Progress cannot be saved: the data folder refuses it.";
+                Log.Error($"Could not save preferences to {filePath}: {r.error.Message.TrimEnd('.')}. Progress stays in memory; later failures are not logged again.");
             }
-            return false;
+            return;
         }
-        onDisk = bytes;
-        isDirty = false;
-        if (!backedUp && !backupFailing) Log.Warning($"Could not keep a backup of the preferences at {backupPath}. Saving goes on without it.");
-        backupFailing = !backedUp;
+        if (r.error != null) ExceptionDispatchInfo.Throw(r.error);
+        if (!r.backedUp && !backupFailing) Log.Warning($"Could not keep a backup of the preferences at {backupPath}. Saving goes on without it.");
+        backupFailing = !r.backedUp;
         if (saveFailing)
         {
             saveFailing = false;
-            problem = null;
+            problemText = null;
             Log.Info($"Preferences saved to {filePath} again.");
         }
-        return true;
     }
 
-    private byte[] Serialize()
+    private Snapshot TakeSpare()
     {
-        var root = new JsonObject { ["version"] = Version };
-        var i = new JsonObject();
-        foreach (var (k, v) in ints.OrderBy(p => p.Key, StringComparer.Ordinal)) i[k] = v;
-        var f = new JsonObject();
-        foreach (var (k, v) in floats.OrderBy(p => p.Key, StringComparer.Ordinal)) f[k] = v;
-        var s = new JsonObject();
-        foreach (var (k, v) in strings.OrderBy(p => p.Key, StringComparer.Ordinal)) s[k] = v;
-        root["int"] = i;
-        root["float"] = f;
-        root["string"] = s;
-        return JsonSerializer.SerializeToUtf8Bytes(root, indented);
+        lock (gate) return spare.Count > 0 ? spare.Pop() : new Snapshot();
+    }
+
+    // Under the gate: a copy goes back to the spares once nobody holds it any more.
+    private void Release(Snapshot s)
+    {
+        if (s == pending || s == writing || s == lastQueued) return;
+        s.syncFault = null;
+        spare.Push(s);
+    }
+
+    // On the writer's thread: one copy after another, until none waits. Touches nothing but the copies.
+    private void WriteAll()
+    {
+        while (true)
+        {
+            Snapshot next;
+            lock (gate)
+            {
+                if (pending == null)
+                {
+                    writerRunning = false;
+                    Monitor.PulseAll(gate);
+                    return;
+                }
+                next = writing = pending;
+                pending = null;
+            }
+            var result = new WriteResult();
+            SafeFile.syncFault = next.syncFault;
+            try
+            {
+                // The file being replaced is the last good one (a bad one was moved aside at load): it becomes the backup.
+                result.backedUp = SafeFile.Write(filePath!, next.bytes.WrittenSpan, backupPath);
+            }
+            catch (Exception e)
+            {
+                // Disk refusals are said on the main thread; anything else is rethrown there, as a fault of the game.
+                result.error = e;
+            }
+            finally { SafeFile.syncFault = null; }
+            lock (gate)
+            {
+                writing = null;
+                Release(next);
+                results.Add(result);
+                resultsWaiting = true;
+            }
+        }
+    }
+
+    private void Serialize(ArrayBufferWriter<byte> into)
+    {
+        if (keysChanged)
+        {
+            Order(ints.Keys, intOrder);
+            Order(floats.Keys, floatOrder);
+            Order(strings.Keys, stringOrder);
+            keysChanged = false;
+        }
+        into.ResetWrittenCount();
+        var w = json ??= new Utf8JsonWriter(into, new JsonWriterOptions { Indented = true });
+        w.Reset(into);
+        w.WriteStartObject();
+        w.WriteNumber("version", Version);
+        w.WriteStartObject("int");
+        foreach (string k in intOrder) w.WriteNumber(k, ints[k]);
+        w.WriteEndObject();
+        w.WriteStartObject("float");
+        foreach (string k in floatOrder) w.WriteNumber(k, floats[k]);
+        w.WriteEndObject();
+        w.WriteStartObject("string");
+        foreach (string k in stringOrder) w.WriteString(k, strings[k]);
+        w.WriteEndObject();
+        w.WriteEndObject();
+        w.Flush();
+    }
+
+    private static void Order(ICollection<string> keys, List<string> into)
+    {
+        into.Clear();
+        into.AddRange(keys);
+        into.Sort(StringComparer.Ordinal);
+    }
+
+    private sealed class Snapshot
+    {
+        public readonly ArrayBufferWriter<byte> bytes = new(16 * 1024);
+        public Func<string, bool>? syncFault;
+    }
+
+    private struct WriteResult
+    {
+        public bool backedUp;
+        public Exception? error;
+    }
+
+    private sealed class Writer(PreferenceStore store) : IThreadPoolWorkItem
+    {
+        public void Execute() => store.WriteAll();
     }
 
     private enum Outcome { Loaded, Missing, Folder, Unreadable, NotTheStore }
@@ -147,14 +330,14 @@ public sealed class PreferenceStore
         }
 
         var outcome = Read(path, out string? why, out byte[]? bytes);
-        if (outcome == Outcome.Loaded) { onDisk = bytes; return; }
+        if (outcome == Outcome.Loaded) return;
 
         string? aside = null;
         if (outcome == Outcome.NotTheStore) aside = MoveAside(path);
         if (outcome == Outcome.Unreadable)
         {
             canSave = false;
-            problem = "Progress could not be read and will not be saved this run.";
+            problemText = "Progress could not be read and will not be saved this run.";
         }
 
         string? backupWhy = null;
@@ -179,7 +362,7 @@ public sealed class PreferenceStore
                 {
                     // Still in place: do not write over it.
                     canSave = false;
-                    problem = "Progress could not be read and will not be saved this run.";
+                    problemText = "Progress could not be read and will not be saved this run.";
                 }
                 break;
         }
@@ -195,6 +378,7 @@ public sealed class PreferenceStore
     private void ClearAll()
     {
         ints.Clear(); floats.Clear(); strings.Clear();
+        keysChanged = true;
     }
 
     private Outcome Read(string path, out string? why, out byte[]? bytes)

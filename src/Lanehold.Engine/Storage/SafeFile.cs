@@ -66,6 +66,14 @@ public static class SafeFile
         Write(path, buffer.GetBuffer().AsSpan(0, (int)buffer.Length));
     }
 
+    /// <summary>Opens <paramref name="path"/> to add to its end (a log's way), creating it user-read-write on Unix.</summary>
+    public static FileStream OpenAppend(string path)
+    {
+        var options = new FileStreamOptions { Mode = FileMode.Append, Access = FileAccess.Write, Share = FileShare.ReadWrite };
+        if (!OperatingSystem.IsWindows()) options.UnixCreateMode = FileMode600;
+        return new FileStream(path, options);
+    }
+
     /// <summary>Creates <paramref name="folder"/> (and its parents) when missing; a new folder is user-only on Unix.</summary>
     public static void CreateFolder(string folder)
     {

@@ -2,7 +2,8 @@ namespace Lanehold.Game.Balance;
 
 /// <summary>
 /// One level of a campaign: how many battles it took (won or not), and the last battle's counters and the
-/// player's holdings after it. <see cref="won"/> is false for a level the player gave up on.
+/// player's holdings after it. <see cref="won"/> is false for a level the player gave up on;
+/// <see cref="newEnemies"/> names the enemy kinds first met on this level (their notice showed here).
 /// </summary>
 public sealed record CampaignLevel(
     int level,
@@ -15,4 +16,5 @@ public sealed record CampaignLevel(
     int starsHeld,
     int gemsHeld,
     int upgradesOwned,
-    float gameSeconds);
+    float gameSeconds,
+    string newEnemies);

@@ -9,11 +9,13 @@ using Lanehold.Game.UI;
 namespace Lanehold.Game.Balance;
 
 /// <summary>
-/// Plays the campaign from a fresh data folder the way a player would: the title's play button and the map's
-/// button of the next level, the battle with the built-in player, the result dialog's Next after a win and Replay after a
-/// loss, all through the pointer. Between battles it spends what it earned as its profile says, through the
-/// catalogue and stats operations the menu's panels call. An empty energy meter is refilled by closing the
-/// game and moving the wall clock on until the meter is full (or by gems, for the profiles that buy it).
+/// Plays the campaign from a fresh data folder the way a player would, all through the pointer: the title's
+/// play button and the map's button of the next level, the battle with the built-in player, then the result
+/// dialog's Next after a win or Replay after a loss — or, when its profile has something to buy, the dialog's
+/// Menu, the unit and skill panels' upgrade buttons, and the map again. An empty meter is bought with gems in
+/// the energy dialog the map's level button opens (by the profiles that spend, when they have the gems), else
+/// refilled by closing the game and moving the wall clock on until it is full. Quests are claimed through the
+/// quest controller, as their panel's rows do (the panel is not built yet).
 /// The wall clock is frozen at a fixed date and moved only by the campaign, so one seed gives one result.
 /// </summary>
 public sealed class CampaignPlayer(string dataFolder, CampaignProfile profile, int seed)
@@ -32,6 +34,9 @@ public sealed class CampaignPlayer(string dataFolder, CampaignProfile profile, i
 
     private readonly Autoplayer player = new();
     private HeadlessHost? host;
+
+    /// <summary>Times the meter was empty before a battle and was bought full with gems, or waited for.</summary>
+    public int energyBought, energyWaited;
 
     /// <summary>Called after every level with its row; the campaign's progress for a terminal.</summary>
     public Action<CampaignLevel>? levelDone;
@@ -74,6 +79,7 @@ public sealed class CampaignPlayer(string dataFolder, CampaignProfile profile, i
     private CampaignLevel PlayLevel(int level, bool lastOfRun)
     {
         float seconds = 0;
+        var metBefore = Met();
         for (int attempt = 1; ; attempt++)
         {
             player.attempt = attempt;
@@ -102,16 +108,64 @@ public sealed class CampaignPlayer(string dataFolder, CampaignProfile profile, i
             int stars = won ? dialog?.star ?? LevelCompleteDialog.StarsFor(result!.unitsDead, Master.Level!.currentLevelData!.NumberOfUnitsAllowedDead) : 0;
             int dead = result?.unitsDead ?? battle.unitsDead, escaped = result?.zombiesEscaped ?? battle.zombiesEscaped, gold = result?.gold ?? battle.gold;
 
-            if (won || attempt >= MaxAttempts || ending)
+            string met() => string.Join(' ', Met().Except(metBefore));
+            ClaimQuests();
+            if (ending) return Row(level, attempt, won, stars, dead, escaped, gold, seconds, met());
+            bool done = won || attempt >= MaxAttempts;
+            bool goOn = !done || (won && !lastOfRun);
+            bool inMenu = false;
+            if (dialog == null)
             {
-                Spend();
-                var row = Row(level, attempt, won, stars, dead, escaped, gold, seconds);
-                if (won && !ending && !lastOfRun) GoOn(dialog, "NextButton");
-                return row;
+                // The battle never ended: the player closes the game and comes back through the title.
+                ComeBackLater(TimeSpan.FromMinutes(1));
+                inMenu = true;
             }
-            Spend();
-            GoOn(dialog, "ReplayButton");
+            else if (WantsToSpend())
+            {
+                TapNamed("MenuButton", dialog.gameObject);
+                WaitForScene("Menu");
+                inMenu = true;
+            }
+            if (inMenu) SpendInPanels();
+            if (goOn)
+            {
+                player.Clear();
+                var stats = Master.Stats!;
+                if (stats.Energy < 1 && profile != CampaignProfile.NoUpgrades && stats.Gem >= (stats.MaxEnergy - stats.Energy) * stats.GemPerEnergy)
+                {
+                    if (!inMenu)
+                    {
+                        TapNamed("MenuButton", dialog!.gameObject);
+                        WaitForScene("Menu");
+                    }
+                    BuyEnergyFromMap();
+                    energyBought++;
+                }
+                else if (stats.Energy < 1)
+                {
+                    // Away until the meter is full.
+                    ComeBackLater(TimeSpan.FromMinutes(stats.minuteFillPerEnergy * (stats.MaxEnergy - stats.Energy) + 1));
+                    EnterFromMap();
+                    energyWaited++;
+                }
+                else if (inMenu) EnterFromMap();
+                else TapNamed(won ? "NextButton" : "ReplayButton", dialog!.gameObject);
+            }
+            // Holdings after what was bought; the next battle has not begun, so it has changed nothing yet.
+            var row = Row(level, attempt, won, stars, dead, escaped, gold, seconds, met());
+            if (done) return row;
         }
+    }
+
+    /// <summary>Closes the game and opens it again <paramref name="away"/> later; steps on to the menu through the title.</summary>
+    private void ComeBackLater(TimeSpan away)
+    {
+        player.Clear();
+        Host.Restart(closedFor: away);
+        Host.Drive(player);
+        WaitForScene("FirstMenu");
+        TapNamed("PlayButton", Master.UI?.uiRoot);
+        WaitForScene("Menu");
     }
 
     /// <summary>"; undecided, on the field: 09 in lane 3 at x 490 (health 120, walking)" for a battle that never ended.</summary>
@@ -133,28 +187,17 @@ public sealed class CampaignPlayer(string dataFolder, CampaignProfile profile, i
             + (dialogs.Count > 0 ? "; dialogs open: " + string.Join(", ", dialogs) : "");
     }
 
-    private CampaignLevel Row(int level, int attempts, bool won, int stars, int dead, int escaped, int gold, float seconds)
+    private static CampaignLevel Row(int level, int attempts, bool won, int stars, int dead, int escaped, int gold, float seconds, string met)
     {
         var stats = Master.Stats!;
-        return new CampaignLevel(level, attempts, won, stars, dead, escaped, gold, stats.Star, stats.Gem, UpgradesOwned(), seconds);
+        return new CampaignLevel(level, attempts, won, stars, dead, escaped, gold, stats.Star, stats.Gem, UpgradesOwned(), seconds, met);
     }
 
-    /// <summary>Presses the dialog's button, or, when the meter is empty or the battle never ended, leaves the game and comes back.</summary>
-    private void GoOn(LevelCompleteDialog? dialog, string button)
+    /// <summary>The enemy kinds met so far, in catalogue order.</summary>
+    private static List<string> Met()
     {
-        player.Clear();
-        var stats = Master.Stats!;
-        if (dialog == null || stats.Energy < 1)
-        {
-            // Away until the meter is full; then back through the title and the map.
-            var away = TimeSpan.FromMinutes(stats.minuteFillPerEnergy * (stats.MaxEnergy - stats.Energy) + 1);
-            Host.Restart(closedFor: away);
-            Host.Drive(player);
-            EnterThroughMenu();
-            return;
-        }
-        var go = Master.GetChildByName(dialog.gameObject, button) ?? throw new InvalidOperationException($"The result dialog has no {button}.");
-        Host.Tap(Dialog.camera!.WorldToScreenPoint(go.transform.position));
+        var enemies = Master.EnemyData;
+        return enemies?.listEnemyData.Select(e => e.EnemyID).Where(enemies.IsEnemyUnlock).ToList() ?? [];
     }
 
     /// <summary>From the launch: the title's play button, then the map's button of the next level to play.</summary>
@@ -163,6 +206,12 @@ public sealed class CampaignPlayer(string dataFolder, CampaignProfile profile, i
         WaitForScene("FirstMenu");
         TapNamed("PlayButton", Master.UI?.uiRoot);
         WaitForScene("Menu");
+        EnterFromMap();
+    }
+
+    /// <summary>On the menu's map: the button of the next level to play.</summary>
+    private void EnterFromMap()
+    {
         int next = (Master.LevelData?.lastLevel ?? 0) + 1;
         var button = Master.GetChildByName(Master.UI?.uiRoot, "LevelSelect_" + next)
             ?? throw new InvalidOperationException($"The map has no button for level {next}.");
@@ -213,17 +262,58 @@ public sealed class CampaignPlayer(string dataFolder, CampaignProfile profile, i
 
     // ---- between battles ----
 
-    private void Spend()
+    /// <summary>Whether anything the profile buys is affordable now.</summary>
+    private bool WantsToSpend()
+    {
+        if (profile == CampaignProfile.NoUpgrades) return false;
+        if (Affordable(UnitChoice())) return true;
+        return profile == CampaignProfile.Careful && CheapestSkill() is { } id && Master.SkillData!.GetGemRequireUpgrade(id) <= Master.Stats!.Gem;
+    }
+
+    private (string unit, string stat)? UnitChoice() => profile == CampaignProfile.Careful ? CarefulChoice() : GreedyChoice();
+
+    private static bool Affordable((string unit, string stat)? choice) =>
+        choice is var (unit, stat) && Master.UnitData!.GetStarRequireUpgrade(unit, stat) <= Master.Stats!.Star;
+
+    /// <summary>In the menu: unit levels bought in the unit panel, skill upgrades in the skill panel, each by its button; back to the map.</summary>
+    private void SpendInPanels()
     {
         if (profile == CampaignProfile.NoUpgrades) return;
-        ClaimQuests();
-        if (profile == CampaignProfile.Careful)
+        var root = Master.UI?.uiRoot;
+        var units = Master.UnitData!;
+        if (Affordable(UnitChoice()))
         {
-            BuyUnitLevels(CarefulChoice);
-            BuySkills();
+            TapNamed("UnitButton", root);
+            WaitForScene("Menu");
+            while (UnitChoice() is var (unit, stat) && Affordable((unit, stat)))
+            {
+                TapNamed("Unit_" + unit + "_Unlocked", root);
+                Host.Step(2);
+                int before = units.GetCurrentUpgradedStats(unit, stat);
+                var row = Master.GetChildByName(Master.GetChildByName(root, "Stats"), stat);
+                TapNamed("Button", row);
+                Host.Step(2);
+                if (units.GetCurrentUpgradedStats(unit, stat) != before + 1)
+                    throw new InvalidOperationException($"The unit panel's {stat} button did not buy a level of unit {unit}.");
+            }
+            TapNamed("BackButton", root);
+            WaitForScene("Menu");
         }
-        else BuyUnitLevels(GreedyChoice);
-        BuyEnergyIfEmpty();
+        if (profile != CampaignProfile.Careful) return;
+        var skills = Master.SkillData!;
+        if (CheapestSkill() is not { } first || skills.GetGemRequireUpgrade(first) > Master.Stats!.Gem) return;
+        TapNamed("SkillButton", root);
+        WaitForScene("Menu");
+        while (CheapestSkill() is { } id && skills.GetGemRequireUpgrade(id) <= Master.Stats!.Gem)
+        {
+            int before = skills.GetUpgradeSkillByID(id);
+            TapNamed("Button", Master.GetChildByName(root, "Skill_" + id));
+            Host.Step(2);
+            if (skills.GetUpgradeSkillByID(id) != before + 1)
+                throw new InvalidOperationException($"The skill panel's button did not upgrade skill {id}.");
+        }
+        TapNamed("BackButton", root);
+        WaitForScene("Menu");
     }
 
     /// <summary>Claims every quest that can be claimed, as its row in the quest panel pays it.</summary>
@@ -253,23 +343,14 @@ public sealed class CampaignPlayer(string dataFolder, CampaignProfile profile, i
         return Master.UnitData?.listUnitData.FindAll(u => u.UnlockAtLevel <= next) ?? [];
     }
 
-    /// <summary>Buys unit levels while the choice names one the stars pay for.</summary>
-    private static void BuyUnitLevels(Func<(string unit, string stat)?> choose)
-    {
-        var units = Master.UnitData!;
-        var stats = Master.Stats!;
-        while (choose() is var (unit, stat) && units.GetStarRequireUpgrade(unit, stat) <= stats.Star)
-            units.doUpgradeUnitData(unit, stat);
-    }
-
     /// <summary>
     /// The cheapest damage or health level of the units the player fields most: price over use, damage
     /// first (it kills sooner), health at a third more (it only buys time).
     /// </summary>
-    private (string, string)? CarefulChoice()
+    private (string unit, string stat)? CarefulChoice()
     {
         var units = Master.UnitData!;
-        (string, string)? best = null;
+        (string unit, string stat)? best = null;
         float bestScore = float.MaxValue;
         foreach (var u in Available())
         {
@@ -285,14 +366,14 @@ public sealed class CampaignPlayer(string dataFolder, CampaignProfile profile, i
     }
 
     /// <summary>The cheapest level of any stat of the dearest unit available.</summary>
-    private static (string, string)? GreedyChoice()
+    private static (string unit, string stat)? GreedyChoice()
     {
         var units = Master.UnitData!;
         UnitData? strongest = null;
         foreach (var u in Available())
             if (strongest == null || u.Price > strongest.Price) strongest = u;
         if (strongest == null) return null;
-        (string, string)? best = null;
+        (string unit, string stat)? best = null;
         int bestPrice = int.MaxValue;
         foreach (string stat in units.listStatsItem)
         {
@@ -303,34 +384,31 @@ public sealed class CampaignPlayer(string dataFolder, CampaignProfile profile, i
         return best;
     }
 
-    /// <summary>Skill upgrades, cheapest first, of the skills the player has.</summary>
-    private static void BuySkills()
+    /// <summary>The skill the player has whose next upgrade is cheapest, below the last upgrade; null when none.</summary>
+    private static string? CheapestSkill()
     {
         var skills = Master.SkillData!;
-        var stats = Master.Stats!;
         int next = (Master.LevelData?.lastLevel ?? 0) + 1;
-        while (true)
+        string? cheapest = null;
+        foreach (string id in SkillIds)
         {
-            string? cheapest = null;
-            foreach (string id in SkillIds)
-            {
-                if (skills.GetSkillDataByID(id) is not { } s || s.UnlockAtLevel > next || skills.GetUpgradeSkillByID(id) >= MaxSkillLevel) continue;
-                if (cheapest == null || skills.GetGemRequireUpgrade(id) < skills.GetGemRequireUpgrade(cheapest)) cheapest = id;
-            }
-            if (cheapest == null || skills.GetGemRequireUpgrade(cheapest) > stats.Gem) return;
-            skills.doUpgradeSkill(cheapest);
+            if (skills.GetSkillDataByID(id) is not { } s || s.UnlockAtLevel > next || skills.GetUpgradeSkillByID(id) >= MaxSkillLevel) continue;
+            if (cheapest == null || skills.GetGemRequireUpgrade(id) < skills.GetGemRequireUpgrade(cheapest)) cheapest = id;
         }
+        return cheapest;
     }
 
-    /// <summary>An empty meter filled with gems, as the energy dialog sells it, when the gems are there.</summary>
-    private static void BuyEnergyIfEmpty()
+    /// <summary>With an empty meter the map's level button opens the energy dialog; its gem button fills the meter and starts the level.</summary>
+    private void BuyEnergyFromMap()
     {
-        var stats = Master.Stats!;
-        if (stats.Energy >= 1) return;
-        int price = (stats.MaxEnergy - stats.Energy) * stats.GemPerEnergy;
-        if (stats.Gem < price) return;
-        stats.Energy = stats.MaxEnergy;
-        stats.Gem -= price;
+        int gems = Master.Stats!.Gem;
+        EnterFromMap();
+        if (!Host.StepUntil(() => Dialog.listDialogShowing.Exists(d => d.IsAlive && d.GetComponent<FillEnergyDialog>() != null), 3))
+            throw new InvalidOperationException("The map's level button did not offer energy for gems.");
+        Host.StepSeconds(1);
+        TapNamed("UseGemButton", Dialog.listDialogShowing.FindLast(d => d.IsAlive));
+        Host.Step(2);
+        if (Master.Stats.Gem >= gems) throw new InvalidOperationException("The energy dialog's gem button bought nothing.");
     }
 
     /// <summary>Unit stat levels and skill upgrades bought so far.</summary>

@@ -15,7 +15,7 @@ public static class CampaignReport
     public const string ChartName = "campaign.png";
 
     public const string CsvHeader =
-        "profile,level,attempts,won,stars,dead_units,escaped,gold_left,stars_held,gems_held,upgrades_owned,game_seconds";
+        "profile,level,attempts,won,stars,dead_units,escaped,gold_left,stars_held,gems_held,upgrades_owned,game_seconds,new_enemies";
 
     public static readonly CampaignProfile[] Profiles = [CampaignProfile.Careful, CampaignProfile.NoUpgrades, CampaignProfile.Greedy];
 
@@ -59,7 +59,9 @@ public static class CampaignReport
         }
         try
         {
-            return campaign.Play(lastLevel);
+            var rows = campaign.Play(lastLevel);
+            progress?.WriteLine($"{name}: the energy meter was empty {campaign.energyBought + campaign.energyWaited} times: bought with gems {campaign.energyBought}, waited for {campaign.energyWaited}");
+            return rows;
         }
         finally
         {
@@ -85,7 +87,7 @@ public static class CampaignReport
         foreach (var (profile, rows) in all)
             foreach (var r in rows)
                 sb.Append(string.Create(CultureInfo.InvariantCulture,
-                    $"{NameOf(profile)},{r.level},{r.attempts},{(r.won ? 1 : 0)},{r.stars},{r.unitsDead},{r.escaped},{r.goldLeft},{r.starsHeld},{r.gemsHeld},{r.upgradesOwned},{r.gameSeconds:0.0}\n"));
+                    $"{NameOf(profile)},{r.level},{r.attempts},{(r.won ? 1 : 0)},{r.stars},{r.unitsDead},{r.escaped},{r.goldLeft},{r.starsHeld},{r.gemsHeld},{r.upgradesOwned},{r.gameSeconds:0.0},{r.newEnemies}\n"));
         return sb.ToString();
     }
 
@@ -108,22 +110,21 @@ public static class CampaignReport
         using var failed = new SKPaint { Color = new SKColor(210, 70, 60), IsAntialias = true };
         using var star = new SKPaint { Color = new SKColor(240, 170, 20), IsAntialias = true };
         using var starEdge = new SKPaint { Color = new SKColor(120, 80, 0), IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 1.2f };
-        canvas.DrawText("Campaign: attempts per level (bars, left scale) and stars earned (dots, right scale)", left, 32, SKTextAlign.Left, title, ink);
+        canvas.DrawText("Campaign: battles per level (bars; red: never won) and stars of the win (dots above)", left, 32, SKTextAlign.Left, title, ink);
         float step = (width - left - right) / (float)levels;
         int panel = 0;
         foreach (var (profile, rows) in all)
         {
-            float y0 = top + panel * panelHeight + 30, y1 = top + (panel + 1) * panelHeight - 25;
+            float y0 = top + panel * panelHeight + 48, y1 = top + (panel + 1) * panelHeight - 25;
             float unit = (y1 - y0) / CampaignPlayer.MaxAttempts;
-            canvas.DrawText($"{NameOf(profile)}: {Describe(rows)}", left, y0 - 10, SKTextAlign.Left, font, ink);
+            canvas.DrawText($"{NameOf(profile)}: {Describe(rows)}", left, y0 - 30, SKTextAlign.Left, font, ink);
+            canvas.DrawText("stars", left - 8, y0 - 10, SKTextAlign.Right, font, ink);
             for (int a = 0; a <= CampaignPlayer.MaxAttempts; a++)
             {
                 float y = y1 - a * unit;
                 canvas.DrawLine(left, y, width - right, y, grid);
                 canvas.DrawText(a.ToString(CultureInfo.InvariantCulture), left - 8, y + 4, SKTextAlign.Right, font, ink);
             }
-            for (int s = 1; s <= 3; s++)
-                canvas.DrawText(new string('*', s), width - right + 4, y1 - s * (y1 - y0) / 3f + 4, SKTextAlign.Left, font, star);
             for (int level = 1; level <= levels; level++)
             {
                 float x = left + (level - 0.5f) * step;
@@ -132,11 +133,11 @@ public static class CampaignReport
                 var r = rows.Find(row => row.level == level);
                 if (r == null) continue;
                 canvas.DrawRect(x - step * 0.35f, y1 - r.attempts * unit, step * 0.7f, r.attempts * unit, r.won ? bar : failed);
-                if (r.stars > 0)
+                for (int s = 0; s < r.stars; s++)
                 {
-                    float sy = y1 - r.stars * (y1 - y0) / 3f;
-                    canvas.DrawCircle(x, sy, 5, star);
-                    canvas.DrawCircle(x, sy, 5, starEdge);
+                    float sx = x + (s - 1) * step * 0.28f;
+                    canvas.DrawCircle(sx, y0 - 14, 4, star);
+                    canvas.DrawCircle(sx, y0 - 14, 4, starEdge);
                 }
             }
             panel++;

@@ -32,6 +32,8 @@ public sealed class Autoplayer : IFrameDriver
     private const float PressureToBuild = 0.6f;
     /// <summary>How many sequences ahead of the spawner the player reads the schedule.</summary>
     private const int LookAhead = 2;
+    /// <summary>How many sequences ahead a lane counts as one that enemies are coming down.</summary>
+    private const int OpeningLookAhead = 4;
 
     private readonly Queue<Step> steps = new();
     private Vector2 last;
@@ -76,6 +78,21 @@ public sealed class Autoplayer : IFrameDriver
         thinkCooldown = 0;
     }
 
+    /// <summary>
+    /// A tap near the bottom corner can land on the HUD's new-enemy notice or pause button, whose dialogs pause the
+    /// battle: the page is read and closed, the pause resumed, each with its own button.
+    /// </summary>
+    private bool ClosePage()
+    {
+        if (UI.Dialog.camera is not { } dialogCam) return false;
+        string? button = GameObject.FindObjectOfType<UI.EnemyInfoDialog>() is { isClosing: false } ? "CloseButton"
+            : GameObject.FindObjectOfType<UI.PauseGameDialog>() is { isClosing: false } ? "ResumeButton" : null;
+        if (button == null) return false;
+        var top = UI.Dialog.listDialogShowing.LastOrDefault(d => d.IsAlive);
+        if (Master.GetChildByName(top, button) is { } go) Tap(dialogCam.WorldToScreenPoint(go.transform.position));
+        return true;
+    }
+
     private void Tap(Vector2 at)
     {
         steps.Enqueue(new Step(at, true, false));
@@ -98,6 +115,8 @@ public sealed class Autoplayer : IFrameDriver
         public float firepower, enemyHealth, seconds = float.MaxValue, coming;
         public float frontX = LeftEdge;
         public bool enemyOnField;
+        /// <summary>The lane has an enemy on it or in the next few sequences of the schedule.</summary>
+        public bool comingSoon;
 
         /// <summary>Seconds of its firepower the lane's enemies need, against the seconds they take to arrive.</summary>
         public float Pressure =>
@@ -116,6 +135,7 @@ public sealed class Autoplayer : IFrameDriver
         var record = Master.Level?.currentLevelData;
         var field = battle?.gameplayRoot?.transform;
         if (battle == null || cam == null || lanes == null || record == null || field == null || !Master.isGameStart) return;
+        if (ClosePage()) return;
         if (battle != battleSeen)
         {
             battleSeen = battle;
@@ -155,9 +175,9 @@ public sealed class Autoplayer : IFrameDriver
         if (skillCards.Exists(c => c.isReady) && TryUseSkill(cam)) return;
 
         // Coins lie on the battle layer's root, where the enemies drop them.
-        foreach (var child in field.Children)
+        foreach (var coin in GameObject.FindObjectsOfType<GoldDrop>())
         {
-            if (hudCam == null || child.gameObject.GetComponent<GoldDrop>() is not { } coin || !coin.IsAlive || coin.rgBody2d != null) continue;
+            if (hudCam == null || coin.rgBody2d != null) continue;
             var at = hudCam.WorldToScreenPoint(coin.transform.position);
             // A coin lying under a HUD button is left there: the tap would pause the battle.
             if (OverPause(at, hudCam)) continue;
@@ -166,9 +186,9 @@ public sealed class Autoplayer : IFrameDriver
             return;
         }
 
-        // The opening: one cheap unit on every lane the level will send enemies down.
+        // The opening: one cheap unit on every lane the next sequences will send enemies down.
         foreach (var v in view)
-            if (v.units == 0 && v.free > 0 && LaneHasEnemiesComing(record, v.lane) && Place(battle, cam, lanes, v, cheapest: true)) return;
+            if (v.units == 0 && v.free > 0 && v.comingSoon && Place(battle, cam, lanes, v, cheapest: true)) return;
 
         // Then the lane under most pressure, if its enemies would outlast its firepower.
         LaneView? worst = null;
@@ -228,6 +248,7 @@ public sealed class Autoplayer : IFrameDriver
                 if (!go.IsAlive || !go.CompareTag("Enemy") || go.GetComponent<EnemyController>() is not { } e || e.action.Dead || e.data == null) continue;
                 float x = field.InverseTransformPoint(go.transform.position).X;
                 v.enemyHealth += e.status.CurrentHealth;
+                v.comingSoon = true;
                 if (x < EntryX) v.enemyOnField = true;
                 float speed = MathF.Max(e.data.MoveSpeed * 0.006f * Screen.PixelsPerUnit, 1f);
                 v.seconds = MathF.Min(v.seconds, MathF.Max(x - v.frontX, 0) / speed);
@@ -239,6 +260,9 @@ public sealed class Autoplayer : IFrameDriver
         foreach (var wave in record.ListWaves)
             foreach (var seq in wave.ListSequences)
             {
+                if (index >= level.totalSequenceIndex && index < level.totalSequenceIndex + OpeningLookAhead)
+                    foreach (var e in seq.ListEnemyAtSequence)
+                        if (e.Lane >= 1 && e.Lane <= view.Count) view[e.Lane - 1].comingSoon = true;
                 if (index >= level.totalSequenceIndex && index < level.totalSequenceIndex + LookAhead)
                     foreach (var e in seq.ListEnemyAtSequence)
                         if (e.Lane >= 1 && e.Lane <= view.Count && enemies.GetEnemyDataByID(e.EnemyID) is { } data)
@@ -253,15 +277,6 @@ public sealed class Autoplayer : IFrameDriver
 
     private static float LevelHealthFactor() =>
         MathF.Pow(1 + IncreaseStatsPerLevel.health / 100f, (Master.LevelData?.currentLevel ?? 1) - 1);
-
-    private static bool LaneHasEnemiesComing(LevelData record, int lane)
-    {
-        foreach (var wave in record.ListWaves)
-            foreach (var seq in wave.ListSequences)
-                foreach (var e in seq.ListEnemyAtSequence)
-                    if (e.Lane == lane) return true;
-        return false;
-    }
 
     /// <summary>
     /// A unit's damage per second as the player reckons it: damage over the shot interval, times the shots a

@@ -154,7 +154,7 @@ public class GameplayController : Behaviour
 
     private void BeginBattle()
     {
-        if (Master.Tutorial?.CheckAndStartTutorial(TutorialType.BuildUnitInGameplay) == true) return;
+        if (Master.Tutorial?.CheckAndStartTutorial(TutorialsIndex.BuildUnitInGameplay) == true) return;
         Master.SetGameStart();
         Master.Level?.InitEnemy(0, 0);
     }

@@ -54,7 +54,7 @@ public class UnitSelect : Behaviour, IOnTouchIn
     public GameObject? occupiedSpot => redSpot;
 
     protected override void Start() =>
-        isDoingTutorialBuildUnit = Master.Tutorial?.current == TutorialType.BuildUnitInGameplay;
+        isDoingTutorialBuildUnit = Master.Tutorial?.IsDoing(TutorialsIndex.BuildUnitInGameplay) == true;
 
     /// <summary>Sets the card up from <see cref="unitData"/> and <see cref="isLock"/>.</summary>
     public void SetInfo()
@@ -143,7 +143,7 @@ public class UnitSelect : Behaviour, IOnTouchIn
     {
         if (isLock || pf_unit == null) return false;
         // The build tutorial starts after the level title, later than the card's first frame: look again now.
-        isDoingTutorialBuildUnit |= Master.Tutorial?.current == TutorialType.BuildUnitInGameplay;
+        isDoingTutorialBuildUnit |= Master.Tutorial?.IsDoing(TutorialsIndex.BuildUnitInGameplay) == true;
         if (!isDoingTutorialBuildUnit && (!isCanSelect || !Master.isGameStart)) return false;
         var battle = Master.Gameplay;
         if (battle?.camera == null) return false;
@@ -272,7 +272,7 @@ public class UnitSelect : Behaviour, IOnTouchIn
         if (Master.Gameplay is { } battle) battle.gold -= unitData.Price;
         Master.Audio?.PlaySound("snd_unitSet" + GameRandom.Range(1, 3), -1);
         StartCountdown();
-        if (Master.Tutorial?.CheckAndFinishTutorial(TutorialType.BuildUnitInGameplay) == true)
+        if (Master.Tutorial?.CheckAndFinishTutorial(TutorialsIndex.BuildUnitInGameplay) == true)
         {
             isDoingTutorialBuildUnit = false;
             Master.SetGameStart();
@@ -286,7 +286,7 @@ public class UnitSelect : Behaviour, IOnTouchIn
     public void Cancel()
     {
         if (unit != null) GameObject.Destroy(unit);
-        if (isSelected && Master.Tutorial is { current: TutorialType.BuildUnitInGameplay } tutorial) tutorial.SetActiveStep(2);
+        if (isSelected && Master.Tutorial is { } tutorial && tutorial.IsDoing(TutorialsIndex.BuildUnitInGameplay)) tutorial.SetActiveStep(2);
         EndDrag();
     }
 

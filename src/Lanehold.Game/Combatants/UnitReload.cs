@@ -24,7 +24,7 @@ public sealed class UnitReload(UnitController unit)
         {
             unit.reloadAlert?.SetActive(true);
             if (unit.isPlaySoundReload) return;
-            Master.Tutorial?.CheckAndStartTutorial(TutorialType.ReloadUnit, unit.transform.position - new Vector3(0, ArrowDrop, 0), false, -1f);
+            Master.Tutorial?.CheckAndStartTutorial(TutorialsIndex.ReloadUnit, unit.transform.position - new Vector3(0, ArrowDrop, 0), false, -1f);
             Master.Audio?.PlaySound("snd_unitNeedReload", -1);
             unit.isPlaySoundReload = true;
             return;
@@ -36,12 +36,12 @@ public sealed class UnitReload(UnitController unit)
     /// <summary>A tap on an empty unit: the reload tutorial is done if it ran (and the next one offered), and the unit reloads.</summary>
     public void Tap()
     {
-        if (Master.Tutorial?.CheckAndFinishTutorial(TutorialType.ReloadUnit) == true)
+        if (Master.Tutorial?.CheckAndFinishTutorial(TutorialsIndex.ReloadUnit) == true)
         {
             Master.WaitAndDo(5f, () =>
             {
-                if (Master.Tutorial?.CheckAndStartTutorial(TutorialType.UnitAllowedDead) == true)
-                    Master.WaitAndDo(5f, () => Master.Tutorial?.CheckAndFinishTutorial(TutorialType.UnitAllowedDead), unit);
+                if (Master.Tutorial?.CheckAndStartTutorial(TutorialsIndex.UnitAllowedDead) == true)
+                    Master.WaitAndDo(5f, () => Master.Tutorial?.CheckAndFinishTutorial(TutorialsIndex.UnitAllowedDead), unit);
             }, unit);
         }
         unit.Reload();

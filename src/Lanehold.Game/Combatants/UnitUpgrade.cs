@@ -84,8 +84,8 @@ public sealed class UnitUpgrade(UnitController unit)
         bool reloading = unit.reloadAlert is { activeSelf: true };
         unit.upgradeAlert?.SetActive(!reloading);
         unit.shootBar?.gameObject.SetActive(reloading);
-        if (!reloading && Master.Tutorial is { current: null } tutorial)
-            tutorial.CheckAndStartTutorial(TutorialType.UpgradeUnitInGameplay, unit.transform.position - new Vector3(0, UnitReload.ArrowDrop, 0), true, 5f);
+        if (!reloading && Master.Tutorial is { isDoingTutorial: false } tutorial)
+            tutorial.CheckAndStartTutorial(TutorialsIndex.UpgradeUnitInGameplay, unit.transform.position - new Vector3(0, UnitReload.ArrowDrop, 0), true, 5f);
     }
 
     /// <summary>Each frame: a held, charging bar grows by the frame's duration while the gold is there; full, the upgrade is bought.</summary>
@@ -116,7 +116,7 @@ public sealed class UnitUpgrade(UnitController unit)
         if (unit.healthBar != null) unit.healthBar.transform.localPosition += new Vector3(0, 11, 0);
         Master.Audio?.PlaySound("snd_buy", -1);
         if (Master.Gameplay is { } battle) battle.gold -= unit.UpgradePrice;
-        Master.Tutorial?.CheckAndFinishTutorial(TutorialType.UpgradeUnitInGameplay);
+        Master.Tutorial?.CheckAndFinishTutorial(TutorialsIndex.UpgradeUnitInGameplay);
         Master.UnitData?.GetUnitDataAfterUpgradeInGameplay(unit.data!, 1);
         status.CurrentHealth = unit.data!.Health;
     }

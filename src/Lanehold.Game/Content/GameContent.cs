@@ -25,6 +25,8 @@ public static class GameContent
             MenuTemplates.Register();
             MenuDialogTemplates.Register();
             Menu.MenuMessages.Register();
+            ProgressionTemplates.Register();
+            InfoDialogTemplates.Register();
             EnemyTemplates.Register();
             UnitTemplates.Register();
             BulletTemplates.Register();
@@ -32,6 +34,8 @@ public static class GameContent
             Combatants.CombatMessages.Register();
             Art.FieldArt.Register();
             Art.CharacterArt.Register();
+            Art.UiQuests.Register();
+            Art.EndingArt.Register();
             Sound.SoundLibrary.Register();
             SplashScene.Register();
             FirstMenuScene.Register();

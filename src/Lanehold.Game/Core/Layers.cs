@@ -12,6 +12,8 @@ public static class Layers
     public const int Effect = 12;
     /// <summary>Lines about the player's files (progress not saved, a catalogue refused), over everything.</summary>
     public const int Notice = 13;
+    /// <summary>The story ending, over the battle and its dialogs, under the doors.</summary>
+    public const int Ending = 14;
 
     public static int Mask(int layer) => 1 << layer;
 }

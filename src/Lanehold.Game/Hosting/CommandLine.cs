@@ -67,10 +67,7 @@ public static class CommandLine
                 case "--check-data": o.checkData = true; break;
                 case "--uncapped": o.uncapped = true; break;
                 case "--data-dir":
-                    if ((o.dataDir = Next()) == null) return Fail(a, "needs a folder", out error);
-                    if (string.IsNullOrWhiteSpace(o.dataDir)) return Fail(a, "needs a folder name, not an empty one", out error);
-                    if (o.dataDir.Contains('\0', StringComparison.Ordinal)) return Fail(a, "has a NUL character in its folder name", out error);
-                    if (File.Exists(o.dataDir)) return Fail(a, $"'{o.dataDir}' is a file, not a folder", out error);
+                    if (FolderProblem(o.dataDir = Next()) is { } dataProblem) return Fail(a, dataProblem, out error);
                     break;
                 case "--scene":
                     if ((o.scene = Next()) == null) return Fail(a, "needs a scene name", out error);
@@ -96,10 +93,7 @@ public static class CommandLine
                     if ((o.exportArt = Next()) == null) return Fail(a, "needs a folder", out error);
                     break;
                 case "--campaign-report":
-                    if ((o.campaignReport = Next()) == null) return Fail(a, "needs a folder", out error);
-                    if (string.IsNullOrWhiteSpace(o.campaignReport)) return Fail(a, "needs a folder name, not an empty one", out error);
-                    if (o.campaignReport.Contains('\0', StringComparison.Ordinal)) return Fail(a, "has a NUL character in its folder name", out error);
-                    if (File.Exists(o.campaignReport)) return Fail(a, $"'{o.campaignReport}' is a file, not a folder", out error);
+                    if (FolderProblem(o.campaignReport = Next()) is { } reportProblem) return Fail(a, reportProblem, out error);
                     break;
                 case "--export-sounds":
                     if ((o.exportSounds = Next()) == null) return Fail(a, "needs a folder", out error);
@@ -144,6 +138,16 @@ public static class CommandLine
         }
         if (o.frames != null && o.seconds != null) return Fail("--seconds", "cannot be combined with --frames", out error);
         return o;
+    }
+
+    /// <summary>What is wrong with a folder given to a flag, or null when it can be used (created if missing).</summary>
+    private static string? FolderProblem(string? folder)
+    {
+        if (folder == null) return "needs a folder";
+        if (string.IsNullOrWhiteSpace(folder)) return "needs a folder name, not an empty one";
+        if (folder.Contains('\0', StringComparison.Ordinal)) return "has a NUL character in its folder name";
+        if (File.Exists(folder)) return $"'{folder}' is a file, not a folder";
+        return null;
     }
 
     private static bool PositiveInt(string? s, out int value) =>

@@ -136,7 +136,7 @@ public sealed class GameSession : IDisposable
 
     private const int SamplesPerFrame = (int)(Engine.Audio.AudioClip.SampleRate * GameLoop.FixedDelta);
 
-    /// <summary>Tells the game it is quitting, saves the preferences and ends the loop.</summary>
+    /// <summary>Tells the game it is quitting, saves the preferences, waits for them to reach the disk and ends the loop.</summary>
     public void Dispose()
     {
         if (disposed) return;
@@ -147,6 +147,8 @@ public sealed class GameSession : IDisposable
         if (running) Application.NotifyQuit();
         prefs.Save();
         loop.Dispose();
+        // Objects destroyed with the loop save too; the process may end right after, so every copy must be on disk first.
+        prefs.Flush();
         if (!running) return;
         current = null;
         Master.ResetAll();

@@ -18,6 +18,7 @@ public static class ReplayRun
         var store = new PreferenceStore(folder);
         replay.GiveValues(store);
         store.Save();
+        store.Flush();
         return folder;
     }
 

@@ -42,6 +42,11 @@ public sealed class HomePanelController : Behaviour, IOnOpen
         SetSettings();
         SetLevelButton();
         CheckAlertQuestComplete();
+        // The guided tours this panel may offer; none starts in this build, but the moments are kept.
+        if (Master.Tutorial is not { } tutorial) return;
+        if (Master.Stats is { Star: >= 150 }) tutorial.CheckAndStartTutorial(Progression.TutorialsIndex.UpgradeStatsOfUnit);
+        if (tutorial.currentTutorialIndex == -1 && (Master.LevelData?.lastLevel ?? 0) >= Progression.FreeRewardController.levelCanGetFreeReward)
+            tutorial.CheckAndStartTutorial(Progression.TutorialsIndex.GetFreeReward);
     }
 
     public void SetLevelButton()

@@ -62,7 +62,7 @@ public class UIControllerMenu : UIController
         OpenPanel(Master.defaultPanelMenu, "", false);
         Master.defaultPanelMenu = 0;
         Master.Audio?.PlayBackgroundMusic("bg_menu", 1f, false);
-        Master.Tutorial?.CheckAndFinishTutorial(Progression.TutorialType.UpgradeUnitInGameplay);
+        Master.Tutorial?.CheckAndFinishTutorial(Progression.TutorialsIndex.UpgradeUnitInGameplay);
     }
 
     protected override void OnUpdate()
@@ -128,6 +128,8 @@ public class UIControllerMenu : UIController
         {
             case "UnitButton":
                 OpenPanel(UnitPanel, "", true);
+                if (Master.Tutorial is { } tutorial && tutorial.IsDoing(Progression.TutorialsIndex.UpgradeStatsOfUnit))
+                    tutorial.GoToNextStep(-1);
                 break;
             case "SkillButton": OpenPanel(SkillPanel, "", true); break;
             case "QuestButton": OpenPanel(QuestPanel, "", true); break;

@@ -247,5 +247,6 @@ public sealed class UnitPanelController : Behaviour, IOnOpen
         if (stat == null) return;
         unitData = catalogue.doUpgradeUnitData(unitSelectedID, stat);
         SetStatsAndUpgradeInfo();
+        Master.Tutorial?.CheckAndFinishTutorial(Progression.TutorialsIndex.UpgradeStatsOfUnit);
     }
 }

@@ -1,6 +1,6 @@
 using System.Globalization;
-using System.Text;
 using System.Text.Json;
+using Lanehold.Engine.Storage;
 
 namespace Lanehold.Game.Services;
 
@@ -8,7 +8,7 @@ namespace Lanehold.Game.Services;
 /// An analytics client that keeps its events on this machine: one JSON line each (time, name, parameter) in
 /// "analytics.jsonl" of a folder, moved aside to "analytics.1.jsonl" once it passes <see cref="maxBytes"/>. Its
 /// check completes on a pool thread and reports the client unavailable when the file cannot be opened for writing.
-/// Nothing goes over the network.
+/// The folder is created user-only and the files user-read-write on Unix. Nothing goes over the network.
 /// </summary>
 public sealed class LocalAnalyticsClient(string folder, long maxBytes = LocalAnalyticsClient.DefaultMaxBytes) : IAnalyticsClient
 {
@@ -26,8 +26,8 @@ public sealed class LocalAnalyticsClient(string folder, long maxBytes = LocalAna
         {
             lock (gate)
             {
-                Directory.CreateDirectory(folder);
-                using var _ = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+                SafeFile.CreateFolder(folder);
+                using var _ = SafeFile.OpenAppend(path);
             }
             return AnalyticsStatus.Available;
         }
@@ -55,10 +55,12 @@ public sealed class LocalAnalyticsClient(string folder, long maxBytes = LocalAna
         {
             try
             {
-                Directory.CreateDirectory(folder);
+                SafeFile.CreateFolder(folder);
                 var info = new FileInfo(path);
                 if (info.Exists && info.Length >= maxBytes) File.Move(path, Path.Combine(folder, RotatedName), overwrite: true);
-                File.AppendAllText(path, Encoding.UTF8.GetString(buffer.ToArray()) + "\n");
+                buffer.WriteByte((byte)'\n');
+                using var file = SafeFile.OpenAppend(path);
+                file.Write(buffer.GetBuffer(), 0, (int)buffer.Length);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {

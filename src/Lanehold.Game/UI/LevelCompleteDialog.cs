@@ -88,7 +88,7 @@ public class LevelCompleteDialog : DialogController
     public override void OnOpen(string[]? agruments, Action? onCloseComplete)
     {
         base.OnOpen(agruments, onCloseComplete);
-        if (Master.Tutorial is { current: { } running } tutorial) tutorial.CheckAndFinishTutorial(running);
+        Master.Tutorial?.CheckAndFinishTutorial(-1);
         Time.timeScale = 0;
         if (starRewardLabel != null) starRewardLabel.text = "--";
         if (gemRewardLabel != null) gemRewardLabel.text = "--";
@@ -232,7 +232,7 @@ public class LevelCompleteDialog : DialogController
     {
         if (!isCanClick) return;
         Master.PlaySoundButtonClick();
-        if (Master.Tutorial is { current: TutorialType.ReturnToMenu } tutorial) tutorial.CheckAndFinishTutorial(TutorialType.ReturnToMenu);
+        Master.Tutorial?.CheckAndFinishTutorial(TutorialsIndex.ReturnToMenu);
         Close(() => Master.Gameplay?.GoToMenu());
     }
 

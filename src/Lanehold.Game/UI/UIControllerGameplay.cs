@@ -156,17 +156,16 @@ public class UIControllerGameplay : UIController
             name.text = Master.EnemyData?.GetEnemyDataByID(enemyID)?.EnemyName ?? "";
         newEnemy.SetActive(true);
         Master.WaitAndDo(NewEnemySeconds, () => newEnemy?.SetActive(false), this);
-        Master.Tutorial?.CheckAndStartTutorial(TutorialType.ViewZombieInfo, Vector3.Zero, true, NewEnemySeconds);
+        Master.Tutorial?.CheckAndStartTutorial(Progression.TutorialsIndex.ViewZombieInfo, Vector3.Zero, true, NewEnemySeconds);
     }
 
-    /// <summary>Opens the enemy's page when the game has one; the notice goes either way.</summary>
+    /// <summary>Opens the new enemy's page, which pauses the battle until it closes; the notice goes.</summary>
     public void NewEnemyButton_OnClick()
     {
         Master.PlaySoundButtonClick();
-        if (HasDialog(ListDialogs.EnemyInfoDialog))
-            ShowDialog(ListDialogs.EnemyInfoDialog, 0.4f, [newEnemyID, "Gameplay"]);
+        ShowDialog(ListDialogs.EnemyInfoDialog, 0.4f, [newEnemyID, EnemyInfoDialog.FromBattle]);
         newEnemy?.SetActive(false);
-        if (Master.Tutorial is { current: TutorialType.ViewZombieInfo } tutorial) tutorial.CheckAndFinishTutorial(TutorialType.ViewZombieInfo);
+        Master.Tutorial?.CheckAndFinishTutorial(Progression.TutorialsIndex.ViewZombieInfo);
     }
 
     /// <summary>Cycles the game speed 1× → 2× → 3×.</summary>

@@ -20,20 +20,50 @@ public sealed class JourneySmokeTests : IDisposable
         try { Directory.Delete(folder, true); } catch (IOException) { }
     }
 
-    /// <summary>Window pixels from the top-left. The battle of level 1 with seed 3 ends near frame 5110; the result's buttons are pressed repeatedly after it.</summary>
-    private static IEnumerable<string> Script()
+    /// <summary>Window pixels from the top-left: play on the title, then level 1 on the map.</summary>
+    private static readonly string[] WayIn = ["200 press 640 510", "202 release", "340 press 80 335", "342 release"];
+
+    /// <summary>
+    /// After the battle's last frame: the unlock notice's OK, then the result's Menu, each pressed a few times a
+    /// second apart (a press that comes early or late finds nothing to press).
+    /// </summary>
+    private static IEnumerable<string> WayOut(int end)
     {
-        yield return "200 press 640 510"; // play, on the title
-        yield return "202 release";
-        yield return "340 press 80 335"; // level 1, on the map
-        yield return "342 release";
-        for (int f = 5400; f < 6000; f += 60)
+        for (int i = 0; i < 3; i++)
         {
-            yield return $"{f} press 640 520"; // OK of the unlock notice
-            yield return $"{f + 2} release";
-            yield return $"{f + 30} press 414 600"; // Menu of the result
-            yield return $"{f + 32} release";
+            yield return $"{end + 360 + 60 * i} press 640 520";
+            yield return $"{end + 362 + 60 * i} release";
         }
+        for (int i = 0; i < 3; i++)
+        {
+            yield return $"{end + 560 + 60 * i} press 414 600";
+            yield return $"{end + 562 + 60 * i} release";
+        }
+    }
+
+    /// <summary>
+    /// The frame by which the battle is won, found by running the same script headless: the same script and seed
+    /// give the same battle in both hosts, so the window run can press the result's buttons once they are there.
+    /// </summary>
+    private int BattleEnd(VirtualScreen screen, string script)
+    {
+        bool WonBy(int frames)
+        {
+            string data = Path.Combine(folder, "probe-" + frames.ToString(CultureInfo.InvariantCulture));
+            var (code, output, errors) = screen.Run(folder, ["--headless", "--script", script, "--autoplay", "--seed", "3",
+                "--frames", frames.ToString(CultureInfo.InvariantCulture), "--data-dir", data], 120_000);
+            Assert.True(code == 0, $"headless exit {code}: {errors}");
+            return output.Contains("level 1: won", StringComparison.Ordinal);
+        }
+        int lo = 400, hi = 20_000;
+        Assert.True(WonBy(hi), "the built-in player did not win level 1");
+        while (hi - lo > 30)
+        {
+            int mid = (lo + hi) / 2;
+            if (WonBy(mid)) hi = mid;
+            else lo = mid;
+        }
+        return hi;
     }
 
     private static Color Pixel(Image image, int x, int y) => Raylib.GetImageColor(image, x, y);
@@ -56,11 +86,15 @@ public sealed class JourneySmokeTests : IDisposable
         Skip.If(xvfb == null || !OperatingSystem.IsLinux(), "Xvfb is not installed");
         Skip.If(Environment.GetEnvironmentVariable(SwitchVariable) != "1", $"set {SwitchVariable}=1 to run the window journey");
         Directory.CreateDirectory(folder);
-        string script = Path.Combine(folder, "journey.txt");
-        File.WriteAllLines(script, Script());
-        string shots = Path.Combine(folder, "shots");
+        string wayIn = Path.Combine(folder, "way-in.txt");
+        File.WriteAllLines(wayIn, WayIn);
         using var screen = VirtualScreen.Start(xvfb!);
-        var (exitCode, output, errors) = screen.Run(folder, ["--script", script, "--autoplay", "--seed", "3", "--frames", "6300",
+        int end = BattleEnd(screen, wayIn);
+        string script = Path.Combine(folder, "journey.txt");
+        File.WriteAllLines(script, WayIn.Concat(WayOut(end)));
+        int last = end + 900;
+        string shots = Path.Combine(folder, "shots");
+        var (exitCode, output, errors) = screen.Run(folder, ["--script", script, "--autoplay", "--seed", "3", "--frames", last.ToString(CultureInfo.InvariantCulture),
             "--screenshot", shots, "--screenshot-every", "60", "--data-dir", Path.Combine(folder, "data")], 900_000);
         Assert.True(exitCode == 0, $"exit {exitCode}: {errors}");
         Assert.Contains("Level 1 won", output);
@@ -68,7 +102,7 @@ public sealed class JourneySmokeTests : IDisposable
         var splash = Shot(shots, 60);
         var title = Shot(shots, 180);
         var menu = Shot(shots, 300);
-        var back = Shot(shots, 6300);
+        var back = Shot(shots, last);
         try
         {
             // The play button's white lettering is on the title, not on the splash.

@@ -22,16 +22,28 @@ public sealed class PreferenceFolderStateTests : IDisposable
         Log.echoToConsole = false;
         var s = new PreferenceStore(folder);
         s.SetInt("Gem", 5);
-        Assert.True(s.Save());
+        Assert.True(Saved(s));
         s.SetInt("Gem", 6);
-        Assert.True(s.Save());
+        Assert.True(Saved(s));
         Log.Written += Capture;
+    }
+
+    // A save is on disk, or refused, once the writer has finished it.
+    private static bool Saved(PreferenceStore s)
+    {
+        s.Save();
+        return s.Flush();
     }
 
     private void Capture(LogLevel level, string text)
     {
-        if (text.Contains(folder, StringComparison.Ordinal)) lines.Add((level, text));
+        if (!text.Contains(folder, StringComparison.Ordinal)) return;
+        lines.Add((level, text));
+        // What the writer finds is said on the thread that saves, never on the writer's own.
+        Assert.Equal(testThread, Environment.CurrentManagedThreadId);
     }
+
+    private readonly int testThread = Environment.CurrentManagedThreadId;
 
     public void Dispose()
     {
@@ -71,7 +83,7 @@ public sealed class PreferenceFolderStateTests : IDisposable
 
         // The next save keeps the good backup rather than pushing it out.
         s.SetInt("Gem", 7);
-        Assert.True(s.Save());
+        Assert.True(Saved(s));
         Assert.Equal(7, new PreferenceStore(folder).GetInt("Gem"));
         Assert.Contains("\"Gem\": 5", File.ReadAllText(Backup));
     }
@@ -107,7 +119,7 @@ public sealed class PreferenceFolderStateTests : IDisposable
         Assert.Equal(5, s.GetInt("Gem")); // played from the backup, saved nowhere
         s.SetInt("Gem", 9);
         Assert.False(s.Save());
-        Assert.False(s.Save());
+        Assert.False(Saved(s));
         Assert.Equal(before, File.ReadAllBytes(Main));
         Assert.Single(lines);
         Assert.Empty(Aside());
@@ -121,7 +133,7 @@ public sealed class PreferenceFolderStateTests : IDisposable
         File.SetUnixFileMode(Main, UnixFileMode.None);
         var s = new PreferenceStore(folder);
         s.SetInt("Gem", 9);
-        Assert.False(s.Save());
+        Assert.False(Saved(s));
         Assert.Equal(UnixFileMode.None, File.GetUnixFileMode(Main));
     }
 
@@ -140,9 +152,9 @@ public sealed class PreferenceFolderStateTests : IDisposable
         Assert.Equal(suffix.Length == 0 ? 5 : 6, s.GetInt("Gem"));
         lines.Clear();
         s.SetInt("Gem", 8);
-        Assert.Equal(savesLand, s.Save());
+        Assert.Equal(savesLand, Saved(s));
         s.SetInt("Gem", 9);
-        Assert.Equal(savesLand, s.Save());
+        Assert.Equal(savesLand, Saved(s));
         Assert.True(lines.Count <= 1, string.Join("\n", lines)); // said once, not per save
         Assert.Equal(savesLand, s.problem == null);
         Assert.True(Directory.Exists(taken));
@@ -158,8 +170,9 @@ public sealed class PreferenceFolderStateTests : IDisposable
         var s = new PreferenceStore(folder);
         Assert.Equal(6, s.GetInt("Gem"));
         s.SetInt("Gem", 8);
-        Assert.False(s.Save());
-        Assert.False(s.Save());
+        Assert.False(Saved(s));
+        Assert.False(s.Save()); // known to fail now, without waiting
+        Assert.False(Saved(s));
         Assert.Single(lines);
     }
 
@@ -170,11 +183,12 @@ public sealed class PreferenceFolderStateTests : IDisposable
         var s = new PreferenceStore(folder);
         s.SetInt("Gem", 8);
         SafeFile.syncFault = path => !path.EndsWith(".tmp", StringComparison.Ordinal) || path.Contains(".bak.", StringComparison.Ordinal);
-        Assert.False(s.Save());
+        Assert.False(Saved(s));
         SafeFile.syncFault = null;
         Assert.Equal(6, new PreferenceStore(folder).GetInt("Gem"));
         Assert.Empty(Directory.GetFiles(folder, "*.tmp"));
-        Assert.True(s.Save()); // the disk answers again: the save lands
+        Assert.False(s.Save()); // still failing as far as it knows, yet the same values are written again
+        Assert.True(s.Flush()); // the disk answers again: the save lands
         Assert.Equal(8, new PreferenceStore(folder).GetInt("Gem"));
     }
 
@@ -185,7 +199,8 @@ public sealed class PreferenceFolderStateTests : IDisposable
         var s = new PreferenceStore(folder);
         s.SetInt("Gem", 8);
         SafeFile.syncFault = path => path.EndsWith(".tmp", StringComparison.Ordinal);
-        Assert.False(s.Save());
+        Assert.False(Saved(s));
+        Assert.NotNull(s.problem);
     }
 
     [Fact]

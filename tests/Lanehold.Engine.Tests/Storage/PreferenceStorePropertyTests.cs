@@ -71,6 +71,7 @@ public sealed class PreferenceStorePropertyTests : IDisposable
         }
         store.SetInt("After", 1);
         Assert.True(store.Save());
+        Assert.True(store.Flush());
         var again = new PreferenceStore(folder);
         Assert.Equal(store.count, again.count);
         Assert.Equal(1, again.GetInt("After"));

@@ -23,6 +23,7 @@ public sealed class PreferenceStoreTests : IDisposable
         a.SetInt("Gone", 1);
         a.DeleteKey("Gone");
         Assert.True(a.Save());
+        Assert.True(a.Flush());
 
         var b = new PreferenceStore(folder);
         Assert.Equal(42, b.GetInt("Gem"));
@@ -63,6 +64,7 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal("{ this is not json", File.ReadAllText(aside[0]));
         s.SetInt("Gem", 1);
         Assert.True(s.Save());
+        Assert.True(s.Flush());
         Assert.Equal(1, new PreferenceStore(folder).GetInt("Gem"));
     }
 
@@ -72,8 +74,10 @@ public sealed class PreferenceStoreTests : IDisposable
         var s = new PreferenceStore(folder);
         s.SetInt("Star", 5);
         s.Save();
+        s.Flush();
         s.SetInt("Star", 6);
-        s.Save(); // the file with 5 is now the backup
+        s.Save();
+        s.Flush(); // the file with 5 is now the backup
         File.WriteAllText(Path.Combine(folder, PreferenceStore.FileName), "\0\0\0");
         Log.echoToConsole = false;
         LoggedErrors.Expect("is unreadable");
@@ -88,6 +92,47 @@ public sealed class PreferenceStoreTests : IDisposable
         s.SetInt("a", 1);
         s.Save();
         s.Save();
+        s.Flush();
         Assert.Empty(Directory.GetFiles(folder, "*.tmp"));
+    }
+
+    [Fact]
+    public void Saves_made_while_the_writer_is_busy_come_to_one_write_of_the_newest_values()
+    {
+        var s = new PreferenceStore(folder);
+        using var inside = new SemaphoreSlim(0);
+        using var letGo = new SemaphoreSlim(0);
+        int fileSyncs = 0;
+        // Holds the writer inside its first write; Save must not wait for it.
+        SafeFile.syncFault = path =>
+        {
+            if (!path.EndsWith(".tmp", StringComparison.Ordinal)) return true;
+            if (Interlocked.Increment(ref fileSyncs) == 1)
+            {
+                inside.Release();
+                return letGo.Wait(TimeSpan.FromSeconds(10));
+            }
+            return true;
+        };
+        try
+        {
+            s.SetInt("Gem", 1);
+            Assert.True(s.Save());
+            Assert.True(inside.Wait(TimeSpan.FromSeconds(10)));
+            for (int gem = 2; gem <= 5; gem++)
+            {
+                s.SetInt("Gem", gem);
+                Assert.True(s.Save());
+            }
+            letGo.Release();
+            Assert.True(s.Flush());
+            s.Save(); // nothing changed: nothing to write
+            Assert.True(s.Flush());
+        }
+        finally { SafeFile.syncFault = null; }
+
+        Assert.Equal(2, fileSyncs); // the first copy and the newest; those between were replaced while waiting
+        Assert.Equal(5, new PreferenceStore(folder).GetInt("Gem"));
+        Assert.Contains("\"Gem\": 1", File.ReadAllText(Path.Combine(folder, PreferenceStore.FileName + ".bak")));
     }
 }

@@ -29,6 +29,7 @@ public sealed class AutoplayTests : GameTest
         var store = new Engine.Storage.PreferenceStore(dataFolder);
         store.SetInt("LastLevel", 9);
         Assert.True(store.Save());
+        Assert.True(store.Flush());
         Start(scene: "Play", level: 10, seed: 1);
         var player = new Autoplayer();
         Host.Drive(player);

@@ -16,6 +16,14 @@ public sealed class CampaignTests : GameTest
         Assert.All(rows, r => Assert.InRange(r.attempts, 1, 3));
         // It spent what it earned: a player that never upgrades would hold every star it was paid.
         Assert.True(rows[^1].upgradesOwned > 0, table);
+        // Every enemy kind is met (its notice shown) on the first level that sends it, and that level is won.
+        var levels = Game.Core.CatalogueFile.Load<Game.Battle.LevelDataCollection>(Game.Battle.LevelDataController.ResourcePath)!.ListLevelData;
+        var firstSeen = new Dictionary<string, int>();
+        for (int i = 0; i < 10; i++)
+            foreach (var e in levels[i].ListWaves.SelectMany(w => w.ListSequences).SelectMany(q => q.ListEnemyAtSequence))
+                firstSeen.TryAdd(e.EnemyID, i + 1);
+        var met = rows.SelectMany(r => r.newEnemies.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(id => (id, r.level))).ToDictionary();
+        Assert.Equal(firstSeen.OrderBy(p => p.Key), met.OrderBy(p => p.Key));
     }
 
     [Fact]

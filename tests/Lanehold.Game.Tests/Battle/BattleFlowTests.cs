@@ -96,21 +96,13 @@ public sealed class BattleFlowTests : BattleFixture
     [Fact]
     public void On_the_last_level_a_cleared_field_shows_the_ending_instead_of_the_result()
     {
-        Resources.Register("Prefabs/UI/Ending", () => new Template("Prefabs/UI/Ending", () => new GameObject("Ending")));
-        try
-        {
-            Play(LastLevel);
-            Assert.True(Host.StepUntil(() => Spawner.totalSequenceIndex == 1, 3));
-            foreach (var e in GameObject.FindObjectsOfType<global::Lanehold.Game.Combatants.EnemyController>()) e.status.CurrentHealth = 0;
-            Assert.True(Host.StepUntil(() => Master.isLevelComplete, 2));
-            Host.StepSeconds(2.1f);
-            Assert.NotNull(GameObject.Find("Ending"));
-            Assert.Null(GameObject.FindObjectOfType<global::Lanehold.Game.UI.LevelCompleteDialog>());
-        }
-        finally
-        {
-            Resources.Register("Prefabs/UI/Ending", () => (Template?)null!);
-        }
+        Play(LastLevel);
+        Assert.True(Host.StepUntil(() => Spawner.totalSequenceIndex == 1, 3));
+        foreach (var e in GameObject.FindObjectsOfType<global::Lanehold.Game.Combatants.EnemyController>()) e.status.CurrentHealth = 0;
+        Assert.True(Host.StepUntil(() => Master.isLevelComplete, 2));
+        Host.StepSeconds(2.1f);
+        Assert.NotNull(GameObject.FindObjectOfType<global::Lanehold.Game.UI.EndingController>());
+        Assert.Null(GameObject.FindObjectOfType<global::Lanehold.Game.UI.LevelCompleteDialog>());
     }
 
     [Fact]

@@ -13,33 +13,35 @@ public sealed class TutorialHookTests : BattleFixture
     private sealed class ScriptedTutorial : TutorialController
     {
         public readonly List<string> calls = [];
-        private TutorialType? running;
 
-        public override bool CheckAndStartTutorial(TutorialType type)
+        public override bool CheckAndStartTutorial(int tutorialIndex)
         {
-            calls.Add("start " + type);
-            if (type != TutorialType.BuildUnitInGameplay) return false;
-            running = type;
+            calls.Add("start " + Name(tutorialIndex));
+            if (tutorialIndex != TutorialsIndex.BuildUnitInGameplay) return false;
+            isDoingTutorial = true;
+            currentTutorialIndex = tutorialIndex;
             return true;
         }
 
-        public override bool CheckAndStartTutorial(TutorialType type, Vector3 arrowPosition, bool isAutoFinish, float timeAutoFinish)
+        public override bool CheckAndStartTutorial(int tutorialIndex, Vector3 arrowPosition, bool isAutoFinish, float timeAutoFinish)
         {
-            calls.Add(string.Create(CultureInfo.InvariantCulture, $"start {type} at {arrowPosition.X:F2},{arrowPosition.Y:F2} auto {isAutoFinish} {timeAutoFinish}"));
+            calls.Add(string.Create(CultureInfo.InvariantCulture, $"start {Name(tutorialIndex)} at {arrowPosition.X:F2},{arrowPosition.Y:F2} auto {isAutoFinish} {timeAutoFinish}"));
             return false;
         }
 
-        public override bool CheckAndFinishTutorial(TutorialType type)
+        public override bool CheckAndFinishTutorial(int tutorialIndex)
         {
-            calls.Add("finish " + type);
-            if (running != type) return false;
-            running = null;
+            calls.Add("finish " + Name(tutorialIndex));
+            if (!IsDoing(tutorialIndex)) return false;
+            isDoingTutorial = false;
+            currentTutorialIndex = -1;
             return true;
         }
 
         public override void SetActiveStep(int stepIndex) => calls.Add("step " + stepIndex);
 
-        public override TutorialType? current => running;
+        private static string Name(int index) => typeof(TutorialsIndex).GetFields()
+            .First(f => (int)f.GetRawConstantValue()! == index).Name;
     }
 
     private ScriptedTutorial Install()
@@ -82,13 +84,13 @@ public sealed class TutorialHookTests : BattleFixture
         unit.data!.AttackSpeed = 69;
         StandingEnemy(1);
         var arrow = unit.transform.position - new Vector3(0, 0.13f, 0);
-        string At(TutorialType type, bool auto, float time) =>
+        string At(string type, bool auto, float time) =>
             string.Create(CultureInfo.InvariantCulture, $"start {type} at {arrow.X:F2},{arrow.Y:F2} auto {auto} {time}");
 
         script.Until(() => unit.status.IsCanUpgrade, 3, "two shots offer the upgrade").Wait(0.1f);
-        Assert.Contains(At(TutorialType.UpgradeUnitInGameplay, true, 5), tutorial.calls);
+        Assert.Contains(At(nameof(TutorialsIndex.UpgradeUnitInGameplay), true, 5), tutorial.calls);
         script.Until(() => unit.reloadAlert!.activeSelf, 6, "the load runs dry").Wait(0.5f);
-        Assert.Single(tutorial.calls, At(TutorialType.ReloadUnit, false, -1));
+        Assert.Single(tutorial.calls, At(nameof(TutorialsIndex.ReloadUnit), false, -1));
         script.Tap(unit.gameObject).Until(() => unit.status.CurrentAmmo == 5, 2, "the tap reloads");
         Assert.Contains("finish ReloadUnit", tutorial.calls);
 

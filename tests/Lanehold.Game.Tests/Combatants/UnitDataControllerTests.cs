@@ -153,6 +153,7 @@ public sealed class UnitDataControllerTests : FixtureLevels
         Assert.Equal(850, PlayerPrefs.GetInt("Star")); // the first level costs 150, not 300
         Assert.Equal(12f, first.Damage);
         Assert.Equal(1, PlayerPrefs.GetInt("Unit_01_Upgrade_Damage"));
+        PlayerPrefs.store.Flush();
         var onDisk = new PreferenceStore(dataFolder);
         Assert.Equal((1, 850), (onDisk.GetInt("Unit_01_Upgrade_Damage"), onDisk.GetInt("Star")));
 

@@ -14,6 +14,22 @@ public sealed class CommandLineTests
         Assert.Equal(("Play", 3, 12.5f, -4, "/tmp/x", "shots", 30), (o.scene, o.level, o.seconds, o.seed, o.dataDir, o.screenshotDir, o.screenshotEvery));
     }
 
+    [Fact]
+    public void The_campaign_report_takes_a_folder_and_refuses_a_file()
+    {
+        Assert.Equal("report", CommandLine.Parse(["--campaign-report", "report", "--level", "10"], out _)!.campaignReport);
+        string file = Path.GetTempFileName();
+        try
+        {
+            Assert.Null(CommandLine.Parse(["--campaign-report", file], out var error));
+            Assert.Contains("is a file, not a folder", error);
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
     [Theory]
     [InlineData("--bogus")]
     [InlineData("--level")]
@@ -30,6 +46,9 @@ public sealed class CommandLineTests
     [InlineData("--windowed", "--fullscreen")]
     [InlineData("--data-dir", "")]
     [InlineData("--data-dir", "  ")]
+    [InlineData("--campaign-report")]
+    [InlineData("--campaign-report", " ")]
+    [InlineData("--campaign-report", "--level", "3")]
     [InlineData("--screenshot", "")]
     [InlineData("--export-art", " ")]
     [InlineData("--scene", "")]

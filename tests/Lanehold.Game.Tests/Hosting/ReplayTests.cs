@@ -39,6 +39,7 @@ public sealed class ReplayTests : GameTest
         var store = new PreferenceStore(dataFolder);
         store.SetInt("LastLevel", 2);
         store.Save();
+        store.Flush();
         string file = Path.Combine(dataFolder, "run.replay");
         var options = CommandLine.Parse(["--record", file, "--autoplay", "--level", "1", "--seed", "11", "--headless"], out string? error)!;
         Assert.Null(error);

@@ -99,7 +99,11 @@ public sealed class QuestDataControllerTests : GameTest
         Assert.Equal(1, Quests.GetQuestDataByID("02")!.CurrentStep);
     }
 
-    private int OnDisk(string questID) => new PreferenceStore(dataFolder).GetInt(QuestDataController.ProgressKeyPrefix + questID);
+    private int OnDisk(string questID)
+    {
+        PlayerPrefs.store.Flush();
+        return new PreferenceStore(dataFolder).GetInt(QuestDataController.ProgressKeyPrefix + questID);
+    }
 
     /// <summary>A burst of deeds is one save, not a store written and synced inside the frame of each deed.</summary>
     [Fact]

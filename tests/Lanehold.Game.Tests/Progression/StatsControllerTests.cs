@@ -48,6 +48,7 @@ public sealed class StatsControllerTests : GameTest
             else store.SetString(key, (string)value);
         }
         Assert.True(store.Save());
+        Assert.True(store.Flush());
     }
 
     private static int Quest(string id) => PlayerPrefs.GetInt("CurrentProgressValueQuest_" + id);
@@ -84,6 +85,7 @@ public sealed class StatsControllerTests : GameTest
         Assert.Equal(4, Stats.Energy);
         Live(1.5f);
         Assert.Equal(5, Stats.Energy);
+        PlayerPrefs.store.Flush();
         Assert.Equal(5, new PreferenceStore(dataFolder).GetInt("Energy"));
     }
 
@@ -97,6 +99,7 @@ public sealed class StatsControllerTests : GameTest
         Host.Step();
         Stats.Energy = assigned;
         Assert.Equal(stored, Stats.Energy);
+        PlayerPrefs.store.Flush();
         Assert.Equal(stored, new PreferenceStore(dataFolder).GetInt("Energy"));
         Assert.Equal(reported, Quest("10"));
     }
@@ -113,6 +116,7 @@ public sealed class StatsControllerTests : GameTest
         Stats.Star = 4;
         Assert.Equal(55, Quest("08"));
         Assert.Equal(9, Quest("09"));
+        PlayerPrefs.store.Flush();
         var saved = new PreferenceStore(dataFolder);
         Assert.Equal(20, saved.GetInt("Gem"));
         Assert.Equal(4, saved.GetInt("Star"));
@@ -130,6 +134,7 @@ public sealed class StatsControllerTests : GameTest
         Live(1.1f);
         Assert.Equal(3, Stats.Energy);
         Assert.Equal(300, Stats.timeRemainingCountdownEnergy);
+        PlayerPrefs.store.Flush();
         Assert.Equal(3, new PreferenceStore(dataFolder).GetInt("Energy"));
     }
 
@@ -166,6 +171,7 @@ public sealed class StatsControllerTests : GameTest
             Host.Restart();
             Host.Step();
             Assert.Single(warnings, w => w.Contains("garbage"));
+            PlayerPrefs.store.Flush();
             Assert.Equal(0, new PreferenceStore(dataFolder).GetInt("Energy"));
         }
         finally

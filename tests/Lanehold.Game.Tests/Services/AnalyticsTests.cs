@@ -93,6 +93,13 @@ public sealed class AnalyticsTests : GameTest
         Assert.InRange(current.Length, 1, 600);
         var last = File.ReadAllLines(current.FullName)[^1];
         Assert.Equal(19, JsonDocument.Parse(last).RootElement.GetProperty("parameter").GetProperty("play_game").GetInt32());
+        if (!OperatingSystem.IsWindows())
+        {
+            // Events are the player's own: nobody else on the machine reads them.
+            Assert.Equal(Engine.Storage.SafeFile.FolderMode700, File.GetUnixFileMode(folder));
+            Assert.Equal(Engine.Storage.SafeFile.FileMode600, File.GetUnixFileMode(current.FullName));
+            Assert.Equal(Engine.Storage.SafeFile.FileMode600, File.GetUnixFileMode(rotated.FullName));
+        }
     }
 
     /// <summary>A running game whose client holds its checks, asked for two events in one frame.</summary>

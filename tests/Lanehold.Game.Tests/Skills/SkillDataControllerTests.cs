@@ -13,6 +13,7 @@ public sealed class SkillDataControllerTests : GameTest
         var store = new PreferenceStore(dataFolder);
         foreach (var (key, value) in values) store.SetInt(key, value);
         Assert.True(store.Save());
+        Assert.True(store.Flush());
     }
 
     [Theory]
@@ -44,6 +45,7 @@ public sealed class SkillDataControllerTests : GameTest
         Assert.Equal((2.4f, 30f), (Skills.skill_02_data.FreezeTime, Skills.skill_02_data.Raridus));
         Assert.Equal(30f, Skills.skill_01_data.Damage);
         Assert.Equal(38, Skills.GetGemRequireUpgrade("02"));
+        PlayerPrefs.store.Flush();
         var saved = new PreferenceStore(dataFolder);
         Assert.Equal((1, 80), (saved.GetInt("UpgradeSkill_02"), saved.GetInt("Gem")));
         Host.Restart();

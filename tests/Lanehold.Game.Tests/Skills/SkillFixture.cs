@@ -31,6 +31,7 @@ public abstract class SkillFixture : BattleFixture
         var store = new Engine.Storage.PreferenceStore(dataFolder);
         store.SetInt("LastLevel", level);
         Assert.True(store.Save());
+        Assert.True(store.Flush());
     }
 
     protected static SkillSelect Card(string id) => GameObject.FindObjectsOfType<SkillSelect>().Single(c => c.skillData!.SkillID == id);

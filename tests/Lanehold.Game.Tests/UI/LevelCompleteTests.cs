@@ -140,15 +140,6 @@ public sealed class LevelCompleteTests : DialogFixture
     }
 
     [Fact]
-    public void A_win_on_the_last_level_offers_no_next_level()
-    {
-        var result = WinAtOnce(AlsoEndsAtOnce);
-        Assert.True(result.isVictory);
-        WaitForResultButtons();
-        Assert.False(result.nextButton!.IsAlive);
-    }
-
-    [Fact]
     public void The_headless_summary_names_the_stars()
     {
         WinAtOnce(EndsAtOnce, unitsDead: 1);

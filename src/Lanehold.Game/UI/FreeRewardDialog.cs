@@ -1,0 +1,56 @@
+using System.Globalization;
+using Lanehold.Engine;
+using Lanehold.Engine.Storage;
+using Lanehold.Game.Core;
+
+namespace Lanehold.Game.UI;
+
+/// <summary>
+/// The free-reward dialog of the home panel. Its one action is the share: the dialog closes and asks the social
+/// network to share a link; a completed share would pay the share reward, count for the share quest and store
+/// the day. No network is connected in this build, so the share never completes and nothing is paid.
+/// </summary>
+public class FreeRewardDialog : DialogController
+{
+    public const string ShareDateKey = "DateTimeGetShareFacebookReward";
+    public const string ShareRewardKey = "CurrentShareFacebookReward";
+
+    /// <summary>What a completed share pays: gems, stars.</summary>
+    public readonly (int gems, int stars) shareReward = (0, 0);
+
+    protected override void AssignObjects()
+    {
+        if (Master.GetChildByName(gameObject, "ShareButton")?.GetComponent<DialogButton>() is { } share) share.onClick = ShareButton_OnClick;
+        if (Master.GetChildByName(gameObject, "CloseButton")?.GetComponent<DialogButton>() is { } close) close.onClick = CloseButton_OnClick;
+    }
+
+    public void ShareButton_OnClick()
+    {
+        Master.PlaySoundButtonClick();
+        Close(() => Master.Social?.network?.ShareLink("", "", "", "", OnShareComplete, null));
+    }
+
+    public void CloseButton_OnClick()
+    {
+        Master.PlaySoundButtonClick();
+        Close();
+    }
+
+    /// <summary>A share went through: the reward, the share quest, the day of the share, and the got-reward dialog.</summary>
+    public void OnShareComplete()
+    {
+        if (Master.Stats is { } stats)
+        {
+            stats.Gem += shareReward.gems;
+            stats.Star += shareReward.stars;
+        }
+        Master.QuestData?.IncreaseProgressValue("07", 0, true);
+        PlayerPrefs.SetString(ShareDateKey, WallClock.Now.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture));
+        PlayerPrefs.SetString(ShareRewardKey, "");
+        PlayerPrefs.Save();
+        var ui = (UIController?)Master.UIMenu ?? Master.UI;
+        ui?.ShowDialog(ListDialogs.GotRewardDialog, 0.3f,
+            [shareReward.gems.ToString(CultureInfo.InvariantCulture), shareReward.stars.ToString(CultureInfo.InvariantCulture)],
+            null, null, ShowDialogType.FromTop, true, false, true);
+    }
+}

@@ -1,0 +1,90 @@
+using Lanehold.Engine;
+using Lanehold.Engine.Storage;
+using Lanehold.Game.Core;
+using Lanehold.Game.Progression;
+using Lanehold.Game.UI;
+
+namespace Lanehold.Game.Tests.Panels;
+
+/// <summary>The daily gift on the real clock and the free-reward dialog's share.</summary>
+public sealed class RewardTests : PanelFixture
+{
+    private static GameObject? Gift => GameObject.FindObjectOfType<DailyReward>(includeInactive: true)?.gameObject;
+
+    [Fact]
+    public void The_gift_shows_once_per_utc_day_and_pays_exactly_two_gems()
+    {
+        WallClock.Set(new DateTime(2026, 12, 24, 10, 0, 0, DateTimeKind.Local));
+        OpenWith("UI/DailyReward");
+        Assert.True(Gift!.activeSelf, "a new day shows the gift");
+        int day = (int)Math.Floor((WallClock.UtcNow - new DateTime(2020, 4, 24, 0, 0, 0, DateTimeKind.Utc)).TotalDays);
+        Assert.Equal(day, PlayerPrefs.GetInt(DailyReward.DayKey));
+        int gems = Master.Stats!.Gem;
+        Tap(Master.GetChildByName(Gift, "ClaimButton")!);
+        Assert.Equal(gems + 2, Master.Stats.Gem);
+        Assert.False(Gift.activeSelf);
+
+        Host.Restart(SceneName, closedFor: TimeSpan.FromMinutes(5));
+        Host.Step(2);
+        Assert.False(Gift!.activeSelf, "the same day shows it no more");
+
+        Host.Restart(SceneName, closedFor: TimeSpan.FromDays(1));
+        Host.Step(2);
+        Assert.True(Gift!.activeSelf, "the next day shows it again");
+        Assert.Equal(day + 1, PlayerPrefs.GetInt(DailyReward.DayKey));
+    }
+
+    [Fact]
+    public void A_day_seen_without_claiming_is_forfeit()
+    {
+        OpenWith("UI/DailyReward");
+        Assert.True(Gift!.activeSelf);
+        int gems = Master.Stats!.Gem;
+        Host.Restart(SceneName);
+        Host.Step(2);
+        Assert.False(Gift!.activeSelf);
+        Assert.Equal(gems, Master.Stats!.Gem);
+    }
+
+    private FreeRewardDialog OpenFreeReward()
+    {
+        OpenWith();
+        Master.UI!.ShowDialog(ListDialogs.FreeRewardDialog, 0.5f);
+        Host.StepSeconds(0.7f);
+        return TopDialog!.GetComponent<FreeRewardDialog>()!;
+    }
+
+    [Fact]
+    public void The_share_closes_the_dialog_and_with_no_network_changes_nothing()
+    {
+        var dialog = OpenFreeReward();
+        var stats = Master.Stats!;
+        (int gems, int stars, int shares) before = (stats.Gem, stats.Star, Master.QuestData!.GetCurrentProgressValue("07"));
+        Tap(Master.GetChildByName(dialog.gameObject, "ShareButton")!);
+        Host.StepSeconds(1);
+        Assert.Null(TopDialog);
+        Assert.NotNull(Master.Social!.network!.onShareLinkComplete);
+        Host.StepSeconds(5);
+        Assert.Equal(before, (stats.Gem, stats.Star, Master.QuestData.GetCurrentProgressValue("07")));
+        Assert.False(PlayerPrefs.HasKey(FreeRewardDialog.ShareDateKey));
+        Assert.False(PlayerPrefs.HasKey(FreeRewardDialog.ShareRewardKey));
+    }
+
+    /// <summary>A network that does report the share: the share quest, the day and the got-reward dialog with the (0, 0) pair.</summary>
+    [Fact]
+    public void A_completed_share_counts_for_the_share_quest_and_stores_the_day()
+    {
+        WallClock.Set(new DateTime(2026, 12, 24, 23, 30, 0, DateTimeKind.Local));
+        var dialog = OpenFreeReward();
+        AllowMissingGotReward();
+        int gems = Master.Stats!.Gem;
+        Tap(Master.GetChildByName(dialog.gameObject, "ShareButton")!);
+        Host.StepSeconds(1);
+        Master.Social!.network!.onShareLinkComplete!();
+        Assert.Equal(1, Master.QuestData!.GetCurrentProgressValue("07"));
+        Assert.Equal("2026-12-24", PlayerPrefs.GetString(FreeRewardDialog.ShareDateKey));
+        Assert.Equal("", PlayerPrefs.GetString(FreeRewardDialog.ShareRewardKey, "absent"));
+        Assert.Equal(gems, Master.Stats.Gem);
+        if (UIController.HasDialog(ListDialogs.GotRewardDialog)) Assert.Equal(ListDialogs.GotRewardDialog, TopDialog?.name);
+    }
+}
