@@ -3,6 +3,7 @@ using Lanehold.Engine;
 using Lanehold.Engine.Rendering;
 using Lanehold.Game.Battle;
 using Lanehold.Game.Core;
+using Lanehold.Game.UI;
 
 namespace Lanehold.Game.Tests.Battle;
 
@@ -115,5 +116,22 @@ public sealed class DropFeedbackTests : BattleFixture
         Host.StepSeconds(0.3f);
         Assert.True(unit.upgradeBar.gameObject.activeSelf);
         Assert.True(unit.upgradeBar.value > 0);
+    }
+
+    [Fact]
+    public void An_escape_flashes_the_end_of_its_lane_red_before_the_result()
+    {
+        Play(QuietLevel);
+        SpawnEnemy("02", 2, -500);
+        Assert.True(Host.StepUntil(() => Battle.zombiesEscaped == 1, 5));
+        Host.Step();
+        var mark = EscapeFlash.current!.mark!;
+        Assert.True(mark.gameObject.activeInHierarchy);
+        Assert.True(mark.color.r > 0.9f && mark.color.g < 0.2f && mark.color.a > 0.3f);
+        Assert.Equal(BattleScript.Position(2, 1).transform.position.Y, mark.transform.position.Y, 1);
+        Assert.True(mark.transform.position.X < BattleScript.Position(2, 2).transform.position.X);
+        Assert.Equal(0, Dialog.liveCount);
+        Host.StepSeconds(EscapeFlash.Seconds + 0.1f);
+        Assert.False(mark.gameObject.activeInHierarchy);
     }
 }

@@ -85,6 +85,7 @@ public static class PlayScene
         battle.AddComponent<BattleKeys>();
         battle.AddComponent<GameSpeed>();
         battle.AddComponent<FocusPause>();
+        battle.AddComponent<EscapeFlash>();
         ui.AddComponent<UIControllerGameplay>();
     }
 
