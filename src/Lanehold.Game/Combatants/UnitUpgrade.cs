@@ -31,7 +31,8 @@ public sealed class UnitUpgrade(UnitController unit)
         var status = unit.status;
         status.IsCanUpgrade = status.CurrentShoot >= data.NumberOfShootToUpgrade && !status.IsUpgraded;
         if (!status.IsCanUpgrade) unit.upgradeAlert?.SetActive(false);
-        else if (status.IsUpgrading) unit.upgradeAlert?.SetActive(false);
+        // A hold without the gold keeps the offer up: its price is what tells the player why nothing fills.
+        else if (status.IsUpgrading && unit.isEnoughGoldToUpgarde) unit.upgradeAlert?.SetActive(false);
         else Offer();
         if (status.IsUpgraded) unit.shootBar?.gameObject.SetActive(false);
 
@@ -59,9 +60,12 @@ public sealed class UnitUpgrade(UnitController unit)
     {
         if (!unit.isStartedUpgrade) return;
         unit.status.IsUpgrading = true;
-        unit.upgradeAlert?.SetActive(false);
         // Without the gold a bar would sit empty: the price flashes instead, and the bar shows once the gold is there.
-        if (unit.isEnoughGoldToUpgarde) unit.upgradeBar?.gameObject.SetActive(true);
+        if (unit.isEnoughGoldToUpgarde)
+        {
+            unit.upgradeAlert?.SetActive(false);
+            unit.upgradeBar?.gameObject.SetActive(true);
+        }
         else RefuseForGold();
     }
 
@@ -97,7 +101,11 @@ public sealed class UnitUpgrade(UnitController unit)
             chargeSound?.Stop();
             return;
         }
-        if (!bar.gameObject.activeSelf) bar.gameObject.SetActive(true);
+        if (!bar.gameObject.activeSelf)
+        {
+            bar.gameObject.SetActive(true);
+            unit.upgradeAlert?.SetActive(false);
+        }
         if (chargeSound != null && !chargeSound.isPlaying) chargeSound.Play();
         bar.value += Time.deltaTime;
         if (bar.value >= 1f) Complete(bar);

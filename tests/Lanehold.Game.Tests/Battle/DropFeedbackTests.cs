@@ -108,6 +108,7 @@ public sealed class DropFeedbackTests : BattleFixture
         Script.Press(unit.gameObject).Wait(0.1f + Lanehold.Game.Combatants.UnitUpgrade.PriceFlashSeconds / 2);
         Assert.False(unit.upgradeBar!.gameObject.activeSelf);
         Assert.True(price.transform.localScale.X > 1.3f, "the price does not flash");
+        Assert.True(price.gameObject.activeInHierarchy, "the price is hidden while it flashes");
         Assert.Equal(Lanehold.Game.Combatants.UnitUpgrade.UnaffordableColor, price.color);
         Host.StepSeconds(1);
         Assert.Equal(1f, price.transform.localScale.X, 3);
@@ -116,6 +117,7 @@ public sealed class DropFeedbackTests : BattleFixture
         Host.StepSeconds(0.3f);
         Assert.True(unit.upgradeBar.gameObject.activeSelf);
         Assert.True(unit.upgradeBar.value > 0);
+        Assert.False(unit.upgradeAlert!.activeSelf);
     }
 
     [Fact]
