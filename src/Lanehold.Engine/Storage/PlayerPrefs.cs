@@ -20,6 +20,6 @@ public static class PlayerPrefs
     public static void DeleteKey(string key) => store.DeleteKey(key);
     public static void DeleteAll() => store.DeleteAll();
 
-    /// <summary>Flushes to disk now.</summary>
+    /// <summary>Copies the values now for the store's writer, which puts them on disk off the frame.</summary>
     public static void Save() => store.Save();
 }

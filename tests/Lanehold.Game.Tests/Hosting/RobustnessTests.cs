@@ -73,6 +73,8 @@ public sealed class RobustnessTests : GameTest
         Start(scene: "Play", level: 1);
         Host.Drive(new Autoplayer());
         Host.StepSeconds(60);
+        PlayerPrefs.store.Flush(); // the writer's findings are in; the next frame shows them
+        Host.Step();
         Assert.Contains("Progress cannot be saved", Notice.text);
         Assert.Single(errors, e => e.StartsWith("Could not save preferences", StringComparison.Ordinal));
         Assert.NotNull(Master.Gameplay);
