@@ -136,4 +136,23 @@ public sealed class DropFeedbackTests : BattleFixture
         Host.StepSeconds(EscapeFlash.Seconds + 0.1f);
         Assert.False(mark.gameObject.activeInHierarchy);
     }
+
+    [Fact]
+    public void A_quick_tap_on_a_unit_offering_its_upgrade_shows_the_hold_hint_and_a_hold_does_not()
+    {
+        Play(2);
+        var unit = PlaceUnit("03", 1, 1);
+        StandingEnemy(1);
+        Assert.True(Host.StepUntil(() => unit.status.IsCanUpgrade, 10));
+        Battle.gold = 1000;
+        Script.Tap(unit.gameObject);
+        var hint = HoldHint.current!.hint!;
+        Assert.True(hint.gameObject.activeInHierarchy);
+        Assert.Equal(HoldHint.Text, hint.text);
+        Assert.True(hint.transform.position.Y > unit.transform.position.Y);
+        Host.StepSeconds(HoldHint.Seconds + 0.1f);
+        Assert.False(hint.gameObject.activeInHierarchy);
+        Script.Hold(unit.gameObject, 0.5f);
+        Assert.False(hint.gameObject.activeInHierarchy);
+    }
 }

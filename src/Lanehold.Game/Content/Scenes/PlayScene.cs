@@ -86,6 +86,7 @@ public static class PlayScene
         battle.AddComponent<GameSpeed>();
         battle.AddComponent<FocusPause>();
         battle.AddComponent<EscapeFlash>();
+        battle.AddComponent<HoldHint>();
         ui.AddComponent<UIControllerGameplay>();
     }
 
