@@ -11,6 +11,7 @@ namespace Lanehold.Bench;
 /// one core, the bytes the frame step allocates, the collections in 60 s of game time, the share of each stage,
 /// how the update cost grows with 150, 300, 600 and 1,200 enemies, and what a preference save costs the frame.
 /// Run in Release: dotnet run -c Release --project bench/Lanehold.Bench [-- frames]
+/// With --campaign: the careful player's whole campaign on one core, its wall time against its game time.
 /// </summary>
 public static class Program
 {
@@ -21,6 +22,7 @@ public static class Program
         int frames = args.Length > 0 && int.TryParse(args[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out int f) && f > 0 ? f : 3600;
         Log.echoToConsole = false;
         if (args.Contains("--allocations")) return Allocations(frames);
+        if (args.Contains("--campaign")) return Campaign();
         var inv = CultureInfo.InvariantCulture;
         Console.WriteLine(string.Create(inv,
             $"GC: server {System.Runtime.GCSettings.IsServerGC}, latency {System.Runtime.GCSettings.LatencyMode}, concurrent {AppContext.GetData("System.GC.Concurrent") ?? "default"}"));
@@ -78,6 +80,24 @@ public static class Program
 
     private static string StageText(double[] stages) => string.Join(", ",
         Enum.GetValues<FrameStage>().Select(s => string.Create(CultureInfo.InvariantCulture, $"{s} {stages[(int)s]:0.###}")));
+
+    /// <summary>One profile's campaign, the whole process on one core where the platform allows it.</summary>
+    private static int Campaign()
+    {
+        var me = Process.GetCurrentProcess();
+        if (OperatingSystem.IsLinux() || OperatingSystem.IsWindows())
+        {
+            long mask = (long)me.ProcessorAffinity;
+            long first = mask & -mask;
+            me.ProcessorAffinity = (nint)(first == 0 ? 1 : first);
+        }
+        var clock = Stopwatch.StartNew();
+        var rows = Game.Balance.CampaignReport.PlayOne(Game.Balance.CampaignProfile.Careful, 1, null, null);
+        double wall = clock.Elapsed.TotalSeconds, game = rows.Sum(r => r.gameSeconds);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"careful campaign: {Game.Balance.CampaignReport.Describe(rows)}; {wall:F1} s on one core for {game / 60:F0} min of battles ({game / wall:F0} × real time)"));
+        return 0;
+    }
 
     /// <summary>The same battle with the whole process held on one core; null where the platform will not pin.</summary>
     private static FrameStats? Pinned(StressRun run, int frames)

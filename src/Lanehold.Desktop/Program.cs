@@ -96,8 +96,16 @@ public static class Program
     /// <summary>The balance report; each profile plays in a temporary data folder of its own, never the player's.</summary>
     private static int CampaignReportRun(GameOptions options)
     {
-        var all = Game.Balance.CampaignReport.Run(options.campaignReport!, options.seed ?? 1, Console.Out, options.level);
-        return all.Values.All(rows => rows.Count > 0) ? 0 : 1;
+        try
+        {
+            var all = Game.Balance.CampaignReport.Run(options.campaignReport!, options.seed ?? 1, Console.Out, options.level);
+            return all.Values.All(rows => rows.Count > 0) ? 0 : 1;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Option --campaign-report: the report cannot be written to {options.campaignReport}: {e.Message} Try --help.");
+            return CommandLine.ExitBadArguments;
+        }
     }
 
     private static int CheckData()

@@ -209,9 +209,28 @@ public sealed class CampaignPlayer(string dataFolder, CampaignProfile profile, i
         EnterFromMap();
     }
 
+    /// <summary>Buttons that take a dialog away, the one that pays first: a gift opened on the menu is taken, a notice read.</summary>
+    private static readonly string[] DismissButtons = ["ClaimButton", "GetButton", "OkButton", "CloseButton"];
+
+    /// <summary>Takes away whatever dialog stands over the menu before its map is used.</summary>
+    private void ClearDialogs()
+    {
+        for (int i = 0; i < 5; i++)
+        {
+            var top = Dialog.listDialogShowing.FindLast(d => d.IsAlive);
+            if (top == null) return;
+            string? button = Array.Find(DismissButtons, b => Master.GetChildByName(top, b) is { activeInHierarchy: true });
+            if (button == null) throw new InvalidOperationException($"The dialog '{top.name}' stands over the menu with no button to close it.");
+            Host.StepSeconds(1);
+            TapNamed(button, top);
+            Host.StepSeconds(1);
+        }
+    }
+
     /// <summary>On the menu's map: the button of the next level to play.</summary>
     private void EnterFromMap()
     {
+        ClearDialogs();
         int next = (Master.LevelData?.lastLevel ?? 0) + 1;
         var button = Master.GetChildByName(Master.UI?.uiRoot, "LevelSelect_" + next)
             ?? throw new InvalidOperationException($"The map has no button for level {next}.");

@@ -193,11 +193,7 @@ public class GameplayController : Behaviour
         Master.WaitAndDo(2f, () =>
         {
             var levels = Master.LevelData;
-            if (IsCleared(level) && levels != null && levels.currentLevel >= levels.totalLevel && Master.GetObjectInTemplates("UI/Ending") is { } ending)
-            {
-                GameObject.Instantiate(ending);
-                return;
-            }
+            if (IsCleared(level) && levels != null && levels.currentLevel >= levels.totalLevel && UI.EndingController.StartEnding()) return;
             Master.UI?.ShowDialog(UI.ListDialogs.LevelCompleteDialog, 0.6f);
         }, this);
     }

@@ -41,6 +41,10 @@ public class UnitSelect : Behaviour, IOnTouchIn
     /// <summary>The held unit's pictures, found once per pick-up, to show it half-transparent over an occupied position.</summary>
     private readonly List<Renderer> heldRenderers = [];
     private GameObject? redSpot;
+    private readonly ReachBand reach = new();
+
+    /// <summary>The band showing the held unit's reach from the position under the finger.</summary>
+    public ReachBand reachBand => reach;
 
     public const float RefusedFlySeconds = 0.25f;
     public static readonly Color OccupiedSpot = new(1, 0.2f, 0.2f, 1);
@@ -182,6 +186,15 @@ public class UnitSelect : Behaviour, IOnTouchIn
         unit.transform.position = Master.Touch.mousePositionGameplay;
         Master.Lane?.ChangeColorPosition();
         ShowOccupied(OccupiedPositionUnderTouch());
+        reach.Show(FreePositionUnderTouch(), unitData?.Range ?? 0);
+    }
+
+    private static GameObject? FreePositionUnderTouch()
+    {
+        if (Master.Touch?.listObjectsUnderTouch is not { } hits || Master.Lane is not { } lanes) return null;
+        foreach (var go in hits)
+            if (go.activeInHierarchy && go.CompareTag(LaneController.PositionTag) && lanes.UnitAt(go) == null) return go;
+        return null;
     }
 
     /// <summary>The position whose unit is under the finger (not the held one), if any.</summary>
@@ -280,6 +293,7 @@ public class UnitSelect : Behaviour, IOnTouchIn
     private void EndDrag()
     {
         ShowOccupied(null);
+        reach.Hide();
         heldRenderers.Clear();
         isSelected = false;
         unit = null;

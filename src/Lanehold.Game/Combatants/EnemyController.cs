@@ -278,6 +278,7 @@ public class EnemyController : Behaviour, IOnTouching, IGetHit, IGetFreeze
         if (other.name != "OutOfScreenLeft" || stopAllAction) return;
         stopAllAction = true;
         if (Master.Gameplay is { } battle) battle.zombiesEscaped += 1;
+        Battle.EscapeFlash.current?.Flash(status.CurrentLane);
         Master.Lane?.RemoveCharacterAtLane(status.CurrentLane, gameObject);
         Master.Gameplay?.CheckLevelComplete();
         GameObject.Destroy(gameObject);

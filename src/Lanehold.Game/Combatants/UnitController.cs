@@ -256,6 +256,8 @@ public class UnitController : Behaviour, Battle.IOnTouchIn, Battle.IOnTouching, 
     /// <summary>On every release anywhere: the hold ends.</summary>
     public void OnTouchUp()
     {
+        // A tap too short to start the charge: the offer needs a hold, and says so.
+        if (isHoldingTouch && status.IsCanUpgrade && !status.IsUpgrading && !status.IsUpgraded) Battle.HoldHint.current?.Show(gameObject);
         isStartedUpgrade = false;
         isHoldingTouch = false;
         bars.Release();

@@ -2,6 +2,7 @@ using System.Numerics;
 using Lanehold.Engine;
 using Lanehold.Engine.Audio;
 using Lanehold.Engine.Rendering;
+using Lanehold.Engine.Tweening;
 using Lanehold.Game.Core;
 using Lanehold.Game.Progression;
 
@@ -30,7 +31,8 @@ public sealed class UnitUpgrade(UnitController unit)
         var status = unit.status;
         status.IsCanUpgrade = status.CurrentShoot >= data.NumberOfShootToUpgrade && !status.IsUpgraded;
         if (!status.IsCanUpgrade) unit.upgradeAlert?.SetActive(false);
-        else if (status.IsUpgrading) unit.upgradeAlert?.SetActive(false);
+        // A hold without the gold keeps the offer up: its price is what tells the player why nothing fills.
+        else if (status.IsUpgrading && unit.isEnoughGoldToUpgarde) unit.upgradeAlert?.SetActive(false);
         else Offer();
         if (status.IsUpgraded) unit.shootBar?.gameObject.SetActive(false);
 
@@ -58,8 +60,26 @@ public sealed class UnitUpgrade(UnitController unit)
     {
         if (!unit.isStartedUpgrade) return;
         unit.status.IsUpgrading = true;
-        unit.upgradeBar?.gameObject.SetActive(true);
-        unit.upgradeAlert?.SetActive(false);
+        // Without the gold a bar would sit empty: the price flashes instead, and the bar shows once the gold is there.
+        if (unit.isEnoughGoldToUpgarde)
+        {
+            unit.upgradeAlert?.SetActive(false);
+            unit.upgradeBar?.gameObject.SetActive(true);
+        }
+        else RefuseForGold();
+    }
+
+    public const float PriceFlashSeconds = 0.5f;
+
+    /// <summary>A hold without the gold: the price flashes large and red with a "no".</summary>
+    private void RefuseForGold()
+    {
+        Master.Audio?.PlaySound("snd_no", 0.6f);
+        if (unit.priceUpgrade is not { } price) return;
+        price.color = UnaffordableColor;
+        var t = price.transform;
+        Tweens.Value(price, 0, 1, PriceFlashSeconds, v => t.localScale = Vector3.One * (1 + 0.5f * MathF.Sin(MathF.PI * v)))
+            .OnComplete(() => t.localScale = Vector3.One);
     }
 
     /// <summary>The reload alert takes the place of the upgrade alert while both would show.</summary>
@@ -80,6 +100,11 @@ public sealed class UnitUpgrade(UnitController unit)
         {
             chargeSound?.Stop();
             return;
+        }
+        if (!bar.gameObject.activeSelf)
+        {
+            bar.gameObject.SetActive(true);
+            unit.upgradeAlert?.SetActive(false);
         }
         if (chargeSound != null && !chargeSound.isPlaying) chargeSound.Play();
         bar.value += Time.deltaTime;

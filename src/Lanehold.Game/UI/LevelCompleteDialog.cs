@@ -223,6 +223,9 @@ public class LevelCompleteDialog : DialogController
     public void ShowAllButtons()
     {
         if (allButtons == null) return;
+        // Enough stars for a first unit upgrade: the upgrade tour is offered once, until it has been done.
+        if (Master.Tutorial is { } tutorial && Master.Stats is { Star: >= 150 } && !tutorial.IsTutorialDone(TutorialsIndex.UpgradeStatsOfUnit))
+            tutorial.CheckAndStartTutorial(TutorialsIndex.UpgradeStatsOfUnit);
         PlayShowHideSound();
         allButtons.SetActive(true);
         Tweens.LocalMoveY(allButtons.transform, -240, 0.2f).SetUpdate(true).OnComplete(() => isCanClick = true);

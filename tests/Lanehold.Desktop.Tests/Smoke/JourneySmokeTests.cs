@@ -24,8 +24,9 @@ public sealed class JourneySmokeTests : IDisposable
     private static readonly string[] WayIn = ["200 press 640 510", "202 release", "340 press 80 335", "342 release"];
 
     /// <summary>
-    /// After the battle's last frame: the unlock notice's OK, then the result's Menu, each pressed a few times a
-    /// second apart (a press that comes early or late finds nothing to press).
+    /// After the battle's last frame: the unlock notice's OK, pressed a few times a second apart (a press that comes
+    /// early or late finds nothing to press), then the result's Menu twice, a third of a second apart: a second
+    /// press that comes after the first worked lands on the closing doors, never on a menu button beneath.
     /// </summary>
     private static IEnumerable<string> WayOut(int end)
     {
@@ -34,10 +35,10 @@ public sealed class JourneySmokeTests : IDisposable
             yield return $"{end + 360 + 60 * i} press 640 520";
             yield return $"{end + 362 + 60 * i} release";
         }
-        for (int i = 0; i < 3; i++)
+        for (int i = 0; i < 2; i++)
         {
-            yield return $"{end + 560 + 60 * i} press 414 600";
-            yield return $"{end + 562 + 60 * i} release";
+            yield return $"{end + 560 + 20 * i} press 414 600";
+            yield return $"{end + 562 + 20 * i} release";
         }
     }
 

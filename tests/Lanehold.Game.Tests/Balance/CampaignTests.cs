@@ -45,4 +45,26 @@ public sealed class CampaignTests : GameTest
             if (Directory.Exists(dataFolder + "-again")) Directory.Delete(dataFolder + "-again", true);
         }
     }
+
+    [Fact]
+    public void The_report_writes_a_row_per_level_and_profile_a_chart_and_its_progress()
+    {
+        string folder = dataFolder + "-report";
+        var progress = new StringWriter();
+        try
+        {
+            CampaignReport.Run(folder, seed: 1, progress, lastLevel: 2);
+            var lines = File.ReadAllLines(Path.Combine(folder, CampaignReport.CsvName));
+            Assert.Equal(CampaignReport.CsvHeader, lines[0]);
+            Assert.Equal(["careful,1", "careful,2", "no upgrades,1", "no upgrades,2", "greedy,1", "greedy,2"],
+                lines.Skip(1).Select(l => string.Join(',', l.Split(',').Take(2))));
+            using var chart = SkiaSharp.SKBitmap.Decode(Path.Combine(folder, CampaignReport.ChartName));
+            Assert.Equal(1280, chart.Width);
+            Assert.Contains("careful: level 2 of 2, attempt 1: won; level 2: won", progress.ToString());
+        }
+        finally
+        {
+            if (Directory.Exists(folder)) Directory.Delete(folder, true);
+        }
+    }
 }

@@ -3,6 +3,7 @@ using Lanehold.Engine;
 using Lanehold.Engine.Rendering;
 using Lanehold.Game.Battle;
 using Lanehold.Game.Core;
+using Lanehold.Game.UI;
 
 namespace Lanehold.Game.Tests.Battle;
 
@@ -61,5 +62,97 @@ public sealed class DropFeedbackTests : BattleFixture
         Assert.Equal(gold, Battle.gold);
         Assert.False(spot.activeSelf);
         Assert.Single(GameObject.FindObjectsOfType<Lanehold.Game.Combatants.UnitController>());
+    }
+
+    [Fact]
+    public void While_dragging_over_a_free_position_a_band_shows_the_units_reach_along_its_lane()
+    {
+        Play(QuietLevel);
+        var card = BattleScript.Card("01");
+        var spot = BattleScript.Position(1, 2);
+        var from = BattleScript.ScreenOf(card.gameObject);
+        var to = BattleScript.ScreenOf(spot);
+        Host.Press(from);
+        Host.Step();
+        for (int i = 1; i <= 5; i++) { Host.MoveTo(Vector2.Lerp(from, to, i / 5f)); Host.Step(); }
+        Host.Step(2);
+        var band = card.reachBand.gameObject!;
+        Assert.True(band.activeInHierarchy);
+        var r = band.GetComponent<SpriteRenderer>()!;
+        // From the spot to the unit's reach (Range in hundredths of a world unit), along the spot's lane.
+        float width = r.sprite!.width * band.transform.lossyScale.X;
+        Assert.Equal(card.unitData!.Range / 100f, width, 2);
+        Assert.Equal(spot.transform.position.X + width / 2, band.transform.position.X, 2);
+        Assert.Equal(spot.transform.position.Y, band.transform.position.Y, 2);
+        // Off the positions it hides, and with the drag over it is gone from view.
+        Host.MoveTo(new Vector2(900, 650));
+        Host.Step(2);
+        Assert.False(band.activeInHierarchy);
+        Host.MoveTo(to);
+        Host.Step(2);
+        Host.Release();
+        Host.Step(2);
+        Assert.False(band.activeInHierarchy);
+    }
+
+    [Fact]
+    public void A_hold_to_upgrade_without_the_gold_flashes_the_price_instead_of_an_empty_bar()
+    {
+        Play(2);
+        var unit = PlaceUnit("03", 1, 1); // upgrade 150, offered after 2 shots
+        StandingEnemy(1);
+        Assert.True(Host.StepUntil(() => unit.status.IsCanUpgrade, 10));
+        Battle.CancelInvoke();
+        Battle.gold = 100;
+        var price = unit.priceUpgrade!;
+        Script.Press(unit.gameObject).Wait(0.1f + Lanehold.Game.Combatants.UnitUpgrade.PriceFlashSeconds / 2);
+        Assert.False(unit.upgradeBar!.gameObject.activeSelf);
+        Assert.True(price.transform.localScale.X > 1.3f, "the price does not flash");
+        Assert.True(price.gameObject.activeInHierarchy, "the price is hidden while it flashes");
+        Assert.Equal(Lanehold.Game.Combatants.UnitUpgrade.UnaffordableColor, price.color);
+        Host.StepSeconds(1);
+        Assert.Equal(1f, price.transform.localScale.X, 3);
+        // The gold comes while the finger stays: the bar shows and fills.
+        Battle.gold = 150;
+        Host.StepSeconds(0.3f);
+        Assert.True(unit.upgradeBar.gameObject.activeSelf);
+        Assert.True(unit.upgradeBar.value > 0);
+        Assert.False(unit.upgradeAlert!.activeSelf);
+    }
+
+    [Fact]
+    public void An_escape_flashes_the_end_of_its_lane_red_before_the_result()
+    {
+        Play(QuietLevel);
+        SpawnEnemy("02", 2, -500);
+        Assert.True(Host.StepUntil(() => Battle.zombiesEscaped == 1, 5));
+        Host.Step();
+        var mark = EscapeFlash.current!.mark!;
+        Assert.True(mark.gameObject.activeInHierarchy);
+        Assert.True(mark.color.r > 0.9f && mark.color.g < 0.2f && mark.color.a > 0.3f);
+        Assert.Equal(BattleScript.Position(2, 1).transform.position.Y, mark.transform.position.Y, 1);
+        Assert.True(mark.transform.position.X < BattleScript.Position(2, 2).transform.position.X);
+        Assert.Equal(0, Dialog.liveCount);
+        Host.StepSeconds(EscapeFlash.Seconds + 0.1f);
+        Assert.False(mark.gameObject.activeInHierarchy);
+    }
+
+    [Fact]
+    public void A_quick_tap_on_a_unit_offering_its_upgrade_shows_the_hold_hint_and_a_hold_does_not()
+    {
+        Play(2);
+        var unit = PlaceUnit("03", 1, 1);
+        StandingEnemy(1);
+        Assert.True(Host.StepUntil(() => unit.status.IsCanUpgrade, 10));
+        Battle.gold = 1000;
+        Script.Tap(unit.gameObject);
+        var hint = HoldHint.current!.hint!;
+        Assert.True(hint.gameObject.activeInHierarchy);
+        Assert.Equal(HoldHint.Text, hint.text);
+        Assert.True(hint.transform.position.Y > unit.transform.position.Y);
+        Host.StepSeconds(HoldHint.Seconds + 0.1f);
+        Assert.False(hint.gameObject.activeInHierarchy);
+        Script.Hold(unit.gameObject, 0.5f);
+        Assert.False(hint.gameObject.activeInHierarchy);
     }
 }

@@ -76,6 +76,36 @@ public sealed class LevelCompleteTests : DialogFixture
         Assert.Equal((5, 146), (PlayerPrefs.GetInt("Gem"), PlayerPrefs.GetInt("Star")));
     }
 
+    private sealed class RecordingTutorial : TutorialController
+    {
+        public readonly List<int> asked = [];
+
+        public override bool CheckAndStartTutorial(int tutorialIndex)
+        {
+            asked.Add(tutorialIndex);
+            return false;
+        }
+    }
+
+    /// <summary>Enough stars for an upgrade: the result offers the upgrade tour, unless it has been done.</summary>
+    [Theory]
+    [InlineData(0, false, false)] // 83 won: not enough
+    [InlineData(100, false, true)] // 100 held + 83 won
+    [InlineData(500, true, false)]
+    public void The_result_offers_the_upgrade_tour_once_the_stars_allow_an_upgrade(int starsHeld, bool tourDone, bool offered)
+    {
+        var store = new PreferenceStore(dataFolder);
+        store.SetInt("Star", starsHeld);
+        if (tourDone) store.SetInt("isTutorialDone_" + TutorialsIndex.UpgradeStatsOfUnit, 1);
+        Assert.True(store.Save() && store.Flush());
+        Play(EndsAtOnce);
+        var tutorial = new GameObject("Recording Tutorial").AddComponent<RecordingTutorial>();
+        Master.Tutorial = tutorial;
+        Assert.True(Host.StepUntil(() => Result != null, 5), "no result dialog");
+        WaitForResultButtons();
+        Assert.Equal(offered, tutorial.asked.Contains(TutorialsIndex.UpgradeStatsOfUnit));
+    }
+
     [Fact]
     public void Stars_pop_in_on_real_time_then_rewards_then_the_buttons_and_early_presses_do_nothing()
     {

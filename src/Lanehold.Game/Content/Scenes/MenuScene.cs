@@ -117,6 +117,8 @@ public static class MenuScene
         SceneKit.Widget(quest.gameObject, "AlertQuestCompleteIcon", "Textures/UI/Menu/Alert", 34, 34, 36, 36, depth: 14).gameObject.SetActive(false);
         MenuKit.IconButton(panelButtons, "LibraryButton", "Textures/UI/Menu/IconLibrary", "Library", 0, 0);
         MenuKit.IconButton(bottom, "FreeRewardButton", "Textures/UI/Menu/IconGift", "Gift", -560, 0);
+        // The daily gift shows itself only on a new day.
+        if (Master.GetObjectInTemplates("UI/DailyReward") is { } dailyGift) GameObject.Instantiate(dailyGift, home.transform).transform.localPosition = new Vector3(555, 170, 0);
         var controller = home.AddComponent<HomePanelController>();
         MenuKit.AudioSwitch(bottom, "Sound", 480, 0, controller.ToggleAudioSettingButton_OnClick);
         MenuKit.AudioSwitch(bottom, "Music", 580, 0, controller.ToggleAudioSettingButton_OnClick);

@@ -85,6 +85,8 @@ public static class PlayScene
         battle.AddComponent<BattleKeys>();
         battle.AddComponent<GameSpeed>();
         battle.AddComponent<FocusPause>();
+        battle.AddComponent<EscapeFlash>();
+        battle.AddComponent<HoldHint>();
         ui.AddComponent<UIControllerGameplay>();
     }
 

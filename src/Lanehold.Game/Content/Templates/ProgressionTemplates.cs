@@ -14,12 +14,13 @@ namespace Lanehold.Game.Content.Templates;
 /// <summary>
 /// The menu's quest and library panels ("Prefabs/UI/Panels/QuestPanel", "Prefabs/UI/Panels/LibraryPanel"), their
 /// rows and cards ("Prefabs/UI/QuestItem", "Prefabs/UI/ZombieCard") and the daily gift ("Prefabs/UI/DailyReward").
-/// A panel fills the screen below the menu's upper bar: its content is centred on <see cref="PanelCentreY"/>.
+/// A panel fills the screen below the menu's upper bar: the menu places its panels 40 px below the screen's
+/// centre, the middle of the area under the bar, and the content is centred on <see cref="PanelCentreY"/> from there.
 /// </summary>
 public static class ProgressionTemplates
 {
-    /// <summary>The centre of the area under the menu's upper bar (which takes the top 100 px).</summary>
-    public const float PanelCentreY = -50;
+    /// <summary>Where the content sits from the panel's origin.</summary>
+    public const float PanelCentreY = 0;
     public const float QuestCellWidth = 620, QuestCellHeight = 114;
     public const float CardCellWidth = 220, CardCellHeight = 262;
 
@@ -100,10 +101,12 @@ public static class ProgressionTemplates
     private static GameObject DailyGift()
     {
         var go = new GameObject("DailyReward") { layer = Layers.UI };
+        // Over the menu's level map, which sits in a panel of its own.
+        go.AddComponent<UIPanel>().depth = 5;
         Texture(go, "Gift", "Textures/Gifts/DailyGift", 0, 20, UiQuests.GiftSize, UiQuests.GiftSize, depth: 20);
-        UiKit.Title(go, "AmountLabel", "+" + DailyReward.Gems, 30, -20, 30, new Color(0.65f, 0.92f, 1f), depth: 22);
-        SceneKit.Widget(go, "GemIcon", "Textures/UI/GemIcon", -14, -20, 34, 34, depth: 22);
-        UiKit.Button(go, "ClaimButton", "Textures/UI/Dialog/ButtonGreen", 0, -70, 150, 58, "Claim", 26, depth: 21, inDialog: false);
+        UiKit.Title(go, "AmountLabel", "+" + DailyReward.Gems, 22, -50, 30, new Color(0.65f, 0.92f, 1f), depth: 22);
+        SceneKit.Widget(go, "GemIcon", "Textures/UI/GemIcon", -18, -50, 34, 34, depth: 22);
+        UiKit.Button(go, "ClaimButton", "Textures/UI/Dialog/ButtonGreen", 0, -100, 150, 58, "Claim", 26, depth: 21, inDialog: false);
         go.AddComponent<DailyReward>();
         return go;
     }

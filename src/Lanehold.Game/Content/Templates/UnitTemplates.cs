@@ -107,7 +107,8 @@ public static class UnitTemplates
         SceneKit.Widget(upgrade.gameObject, "PriceTag", "Textures/UI/PriceUpgrade", 0, -28, 60, 22, depth: 711);
         var price = SceneKit.Label(upgrade.gameObject, "PriceLabelUpgrade", "0", 0, -28, 18, Color.yellow, depth: 712, outline: 2);
         price.bold = true;
-        var upgradeBar = Bar(general, "UpgradeBar", -56, "Textures/UI/BarUpgrade", 60, 8, 705);
+        // Over the health bar, on the unit: under its feet it read as belonging to the lane below.
+        var upgradeBar = Bar(general, "UpgradeBar", 66, "Textures/UI/BarUpgrade", 60, 8, 705);
         upgradeBar.value = 0;
         var charge = upgradeBar.gameObject.AddComponent<AudioSource>();
         charge.clip = Resources.Load<AudioClip>(Services.AudioController.SoundPath + "snd_upgradeCharge");

@@ -1,0 +1,55 @@
+using System.Numerics;
+using Lanehold.Engine;
+using Lanehold.Engine.Rendering;
+using Lanehold.Engine.UI;
+using Lanehold.Game.Content.Scenes;
+using Lanehold.Game.Core;
+
+namespace Lanehold.Game.Battle;
+
+/// <summary>A quick tap on a unit that offers its upgrade shows, above it, that the upgrade wants a hold.</summary>
+public class HoldHint : Behaviour
+{
+    public const string Text = "Hold to upgrade";
+    public const float Seconds = 1.2f;
+    public const float Above = 105;
+
+    private static HoldHint? active;
+    private UILabel? label;
+    private float hideAt = -1;
+
+    public static HoldHint? current => active is { IsAlive: true } a ? a : null;
+
+    /// <summary>The hint's label, once it has shown.</summary>
+    public UILabel? hint => label;
+
+    protected override void Awake() => active = this;
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(active, this)) active = null;
+    }
+
+    public void Show(GameObject unit)
+    {
+        if (Master.Gameplay?.gameplayRoot is not { } root) return;
+        if (label == null || !label.IsAlive)
+        {
+            label = SceneKit.Label(root, "HoldHint", Text, 0, 0, 22, Color.white, depth: 3000, outline: 3);
+            label.bold = true;
+            label.gameObject.layer = root.layer;
+        }
+        var at = root.transform.InverseTransformPoint(unit.transform.position);
+        label.transform.localPosition = new Vector3(at.X, at.Y + Above, 0);
+        label.gameObject.SetActive(true);
+        // A new tap keeps it up for the full time again.
+        hideAt = Time.time + Seconds;
+    }
+
+    protected override void Update()
+    {
+        if (hideAt < 0 || Time.time < hideAt) return;
+        hideAt = -1;
+        label?.gameObject.SetActive(false);
+    }
+}
