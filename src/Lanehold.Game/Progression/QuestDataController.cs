@@ -79,14 +79,27 @@ public class QuestDataController : Behaviour
         }
         // Saturate rather than wrap: a counter that overflowed would read as negative and never be claimable.
         long next = (long)current + Math.Max(value, 1);
-        PlayerPrefs.SetInt(ProgressKeyPrefix + questID, (int)Math.Min(next, int.MaxValue));
+        PlayerPrefs.SetInt(ProgressKey(questID), (int)Math.Min(next, int.MaxValue));
         SaveSoon();
     }
 
     public void SetProgressValue(string questID, int value)
     {
-        PlayerPrefs.SetInt(ProgressKeyPrefix + questID, value);
+        PlayerPrefs.SetInt(ProgressKey(questID), value);
         PlayerPrefs.Save();
+    }
+
+    // Keys made once per quest: every kill counts, and a new string per count is garbage in the battle.
+    private static readonly Dictionary<string, string> progressKeys = [], stepKeys = [];
+
+    private static string ProgressKey(string questID) => KeyOf(progressKeys, ProgressKeyPrefix, questID);
+
+    private static string StepKey(string questID) => KeyOf(stepKeys, StepKeyPrefix, questID);
+
+    private static string KeyOf(Dictionary<string, string> keys, string prefix, string questID)
+    {
+        if (!keys.TryGetValue(questID, out var key)) keys[questID] = key = prefix + questID;
+        return key;
     }
 
     // Deeds come in bursts (every kill, every skill): one save a second at most instead of a whole store
@@ -109,15 +122,15 @@ public class QuestDataController : Behaviour
         if (saveScheduled) SavePending();
     }
 
-    public int GetCurrentProgressValue(string questID) => PlayerPrefs.GetInt(ProgressKeyPrefix + questID, 0);
+    public int GetCurrentProgressValue(string questID) => PlayerPrefs.GetInt(ProgressKey(questID), 0);
 
-    public int GetCurrentStep(string questID) => PlayerPrefs.GetInt(StepKeyPrefix + questID, 0);
+    public int GetCurrentStep(string questID) => PlayerPrefs.GetInt(StepKey(questID), 0);
 
     public void IncreaseStep(string questID) => SetStep(questID, GetCurrentStep(questID) + 1);
 
     public void SetStep(string questID, int value)
     {
-        PlayerPrefs.SetInt(StepKeyPrefix + questID, value);
+        PlayerPrefs.SetInt(StepKey(questID), value);
         PlayerPrefs.Save();
     }
 
