@@ -15,6 +15,7 @@ public static class FirstMenuScene
     private static void Build()
     {
         var ui = MenuKit.UiLayer("Textures/UI/Menu/TitleBackdrop");
+        MenuKit.DriftingClouds(ui);
         MenuKit.Logo(ui, 130);
         var controller = ui.AddComponent<UIControllerFirstMenu>();
         ui.AddComponent<Menu.MenuKeys>().controller = controller;

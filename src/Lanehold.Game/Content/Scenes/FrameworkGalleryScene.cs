@@ -37,7 +37,7 @@ public static class FrameworkGalleryScene
         ui.transform.Find("Camera")!.gameObject.GetComponent<Camera>()!.clearsScreen = true;
         var backdrop = SceneKit.Widget(ui, "Backdrop", "Textures/Background/map_1", 0, 0, Screen.width, Screen.height, depth: -10);
         backdrop.color = new Color(0.8f, 0.82f, 0.9f, 1);
-        Clouds(ui);
+        MenuKit.DriftingClouds(ui);
 
         var audio = new GameObject("FrameworkAudio");
         audio.AddComponent<SoundGroupMixer>();
@@ -227,22 +227,6 @@ public static class FrameworkGalleryScene
     {
         var sr = SceneKit.Sprite(root, name, picture, x, y, order: 6);
         return sr.gameObject.AddComponent<MoveObject>();
-    }
-
-    private static void Clouds(GameObject ui)
-    {
-        (float x, float y, float speed, float scale)[] clouds = [(-520, 250, 4, 0.8f), (80, 300, 3, 1f), (470, 210, 5, 0.6f)];
-        foreach (var (x, y, speed, scale) in clouds)
-        {
-            var sr = SceneKit.Sprite(ui, "Cloud", GalleryArt.Cloud, x, y, order: -5);
-            sr.transform.localScale = new Vector3(scale, scale, 1);
-            sr.color = new Color(1, 1, 1, 0.85f);
-            var m = sr.gameObject.AddComponent<MoveObject>();
-            m.move = Move.LoopHorizontal;
-            m.moveSpeed = speed;
-            m.timeToMoveReverse = 14;
-            m.isMoveRight = speed > 3.5f;
-        }
     }
 
     private static GameObject Settings(int layer)

@@ -51,4 +51,20 @@ public static class MenuKit
         button.onClick = () => onClick(go);
         return button;
     }
+    /// <summary>Clouds that drift across the sky and come round again, for a screen that would otherwise stand still.</summary>
+    public static void DriftingClouds(GameObject parent)
+    {
+        (float x, float y, float speed, float scale)[] clouds = [(-520, 250, 4, 0.8f), (80, 300, 3, 1f), (470, 210, 5, 0.6f)];
+        foreach (var (x, y, speed, scale) in clouds)
+        {
+            var sr = SceneKit.Sprite(parent, "Cloud", Art.GalleryArt.Cloud, x, y, order: -5);
+            sr.transform.localScale = new System.Numerics.Vector3(scale, scale, 1);
+            sr.color = new Color(1, 1, 1, 0.85f);
+            var m = sr.gameObject.AddComponent<OrvaneCustom.MoveObject>();
+            m.move = OrvaneCustom.Move.LoopHorizontal;
+            m.moveSpeed = speed;
+            m.timeToMoveReverse = 14;
+            m.isMoveRight = speed > 3.5f;
+        }
+    }
 }
