@@ -19,22 +19,22 @@ public sealed class VirtualScreen : IDisposable
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
             .Select(d => Path.Combine(d, tool)).FirstOrDefault(File.Exists);
 
-    /// <summary>Starts a virtual screen on a free display number; the wrapper script's own clean-up can fail, so it is not used.</summary>
+    /// <summary>
+    /// Starts a virtual screen on a display number the server picks itself and reports (-displayfd): two smoke
+    /// tests starting at once could otherwise both see one free number, and the second would draw on the first's
+    /// screen until that one closes under it. The wrapper script's own clean-up can fail, so it is not used.
+    /// </summary>
     public static VirtualScreen Start(string xvfb)
     {
-        for (int n = 90 + Environment.ProcessId % 50; n < 400; n++)
-        {
-            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) continue;
-            var info = new ProcessStartInfo(xvfb) { RedirectStandardError = true, RedirectStandardOutput = true };
-            foreach (string a in new[] { ":" + n, "-screen", "0", "1280x720x24", "-nolisten", "tcp" }) info.ArgumentList.Add(a);
-            var server = Process.Start(info)!;
-            for (int i = 0; i < 100 && !server.HasExited; i++)
-            {
-                if (File.Exists($"/tmp/.X11-unix/X{n}")) return new VirtualScreen(server, ":" + n);
-                Thread.Sleep(50);
-            }
-            if (!server.HasExited) server.Kill();
-        }
+        var info = new ProcessStartInfo(xvfb) { RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (string a in new[] { "-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp" }) info.ArgumentList.Add(a);
+        var server = Process.Start(info)!;
+        server.ErrorDataReceived += (_, _) => { };
+        server.BeginErrorReadLine();
+        var line = server.StandardOutput.ReadLineAsync();
+        if (line.Wait(TimeSpan.FromSeconds(10)) && int.TryParse(line.Result, out int n) && !server.HasExited)
+            return new VirtualScreen(server, ":" + n);
+        if (!server.HasExited) server.Kill();
         throw new InvalidOperationException("No virtual screen could be started.");
     }
 
