@@ -1,31 +1,17 @@
-using Lanehold.Engine.Content;
-using Lanehold.Engine.Diagnostics;
-using Lanehold.Engine.Rendering;
 using Lanehold.Engine.UI;
-using Lanehold.Game.Core;
 
 namespace Lanehold.Game.UI;
 
 /// <summary>Announces a skill that has just become available. Argument: [text starting with the skill id and a "-"].</summary>
-public class NewSkillUnlockDialog : DialogController
+public class NewSkillUnlockDialog : UnlockDialog
 {
     public UISprite? skillTexture;
 
-    protected override void OnAwake() => isAutoPlaySound = false;
+    protected override string PictureName => "Skill";
 
-    protected override void AssignObjects()
-    {
-        skillTexture = Master.GetChildByName(gameObject, "Skill")?.GetComponent<UISprite>();
-        DialogBinding.Bind(gameObject, "OkButton", _ => () => { Master.PlaySoundButtonClick(); Close(); });
-    }
+    protected override string LogWord => "SkillUnlock";
 
-    public override void OnOpen(string[]? agruments, System.Action? onCloseComplete)
-    {
-        base.OnOpen(agruments, onCloseComplete);
-        string arg = agruments is { Length: > 0 } ? agruments[0] : "";
-        Log.Info("SkillUnlock " + arg);
-        Master.Audio?.PlaySound("snd_unlockUnit", -1);
-        string id = arg.Split('-')[0];
-        if (skillTexture != null) skillTexture.sprite = Resources.Load<Sprite>("Textures/Skills/Skill_" + id + "/Skill_" + id + "_Card");
-    }
+    protected override UISprite? picture { get => skillTexture; set => skillTexture = value; }
+
+    protected override string CardPath(string id) => "Textures/Skills/Skill_" + id + "/Skill_" + id + "_Card";
 }
