@@ -18,6 +18,27 @@ public sealed class AllocationSampler : EventListener
 
     public void End() => listening = false;
 
+    // Events reach the listener on a thread of their own; the thread that allocated is named by its system id.
+    private static string ThreadName(long osThread)
+    {
+        if (osThread == MainThread) return "the main thread";
+        try { return "thread " + osThread + " '" + File.ReadAllText($"/proc/self/task/{osThread}/comm").Trim() + "'"; }
+        catch (IOException) { return "thread " + osThread; }
+        catch (UnauthorizedAccessException) { return "thread " + osThread; }
+    }
+
+    /// <summary>The system id of the thread that made the sampler: the one the bench steps the game on.</summary>
+    private static long MainThread;
+
+    public AllocationSampler() => MainThread = CurrentOsThread();
+
+    private static long CurrentOsThread()
+    {
+        try { return long.Parse(File.ReadAllText("/proc/thread-self/stat").Split(' ')[0], System.Globalization.CultureInfo.InvariantCulture); }
+        catch (IOException) { return -1; }
+        catch (UnauthorizedAccessException) { return -1; }
+    }
+
     protected override void OnEventSourceCreated(EventSource source)
     {
         if (source.Name == "Microsoft-Windows-DotNETRuntime") EnableEvents(source, EventLevel.Verbose, GcKeyword);
@@ -28,6 +49,7 @@ public sealed class AllocationSampler : EventListener
         if (!listening || e.EventName != "GCAllocationTick_V4" || e.Payload == null) return;
         int i = e.PayloadNames?.IndexOf("TypeName") ?? -1;
         string type = i >= 0 ? e.Payload[i]?.ToString() ?? "?" : "?";
+        type += " on " + ThreadName(e.OSThreadId);
         lock (ticks) ticks[type] = ticks.GetValueOrDefault(type) + 1;
     }
 }

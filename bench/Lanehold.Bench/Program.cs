@@ -61,19 +61,38 @@ public static class Program
         return 0;
     }
 
-    /// <summary>What the frame step allocates, by type, over a long run of the stress battle.</summary>
+    /// <summary>
+    /// What the frame step allocates over a long run of the stress battle: the bytes of consecutive windows, each
+    /// frame that allocated with its bytes by stage, what the whole process allocated meanwhile (other threads
+    /// included), and the runtime's allocation ticks by type and thread.
+    /// </summary>
     private static int Allocations(int frames)
     {
         using var run = new StressRun(150);
         run.WarmUp(TimeSpan.FromSeconds(3), TimeSpan.FromSeconds(1.5), TimeSpan.FromSeconds(30));
-        using var sampler = new AllocationSampler();
+        var allocating = new List<(int frame, long[] stages)>();
         Console.Write("bytes the step allocated in consecutive windows of " + frames + " frames:");
-        for (int w = 0; w < 10; w++) Console.Write(" " + run.Measure(frames, sampleEvery: 0).stepBytes);
+        long processBefore = GC.GetTotalAllocatedBytes(precise: true);
+        for (int w = 0; w < 10; w++)
+        {
+            var found = run.AllocatingFrames(frames, w * frames);
+            Console.Write(" " + found.Sum(f => f.stages.Sum()));
+            allocating.AddRange(found);
+        }
+        long process = GC.GetTotalAllocatedBytes(precise: true) - processBefore;
         Console.WriteLine();
+        Console.WriteLine($"the whole process meanwhile, every thread and the bench's own lists included: {process} B");
+        Console.WriteLine($"frames whose step allocated: {allocating.Count}");
+        foreach (var (frame, stages) in allocating.Take(40))
+            Console.WriteLine($"  frame {frame,6}: " + string.Join(", ",
+                Enum.GetValues<FrameStage>().Where(s => stages[(int)s] != 0).Select(s => $"{s} {stages[(int)s]} B")));
+
+        using var sampler = new AllocationSampler();
         sampler.Begin();
         var s = run.Measure(frames * 10, sampleEvery: 0);
         sampler.End();
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{s.frames} frames, {s.bytesPerFrame:F1} B per frame; allocation ticks by type:"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{s.frames} frames more, {s.bytesPerFrame:F1} B per frame; allocation ticks (one per ~100 KB, any thread) by type and thread:"));
         foreach (var (type, n) in sampler.Ticks.OrderByDescending(t => t.Value)) Console.WriteLine($"  {n,4}  {type}");
         return 0;
     }

@@ -112,6 +112,35 @@ public sealed class StressRun : IDisposable
         return sums.Select(t => t * scale).ToArray();
     }
 
+    /// <summary>
+    /// The frames among the next <paramref name="frames"/> whose step allocated, each with its bytes by stage;
+    /// frames are numbered from <paramref name="first"/>.
+    /// </summary>
+    public List<(int frame, long[] stages)> AllocatingFrames(int frames, int first = 0)
+    {
+        var found = new List<(int, long[])>();
+        var sums = new long[Enum.GetValues<FrameStage>().Length];
+        long start = 0;
+        int current = -1;
+        void OnStage(FrameStage s)
+        {
+            long now = GC.GetAllocatedBytesForCurrentThread();
+            if (current >= 0) sums[current] += now - start;
+            current = (int)s;
+            start = GC.GetAllocatedBytesForCurrentThread();
+        }
+        loop.StageStarted += OnStage;
+        for (int i = 0; i < frames; i++)
+        {
+            Array.Clear(sums);
+            host.Step();
+            if (current >= 0) { sums[current] += GC.GetAllocatedBytesForCurrentThread() - start; current = -1; }
+            if (sums.Any(b => b != 0)) found.Add((first + i, (long[])sums.Clone()));
+        }
+        loop.StageStarted -= OnStage;
+        return found;
+    }
+
     public void Dispose()
     {
         host.Dispose();

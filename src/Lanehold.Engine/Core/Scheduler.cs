@@ -25,10 +25,11 @@ internal sealed class Scheduler
     }
     private World? world;
 
-    private sealed class InvokeEntry
+    /// <summary>A pending call; a struct in a list like the timers, so a repeating call costs no allocation either.</summary>
+    private struct InvokeEntry
     {
-        public required Behaviour owner;
-        public required Action action;
+        public Behaviour owner;
+        public Action action;
         public double due;
         public float interval;
         public bool cancelled;
@@ -107,14 +108,21 @@ internal sealed class Scheduler
 
     public void CancelInvokes(Behaviour owner)
     {
-        foreach (var e in invokes)
-            if (e.owner == owner) e.cancelled = true;
+        for (int i = 0; i < invokes.Count; i++)
+            if (invokes[i].owner == owner) Cancel(i);
     }
 
     public void CancelInvokes(Behaviour owner, Action action)
     {
-        foreach (var e in invokes)
-            if (e.owner == owner && e.action == action) e.cancelled = true;
+        for (int i = 0; i < invokes.Count; i++)
+            if (invokes[i].owner == owner && invokes[i].action == action) Cancel(i);
+    }
+
+    private void Cancel(int i)
+    {
+        var e = invokes[i];
+        e.cancelled = true;
+        invokes[i] = e;
     }
 
     /// <summary>The coroutine step of the frame.</summary>
@@ -159,15 +167,18 @@ internal sealed class Scheduler
         int n = invokes.Count;
         for (int i = 0; i < n; i++)
         {
-            var e = invokes[i];
             int guard = 0;
-            while (!e.cancelled && e.owner.IsAlive && W.time.time + TimeState.Epsilon >= e.due && guard++ < 64)
+            while (true)
             {
+                var e = invokes[i];
+                if (e.cancelled || !e.owner.IsAlive || W.time.time + TimeState.Epsilon < e.due || guard++ >= 64) break;
                 if (e.interval < 0f) e.cancelled = true;
                 else e.due += e.interval;
+                // Stored before the call: the call may cancel this entry (or add others after it).
+                invokes[i] = e;
                 e.action();
             }
-            if (!e.owner.IsAlive) e.cancelled = true;
+            if (!invokes[i].owner.IsAlive) Cancel(i);
         }
         invokes.RemoveAll(e => e.cancelled);
     }

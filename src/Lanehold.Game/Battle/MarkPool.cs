@@ -36,6 +36,10 @@ public static class MarkPool
 
     internal static void Return(FloatAway mark)
     {
-        if (world == World.Current) free.Push(mark);
+        if (world != World.Current) return;
+        // Parked at the top of the scene, not under its last enemy: idle marks piling up under one enemy would keep
+        // growing that enemy's list of children.
+        mark.transform.SetParent(null);
+        free.Push(mark);
     }
 }

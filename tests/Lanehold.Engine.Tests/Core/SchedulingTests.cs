@@ -75,6 +75,22 @@ public sealed class SchedulingTests : LoopFixture
         Assert.Equal(2, times.Count);
     }
 
+    /// <summary>A call that cancels repeating calls (its own, or one due later in the same pass) is obeyed at once.</summary>
+    [Fact]
+    public void A_repeating_call_cancelled_from_inside_a_call_stops_at_once()
+    {
+        var a = Owner();
+        var b = new GameObject("b").AddComponent<Probe>();
+        Frames(1);
+        int aRan = 0, bRan = 0;
+        a.InvokeRepeating(() => { aRan++; a.CancelInvoke(); b.CancelInvoke(); }, 0.1f, 0.1f);
+        b.InvokeRepeating(() => bRan++, 0.1f, 0.1f);
+        // A long frame makes several calls of each due at once.
+        loop.Step(0.5f);
+        Frames(30);
+        Assert.Equal((1, 0), (aRan, bRan));
+    }
+
     [Fact]
     public void Wait_until_and_nested_iterators_resume_in_order()
     {

@@ -17,6 +17,11 @@ public class Enemy03 : EnemyController
     public override void GetFreeze(float timeFreeze)
     {
         canNotEffectSkill2?.SetActive(true);
-        Master.WaitAndDo(2f, () => canNotEffectSkill2?.SetActive(false), this);
+        Master.WaitAndDo(2f, hideSign ??= HideSign, this);
     }
+
+    // Made once: a freeze falls on many enemies at a time.
+    private System.Action? hideSign;
+
+    private void HideSign() => canNotEffectSkill2?.SetActive(false);
 }
