@@ -23,6 +23,8 @@ public static class Program
         Log.echoToConsole = false;
         if (args.Contains("--allocations")) return Allocations(frames);
         if (args.Contains("--campaign")) return Campaign();
+        if (args.Contains("--battle")) return Battle(args);
+        if (args.Contains("--events")) return Events();
         var inv = CultureInfo.InvariantCulture;
         Console.WriteLine(string.Create(inv,
             $"GC: server {System.Runtime.GCSettings.IsServerGC}, latency {System.Runtime.GCSettings.LatencyMode}, concurrent {AppContext.GetData("System.GC.Concurrent") ?? "default"}"));
@@ -84,8 +86,7 @@ public static class Program
         Console.WriteLine($"the whole process meanwhile, every thread and the bench's own lists included: {process} B");
         Console.WriteLine($"frames whose step allocated: {allocating.Count}");
         foreach (var (frame, stages) in allocating.Take(40))
-            Console.WriteLine($"  frame {frame,6}: " + string.Join(", ",
-                Enum.GetValues<FrameStage>().Where(s => stages[(int)s] != 0).Select(s => $"{s} {stages[(int)s]} B")));
+            Console.WriteLine($"  frame {frame,6}: " + StageMeter.Describe(stages));
 
         using var sampler = new AllocationSampler();
         sampler.Begin();
@@ -94,6 +95,38 @@ public static class Program
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{s.frames} frames more, {s.bytesPerFrame:F1} B per frame; allocation ticks (one per ~100 KB, any thread) by type and thread:"));
         foreach (var (type, n) in sampler.Ticks.OrderByDescending(t => t.Value)) Console.WriteLine($"  {n,4}  {type}");
+        return 0;
+    }
+
+    /// <summary>What an ordinary battle's frames allocate, the second time the level is played.</summary>
+    private static int Battle(string[] args)
+    {
+        int at = Array.IndexOf(args, "--battle");
+        int level = at + 1 < args.Length && int.TryParse(args[at + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int l) ? l : 12;
+        using var run = new BattleRun(level);
+        run.WarmUp();
+        var (frames, allocating, outcome) = run.Measure();
+        long total = allocating.Sum(f => f.stages.Sum());
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"level {level}, played again after a warm-up battle: {frames} frames ({frames / 60.0:F0} s), {outcome}"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{total} B in {allocating.Count} frames that allocated ({total / (double)frames:F1} B per frame on average)"));
+        var byStage = new long[Enum.GetValues<FrameStage>().Length];
+        foreach (var (_, stages) in allocating)
+            for (int i = 0; i < stages.Length; i++) byStage[i] += stages[i];
+        Console.WriteLine("by stage: " + StageMeter.Describe(byStage));
+        foreach (var (frame, stages) in allocating.Take(60)) Console.WriteLine($"  frame {frame,6}: " + StageMeter.Describe(stages));
+        return 0;
+    }
+
+    /// <summary>Bytes per ordinary battle event, each counted alone on a held-back field.</summary>
+    private static int Events()
+    {
+        using var run = new EventRun(12);
+        Console.WriteLine($"| event | first time, B | then, mean B (of {EventRun.Repeats}) |");
+        Console.WriteLine("|-------|---------------|------------------|");
+        foreach (var r in run.Run())
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"| {r.name}{(r.done ? "" : " (did not happen every time)")} | {r.first} | {(double.IsNaN(r.mean) ? "–" : r.mean.ToString("F0", CultureInfo.InvariantCulture))} |"));
         return 0;
     }
 

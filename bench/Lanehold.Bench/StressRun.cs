@@ -119,25 +119,14 @@ public sealed class StressRun : IDisposable
     public List<(int frame, long[] stages)> AllocatingFrames(int frames, int first = 0)
     {
         var found = new List<(int, long[])>();
-        var sums = new long[Enum.GetValues<FrameStage>().Length];
-        long start = 0;
-        int current = -1;
-        void OnStage(FrameStage s)
-        {
-            long now = GC.GetAllocatedBytesForCurrentThread();
-            if (current >= 0) sums[current] += now - start;
-            current = (int)s;
-            start = GC.GetAllocatedBytesForCurrentThread();
-        }
-        loop.StageStarted += OnStage;
+        using var meter = new StageMeter(loop);
         for (int i = 0; i < frames; i++)
         {
-            Array.Clear(sums);
+            meter.BeginFrame();
             host.Step();
-            if (current >= 0) { sums[current] += GC.GetAllocatedBytesForCurrentThread() - start; current = -1; }
-            if (sums.Any(b => b != 0)) found.Add((first + i, (long[])sums.Clone()));
+            meter.EndFrame();
+            if (meter.total != 0) found.Add((first + i, (long[])meter.bytes.Clone()));
         }
-        loop.StageStarted -= OnStage;
         return found;
     }
 

@@ -114,10 +114,17 @@ public class LevelController : Behaviour
     public void CheckEnemyExistAndStartNewWave(int waveIndex, int sequenceIndex)
     {
         isCheckingEnemyExistToStartNewWave = true;
-        Master.WaitAndDo(ClearFieldPoll, () =>
-        {
-            if (Master.Lane?.isExistCharacterByTagInAllLane("Enemy") == true) CheckEnemyExistAndStartNewWave(waveIndex, sequenceIndex);
-            else InitEnemy(waveIndex + 1, 0);
-        }, this);
+        (pollWave, pollSequence) = (waveIndex, sequenceIndex);
+        Master.WaitAndDo(ClearFieldPoll, poll ??= PollClearField, this);
+    }
+
+    // One poll waits at a time; its wave is kept here rather than in a new closure every half second.
+    private int pollWave, pollSequence;
+    private System.Action? poll;
+
+    private void PollClearField()
+    {
+        if (Master.Lane?.isExistCharacterByTagInAllLane("Enemy") == true) CheckEnemyExistAndStartNewWave(pollWave, pollSequence);
+        else InitEnemy(pollWave + 1, 0);
     }
 }

@@ -28,6 +28,7 @@ public class TouchController : Behaviour, IInputHandler
     public bool isTouching;
 
     private readonly List<Collider> hits = [];
+    private readonly List<GameObject> targets = [];
     private readonly List<Action> callbackSnapshot = [];
     private readonly List<(Camera camera, bool coversBelow)> cameras = [];
 
@@ -105,8 +106,9 @@ public class TouchController : Behaviour, IInputHandler
         bool blocked = false;
         foreach (var go in list)
             if (go.name.Contains(BlockerName, StringComparison.Ordinal) && go.activeSelf) { blocked = true; break; }
-        // Handlers may change the hit list (a drop reads it); walk a copy.
-        var targets = list.ToArray();
+        // Handlers may change the hit list (a drop reads it); walk a copy, kept for the next message.
+        targets.Clear();
+        targets.AddRange(list);
         foreach (var go in targets)
             if (!blocked || go.CompareTag(UnblockableTag)) go.SendMessage(message);
     }

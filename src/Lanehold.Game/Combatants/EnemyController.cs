@@ -251,11 +251,13 @@ public class EnemyController : Behaviour, IOnTouching, IGetHit, IGetFreeze
     {
         if (GetComponent<BoxCollider>() is { } box) GameObject.Destroy(box);
         DropGoldController();
-        Master.Audio?.PlaySound("snd_zombieDead" + GameRandom.Range(1, 4), -1);
+        Master.Audio?.PlaySound(DeathSounds[GameRandom.Range(0, DeathSounds.Length)], -1);
         Master.QuestData?.IncreaseProgressValue("01", 0, true);
         Master.Lane?.RemoveCharacterAtLane(status.CurrentLane, gameObject);
         Master.Gameplay?.CheckLevelComplete();
     }
+
+    private static readonly string[] DeathSounds = ["snd_zombieDead1", "snd_zombieDead2", "snd_zombieDead3"];
 
     protected void FadeAndDestroy() => CombatantEffects.FadeAway(gameObject, spriteRenderer);
 
@@ -263,13 +265,28 @@ public class EnemyController : Behaviour, IOnTouching, IGetHit, IGetFreeze
     public virtual void DropGoldController()
     {
         if (data == null) return;
-        var entries = data.CoinDrop.Split(',');
-        string chosen = entries[GameRandom.Range(0, entries.Length)].Trim();
-        if (!int.TryParse(chosen, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) || n <= 0) return;
+        var choices = CoinChoices(data.CoinDrop);
+        int n = choices[GameRandom.Range(0, choices.Length)];
+        if (n <= 0) return;
         var template = Master.GetObjectInTemplates("GoldDrop");
         var root = Master.Gameplay?.gameplayRoot;
         if (template == null || root == null) return;
         for (int i = 0; i < n; i++) GameObject.Instantiate(template, transform.position, root.transform);
+    }
+
+    // The catalogue's coin counts ("1,2"), read once per text rather than split at every death; an entry that is
+    // not a number drops nothing, as before.
+    private static readonly Dictionary<string, int[]> coinChoices = new(StringComparer.Ordinal);
+
+    private static int[] CoinChoices(string coinDrop)
+    {
+        if (coinChoices.TryGetValue(coinDrop, out var choices)) return choices;
+        var entries = coinDrop.Split(',');
+        choices = new int[entries.Length];
+        for (int i = 0; i < entries.Length; i++)
+            choices[i] = int.TryParse(entries[i].Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) ? n : 0;
+        coinChoices[coinDrop] = choices;
+        return choices;
     }
 
     /// <summary>Only the left edge matters: an enemy that reaches it has escaped.</summary>

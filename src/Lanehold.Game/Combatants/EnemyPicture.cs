@@ -12,8 +12,10 @@ public sealed class EnemyPicture(EnemyController enemy)
     private static readonly string[] ActionNames = ["Idle", "Walk", "Attack", "Dead"];
     private const int FramesPerAction = 16;
 
-    // Paths made once per action and frame: an enemy shows the same few frames all its life.
-    private readonly string[] spritePaths = new string[ActionNames.Length * FramesPerAction];
+    // Paths made once per kind, action and frame, shared by every enemy of the kind: each wave brings new enemies
+    // that show the same few frames.
+    private static readonly Dictionary<string, string[]> pathsByKind = new(StringComparer.Ordinal);
+    private string[]? spritePaths;
 
     public void Refresh()
     {
@@ -24,6 +26,8 @@ public sealed class EnemyPicture(EnemyController enemy)
         int a = action.Idle ? 0 : action.Walk ? 1 : action.Attack ? 2 : action.Dead ? 3 : -1;
         if (a >= 0)
         {
+            if (spritePaths == null && !pathsByKind.TryGetValue(enemy.data.EnemyID, out spritePaths))
+                pathsByKind[enemy.data.EnemyID] = spritePaths = new string[ActionNames.Length * FramesPerAction];
             int slot = a * FramesPerAction + Math.Min(animator.currentFrameIndex, FramesPerAction - 1);
             spritePaths[slot] ??= "Textures/Characters/Enemies/Enemy_" + enemy.data.EnemyID + "/" + ActionNames[a] + "/" + animator.currentFrameName;
             renderer.sprite = Resources.Load<Sprite>(spritePaths[slot]);

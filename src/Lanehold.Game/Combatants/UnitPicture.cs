@@ -9,7 +9,9 @@ namespace Lanehold.Game.Combatants;
 /// </summary>
 public sealed class UnitPicture(UnitController unit)
 {
-    private readonly Dictionary<string, string> framePaths = new(StringComparer.Ordinal);
+    // Paths made once per kind and frame name, shared by every unit of the kind: the kinds show the same few frames all battle.
+    private static readonly Dictionary<string, Dictionary<string, string>> pathsByKind = new(StringComparer.Ordinal);
+    private Dictionary<string, string>? framePaths;
 
     public void Refresh()
     {
@@ -20,7 +22,8 @@ public sealed class UnitPicture(UnitController unit)
         string frame = animator.currentFrameName;
         if (frame.Length > 0)
         {
-            // The paths are made once per frame name: a unit shows the same few frames all battle.
+            if (framePaths == null && !pathsByKind.TryGetValue(unit.unitID, out framePaths))
+                pathsByKind[unit.unitID] = framePaths = new Dictionary<string, string>(StringComparer.Ordinal);
             if (!framePaths.TryGetValue(frame, out var path))
                 framePaths[frame] = path = "Textures/Characters/Units/Unit_" + unit.unitID + "/nv_" + unit.unitID + "/" + frame;
             renderer.sprite = Resources.Load<Sprite>(path);

@@ -50,16 +50,20 @@ public sealed class UnitReload(UnitController unit)
     /// <summary>The reload animation at 0.6 speed; at its end the load is full again.</summary>
     public void Begin()
     {
-        var data = unit.data;
-        if (data == null) return;
+        if (unit.data == null) return;
         Master.Audio?.PlaySound("snd_unitReload", -1);
         if (unit.animator != null) unit.animator.speed = 0.6f;
         unit.SetStatus("Reload");
-        unit.PlayAnimation("Reload", () =>
-        {
-            unit.status.CurrentAmmo = data.NumberOfAmmoToReload;
-            unit.Idle();
-            unit.isFirstShoot = false;
-        });
+        unit.PlayAnimation("Reload", reloaded ??= Reloaded);
+    }
+
+    // Made once: a unit reloads many times a battle.
+    private System.Action? reloaded;
+
+    private void Reloaded()
+    {
+        if (unit.data is { } data) unit.status.CurrentAmmo = data.NumberOfAmmoToReload;
+        unit.Idle();
+        unit.isFirstShoot = false;
     }
 }

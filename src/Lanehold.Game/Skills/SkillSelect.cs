@@ -124,18 +124,25 @@ public class SkillSelect : Behaviour, IOnTouchIn
     {
         if (skillData == null) return;
         isCountingdown = true;
+        countedDown ??= CountedDown;
         if (countdown == null)
         {
-            Master.WaitAndDo(skillData.TimeCountdown * 0.5f, () => isCountingdown = false, this);
+            Master.WaitAndDo(skillData.TimeCountdown * 0.5f, countedDown, this);
             return;
         }
         countdown.gameObject.SetActive(true);
         countdown.fillAmount = 1;
-        Master.Effect?.Fill(countdown, skillData.TimeCountdown, 1, 0, () =>
-        {
-            isCountingdown = false;
-            countdown.fillAmount = 1;
-            countdown.gameObject.SetActive(false);
-        });
+        Master.Effect?.Fill(countdown, skillData.TimeCountdown, 1, 0, countedDown);
+    }
+
+    // Made once: the card counts down after every use.
+    private Action? countedDown;
+
+    private void CountedDown()
+    {
+        isCountingdown = false;
+        if (countdown == null) return;
+        countdown.fillAmount = 1;
+        countdown.gameObject.SetActive(false);
     }
 }
