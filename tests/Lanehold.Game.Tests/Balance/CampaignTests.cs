@@ -32,19 +32,24 @@ public sealed class CampaignTests : GameTest
         Assert.True(campaign.questsClaimed > 0, "no quest claimed");
     }
 
+    /// <summary>Long enough for a quest claim in its panel and for the second day's gift.</summary>
     [Fact]
     public void The_same_seed_gives_the_same_report()
     {
-        string Once(string folder) => CampaignReport.Csv(new()
+        int levels = CampaignPlayer.BattlesPerDay + 1;
+        string Once(string folder)
         {
-            [CampaignProfile.Greedy] = new CampaignPlayer(folder, CampaignProfile.Greedy, seed: 3).Play(lastLevel: 3),
-        });
+            var campaign = new CampaignPlayer(folder, CampaignProfile.Careful, seed: 3);
+            var rows = campaign.Play(lastLevel: levels);
+            Assert.True(campaign.questsClaimed > 0 && campaign.giftsTaken == 2, $"{campaign.questsClaimed} quests, {campaign.giftsTaken} gifts");
+            return CampaignReport.Csv(new() { [CampaignProfile.Careful] = rows });
+        }
         string first = Once(dataFolder);
         string second = Once(dataFolder + "-again");
         try
         {
             Assert.Equal(first, second);
-            Assert.Equal(4, first.Split('\n', StringSplitOptions.RemoveEmptyEntries).Length);
+            Assert.Equal(levels + 1, first.Split('\n', StringSplitOptions.RemoveEmptyEntries).Length);
         }
         finally
         {
