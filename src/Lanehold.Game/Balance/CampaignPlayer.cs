@@ -27,8 +27,11 @@ public sealed class CampaignPlayer(string dataFolder, CampaignProfile profile, i
     /// <summary>A battle still undecided after this much game time counts as lost (the player quits it).</summary>
     public const float MaxBattleSeconds = 1200;
 
-    /// <summary>Where the calendar starts: a fixed date, so runs repeat.</summary>
-    public static readonly DateTime StartDate = new(2027, 3, 1, 9, 0, 0, DateTimeKind.Local);
+    /// <summary>
+    /// Where the calendar starts: a fixed instant, so runs repeat. Days are counted in UTC, as the daily gift
+    /// counts them, so the machine's time zone changes nothing.
+    /// </summary>
+    public static readonly DateTime StartDate = new(2027, 3, 1, MorningHour, 0, 0, DateTimeKind.Utc);
 
     private static readonly string[] SkillIds = ["01", "02", "03"];
     private const int MaxStatLevel = 10, MaxSkillLevel = 15;
@@ -64,7 +67,7 @@ public sealed class CampaignPlayer(string dataFolder, CampaignProfile profile, i
         Engine.Diagnostics.Log.echoToConsole = false;
         try
         {
-            host = HeadlessHost.Start(dataFolder, seed: seed, clock: new ClockSetting(StartDate, TimeSpan.Zero));
+            host = HeadlessHost.Start(dataFolder, seed: seed, clock: new ClockSetting(StartDate.ToLocalTime(), TimeSpan.Zero));
             host.Drive(player);
             int total = Math.Min(lastLevel ?? int.MaxValue, Master.LevelData?.totalLevel ?? 0);
             EnterThroughMenu();
@@ -417,17 +420,17 @@ public sealed class CampaignPlayer(string dataFolder, CampaignProfile profile, i
         giftsTaken++;
     }
 
-    /// <summary>From now to the next <see cref="MorningHour"/> o'clock.</summary>
+    /// <summary>From now to the next <see cref="MorningHour"/> o'clock (UTC).</summary>
     private static TimeSpan UntilNextMorning()
     {
-        var now = WallClock.Now;
+        var now = WallClock.UtcNow;
         var morning = now.Date.AddHours(MorningHour);
         if (morning <= now) morning = morning.AddDays(1);
         return morning - now;
     }
 
     /// <summary>The day of the campaign on the wall clock, 1 on the first.</summary>
-    private static int Day => (WallClock.Now.Date - StartDate.Date).Days + 1;
+    private static int Day => (WallClock.UtcNow.Date - StartDate.Date).Days + 1;
 
     /// <summary>Unit kinds the player's progress has made available, in catalogue order.</summary>
     private static List<UnitData> Available()
