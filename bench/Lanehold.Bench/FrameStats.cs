@@ -15,9 +15,12 @@ public sealed class FrameStats
     public required int gen1 { get; init; }
     public required int gen2 { get; init; }
 
+    /// <summary>What the whole process allocated over the window: every thread, and the bench's own sampling.</summary>
+    public required long processBytes { get; init; }
+
     public double bytesPerFrame => stepBytes / (double)frames;
 
-    public static FrameStats From(double[] times, long stepBytes, int gen0, int gen1, int gen2)
+    public static FrameStats From(double[] times, long stepBytes, int gen0, int gen1, int gen2, long processBytes = 0)
     {
         var sorted = (double[])times.Clone();
         Array.Sort(sorted);
@@ -32,6 +35,7 @@ public sealed class FrameStats
             gen0 = gen0,
             gen1 = gen1,
             gen2 = gen2,
+            processBytes = processBytes,
         };
     }
 

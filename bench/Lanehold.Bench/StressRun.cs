@@ -63,6 +63,7 @@ public sealed class StressRun : IDisposable
         var times = new double[frames];
         long stepBytes = 0;
         int g0 = GC.CollectionCount(0), g1 = GC.CollectionCount(1), g2 = GC.CollectionCount(2);
+        long process = GC.GetTotalAllocatedBytes(precise: true);
         for (int i = 0; i < frames; i++)
         {
             long a0 = GC.GetAllocatedBytesForCurrentThread();
@@ -78,8 +79,9 @@ public sealed class StressRun : IDisposable
                 outsideBytes += GC.GetAllocatedBytesForCurrentThread() - a1;
             }
         }
+        process = GC.GetTotalAllocatedBytes(precise: true) - process;
         return FrameStats.From(times, stepBytes,
-            GC.CollectionCount(0) - g0, GC.CollectionCount(1) - g1, GC.CollectionCount(2) - g2);
+            GC.CollectionCount(0) - g0, GC.CollectionCount(1) - g1, GC.CollectionCount(2) - g2, process);
     }
 
     /// <summary>Mean milliseconds per frame spent in each stage of the frame, over <paramref name="frames"/> frames.</summary>

@@ -16,9 +16,16 @@ public class GoldDrop : Behaviour, IOnTouchIn
     public const int GoldPerCoin = Progression.StatsController.GoldPerCoin;
     private static readonly int[] PushTable = [-20, -18, -16, 16, 18, 20];
 
+    /// <summary>Seconds a collected coin takes to reach the gold count.</summary>
+    public const float FlySeconds = 0.7f;
+
     public Rigidbody? rgBody2d;
     public float firstY;
     private bool collected;
+
+    // The flight to the gold count, moved here rather than by a tween: a tween and its closures per coin add up.
+    private Vector3 flyFrom, flyTo;
+    private float flown;
 
     protected override void Awake() => rgBody2d = GetComponent<Rigidbody>();
 
@@ -32,6 +39,11 @@ public class GoldDrop : Behaviour, IOnTouchIn
 
     protected override void Update()
     {
+        if (collected)
+        {
+            Fly();
+            return;
+        }
         if (rgBody2d != null && rgBody2d.IsAlive && transform.position.Y < firstY)
         {
             GameObject.Destroy(rgBody2d);
@@ -46,11 +58,18 @@ public class GoldDrop : Behaviour, IOnTouchIn
         collected = true;
         Master.Audio?.PlaySound("snd_getGold", -1);
         if (rgBody2d != null) { GameObject.Destroy(rgBody2d); rgBody2d = null; }
-        var target = Master.UIGameplay?.totalGoldLabel?.transform.position ?? transform.position;
-        Tweens.Move(transform, target, 0.7f).SetEase(Ease.InQuad).OnComplete(() =>
-        {
-            if (Master.Gameplay is { } battle) battle.gold += GoldPerCoin;
-            GameObject.Destroy(gameObject);
-        });
+        flyFrom = transform.position;
+        flyTo = Master.UIGameplay?.totalGoldLabel?.transform.position ?? transform.position;
+        flown = 0;
+    }
+
+    private void Fly()
+    {
+        if (flown >= FlySeconds) return;
+        flown += Time.deltaTime;
+        transform.position = Vector3.Lerp(flyFrom, flyTo, Easing.Evaluate(Ease.InQuad, flown / FlySeconds));
+        if (flown < FlySeconds) return;
+        if (Master.Gameplay is { } battle) battle.gold += GoldPerCoin;
+        GameObject.Destroy(gameObject);
     }
 }
