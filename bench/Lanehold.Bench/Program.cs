@@ -42,6 +42,8 @@ public static class Program
             Console.WriteLine(unpinned.Row("150 enemies, unpinned"));
             if (pinned != null) Console.WriteLine(pinned.Row("150 enemies, one core"));
             Console.WriteLine(string.Create(inv,
+                $"bytes the step allocated in all: {unpinned.stepBytes} B unpinned, {pinned?.stepBytes.ToString(inv) ?? "–"} B on one core"));
+            Console.WriteLine(string.Create(inv,
                 $"the whole process over the unpinned window (other threads, such as the preference writer, and the bench's sampling): {unpinned.processBytes} B"));
             Console.WriteLine("mean ms per frame by stage: " + StageText(stages));
             Console.WriteLine("mean bytes per frame by stage: " + StageText(run.StageBytes(Math.Min(frames, 1200))));

@@ -214,9 +214,22 @@ public sealed class PreferenceStore
         }
     }
 
+    // At most three copies are ever held at once (the one being written, the one waiting, the one being taken);
+    // all three are made at the first save, so a slow disk never makes a frame build a new one mid-game.
+    private const int MostSnapshots = 3;
+    private bool sparesMade;
+
     private Snapshot TakeSpare()
     {
-        lock (gate) return spare.Count > 0 ? spare.Pop() : new Snapshot();
+        lock (gate)
+        {
+            if (!sparesMade)
+            {
+                sparesMade = true;
+                for (int i = 0; i < MostSnapshots; i++) spare.Push(new Snapshot());
+            }
+            return spare.Count > 0 ? spare.Pop() : new Snapshot();
+        }
     }
 
     // Under the gate: a copy goes back to the spares once nobody holds it any more.

@@ -32,7 +32,19 @@ public static class MarkPool
         }
         var made = GameObject.Instantiate(template, parent);
         made.transform.localPosition = localPosition;
+        // A few more wait with it: the most marks showing at once creeps up over a long battle, and each new high
+        // would otherwise build a mark in the middle of the fight.
+        for (int i = 0; i < SparesPerBuild; i++)
+        {
+            var spare = GameObject.Instantiate(template);
+            spare.SetActive(false);
+            if (spare.GetComponent<FloatAway>() is { } mark) free.Push(mark);
+            else GameObject.Destroy(spare);
+        }
     }
+
+    /// <summary>Marks built besides the one needed whenever none is free.</summary>
+    public const int SparesPerBuild = 7;
 
     internal static void Return(FloatAway mark)
     {
