@@ -40,9 +40,16 @@ internal static class BulletShapes
             {
                 IsAntialias = true,
                 Shader = SKShader.CreateLinearGradient(new SKPoint(headX - tail, 0), new SKPoint(headX, 0),
-                    [Alpha(k.Main, 0), Alpha(k.Main, 0.9f)], SKShaderTileMode.Clamp),
+                    [Alpha(k.Main, 0), Alpha(k.Main, 0.95f)], SKShaderTileMode.Clamp),
             };
             c.DrawPath(trail, paint);
+        }
+        // a hot core down the trail draws the shot's path, so the eye follows a fast one from frame to frame
+        using (var core = ArtKit.Stroke(Alpha(k.Hot, 0.85f), MathF.Max(1.5f, h * 0.14f)))
+        {
+            core.Shader = SKShader.CreateLinearGradient(new SKPoint(headX - tail * 0.8f, 0), new SKPoint(headX, 0),
+                [Alpha(k.Hot, 0), Alpha(k.Hot, 0.85f)], SKShaderTileMode.Clamp);
+            c.DrawLine(headX - tail * 0.8f, cy, headX, cy, core);
         }
         Glow(c, headX, cy, headR * 2.6f, Alpha(k.Main, 0.55f));
         using (var slug = new SKPath())

@@ -42,12 +42,13 @@ public sealed class LineupSetup : Behaviour
             if (lanes.PlaceUnit(unit, position)) units.Add(unit.GetComponent<UnitController>()!);
         }
         int enemyColumns = (EnemyKinds + laneCount - 1) / laneCount;
-        float gap = 300f / Math.Max(1, enemyColumns - 1);
+        // clear of the wave preview in the top right corner
+        float gap = 280f / Math.Max(1, enemyColumns - 1);
         for (int e = 0; e < EnemyKinds; e++)
         {
             int lane = 1 + e % laneCount;
             var id = (e + 1).ToString("D2", System.Globalization.CultureInfo.InvariantCulture);
-            if (Master.Level?.SpawnEnemy(id, lane, 250 + e / laneCount * gap) is { } enemy) enemies.Add(enemy);
+            if (Master.Level?.SpawnEnemy(id, lane, 150 + e / laneCount * gap) is { } enemy) enemies.Add(enemy);
         }
     }
 }
