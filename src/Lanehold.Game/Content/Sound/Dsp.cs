@@ -141,26 +141,27 @@ internal static class Dsp
             return;
         }
         // The level grows with k (a harder curve squares the sound off), so halve the interval on it.
-        double target = Loudness.Gain(loudness), lo = 0, hi = MaxRounding;
+        double target = Loudness.Gain(loudness), lo = MinRounding, hi = MaxRounding;
         for (int step = 0; step < 40; step++)
         {
             double k = 0.5 * (lo + hi);
             if (RoundedRms(samples, max, peak, k) < target) lo = k;
             else hi = k;
         }
-        double kk = Math.Max(hi, 1e-6), norm = peak / Math.Tanh(kk);
-        for (int i = 0; i < samples.Length; i++) samples[i] = (float)(norm * Math.Tanh(kk * samples[i] / max));
+        double norm = peak / Math.Tanh(hi);
+        for (int i = 0; i < samples.Length; i++) samples[i] = (float)(norm * Math.Tanh(hi * samples[i] / max));
     }
 
-    // Harder than this the curve is a clipper: a sound that needs more stays a little quiet instead.
-    private const double MaxRounding = 8;
+    // Softer than this the curve is a straight line; harder it is a clipper, and a sound that needs more stays a
+    // little quiet instead.
+    private const double MinRounding = 1e-6, MaxRounding = 8;
 
     private static double RoundedRms(float[] samples, float max, float peak, double k)
     {
-        double norm = peak / Math.Tanh(Math.Max(k, 1e-6)), sum = 0;
+        double norm = peak / Math.Tanh(k), sum = 0;
         foreach (float s in samples)
         {
-            double y = norm * Math.Tanh(Math.Max(k, 1e-6) * s / max);
+            double y = norm * Math.Tanh(k * s / max);
             sum += y * y;
         }
         return Math.Sqrt(sum / samples.Length);
