@@ -17,7 +17,7 @@ internal static class Dsp
     /// Every effect's level (<see cref="Loudness"/>, dB RMS) as the game plays it: one figure, so that no sound
     /// shouts over the others or hides under the music. The game plays effects at full volume or close to it.
     /// </summary>
-    public const double EffectLoudness = -18;
+    public const double EffectLoudness = -20;
 
     /// <summary>A hum that goes on while something lasts sits a little under the one-shots, which it would otherwise mask.</summary>
     public const double HumLoudness = EffectLoudness - 3;
