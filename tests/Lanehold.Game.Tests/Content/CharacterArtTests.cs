@@ -132,7 +132,7 @@ public class CharacterArtTests
     {
         var box = OpaqueBox(Resources.Load<Sprite>(path)!);
         // the ring round a figure on the field reaches below its soles
-        int rim = (int)MathF.Ceiling(CharacterPaint.RimInk) + 1;
+        int rim = FigureRim.Line + 1;
         Assert.InRange(box.Bottom, ground - 2, ground + 4 + rim);
         float centre = (box.Left + box.Right) / 2f;
         Assert.InRange(centre, size / 2f - size * 0.12f, size / 2f + size * 0.12f);

@@ -191,33 +191,8 @@ internal static class CharacterPaint
         using (var shine = ArtKit.Fill(SKColors.White)) c.DrawCircle(x + r * look + r * 0.15f, y - r * 0.2f, r * 0.18f, shine);
     }
 
-    /// <summary>Width of the dark line round a whole figure on the field, in pixels.</summary>
-    public const float RimInk = 1.5f;
-
-    /// <summary>How far the faint light glow round that line reaches, in pixels.</summary>
-    public const float RimGlow = 3f;
-
-    private static readonly SKColor Glowing = new(0xFF, 0xF8, 0xE8, 0x60);
-
-    /// <summary>
-    /// Draws a figure into a layer and rings its whole silhouette: a dark line that closes every gap in the
-    /// drawn outlines (glows, smoke, thin barrels), and outside it a faint light glow. The line reads on light
-    /// ground, the glow on dark ground, so the same picture stands out on every map.
-    /// </summary>
-    public static void Rimmed(SKCanvas c, Action<SKCanvas> draw)
-    {
-        using var line = SKImageFilter.CreateColorFilter(SKColorFilter.CreateBlendMode(ArtKit.Ink, SKBlendMode.SrcIn),
-            SKImageFilter.CreateDilate(RimInk, RimInk));
-        using var glow = SKImageFilter.CreateColorFilter(SKColorFilter.CreateBlendMode(Glowing, SKBlendMode.SrcIn),
-            SKImageFilter.CreateBlur(RimGlow / 2, RimGlow / 2, SKImageFilter.CreateDilate(RimGlow, RimGlow)));
-        using var under = SKImageFilter.CreateMerge(glow, line);
-        // a missing input stands for the figure itself, drawn last so it stays on top
-        using var rim = SKImageFilter.CreateMerge(under, null);
-        using var layer = new SKPaint { ImageFilter = rim };
-        c.SaveLayer(layer);
-        draw(c);
-        c.Restore();
-    }
+    /// <summary>Draws a figure ringed for the field (see <see cref="FigureRim"/>).</summary>
+    public static void Rimmed(SKCanvas c, Action<SKCanvas> draw) => FigureRim.Draw(c, draw);
 
     /// <summary>The shadow a figure casts where it stands: on the field a darker, softer, wider one that grounds it on any map.</summary>
     public static void FigureShadow(SKCanvas c, float x, float y, float rx, float ry, bool field)

@@ -31,7 +31,7 @@ internal sealed class EnemyLook
     public static readonly EnemyLook[] All =
     [
         // grunt: green mud goblin with a club
-        new() { Kind = 1, X = 56, Skin = new(0x6C, 0xC0, 0x3E), Belly = new(0x8C, 0x6A, 0x40), Leg = 22, BodyW = 34, BodyH = 34,
+        new() { Kind = 1, X = 54, Skin = new(0x6C, 0xC0, 0x3E), Belly = new(0x8C, 0x6A, 0x40), Leg = 22, BodyW = 34, BodyH = 34,
                 HeadR = 17, HeadAt = new(6, -8), Arm = 24 },
         // sprinter: lean and orange on long legs
         new() { Kind = 2, X = 52, Skin = new(0xF2, 0x8A, 0x22), Belly = new(0xFF, 0xC0, 0x6A), Eye = new(0xB8, 0xFF, 0x4A), Leg = 38, LegWidth = 8,
