@@ -34,42 +34,57 @@ internal static class FigureRim
             k.Flush();
         }
         byte[] px = figure.Bytes;
-        var cover = new float[w * h];
-        for (int i = 0; i < cover.Length; i++) cover[i] = px[i * 4 + 3] / 255f;
+        // Only the figure's own box and the reach of its ring are worked on and put down.
+        int left = w, top = h, right = -1, bottom = -1;
+        for (int y = 0; y < h; y++)
+            for (int x = 0; x < w; x++)
+                if (px[(y * w + x) * 4 + 3] > 0)
+                {
+                    left = Math.Min(left, x); right = Math.Max(right, x);
+                    top = Math.Min(top, y); bottom = Math.Max(bottom, y);
+                }
+        if (right < 0) return;
+        const int Reach = Glow + 3;
+        left = Math.Max(0, left - Reach); top = Math.Max(0, top - Reach);
+        right = Math.Min(w - 1, right + Reach); bottom = Math.Min(h - 1, bottom + Reach);
+        int sw = right - left + 1, sh = bottom - top + 1;
+        var cover = new float[sw * sh];
+        for (int y = 0; y < sh; y++)
+            for (int x = 0; x < sw; x++) cover[y * sw + x] = px[((top + y) * w + left + x) * 4 + 3] / 255f;
         // a square then a cross grow the coverage by two pixels in a near-round octagon; one more square, three
-        var line = Cross(Square(cover, w, h), w, h);
-        var glow = Box(Box(Square(line, w, h), w, h), w, h);
-        var result = new byte[px.Length];
+        var line = Cross(Square(cover, sw, sh), sw, sh);
+        var glow = Box(Box(Square(line, sw, sh), sw, sh), sw, sh);
+        var result = new byte[sw * sh * 4];
         float inkR = ArtKit.Ink.Red, inkG = ArtKit.Ink.Green, inkB = ArtKit.Ink.Blue;
         float glowA = Glowing.Alpha / 255f;
         for (int i = 0; i < cover.Length; i++)
         {
-            int o = i * 4;
+            int o = i * 4, f = ((top + i / sw) * w + left + i % sw) * 4;
             // most pixels are empty or solid figure: nothing to mix there
-            if (px[o + 3] == 255 || glow[i] <= 0)
+            if (px[f + 3] == 255 || glow[i] <= 0)
             {
                 // stored premultiplied, as the canvas keeps its pixels, so putting them down costs no conversion
-                float k = px[o + 3] / 255f;
-                result[o] = (byte)MathF.Round(px[o] * k);
-                result[o + 1] = (byte)MathF.Round(px[o + 1] * k);
-                result[o + 2] = (byte)MathF.Round(px[o + 2] * k);
-                result[o + 3] = px[o + 3];
+                float k = px[f + 3] / 255f;
+                result[o] = (byte)MathF.Round(px[f] * k);
+                result[o + 1] = (byte)MathF.Round(px[f + 1] * k);
+                result[o + 2] = (byte)MathF.Round(px[f + 2] * k);
+                result[o + 3] = px[f + 3];
                 continue;
             }
             // glow, then the line over it, then the figure over both (straight alpha)
             float a = glow[i] * glowA, r = Glowing.Red, g = Glowing.Green, b = Glowing.Blue;
             Over(ref r, ref g, ref b, ref a, inkR, inkG, inkB, line[i]);
-            Over(ref r, ref g, ref b, ref a, px[o], px[o + 1], px[o + 2], cover[i]);
+            Over(ref r, ref g, ref b, ref a, px[f], px[f + 1], px[f + 2], cover[i]);
             result[o] = (byte)MathF.Round(r * a);
             result[o + 1] = (byte)MathF.Round(g * a);
             result[o + 2] = (byte)MathF.Round(b * a);
             result[o + 3] = (byte)MathF.Round(a * 255);
         }
-        using var ringed = new SKBitmap(info.WithAlphaType(SKAlphaType.Premul));
+        using var ringed = new SKBitmap(new SKImageInfo(sw, sh, SKColorType.Rgba8888, SKAlphaType.Premul));
         System.Runtime.InteropServices.Marshal.Copy(result, 0, ringed.GetPixels(), result.Length);
         c.Save();
         c.ResetMatrix();
-        c.DrawBitmap(ringed, 0, 0);
+        c.DrawBitmap(ringed, left, top);
         c.Restore();
     }
 
