@@ -22,7 +22,7 @@ public static class CommandLine
           --windowed             open in a window (default)
           --fullscreen           open borderless full screen
           --headless             no window: fixed 1/60 s steps as fast as possible (600 s unless told)
-          --scene NAME           start in scene NAME (Splash, Play, Stress, FakeLoading, FrameworkGallery)
+          --scene NAME           start in scene NAME (Splash, Play, Stress, Lineup, FakeLoading, FrameworkGallery)
           --level N              the level the battle scene plays (1..number of levels)
           --frames N             stop after N frames (at most a day: 5184000)
           --seconds S            stop after S seconds of game frames (S × 60 frames, at most 86400)
@@ -39,7 +39,8 @@ public static class CommandLine
           --campaign-report DIR  play the whole campaign headless for the three player profiles and write
                                  campaign.csv and campaign.png into DIR (with --level N: only levels 1..N)
           --export-art DIR       write every picture as PNG (and contact sheets) and exit
-          --export-sounds DIR    write every sound and music clip as WAV and exit
+          --export-sounds DIR    write every sound and music clip as WAV, and a minute of a battle as the
+                                 mixer puts it out (Mix/battle_60s.wav), and exit
         """;
 
     /// <summary>Parses <paramref name="args"/>; on failure returns null and a message naming the flag.</summary>
