@@ -11,12 +11,12 @@ namespace Lanehold.Bench;
 /// <summary>
 /// The ordinary things of a battle one at a time, on a field whose waves are held back, each counted in bytes the
 /// main thread allocates from the event to the end of what it sets off (the frames after it included): a first
-/// time, then the mean of a few more. Gold is plentiful and the lost-unit allowance high, so nothing ends the
+/// time, then the median of a few more (art made the first time a picture shows can fall into any one of them). Gold is plentiful and the lost-unit allowance high, so nothing ends the
 /// battle before the last event, an escape, does.
 /// </summary>
 public sealed class EventRun : IDisposable
 {
-    public const int Repeats = 4;
+    public const int Repeats = 5;
 
     private readonly string data;
     private readonly HeadlessHost host;
@@ -57,12 +57,13 @@ public sealed class EventRun : IDisposable
         return GC.GetAllocatedBytesForCurrentThread() - before;
     }
 
-    /// <summary>One row: the event's name, its first time, the mean of the repeats, and whether every repeat did what it should.</summary>
-    public sealed record Row(string name, long first, double mean, bool done);
+    /// <summary>One row: the event's name, its first time, the median of the repeats, and whether every repeat did what it should.</summary>
+    public sealed record Row(string name, long first, double median, bool done);
 
     private static Row Measure(string name, Func<Action?> setUp, Func<bool>? check = null, int repeats = Repeats)
     {
-        long first = 0, sum = 0;
+        long first = 0;
+        var then = new List<long>();
         bool done = true;
         for (int i = 0; i <= repeats; i++)
         {
@@ -72,9 +73,10 @@ public sealed class EventRun : IDisposable
             long b = Bytes(play);
             if (check != null && !check()) done = false;
             if (i == 0) first = b;
-            else sum += b;
+            else then.Add(b);
         }
-        return new Row(name, first, repeats > 0 ? sum / (double)repeats : double.NaN, done);
+        then.Sort();
+        return new Row(name, first, then.Count > 0 ? then[then.Count / 2] : double.NaN, done);
     }
 
     public List<Row> Run()

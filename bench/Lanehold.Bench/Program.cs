@@ -127,10 +127,10 @@ public static class Program
     private static int Events()
     {
         using var run = new EventRun(12);
-        Console.WriteLine($"| event | first time, B | then, mean B (of {EventRun.Repeats}) |");
+        Console.WriteLine($"| event | first time, B | then, median B (of {EventRun.Repeats}) |");
         Console.WriteLine("|-------|---------------|------------------|");
         foreach (var r in run.Run())
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"| {r.name}{(r.done ? "" : " (did not happen every time)")} | {r.first} | {(double.IsNaN(r.mean) ? "–" : r.mean.ToString("F0", CultureInfo.InvariantCulture))} |"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"| {r.name}{(r.done ? "" : " (did not happen every time)")} | {r.first} | {(double.IsNaN(r.median) ? "–" : r.median.ToString("F0", CultureInfo.InvariantCulture))} |"));
         return 0;
     }
 
