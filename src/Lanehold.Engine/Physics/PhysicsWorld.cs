@@ -146,9 +146,7 @@ public sealed class PhysicsWorld
                 start[b + 1]++;
         for (int b = 0; b < count; b++) start[b + 1] += start[b];
         int total = start[count];
-        // Room for twice the most seen: the count wanders with what overlaps which band, and a new high by a few
-        // entries must not mean a new array mid-battle.
-        if (bandEntries.Length < total) bandEntries = new int[Math.Max(2 * total, bandEntries.Length * 2)];
+        if (bandEntries.Length < total) bandEntries = new int[Math.Max(total, bandEntries.Length * 2)];
         if (bandFill.Length < count) bandFill = new int[Math.Max(count, bandFill.Length * 2)];
         var fill = bandFill.AsSpan(0, count);
         start[..count].CopyTo(fill);
