@@ -82,6 +82,9 @@ internal sealed class TextFont : IDisposable
     public uint textureId => font.Texture.Id;
     private readonly int baseSize;
 
+    /// <summary>Pixels the glyph quads drawn so far have covered (the renderer's count of what a frame costs).</summary>
+    public double pixelsDrawn { get; set; }
+
     // The built-in bitmap font has no side bearings, so its glyphs need a gap; TrueType advances already have one.
     private float Spacing(float size) => isBuiltIn ? size / 10f : 0f;
 
@@ -159,6 +162,7 @@ internal sealed class TextFont : IDisposable
                 var dst = new Rectangle(x + (offsetX[g] - padding) * scale, topLeft.Y + (offsetY[g] - padding) * scale,
                     src.Width * scale, src.Height * scale);
                 Raylib.DrawTexturePro(font.Texture, src, dst, Vector2.Zero, 0f, tint);
+                pixelsDrawn += dst.Width * dst.Height;
                 quads++;
             }
             x += advance[g] * scale + spacing;
