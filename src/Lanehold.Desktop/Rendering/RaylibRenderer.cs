@@ -37,6 +37,8 @@ public sealed class RaylibRenderer : IDisposable
     private readonly List<int> cameraEnds = [];
     private readonly StaticPrefix still = new();
     private readonly Occlusion occlusion = new();
+    private readonly TextCache textCache = new();
+    private TextCache.DrawAt? drawGlyphs;
     // Whether each texture samples by point now (absent: not yet known); dropped when the atlas makes textures.
     private readonly Dictionary<uint, bool> pointSampled = [];
     private int knownGeneration = -1;
@@ -126,6 +128,7 @@ public sealed class RaylibRenderer : IDisposable
             knownGeneration = atlas.textureGeneration;
         }
         occlusion.Find(items, cameraEnds, atlas);
+        if (cacheText) textCache.Prepare(items, regular, bold, drawGlyphs ??= DrawGlyphs, BeginFrameBlend);
 
         // A window of exactly the design size needs no letterbox: drawing straight into it saves a full-screen copy,
         // which under a software renderer is a good part of a frame. Screenshots need the design frame kept.
@@ -185,9 +188,7 @@ public sealed class RaylibRenderer : IDisposable
     {
         baking = bakePass;
         if (bakePass || from == 0) Raylib.ClearBackground(Color.Black);
-        // Straight alpha for colour; coverage accumulates in alpha so the frame stays opaque where it is drawn.
-        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
-        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        BeginFrameBlend();
         lastTexture = uint.MaxValue;
         for (int c = 0; c < cameras.Count; c++)
         {
@@ -212,7 +213,7 @@ public sealed class RaylibRenderer : IDisposable
                 if (occlusion.IsHidden(a + i)) continue;
                 ref readonly var item = ref span[i];
                 SetClip(item.clip);
-                if (item.kind == DrawKind.Text) DrawText(in item);
+                if (item.kind == DrawKind.Text) DrawText(in item, a + i);
                 else DrawSprite(in item);
             }
         }
@@ -227,6 +228,16 @@ public sealed class RaylibRenderer : IDisposable
 
     /// <summary>Items the last frame left out because later opaque pictures covered them.</summary>
     public int lastHiddenItems => occlusion.hiddenCount;
+
+    /// <summary>Straight alpha for colour; coverage accumulates in alpha so the frame stays opaque where it is drawn.</summary>
+    private static void BeginFrameBlend()
+    {
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+    }
+
+    /// <summary>Text that stays the same is drawn once into a page and put down as one quad (on by default).</summary>
+    public bool cacheText { get; set; } = true;
 
     /// <summary>Bakes the unchanging opening layers of a frame into one texture (on by default).</summary>
     public bool bakeStill { get; set; } = true;
@@ -432,9 +443,22 @@ public sealed class RaylibRenderer : IDisposable
         }
     }
 
-    private void DrawText(in DrawItem item)
+    private void DrawText(in DrawItem item, int index)
     {
         if (item.text.IsEmpty || item.fontSize < 0.5f) return;
+        if (textCache.TryGet(index, item.anchor, out var page, out var source, out var destination))
+        {
+            UseTexture(page.Id, 1);
+            Raylib.DrawTexturePro(page, source, destination, Vector2.Zero, 0f, Color.White);
+            if (!baking) spritePixels += VisibleArea(destination.X, destination.Y, destination.Width, destination.Height, 0f);
+            return;
+        }
+        DrawGlyphs(in item, item.anchor);
+    }
+
+    /// <summary>The text's glyphs (outline ring first) with the text anchored at <paramref name="anchor"/>.</summary>
+    private void DrawGlyphs(in DrawItem item, Vector2 anchor)
+    {
         var font = item.bold ? bold : regular;
         var text = item.text.Span;
         UseTexture(font.textureId, text.Length);
@@ -444,9 +468,9 @@ public sealed class RaylibRenderer : IDisposable
             var ring = item.textOutline > 3f ? Ring16 : Ring8;
             UseTexture(font.textureId, text.Length * ring.Length);
             foreach (var d in ring)
-                font.Draw(text, item.anchor + d * item.textOutline, item.fontSize, item.alignment, item.rotation, colour);
+                font.Draw(text, anchor + d * item.textOutline, item.fontSize, item.alignment, item.rotation, colour);
         }
-        font.Draw(text, item.anchor, item.fontSize, item.alignment, item.rotation, ToRaylib(item.color));
+        font.Draw(text, anchor, item.fontSize, item.alignment, item.rotation, ToRaylib(item.color));
     }
 
     private void SetClip(Vector4 want)
@@ -505,6 +529,7 @@ public sealed class RaylibRenderer : IDisposable
         disposed = true;
         atlas.Dispose();
         still.Dispose();
+        textCache.Dispose();
         silhouette.Dispose();
         if (!ReferenceEquals(bold, regular)) bold.Dispose();
         regular.Dispose();
