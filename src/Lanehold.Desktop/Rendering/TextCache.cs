@@ -4,7 +4,6 @@ using Lanehold.Engine.Rendering;
 using Lanehold.Engine.UI;
 using Raylib_cs;
 using Color = Raylib_cs.Color;
-using EngineColor = Lanehold.Engine.Color;
 
 namespace Lanehold.Desktop.Rendering;
 
@@ -221,7 +220,7 @@ internal sealed class TextCache : IDisposable
         private bool bold;
         private float fontSize, outline, fx, fy;
         private TextAlignment alignment;
-        private EngineColor color, outlineColor;
+        private Lanehold.Engine.Color color, outlineColor;
         public int lastSeen;
         public bool ready;
         public int x, y, width, height, offsetLeft, offsetTop;
