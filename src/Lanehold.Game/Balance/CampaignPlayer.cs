@@ -11,11 +11,12 @@ namespace Lanehold.Game.Balance;
 /// <summary>
 /// Plays the campaign from a fresh data folder the way a player would, all through the pointer: the title's
 /// play button and the map's button of the next level, the battle with the built-in player, then the result
-/// dialog's Next after a win or Replay after a loss — or, when its profile has something to buy, the dialog's
-/// Menu, the unit and skill panels' upgrade buttons, and the map again. An empty meter is bought with gems in
-/// the energy dialog the map's level button opens (by the profiles that spend, when they have the gems), else
-/// refilled by closing the game and moving the wall clock on until it is full. Quests are claimed through the
-/// quest controller, as their panel's rows do (the panel is not built yet).
+/// dialog's Next after a win or Replay after a loss — or, when its profile has something to buy or a quest waits,
+/// the dialog's Menu, the quest panel's lit rows, the unit and skill panels' upgrade buttons, and the map again.
+/// An empty meter is bought with gems in the energy dialog the map's level button opens (by the profiles that
+/// spend, when they have the gems), else refilled by closing the game and moving the wall clock on until it is
+/// full. A day's sitting is <see cref="BattlesPerDay"/> battles; then the game is closed until the next morning,
+/// and the daily gift on the home panel is claimed whenever it shows.
 /// The wall clock is frozen at a fixed date and moved only by the campaign, so one seed gives one result.
 /// </summary>
 public sealed class CampaignPlayer(string dataFolder, CampaignProfile profile, int seed)
@@ -26,8 +27,11 @@ public sealed class CampaignPlayer(string dataFolder, CampaignProfile profile, i
     /// <summary>A battle still undecided after this much game time counts as lost (the player quits it).</summary>
     public const float MaxBattleSeconds = 1200;
 
-    /// <summary>Where the calendar starts: a fixed date, so runs repeat.</summary>
-    public static readonly DateTime StartDate = new(2027, 3, 1, 9, 0, 0, DateTimeKind.Local);
+    /// <summary>
+    /// Where the calendar starts: a fixed instant, so runs repeat. Days are counted in UTC, as the daily gift
+    /// counts them, so the machine's time zone changes nothing.
+    /// </summary>
+    public static readonly DateTime StartDate = new(2027, 3, 1, MorningHour, 0, 0, DateTimeKind.Utc);
 
     private static readonly string[] SkillIds = ["01", "02", "03"];
     private const int MaxStatLevel = 10, MaxSkillLevel = 15;
@@ -37,6 +41,17 @@ public sealed class CampaignPlayer(string dataFolder, CampaignProfile profile, i
 
     /// <summary>Times the meter was empty before a battle and was bought full with gems, or waited for.</summary>
     public int energyBought, energyWaited;
+
+    /// <summary>Daily gifts taken and quest steps claimed, all through the menu's panels.</summary>
+    public int giftsTaken, questsClaimed;
+
+    /// <summary>Battles in one day's sitting: after the last of them the player stops and comes back the next morning.</summary>
+    public const int BattlesPerDay = 8;
+
+    /// <summary>When the player sits down to play each day.</summary>
+    public const int MorningHour = 9;
+
+    private int battlesToday;
 
     /// <summary>Called after every level with its row; the campaign's progress for a terminal.</summary>
     public Action<CampaignLevel>? levelDone;
@@ -52,7 +67,7 @@ public sealed class CampaignPlayer(string dataFolder, CampaignProfile profile, i
         Engine.Diagnostics.Log.echoToConsole = false;
         try
         {
-            host = HeadlessHost.Start(dataFolder, seed: seed, clock: new ClockSetting(StartDate, TimeSpan.Zero));
+            host = HeadlessHost.Start(dataFolder, seed: seed, clock: new ClockSetting(StartDate.ToLocalTime(), TimeSpan.Zero));
             host.Drive(player);
             int total = Math.Min(lastLevel ?? int.MaxValue, Master.LevelData?.totalLevel ?? 0);
             EnterThroughMenu();
@@ -109,24 +124,36 @@ public sealed class CampaignPlayer(string dataFolder, CampaignProfile profile, i
             int dead = result?.unitsDead ?? battle.unitsDead, escaped = result?.zombiesEscaped ?? battle.zombiesEscaped, gold = result?.gold ?? battle.gold;
 
             string met() => string.Join(' ', Met().Except(metBefore));
-            ClaimQuests();
+            battlesToday++;
             if (ending) return Row(level, attempt, won, stars, dead, escaped, gold, seconds, met());
             bool done = won || attempt >= MaxAttempts;
             bool goOn = !done || (won && !lastOfRun);
             bool inMenu = false;
-            if (dialog == null)
+            if (goOn && battlesToday >= BattlesPerDay)
+            {
+                // The day's sitting is over: back the next morning, the meter full and a new gift waiting.
+                ComeBackLater(UntilNextMorning());
+                battlesToday = 0;
+                inMenu = true;
+            }
+            else if (dialog == null)
             {
                 // The battle never ended: the player closes the game and comes back through the title.
                 ComeBackLater(TimeSpan.FromMinutes(1));
                 inMenu = true;
             }
-            else if (WantsToSpend())
+            else if (WantsToSpend() || (goOn && QuestReady()))
             {
                 TapNamed("MenuButton", dialog.gameObject);
                 WaitForScene("Menu");
                 inMenu = true;
             }
-            if (inMenu) SpendInPanels();
+            if (inMenu)
+            {
+                TakeGift();
+                ClaimQuests();
+                SpendInPanels();
+            }
             if (goOn)
             {
                 player.Clear();
@@ -190,7 +217,7 @@ public sealed class CampaignPlayer(string dataFolder, CampaignProfile profile, i
     private static CampaignLevel Row(int level, int attempts, bool won, int stars, int dead, int escaped, int gold, float seconds, string met)
     {
         var stats = Master.Stats!;
-        return new CampaignLevel(level, attempts, won, stars, dead, escaped, gold, stats.Star, stats.Gem, UpgradesOwned(), seconds, met);
+        return new CampaignLevel(level, attempts, won, stars, dead, escaped, gold, stats.Star, stats.Gem, UpgradesOwned(), seconds, Day, met);
     }
 
     /// <summary>The enemy kinds met so far, in catalogue order.</summary>
@@ -231,15 +258,17 @@ public sealed class CampaignPlayer(string dataFolder, CampaignProfile profile, i
     private void EnterFromMap()
     {
         ClearDialogs();
+        TakeGift();
         int next = (Master.LevelData?.lastLevel ?? 0) + 1;
         var button = Master.GetChildByName(Master.UI?.uiRoot, "LevelSelect_" + next)
             ?? throw new InvalidOperationException($"The map has no button for level {next}.");
-        // The map springs towards the next level when it opens: wait until its button is on the screen.
+        // The map springs towards the next level when it opens: wait until its button is on the screen. At the
+        // map's far end the last level's button stands at the right edge, its centre still inside.
         var camera = Master.UI!.camera!;
         bool OnScreen()
         {
             var at = camera.WorldToScreenPoint(button.transform.position);
-            return at.X > 40 && at.X < Engine.Rendering.Screen.width - 40;
+            return at.X > 40 && at.X < Engine.Rendering.Screen.width - 8;
         }
         if (!Host.StepUntil(OnScreen, 3)) throw new InvalidOperationException($"The map never showed the button of level {next}.");
         Host.Step(30);
@@ -335,25 +364,73 @@ public sealed class CampaignPlayer(string dataFolder, CampaignProfile profile, i
         WaitForScene("Menu");
     }
 
-    /// <summary>Claims every quest that can be claimed, as its row in the quest panel pays it.</summary>
-    private static void ClaimQuests()
+    /// <summary>Whether a quest waits to be claimed: the player knows its counters (the menu's quest button shows it too).</summary>
+    private static bool QuestReady() => Master.QuestData?.isHaveQuestComplete() == true;
+
+    /// <summary>
+    /// On the menu's home panel: opens the quest panel with its button and touches every lit row, reading each
+    /// reward and pressing its OK, until no row is lit; then back to the home panel.
+    /// </summary>
+    private void ClaimQuests()
     {
-        if (Master.QuestData is not { } quests || Master.Stats is not { } stats) return;
-        for (bool claimed = true; claimed;)
+        if (!QuestReady()) return;
+        var root = Master.UI?.uiRoot;
+        TapNamed("QuestButton", root);
+        WaitForScene("Menu");
+        var panel = Master.UIMenu?.panels[Menu.UIControllerMenu.QuestPanel]?.GetComponent<Menu.QuestPanelController>()
+            ?? throw new InvalidOperationException("The quest button opened no quest panel.");
+        for (int i = 0; i < 100; i++)
         {
-            claimed = false;
-            quests.LoadQuestData();
-            foreach (var q in quests.listQuestData)
-            {
-                if (q.CurrentProgressValue < q.RequireValue.Value) continue;
-                stats.Gem += q.Reward.Gem;
-                stats.Star += q.Reward.Star;
-                quests.IncreaseStep(q.QuestID);
-                claimed = true;
-                break;
-            }
+            var row = panel.questGrid?.transform.Children.Select(t => t.gameObject)
+                .Where(g => g.IsAlive && g.activeInHierarchy)
+                .Select(g => g.GetComponent<Menu.QuestItemController>())
+                .FirstOrDefault(r => r is { isComplete: true, questData: not null });
+            if (row == null) break;
+            string id = row.questData!.QuestID;
+            int step = Master.QuestData!.GetCurrentStep(id);
+            Host.Tap(Master.UI!.camera!.WorldToScreenPoint(row.transform.position));
+            if (Master.QuestData.GetCurrentStep(id) != step + 1)
+                throw new InvalidOperationException($"The quest panel's row of quest {id} did not pay its claim.");
+            questsClaimed++;
+            CloseReward();
         }
+        TapNamed("BackButton", root);
+        WaitForScene("Menu");
     }
+
+    /// <summary>Reads the reward dialog a claim opened and presses its OK.</summary>
+    private void CloseReward()
+    {
+        if (!Host.StepUntil(() => Dialog.listDialogShowing.Exists(d => d.IsAlive && d.GetComponent<GotRewardDialog>() != null), 2)) return;
+        Host.StepSeconds(1);
+        TapNamed("OkButton", Dialog.listDialogShowing.FindLast(d => d.IsAlive));
+        if (!Host.StepUntil(() => Dialog.liveCount == 0, 3))
+            throw new InvalidOperationException("The reward dialog of a quest did not close with its OK.");
+    }
+
+    /// <summary>The day's gift on the home panel, when it shows: its claim button.</summary>
+    private void TakeGift()
+    {
+        var gift = GameObject.FindObjectOfType<Progression.DailyReward>();
+        if (gift is not { gameObject.activeInHierarchy: true }) return;
+        int gems = Master.Stats!.Gem;
+        TapNamed("ClaimButton", gift.gameObject);
+        if (gift.gameObject.activeSelf || Master.Stats.Gem != gems + Progression.DailyReward.Gems)
+            throw new InvalidOperationException("The daily gift's claim button did not pay the gift.");
+        giftsTaken++;
+    }
+
+    /// <summary>From now to the next <see cref="MorningHour"/> o'clock (UTC).</summary>
+    private static TimeSpan UntilNextMorning()
+    {
+        var now = WallClock.UtcNow;
+        var morning = now.Date.AddHours(MorningHour);
+        if (morning <= now) morning = morning.AddDays(1);
+        return morning - now;
+    }
+
+    /// <summary>The day of the campaign on the wall clock, 1 on the first.</summary>
+    private static int Day => (WallClock.UtcNow.Date - StartDate.Date).Days + 1;
 
     /// <summary>Unit kinds the player's progress has made available, in catalogue order.</summary>
     private static List<UnitData> Available()

@@ -15,7 +15,7 @@ public static class CampaignReport
     public const string ChartName = "campaign.png";
 
     public const string CsvHeader =
-        "profile,level,attempts,won,stars,dead_units,escaped,gold_left,stars_held,gems_held,upgrades_owned,game_seconds,new_enemies";
+        "profile,level,attempts,won,stars,dead_units,escaped,gold_left,stars_held,gems_held,upgrades_owned,game_seconds,day,new_enemies";
 
     public static readonly CampaignProfile[] Profiles = [CampaignProfile.Careful, CampaignProfile.NoUpgrades, CampaignProfile.Greedy];
 
@@ -60,7 +60,7 @@ public static class CampaignReport
         try
         {
             var rows = campaign.Play(lastLevel);
-            progress?.WriteLine($"{name}: the energy meter was empty {campaign.energyBought + campaign.energyWaited} times: bought with gems {campaign.energyBought}, waited for {campaign.energyWaited}");
+            progress?.WriteLine($"{name}: the energy meter was empty {campaign.energyBought + campaign.energyWaited} times: bought with gems {campaign.energyBought}, waited for {campaign.energyWaited}; {campaign.giftsTaken} daily gifts taken, {campaign.questsClaimed} quest steps claimed");
             return rows;
         }
         finally
@@ -87,7 +87,7 @@ public static class CampaignReport
         foreach (var (profile, rows) in all)
             foreach (var r in rows)
                 sb.Append(string.Create(CultureInfo.InvariantCulture,
-                    $"{NameOf(profile)},{r.level},{r.attempts},{(r.won ? 1 : 0)},{r.stars},{r.unitsDead},{r.escaped},{r.goldLeft},{r.starsHeld},{r.gemsHeld},{r.upgradesOwned},{r.gameSeconds:0.0},{r.newEnemies}\n"));
+                    $"{NameOf(profile)},{r.level},{r.attempts},{(r.won ? 1 : 0)},{r.stars},{r.unitsDead},{r.escaped},{r.goldLeft},{r.starsHeld},{r.gemsHeld},{r.upgradesOwned},{r.gameSeconds:0.0},{r.day},{r.newEnemies}\n"));
         return sb.ToString();
     }
 

@@ -255,7 +255,7 @@ public class UnitSelect : Behaviour, IOnTouchIn
         var held = unit;
         if (held == null) { Cancel(); return; }
         unit = null;
-        Master.Audio?.PlaySound("snd_no", 0.6f);
+        Master.Audio?.PlaySound("snd_no", 0.7f);
         Tweens.Move(held.transform, transform.position, RefusedFlySeconds).OnComplete(() => GameObject.Destroy(held));
         Cancel();
     }

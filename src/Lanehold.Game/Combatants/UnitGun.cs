@@ -12,7 +12,6 @@ namespace Lanehold.Game.Combatants;
 public sealed class UnitGun(UnitController unit)
 {
     private string bulletPath = "", bulletUpgradePath = "", soundPath = "", upgradedSoundPath = "";
-    private float volume = 1f;
 
     /// <summary>Resource names made once: a unit shoots many times.</summary>
     public void Load(string unitID)
@@ -21,7 +20,6 @@ public sealed class UnitGun(UnitController unit)
         bulletUpgradePath = bulletPath + "_Upgrade";
         soundPath = "UnitShoots/snd_unitShoot_" + unitID;
         upgradedSoundPath = Resources.Exists(AudioController.SoundPath + soundPath + "_upgraded") ? soundPath + "_upgraded" : soundPath;
-        volume = unitID switch { "03" => 0.5f, "04" => 0.1f, "07" => 0.3f, "08" => 0.4f, _ => 1.0f };
     }
 
     /// <summary>Fires one projectile; −1 means it is not timed out.</summary>
@@ -49,5 +47,6 @@ public sealed class UnitGun(UnitController unit)
         return bullet;
     }
 
-    public void PlaySound() => Master.Audio?.PlaySound(unit.status.IsUpgraded ? upgradedSoundPath : soundPath, volume);
+    // Every kind at the default volume: the shots are levelled where they are made.
+    public void PlaySound() => Master.Audio?.PlaySound(unit.status.IsUpgraded ? upgradedSoundPath : soundPath, -1);
 }

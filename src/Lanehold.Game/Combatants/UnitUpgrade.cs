@@ -74,7 +74,7 @@ public sealed class UnitUpgrade(UnitController unit)
     /// <summary>A hold without the gold: the price flashes large and red with a "no".</summary>
     private void RefuseForGold()
     {
-        Master.Audio?.PlaySound("snd_no", 0.6f);
+        Master.Audio?.PlaySound("snd_no", 0.7f);
         if (unit.priceUpgrade is not { } price) return;
         price.color = UnaffordableColor;
         var t = price.transform;

@@ -255,5 +255,5 @@ public sealed class Master : Behaviour
     public static Template? GetSkillTemplateByID(string id) => Resources.Load<Template>("Prefabs/Skills/Skill_" + id);
 
     /// <summary>The button click, quietly; silent while no audio service exists.</summary>
-    public static void PlaySoundButtonClick() => Audio?.PlaySound("snd_click", 0.3f);
+    public static void PlaySoundButtonClick() => Audio?.PlaySound("snd_click", -1);
 }

@@ -39,7 +39,8 @@ public static class CommandLine
           --campaign-report DIR  play the whole campaign headless for the three player profiles and write
                                  campaign.csv and campaign.png into DIR (with --level N: only levels 1..N)
           --export-art DIR       write every picture as PNG (and contact sheets) and exit
-          --export-sounds DIR    write every sound and music clip as WAV and exit
+          --export-sounds DIR    write every sound and music clip as WAV, and a minute of a battle as the
+                                 mixer puts it out (Mix/battle_60s.wav), and exit
         """;
 
     /// <summary>Parses <paramref name="args"/>; on failure returns null and a message naming the flag.</summary>

@@ -123,7 +123,7 @@ public class LevelCompleteDialog : DialogController
         }
         else
         {
-            Master.Audio?.PlaySound("snd_defeat", 0.3f);
+            Master.Audio?.PlaySound("snd_defeat", -1);
             star = 0;
             SetBanner(DefeatBanner, "Defeat");
             if (starRewardLabel != null) starRewardLabel.text = "0";
@@ -184,7 +184,7 @@ public class LevelCompleteDialog : DialogController
         s.transform.localScale = Vector3.One * 0.1f;
         Tweens.Scale(s.transform, Vector3.One * 1.4f, 0.1f).SetUpdate(true).OnComplete(() =>
         {
-            Master.Audio?.PlaySound("snd_showStar", 0.5f);
+            Master.Audio?.PlaySound("snd_showStar", -1);
             Tweens.Scale(s.transform, Vector3.One, 0.07f).SetUpdate(true);
         });
     }

@@ -5,40 +5,51 @@ namespace Lanehold.Game.Tests.Balance;
 /// <summary>The campaign played from a fresh install by the built-in player, through the real scenes.</summary>
 public sealed class CampaignTests : GameTest
 {
+    /// <summary>
+    /// Played up to the first level of the last enemy kind to arrive, so every kind's first level is in it.
+    /// </summary>
     [Fact]
-    public void The_careful_player_wins_the_first_five_levels_at_once_and_none_of_the_first_ten_takes_more_than_three_tries()
+    public void The_careful_player_wins_the_first_five_levels_at_once_none_takes_more_than_three_tries_and_each_new_kind_is_met_on_a_level_it_wins()
     {
-        var rows = new CampaignPlayer(dataFolder, CampaignProfile.Careful, seed: 7).Play(lastLevel: 10);
+        var firstSeen = NewEnemyNoticeTests.FirstLevels().ToDictionary(row => (string)row[0], row => (int)row[1]);
+        int last = Math.Max(10, firstSeen.Values.Max());
+        var campaign = new CampaignPlayer(dataFolder, CampaignProfile.Careful, seed: 7);
+        var rows = campaign.Play(lastLevel: last);
         string table = CampaignReport.Csv(new() { [CampaignProfile.Careful] = rows });
-        Assert.Equal(Enumerable.Range(1, 10), rows.Select(r => r.level));
+        Assert.Equal(Enumerable.Range(1, last), rows.Select(r => r.level));
         Assert.All(rows, r => Assert.True(r.won, table));
         Assert.All(rows.Take(5), r => Assert.True(r.attempts == 1, table));
         Assert.All(rows, r => Assert.InRange(r.attempts, 1, 3));
         // It spent what it earned: a player that never upgrades would hold every star it was paid.
         Assert.True(rows[^1].upgradesOwned > 0, table);
         // Every enemy kind is met (its notice shown) on the first level that sends it, and that level is won.
-        var levels = Game.Core.CatalogueFile.Load<Game.Battle.LevelDataCollection>(Game.Battle.LevelDataController.ResourcePath)!.ListLevelData;
-        var firstSeen = new Dictionary<string, int>();
-        for (int i = 0; i < 10; i++)
-            foreach (var e in levels[i].ListWaves.SelectMany(w => w.ListSequences).SelectMany(q => q.ListEnemyAtSequence))
-                firstSeen.TryAdd(e.EnemyID, i + 1);
         var met = rows.SelectMany(r => r.newEnemies.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(id => (id, r.level))).ToDictionary();
         Assert.Equal(firstSeen.OrderBy(p => p.Key), met.OrderBy(p => p.Key));
+        // A day's sitting is a fixed number of battles; each day's gift was taken and quests were claimed in their panel.
+        int battles = rows.Sum(r => r.attempts);
+        Assert.True(rows[^1].day >= 1 + (battles - 1) / CampaignPlayer.BattlesPerDay, table);
+        Assert.Equal(rows[^1].day, campaign.giftsTaken);
+        Assert.True(campaign.questsClaimed > 0, "no quest claimed");
     }
 
+    /// <summary>Long enough for a quest claim in its panel and for the second day's gift.</summary>
     [Fact]
     public void The_same_seed_gives_the_same_report()
     {
-        string Once(string folder) => CampaignReport.Csv(new()
+        int levels = CampaignPlayer.BattlesPerDay + 1;
+        string Once(string folder)
         {
-            [CampaignProfile.Greedy] = new CampaignPlayer(folder, CampaignProfile.Greedy, seed: 3).Play(lastLevel: 3),
-        });
+            var campaign = new CampaignPlayer(folder, CampaignProfile.Careful, seed: 3);
+            var rows = campaign.Play(lastLevel: levels);
+            Assert.True(campaign.questsClaimed > 0 && campaign.giftsTaken == 2, $"{campaign.questsClaimed} quests, {campaign.giftsTaken} gifts");
+            return CampaignReport.Csv(new() { [CampaignProfile.Careful] = rows });
+        }
         string first = Once(dataFolder);
         string second = Once(dataFolder + "-again");
         try
         {
             Assert.Equal(first, second);
-            Assert.Equal(4, first.Split('\n', StringSplitOptions.RemoveEmptyEntries).Length);
+            Assert.Equal(levels + 1, first.Split('\n', StringSplitOptions.RemoveEmptyEntries).Length);
         }
         finally
         {

@@ -70,7 +70,8 @@ public sealed class SoundLibraryTests
         float peak = clip.samples.Max(MathF.Abs);
         double rms = Rms(clip.samples, 0, clip.samples.Length);
         output.WriteLine($"{path}: {clip.length:F3} s, peak {peak:F3}, RMS {rms:F3}");
-        Assert.InRange(peak, 0.3f, 0.9f);
+        // How loud a clip is, is the levelling's concern; here only that it is heard and never clips.
+        Assert.True(peak < 0.9f, $"peak {peak:F3}");
         Assert.True(rms > 0.02, $"RMS {rms:F4}: practically silent");
     }
 

@@ -141,8 +141,10 @@ public sealed partial class CatalogueMutationTests(Xunit.Abstractions.ITestOutpu
         int played = 0;
         try
         {
+            // Many mutations are refused; draw enough that some always play, and play a handful.
             Mutate(original).Sample(doc =>
             {
+                if (played >= 6) return;
                 Resources.OverrideText(path, doc);
                 if (CatalogueFile.Load<EnemyDataCollection>(path) == null) return;
                 played++;
@@ -150,7 +152,7 @@ public sealed partial class CatalogueMutationTests(Xunit.Abstractions.ITestOutpu
                 Host.Drive(new Autoplayer());
                 Host.StepSeconds(20);
                 Assert.NotNull(Master.Gameplay);
-            }, iter: 12, threads: 1);
+            }, iter: 60, threads: 1);
         }
         finally
         {

@@ -101,6 +101,17 @@ public sealed class MenuTests : MenuFixture
     }
 
     [Fact]
+    public void At_the_map_s_right_end_the_last_level_s_button_is_wholly_on_the_screen()
+    {
+        OpenMenu(lastLevel: 39);
+        Host.StepSeconds(1);
+        Assert.Equal(HomePanelController.MinScroll, Map.transform.localPosition.X);
+        float x = MenuScript.ScreenOf("LevelSelect_40").X;
+        float half = Lanehold.Game.Content.Art.UiMenu.LevelButtonSize / 2f;
+        Assert.InRange(x, half, Engine.Rendering.Screen.width - half);
+    }
+
+    [Fact]
     public void The_map_scrolls_by_wheel_and_by_drag_within_its_ends()
     {
         OpenMenu(lastLevel: 39);

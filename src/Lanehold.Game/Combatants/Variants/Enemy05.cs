@@ -44,7 +44,7 @@ public class Enemy05 : EnemyController
             status.IsAttacking = false;
             return;
         }
-        Master.Audio?.PlaySound("snd_enemy05_attack", 0.2f);
+        Master.Audio?.PlaySound("snd_enemy05_attack", -1);
         weapon?.SetActive(true);
         if (weaponCollider != null)
         {

@@ -33,7 +33,7 @@ public static class BattleHud
         cover.fillMethod = FillMethod.Horizontal;
         SceneKit.Widget(slider, "ZombieIcon", "Textures/UI/ZombieIcon", UiHud.BarWidth / 2f, 2, 44, 44, depth: 12);
 
-        var notice = UiKit.Button(ui, "NewEnemy", "Textures/Characters/Enemies/Enemy_01/Card", 440, -292, 72, 90, inDialog: false);
+        var notice = UiKit.Button(ui, "NewEnemy", "Textures/Characters/Enemies/Enemy_01/Card", 424, -292, 72, 90, inDialog: false);
         notice.GetComponent<UISprite>()!.depth = 20;
         SceneKit.Widget(notice.gameObject, "NewTag", "Textures/UI/NewEnemyTag", -26, 40, 56, 24, depth: 21);
         SceneKit.Label(notice.gameObject, "NewTagLabel", "NEW", -26, 40, 15, Color.white, depth: 22, outline: 2).bold = true;

@@ -13,8 +13,9 @@ public static class MenuScene
 {
     public const string Name = UIControllerMenu.SceneName;
 
-    /// <summary>The map: slots along a winding road, <see cref="SlotSpacing"/> apart from the left end.</summary>
-    public const float FirstSlotX = -560, SlotSpacing = 90, RoadY = 20, RoadSwing = 140;
+    /// <summary>The map: slots along a winding road, <see cref="SlotSpacing"/> apart from the left end; at the scroll's
+    /// far end the last of forty sits wholly in view, about as far in from the right edge as the first is from the left.</summary>
+    public const float FirstSlotX = -560, SlotSpacing = 88, RoadY = 20, RoadSwing = 140;
     public const float MapWidth = Engine.Rendering.Screen.width, MapHeight = 450;
 
     public static void Register() => Engine.SceneManager.Register(Name, Build);

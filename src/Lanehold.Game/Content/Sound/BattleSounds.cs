@@ -214,7 +214,7 @@ internal static class BattleSounds
             double buzz = 0.08 * Osc(Waveform.Square, (60 * t + 0.6) % 1, 60.0 / SampleRate, 0.25);
             b[i] = (float)(v * throb * 0.3 + buzz);
         }
-        return FinishLoop(b, EffectPeak);
+        return FinishLoop(b, HumLoudness, EffectPeak, mayRound: true);
     }
 
     /// <summary>The jammer's buzz, 2 s, looping: a wobbling square, stepping digital chirps and static.</summary>
@@ -242,7 +242,7 @@ internal static class BattleSounds
             double stat = svf.Process(noise.Next(), 3500, 0.8, FilterMode.Band) * (0.5 + 0.5 * Math.Sin(2 * Math.PI * 3 * t));
             b[i] = (float)(0.35 * buzz + 0.18 * blip + 0.5 * stat);
         }
-        return FinishLoop(FoldLoop(b, n), EffectPeak);
+        return FinishLoop(FoldLoop(b, n), HumLoudness, EffectPeak, mayRound: true);
     }
 
     /// <summary>A breech clack: hard noise click on a short wooden knock.</summary>

@@ -10,8 +10,20 @@ internal static class Dsp
     /// <summary>−1 dBFS: headroom so that no clip reaches full scale after 16-bit rounding.</summary>
     public const float EffectPeak = 0.89f;
 
-    /// <summary>Music sits a little lower than effects, which play over it.</summary>
+    /// <summary>The music's ceiling, below the effects' so that the two summed rarely reach the mixer's limiter.</summary>
     public const float MusicPeak = 0.8f;
+
+    /// <summary>
+    /// Every effect's level (<see cref="Loudness"/>, dB RMS) as the game plays it: one figure, so that no sound
+    /// shouts over the others or hides under the music. The game plays effects at full volume or close to it.
+    /// </summary>
+    public const double EffectLoudness = -20;
+
+    /// <summary>A hum that goes on while something lasts sits a little under the one-shots, which it would otherwise mask.</summary>
+    public const double HumLoudness = EffectLoudness - 3;
+
+    /// <summary>The music sits under the effects that play over it.</summary>
+    public const double MusicLoudness = EffectLoudness - 3;
 
     public static int Samples(double seconds) => (int)Math.Round(seconds * SampleRate);
 
@@ -85,28 +97,79 @@ internal static class Dsp
 
     /// <summary>
     /// Makes a one-shot ready to play: removes DC, opens and closes with short fades so neither
-    /// end clicks, and scales the peak to <paramref name="peak"/>.
+    /// end clicks, and brings it to <see cref="EffectLoudness"/>.
     /// </summary>
-    public static float[] Finish(float[] samples, float peak = EffectPeak)
+    public static float[] Finish(float[] samples)
     {
         DcBlock(samples, circular: false);
         int fadeIn = Math.Min(Samples(0.0015), samples.Length / 4);
         int fadeOut = Math.Min(Samples(0.008), samples.Length / 4);
         for (int i = 0; i < fadeIn; i++) samples[i] *= (float)i / fadeIn;
         for (int i = 0; i < fadeOut; i++) samples[samples.Length - 1 - i] *= (float)i / fadeOut;
-        Normalise(samples, peak);
+        Level(samples, EffectLoudness, EffectPeak, mayRound: true);
         return samples;
     }
 
     /// <summary>
     /// Makes a loop ready to play: DC removed as if the loop ran forever (so the filter adds no
-    /// seam), and the peak scaled to <paramref name="peak"/>. No fades: the end flows into the start.
+    /// seam), and brought to <paramref name="loudness"/> dB with its peak no higher than <paramref name="peak"/>.
+    /// No fades: the end flows into the start. Only effect loops (<paramref name="mayRound"/>) may have their
+    /// peaks rounded to get there; music would audibly distort.
     /// </summary>
-    public static float[] FinishLoop(float[] samples, float peak)
+    public static float[] FinishLoop(float[] samples, double loudness, float peak, bool mayRound)
     {
         DcBlock(samples, circular: true);
-        Normalise(samples, peak);
+        Level(samples, loudness, peak, mayRound);
         return samples;
+    }
+
+    /// <summary>
+    /// Scales <paramref name="samples"/> to <paramref name="loudness"/> dB RMS. A spiky sound (a click, a sparse
+    /// rattle) would pass <paramref name="peak"/> on the way: with <paramref name="mayRound"/> its peaks are
+    /// rounded off by a soft curve, y = peak·tanh(k·x/max)/tanh(k), just hard enough to reach the level with the
+    /// peak at the ceiling; without, it stops at the ceiling and stays quieter.
+    /// </summary>
+    public static void Level(float[] samples, double loudness, float peak, bool mayRound)
+    {
+        double rms = Loudness.Rms(samples);
+        float max = Loudness.Peak(samples);
+        if (rms < 1e-9) return;
+        double gain = Loudness.Gain(loudness) / rms;
+        if (gain * max <= peak || !mayRound)
+        {
+            Scale(samples, (float)Math.Min(gain, peak / max));
+            return;
+        }
+        // The level grows with k (a harder curve squares the sound off), so halve the interval on it.
+        double target = Loudness.Gain(loudness), lo = MinRounding, hi = MaxRounding;
+        for (int step = 0; step < 40; step++)
+        {
+            double k = 0.5 * (lo + hi);
+            if (RoundedRms(samples, max, peak, k) < target) lo = k;
+            else hi = k;
+        }
+        double norm = peak / Math.Tanh(hi);
+        for (int i = 0; i < samples.Length; i++) samples[i] = (float)(norm * Math.Tanh(hi * samples[i] / max));
+    }
+
+    // Softer than this the curve is a straight line; harder it is a clipper, and a sound that needs more stays a
+    // little quiet instead.
+    private const double MinRounding = 1e-6, MaxRounding = 8;
+
+    private static double RoundedRms(float[] samples, float max, float peak, double k)
+    {
+        double norm = peak / Math.Tanh(k), sum = 0;
+        foreach (float s in samples)
+        {
+            double y = norm * Math.Tanh(k * s / max);
+            sum += y * y;
+        }
+        return Math.Sqrt(sum / samples.Length);
+    }
+
+    private static void Scale(float[] samples, float gain)
+    {
+        for (int i = 0; i < samples.Length; i++) samples[i] *= gain;
     }
 
     /// <summary>
@@ -127,15 +190,6 @@ internal static class Dsp
             loop[i] = (float)(rendered[i] * w + rendered[loopLength + i] * Math.Cos(0.5 * Math.PI * i / fold));
         }
         return loop;
-    }
-
-    public static void Normalise(float[] samples, float peak)
-    {
-        float max = 0;
-        foreach (float s in samples) max = Math.Max(max, Math.Abs(s));
-        if (max < 1e-9f) return;
-        float gain = peak / max;
-        for (int i = 0; i < samples.Length; i++) samples[i] *= gain;
     }
 
     private static void DcBlock(float[] samples, bool circular)

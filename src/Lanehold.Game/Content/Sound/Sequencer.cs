@@ -41,13 +41,13 @@ internal sealed class Sequencer
         return track;
     }
 
-    /// <summary>Sums the tracks and scales the loop's peak to <paramref name="peak"/>.</summary>
+    /// <summary>Sums the tracks and brings the loop to <see cref="Dsp.MusicLoudness"/>, its peak no higher than <paramref name="peak"/>.</summary>
     public float[] Mixdown(float peak)
     {
         var mix = new float[length];
         foreach (var track in tracks)
             for (int i = 0; i < length; i++) mix[i] += (float)(track.samples[i] * track.gain);
-        return Dsp.FinishLoop(mix, peak);
+        return Dsp.FinishLoop(mix, Dsp.MusicLoudness, peak, mayRound: false);
     }
 
     /// <summary>Repeats a pattern, for parts that stay the same over several bars.</summary>

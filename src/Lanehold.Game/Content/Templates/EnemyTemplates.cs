@@ -120,7 +120,6 @@ public static class EnemyTemplates
                 var hum = root.AddComponent<Engine.Audio.AudioSource>();
                 hum.clip = Resources.Load<Engine.Audio.AudioClip>(Services.AudioController.SoundPath + "snd_enemy09_jam");
                 hum.loop = true;
-                hum.volume = 0.35f;
                 return;
             default:
                 Blow(root, id, size);

@@ -113,7 +113,6 @@ public static class UnitTemplates
         var charge = upgradeBar.gameObject.AddComponent<AudioSource>();
         charge.clip = Resources.Load<AudioClip>(Services.AudioController.SoundPath + "snd_upgradeCharge");
         charge.loop = true;
-        charge.volume = 0.5f;
         var ice = SceneKit.Widget(general, "FreezeEffect", "Textures/UI/FreezeOverlay", 0, 0, 100, 100, depth: 690);
         ice.fillMethod = FillMethod.Vertical;
         ice.color = new Color(1, 1, 1, 0.85f);
