@@ -163,7 +163,7 @@ internal static unsafe class WindowHost
         if (times.Count < 120) return;
         var steady = times.Skip(60).Order().ToArray();
         Log.Info(string.Create(CultureInfo.InvariantCulture,
-            $"Draw time over {steady.Length} frames: median {steady[steady.Length / 2]:F2} ms, 99th percentile {steady[(int)(steady.Length * 0.99)]:F2} ms; {screensCovered / steady.Length:F2} screens of pixels a frame."));
+            $"Draw time over {steady.Length} frames: median {steady[steady.Length / 2]:F2} ms, 90th percentile {steady[(int)(steady.Length * 0.9)]:F2} ms, 99th percentile {steady[(int)(steady.Length * 0.99)]:F2} ms; {screensCovered / steady.Length:F2} screens of pixels a frame."));
     }
 
     private static string ShotPath(string folder, int frame)
