@@ -42,6 +42,7 @@ public static class GameContent
             MenuScene.Register();
             PlayScene.Register();
             StressScene.Register();
+            LineupScene.Register();
             FakeLoadingScene.Register();
             FrameworkGalleryScene.Register();
         }

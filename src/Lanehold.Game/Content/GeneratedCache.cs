@@ -78,8 +78,9 @@ public static class GeneratedCache
         return made;
     }
 
+    // The drawing generation is named as well as the build, so a change in how pictures are drawn always shows in the key.
     internal static string KeyOf(string build) =>
-        Checksum(Encoding.UTF8.GetBytes("format 1|" + build)).ToString("x16", System.Globalization.CultureInfo.InvariantCulture);
+        Checksum(Encoding.UTF8.GetBytes($"format 1|art {Art.ArtKit.Generation}|" + build)).ToString("x16", System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>
     /// A 64-bit multiply-and-rotate hash, eight bytes a step: catches a cut, a flipped bit or a foreign file in a

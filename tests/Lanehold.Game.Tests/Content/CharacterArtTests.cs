@@ -131,7 +131,9 @@ public class CharacterArtTests
     public void A_standing_figure_is_centred_with_its_feet_on_the_ground_line(string path, int size, int ground)
     {
         var box = OpaqueBox(Resources.Load<Sprite>(path)!);
-        Assert.InRange(box.Bottom, ground - 2, ground + 4);
+        // the ring round a figure on the field reaches below its soles
+        int rim = FigureRim.Line + 1;
+        Assert.InRange(box.Bottom, ground - 2, ground + 4 + rim);
         float centre = (box.Left + box.Right) / 2f;
         Assert.InRange(centre, size / 2f - size * 0.12f, size / 2f + size * 0.12f);
     }

@@ -40,15 +40,23 @@ internal static class BulletShapes
             {
                 IsAntialias = true,
                 Shader = SKShader.CreateLinearGradient(new SKPoint(headX - tail, 0), new SKPoint(headX, 0),
-                    [Alpha(k.Main, 0), Alpha(k.Main, 0.9f)], SKShaderTileMode.Clamp),
+                    [Alpha(k.Main, 0), Alpha(k.Main, 0.95f)], SKShaderTileMode.Clamp),
             };
             c.DrawPath(trail, paint);
+        }
+        // a hot core down the trail draws the shot's path, so the eye follows a fast one from frame to frame
+        using (var core = ArtKit.Stroke(Alpha(k.Hot, 0.85f), MathF.Max(1.5f, h * 0.14f)))
+        {
+            core.Shader = SKShader.CreateLinearGradient(new SKPoint(headX - tail * 0.8f, 0), new SKPoint(headX, 0),
+                [Alpha(k.Hot, 0), Alpha(k.Hot, 0.85f)], SKShaderTileMode.Clamp);
+            c.DrawLine(headX - tail * 0.8f, cy, headX, cy, core);
         }
         Glow(c, headX, cy, headR * 2.6f, Alpha(k.Main, 0.55f));
         using (var slug = new SKPath())
         {
             slug.AddOval(new SKRect(headX - headR * 1.3f, cy - headR, headX + headR * 1.6f, cy + headR));
-            Flat(c, slug, k.Hot, 1.5f);
+            // a dark rim keeps the small bright slug apart from bright sand and snow
+            Flat(c, slug, k.Hot, 2f);
         }
         if (k.Upgraded)
         {
@@ -126,7 +134,7 @@ internal static class BulletShapes
     private static void Pellets(SKCanvas c, BulletLook k, int frame)
     {
         float w = k.FlyW, h = k.FlyH;
-        float r = k.Upgraded ? 4.6f : 3.8f;
+        float r = k.Upgraded ? 6.5f : 5.5f;
         for (int i = 0; i < Spread.Length; i++)
         {
             float x = w * Spread[i].X + (Jitter(frame, i) - 0.5f) * 3 - r;
@@ -141,7 +149,7 @@ internal static class BulletShapes
     public static void Pellet(SKCanvas c, BulletLook k, float x, float y, float r, int frame)
     {
         Glow(c, x, y, r * 1.3f, Alpha(k.Main, 0.7f));
-        Circle(c, x, y, r * 0.8f, k.Main, 1.5f);
+        Circle(c, x, y, r * 0.8f, k.Main, 2f);
         Circle(c, x - r * 0.2f, y - r * 0.2f, r * 0.35f, k.Hot, 0);
     }
 

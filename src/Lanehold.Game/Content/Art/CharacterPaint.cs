@@ -191,14 +191,24 @@ internal static class CharacterPaint
         using (var shine = ArtKit.Fill(SKColors.White)) c.DrawCircle(x + r * look + r * 0.15f, y - r * 0.2f, r * 0.18f, shine);
     }
 
+    /// <summary>Draws a figure ringed for the field (see <see cref="FigureRim"/>).</summary>
+    public static void Rimmed(SKCanvas c, Action<SKCanvas> draw) => FigureRim.Draw(c, draw);
+
+    /// <summary>The shadow a figure casts where it stands: on the field a darker, softer, wider one that grounds it on any map.</summary>
+    public static void FigureShadow(SKCanvas c, float x, float y, float rx, float ry, bool field)
+    {
+        if (field) Shadow(c, x, y, rx + 1, ry + 1, 0.34f, 3f);
+        else Shadow(c, x, y, rx, ry);
+    }
+
     /// <summary>Blurred dark ellipse under a figure's feet.</summary>
-    public static void Shadow(SKCanvas c, float x, float y, float rx, float ry, float alpha = 0.28f)
+    public static void Shadow(SKCanvas c, float x, float y, float rx, float ry, float alpha = 0.28f, float blur = 2f)
     {
         using var p = new SKPaint
         {
             IsAntialias = true,
             Color = ArtKit.Ink.WithAlpha((byte)(alpha * 255)),
-            MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 2f),
+            MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, blur),
         };
         c.DrawOval(new SKRect(x - rx, y - ry, x + rx, y + ry), p);
     }

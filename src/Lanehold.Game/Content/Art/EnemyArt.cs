@@ -26,5 +26,5 @@ internal static class EnemyArt
     }
 
     private static void Frame(string path, EnemyLook look, EnemyPose pose) =>
-        ArtKit.Register(path, look.Size, look.Size, c => EnemyFigure.Draw(c, look, pose));
+        ArtKit.Register(path, look.Size, look.Size, c => EnemyFigure.Draw(c, look, pose, rimmed: true));
 }

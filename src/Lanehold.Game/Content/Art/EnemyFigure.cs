@@ -29,20 +29,24 @@ internal static class EnemyFigure
     }
 
     /// <summary>Draws the enemy, mirrored so that it faces left.</summary>
-    public static void Draw(SKCanvas c, EnemyLook look, EnemyPose pose)
+    public static void Draw(SKCanvas c, EnemyLook look, EnemyPose pose, bool rimmed = false)
     {
         c.Save();
         c.Scale(-1, 1, look.Size / 2f, 0);
-        Faded(c, pose.Alpha, k => DrawOpaque(k, look, pose));
+        Faded(c, pose.Alpha, k =>
+        {
+            float lying = Math.Clamp(-pose.Lean / 90f, 0f, 1f);
+            FigureShadow(k, look.X + pose.ShiftX * 0.5f - lying * look.BodyH * 0.4f, look.Ground + 1,
+                look.BodyW * 0.55f + 8 + lying * look.BodyH * 0.5f, 4.5f + look.Size / 80f, rimmed);
+            if (rimmed) Rimmed(k, r => DrawOpaque(r, look, pose));
+            else DrawOpaque(k, look, pose);
+        });
         c.Restore();
     }
 
     private static void DrawOpaque(SKCanvas c, EnemyLook look, EnemyPose pose)
     {
-        float lying = Math.Clamp(-pose.Lean / 90f, 0f, 1f);
         float g = look.Ground;
-        Shadow(c, look.X + pose.ShiftX * 0.5f - lying * look.BodyH * 0.4f, g + 1, look.BodyW * 0.55f + 8 + lying * look.BodyH * 0.5f, 4.5f + look.Size / 80f);
-
         c.Save();
         c.Translate(pose.ShiftX, pose.ShiftY);
         c.RotateDegrees(pose.Lean, look.X, g);

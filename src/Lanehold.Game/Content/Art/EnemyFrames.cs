@@ -183,7 +183,7 @@ internal static class EnemyFrames
         float shift = MathF.Max(0, headRoom + headHeight - look.X) + 6;
         float lift = look.BodyW / 2 + 4 + (look.Kind is 5 or 7 ? 8 : look.Kind == 9 ? 22 : 0);
         float[] lean = [-8, -20, -48, -78, -90, -90];
-        float[] fall = [0.05f, 0.3f, 0.65f, 1, 1, 1];
+        float[] fall = [0.05f, 0.3f, 0.72f, 1, 1, 1];
         p.Lean = lean[frame];
         // the jammer's dish would swing out of the back of the frame
         p.ShiftX = shift * fall[frame] + (look.Kind == 9 && frame > 0 ? 14 : 0);

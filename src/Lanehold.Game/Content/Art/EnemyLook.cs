@@ -31,7 +31,7 @@ internal sealed class EnemyLook
     public static readonly EnemyLook[] All =
     [
         // grunt: green mud goblin with a club
-        new() { Kind = 1, X = 58, Skin = new(0x6C, 0xC0, 0x3E), Belly = new(0x8C, 0x6A, 0x40), Leg = 22, BodyW = 34, BodyH = 34,
+        new() { Kind = 1, X = 54, Skin = new(0x6C, 0xC0, 0x3E), Belly = new(0x8C, 0x6A, 0x40), Leg = 22, BodyW = 34, BodyH = 34,
                 HeadR = 17, HeadAt = new(6, -8), Arm = 24 },
         // sprinter: lean and orange on long legs
         new() { Kind = 2, X = 52, Skin = new(0xF2, 0x8A, 0x22), Belly = new(0xFF, 0xC0, 0x6A), Eye = new(0xB8, 0xFF, 0x4A), Leg = 38, LegWidth = 8,
@@ -42,8 +42,8 @@ internal sealed class EnemyLook
         // shield bearer: grey-blue behind a big wooden shield
         new() { Kind = 4, X = 50, Skin = new(0x7F, 0x96, 0xB8), Belly = new(0xA8, 0xB8, 0xD0), Leg = 22, BodyW = 34, BodyH = 36,
                 HeadR = 16, HeadAt = new(5, -8), Arm = 22 },
-        // rock thrower: brown, hunched under a sack of rocks
-        new() { Kind = 5, X = 64, Skin = new(0xA8, 0x70, 0x42), Belly = new(0xD0, 0xA0, 0x70), Leg = 20, BodyW = 34, BodyH = 32,
+        // rock thrower: red-brown, hunched under a sack of rocks
+        new() { Kind = 5, X = 64, Skin = new(0x9C, 0x58, 0x3C), Belly = new(0xC8, 0x8A, 0x66), Leg = 20, BodyW = 34, BodyH = 32,
                 HeadR = 15, HeadAt = new(12, -2), Arm = 24, FistR = 6.5f },
         // walking bomb: a round black bomb on little legs
         new() { Kind = 6, X = 64, Skin = new(0x30, 0x32, 0x3C), Belly = new(0x50, 0x54, 0x62), Eye = new(0xFF, 0x4A, 0x2A), Leg = 14, LegWidth = 7,

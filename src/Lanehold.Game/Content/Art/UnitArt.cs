@@ -26,5 +26,5 @@ internal static class UnitArt
     }
 
     private static void Frame(string path, UnitLook look, UnitPose pose) =>
-        ArtKit.Register(path, FrameSize, FrameSize, c => UnitFigure.Draw(c, look, pose));
+        ArtKit.Register(path, FrameSize, FrameSize, c => UnitFigure.Draw(c, look, pose, rimmed: true));
 }

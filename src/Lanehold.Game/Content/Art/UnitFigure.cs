@@ -12,14 +12,19 @@ internal static class UnitFigure
     public const float Ground = 98f;
     private const float Thigh = 12f, Shin = 12f, UpperArm = 11f, Forearm = 12f;
 
-    public static void Draw(SKCanvas c, UnitLook look, UnitPose pose) =>
-        Faded(c, pose.Alpha, k => DrawOpaque(k, look, pose));
+    /// <summary>Draws the figure; <paramref name="rimmed"/> rings it for the field, where any ground may lie behind it.</summary>
+    public static void Draw(SKCanvas c, UnitLook look, UnitPose pose, bool rimmed = false) =>
+        Faded(c, pose.Alpha, k =>
+        {
+            float lying = Math.Clamp(-pose.Lean / 90f, 0f, 1f);
+            FigureShadow(k, look.X + 6 + pose.ShiftX * 0.6f - lying * 18, Ground + 1, 24 + lying * 18, 4.5f, rimmed);
+            if (rimmed) Rimmed(k, r => DrawOpaque(r, look, pose));
+            else DrawOpaque(k, look, pose);
+        });
 
     private static void DrawOpaque(SKCanvas c, UnitLook look, UnitPose pose)
     {
         float x = look.X;
-        float lying = Math.Clamp(-pose.Lean / 90f, 0f, 1f);
-        Shadow(c, x + 6 + pose.ShiftX * 0.6f - lying * 18, Ground + 1, 24 + lying * 18, 4.5f);
         if (pose.Dropped) DroppedWeapon(c, look);
 
         c.Save();

@@ -50,8 +50,9 @@ internal static class UnitFrames
     public static UnitPose DeadPose(UnitLook look, int frame)
     {
         var pose = DeadBase(frame);
-        // figures standing further left need a longer slide to keep the head in the frame
-        if (pose.ShiftX > 0) pose.ShiftX += MathF.Max(0, 44 - look.X) + (look.Kind == 5 ? 3 : 0);
+        // figures standing further left need a longer slide to keep the head in the frame, and the ring
+        // round a field figure two pixels more
+        if (pose.ShiftX > 0) pose.ShiftX += MathF.Max(0, 44 - look.X) + (look.Kind == 5 ? 3 : 0) + 2;
         // packs on the back would sink into the ground when lying down
         if (look.Kind is 2 or 7 or 8) pose.ShiftY -= 5 * Math.Clamp(-pose.Lean / 90f, 0f, 1f);
         return pose;

@@ -109,7 +109,10 @@ public sealed class StressSetup : Behaviour
         }
     }
 
-    private void Tune()
+    private void Tune() => Hold(units, enemies);
+
+    /// <summary>Defenders that never run dry or fall, reaching the whole lane; enemies that stand, strike nothing and never die.</summary>
+    public static void Hold(IEnumerable<UnitController> units, IEnumerable<EnemyController> enemies)
     {
         foreach (var u in units)
         {

@@ -49,8 +49,8 @@ public static class BulletTemplates
     {
         if (id == "03" && upgraded) return BuildBeam(art);
         if (kind.form == "group") return BuildGroup(art, kind, upgraded);
-        var go = Picture(art, art, out var first);
-        AddBox(go, first);
+        var go = Picture(art, art);
+        AddBox(go, art);
         var b = kind.form == "rapid" ? go.AddComponent<Bullet06>() : go.AddComponent<BulletController>();
         Configure(b, kind);
         return go;
@@ -81,7 +81,7 @@ public static class BulletTemplates
         }
     }
 
-    private static GameObject Picture(string name, string art, out Sprite? first)
+    private static GameObject Picture(string name, string art)
     {
         var go = new GameObject(name) { layer = Layers.Gameplay };
         var sr = go.AddComponent<SpriteRenderer>();
@@ -91,13 +91,30 @@ public static class BulletTemplates
         animator.target = sr;
         animator.AddState(fly);
         animator.AddState(hit);
-        first = fly.sprites is { Count: > 0 } frames ? frames[0] : null;
-        sr.sprite = first;
+        sr.sprite = fly.sprites is { Count: > 0 } frames ? frames[0] : null;
         return go;
     }
 
-    private static void AddBox(GameObject go, Sprite? first) =>
-        go.AddComponent<BoxCollider>().size = first == null ? new Vector2(24, 14) : new Vector2(first.width * 0.8f, MathF.Max(first.height * 0.8f, 14));
+    /// <summary>
+    /// The body each shot hits with, kept apart from its picture: a picture drawn larger to be seen must not hit
+    /// more, or every battle, recorded run and balanced level would play out differently. The sizes are those of
+    /// the pictures the battles were tuned with, four fifths across and at least 14 high.
+    /// </summary>
+    public static readonly IReadOnlyDictionary<string, Vector2> Hitboxes = new Dictionary<string, Vector2>(StringComparer.Ordinal)
+    {
+        ["Bullet_01"] = Hitbox(24, 12), ["Bullet_01_Upgrade"] = Hitbox(32, 16),
+        ["Bullet_02"] = Hitbox(90, 50), ["Bullet_02_Upgrade"] = Hitbox(110, 60),
+        ["Bullet_03"] = Hitbox(40, 10),
+        ["Bullet_04"] = Hitbox(40, 28), ["Bullet_04_Upgrade"] = Hitbox(50, 36),
+        ["Bullet_05"] = Hitbox(28, 22), ["Bullet_05_Upgrade"] = Hitbox(34, 26),
+        ["Bullet_06"] = Hitbox(20, 8), ["Bullet_06_Upgrade"] = Hitbox(26, 10),
+        ["Bullet_07"] = Hitbox(56, 22), ["Bullet_07_Upgrade"] = Hitbox(66, 26),
+        ["Bullet_08"] = Hitbox(80, 30), ["Bullet_08_Upgrade"] = Hitbox(96, 36),
+    };
+
+    private static Vector2 Hitbox(int width, int height) => new(width * 0.8f, MathF.Max(height * 0.8f, 14));
+
+    private static void AddBox(GameObject go, string art) => go.AddComponent<BoxCollider>().size = Hitboxes[art];
 
     /// <summary>The scatter shot: a holder that stays put and three pellets fanning out from it.</summary>
     private static GameObject BuildGroup(string art, Kind kind, bool upgraded)
@@ -108,10 +125,10 @@ public static class BulletTemplates
         float[] angles = upgraded ? [-12, -6, 0, 6, 12] : [-9, 0, 9];
         foreach (float angle in angles)
         {
-            var pellet = Picture("Pellet", art, out var first);
+            var pellet = Picture("Pellet", art);
             pellet.transform.SetParent(holder.transform);
             pellet.transform.localEulerAngles = new Vector3(0, 0, angle);
-            AddBox(pellet, first);
+            AddBox(pellet, art);
             var b = pellet.AddComponent<BulletController>();
             Configure(b, kind);
             b.isChild = true;
