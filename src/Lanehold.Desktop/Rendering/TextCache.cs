@@ -98,7 +98,8 @@ internal sealed class TextCache : IDisposable
         }
         if (stale == null)
         {
-            if (entries.Count >= MostEntries) return;
+            // Many texts come and go over a session (a counter's every value): past a few hundred, start again.
+            if (entries.Count >= MostEntries) Reset();
             stale = new Entry();
             entries.Add(stale);
         }
