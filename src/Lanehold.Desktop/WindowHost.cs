@@ -70,6 +70,7 @@ internal static unsafe class WindowHost
         // A replay holds the keys as well.
         bool keysDriven = options.replayData != null;
         var drawTimes = new List<double>();
+        double screensCovered = 0;
         using var settling = new SceneSettling();
         var clock = Stopwatch.StartNew();
         double last = clock.Elapsed.TotalSeconds;
@@ -123,9 +124,10 @@ internal static unsafe class WindowHost
                 _ = SoundLibrary.WarmUpAsync();
             }
             if (drawTimes.Count < 100_000) drawTimes.Add(Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds);
+            if (drawTimes.Count > 60) screensCovered += renderer.lastScreensCovered;
             settling.AfterFrame();
         }
-        ReportDrawTimes(drawTimes);
+        ReportDrawTimes(drawTimes, screensCovered);
         ProcessFigures.LogMemory($"after {session.frame} frames (atlas pages {renderer.atlasPageTexels * 4 / 1048576.0:F0} MiB)");
 
         if (options.screenshotDir != null)
@@ -156,12 +158,12 @@ internal static unsafe class WindowHost
     }
 
     /// <summary>One log line on how long drawing took, skipping the first frames where pictures are still being packed.</summary>
-    private static void ReportDrawTimes(List<double> times)
+    private static void ReportDrawTimes(List<double> times, double screensCovered)
     {
         if (times.Count < 120) return;
         var steady = times.Skip(60).Order().ToArray();
         Log.Info(string.Create(CultureInfo.InvariantCulture,
-            $"Draw time over {steady.Length} frames: median {steady[steady.Length / 2]:F2} ms, 99th percentile {steady[(int)(steady.Length * 0.99)]:F2} ms."));
+            $"Draw time over {steady.Length} frames: median {steady[steady.Length / 2]:F2} ms, 90th percentile {steady[(int)(steady.Length * 0.9)]:F2} ms, 99th percentile {steady[(int)(steady.Length * 0.99)]:F2} ms; {screensCovered / steady.Length:F2} screens of pixels a frame."));
     }
 
     private static string ShotPath(string folder, int frame)

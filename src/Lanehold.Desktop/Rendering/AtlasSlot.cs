@@ -5,13 +5,22 @@ namespace Lanehold.Desktop.Rendering;
 /// <summary>Where one picture lives on the GPU: a texture and the picture's pixels within it.</summary>
 internal sealed class AtlasSlot
 {
-    public AtlasSlot(SpriteAtlas owner, Texture2D texture, Rectangle source, (float u0, float v0, float u1, float v1) trim)
+    public AtlasSlot(SpriteAtlas owner, Texture2D texture, Rectangle source, (float u0, float v0, float u1, float v1) trim,
+        (float u0, float v0, float u1, float v1) opaque = default, bool uniform = false)
     {
+        this.uniform = uniform;
         this.owner = owner;
         this.texture = texture;
         this.source = source;
         this.trim = trim;
+        this.opaque = opaque;
     }
+
+    /// <summary>Every pixel the same colour: the picture looks alike however it is sampled.</summary>
+    public bool uniform { get; }
+
+    /// <summary>A part of the picture (fractions, v down) whose every pixel is opaque; empty when it has none worth knowing.</summary>
+    public (float u0, float v0, float u1, float v1) opaque { get; }
 
     /// <summary>
     /// The part of the picture that has any visible pixel, as fractions (v down). Drawing only that part looks the

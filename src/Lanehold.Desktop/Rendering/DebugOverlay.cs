@@ -22,7 +22,7 @@ internal sealed class DebugOverlay
     private static readonly Raylib_cs.Color Trigger = new(80, 255, 120, 230);
     private static readonly Raylib_cs.Color Solid = new(255, 160, 40, 230);
 
-    private readonly char[] buffer = new char[192];
+    private readonly char[] buffer = new char[256];
     private float drawMs, updateMs;
     private bool primed;
 
@@ -55,7 +55,10 @@ internal sealed class DebugOverlay
         Put(b, ref n, stats.ownTextures);
         Put(b, ref n, " own, ");
         Put(b, ref n, stats.sprites);
-        Put(b, ref n, " pictures");
+        Put(b, ref n, " pictures\nscreens of pixels ");
+        Put(b, ref n, stats.screensCovered, "0.00");
+        Put(b, ref n, "   hidden items ");
+        Put(b, ref n, stats.hiddenItems);
         var text = b[..n];
 
         float width = 0;

@@ -36,12 +36,20 @@ public sealed class RaylibRenderer : IDisposable
     private readonly List<DrawItem> items = [];
     private readonly List<int> cameraEnds = [];
     private readonly StaticPrefix still = new();
+    private readonly Occlusion occlusion = new();
+    private readonly TextCache textCache = new();
+    private TextCache.DrawAt? drawGlyphs;
+    // Whether each texture samples by point now (absent: not yet known); dropped when the atlas makes textures.
+    private readonly Dictionary<uint, bool> pointSampled = [];
+    private int knownGeneration = -1;
 
     private bool clipping;
     private Vector4 clip;
     private uint lastTexture;
     private int quadsInCall;
     private int drawCalls, itemCount;
+    private double spritePixels;
+    private bool baking;
     private float lastDrawMs;
     private bool disposed;
 
@@ -97,6 +105,8 @@ public sealed class RaylibRenderer : IDisposable
         long start = Stopwatch.GetTimestamp();
         drawCalls = 0;
         itemCount = 0;
+        spritePixels = 0;
+        regular.pixelsDrawn = bold.pixelsDrawn = 0;
         lastTexture = uint.MaxValue;
         quadsInCall = 0;
 
@@ -112,6 +122,13 @@ public sealed class RaylibRenderer : IDisposable
         }
         foreach (ref readonly var item in CollectionsMarshal.AsSpan(items))
             if (item.kind != DrawKind.Text && item.sprite != null && !atlas.Has(item.sprite)) atlas.Get(item.sprite);
+        if (knownGeneration != atlas.textureGeneration)
+        {
+            pointSampled.Clear();
+            knownGeneration = atlas.textureGeneration;
+        }
+        occlusion.Find(items, cameraEnds, atlas);
+        if (cacheText) textCache.Prepare(items, regular, bold, drawGlyphs ??= DrawGlyphs, BeginFrameBlend);
 
         // A window of exactly the design size needs no letterbox: drawing straight into it saves a full-screen copy,
         // which under a software renderer is a good part of a frame. Screenshots need the design frame kept.
@@ -124,6 +141,7 @@ public sealed class RaylibRenderer : IDisposable
             Raylib.EndBlendMode();
             still.EndBake(items, bake);
             covered = bake;
+            regular.pixelsDrawn = bold.pixelsDrawn = 0;
         }
         if (direct) Raylib.BeginDrawing();
         else Raylib.BeginTextureMode(DesignFrame());
@@ -136,8 +154,10 @@ public sealed class RaylibRenderer : IDisposable
             Raylib.EndBlendMode();
             drawCalls++;
             lastTexture = uint.MaxValue;
+            spritePixels += Screen.width * Screen.height;
         }
         DrawRange(covered, items.Count, bakePass: false);
+        lastScreensCovered = (float)((spritePixels + regular.pixelsDrawn + (ReferenceEquals(bold, regular) ? 0 : bold.pixelsDrawn)) / (Screen.width * Screen.height));
         SetClip(default);
         Raylib.EndBlendMode();
         var box = CurrentLetterbox();
@@ -154,7 +174,7 @@ public sealed class RaylibRenderer : IDisposable
         if (showColliders) DebugOverlay.DrawColliders(world, cameras, box);
         if (showStats)
             overlay.DrawStats(regular, new FrameStats(lastDrawMs, lastUpdateMs, world.objectCount, world.physics.colliderCount,
-                itemCount, drawCalls, atlas.pageCount, atlas.ownTextureCount, atlas.spriteCount));
+                itemCount, drawCalls, atlas.pageCount, atlas.ownTextureCount, atlas.spriteCount, lastScreensCovered, occlusion.hiddenCount));
         lastDrawMs = (float)Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         Raylib.EndDrawing();
     }
@@ -166,10 +186,9 @@ public sealed class RaylibRenderer : IDisposable
     /// </summary>
     private void DrawRange(int from, int to, bool bakePass)
     {
+        baking = bakePass;
         if (bakePass || from == 0) Raylib.ClearBackground(Color.Black);
-        // Straight alpha for colour; coverage accumulates in alpha so the frame stays opaque where it is drawn.
-        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
-        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        BeginFrameBlend();
         lastTexture = uint.MaxValue;
         for (int c = 0; c < cameras.Count; c++)
         {
@@ -191,14 +210,34 @@ public sealed class RaylibRenderer : IDisposable
             itemCount += span.Length;
             for (int i = 0; i < span.Length; i++)
             {
+                if (occlusion.IsHidden(a + i)) continue;
                 ref readonly var item = ref span[i];
                 SetClip(item.clip);
-                if (item.kind == DrawKind.Text) DrawText(in item);
+                if (item.kind == DrawKind.Text) DrawText(in item, a + i);
                 else DrawSprite(in item);
             }
         }
         SetClip(default);
     }
+
+    /// <summary>
+    /// The pixels the last frame drew into the frame (the baked copy, the pictures' visible parts, outline copies
+    /// and glyphs), in whole screens: what a software renderer pays for.
+    /// </summary>
+    public float lastScreensCovered { get; private set; }
+
+    /// <summary>Items the last frame left out because later opaque pictures covered them.</summary>
+    public int lastHiddenItems => occlusion.hiddenCount;
+
+    /// <summary>Straight alpha for colour; coverage accumulates in alpha so the frame stays opaque where it is drawn.</summary>
+    private static void BeginFrameBlend()
+    {
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+    }
+
+    /// <summary>Text that stays the same is drawn once into a page and put down as one quad (on by default).</summary>
+    public bool cacheText { get; set; } = true;
 
     /// <summary>Bakes the unchanging opening layers of a frame into one texture (on by default).</summary>
     public bool bakeStill { get; set; } = true;
@@ -254,14 +293,40 @@ public sealed class RaylibRenderer : IDisposable
         if (item.sprite == null || item.size.X <= 0f || item.size.Y <= 0f) return;
         if (item.fillMethod != FillMethod.None && item.fillAmount <= 0f) return;
         var slot = atlas.Get(item.sprite);
-        if (item.outlineSize > 0f && item.outlineColor.a * item.color.a > 0.001f) DrawOutline(in item, slot);
-        DrawShape(in item, slot, Vector2.Zero, ToRaylib(item.color));
+        bool outlined = item.outlineSize > 0f && item.outlineColor.a * item.color.a > 0.001f;
+        if (outlined) DrawOutline(in item, slot);
+        // Drawn texel for pixel, a picture looks the same sampled by point, which under a software renderer costs
+        // less per pixel; the outline's copies sit between pixels and stay filtered, and so does the picture over them.
+        bool exact = !outlined && item.fillMethod != FillMethod.Radial && IsTexelForPixel(in item, slot);
+        if (!slot.uniform) UseFilter(slot.texture, point: exact);
+        DrawShape(in item, slot, exact ? Snap(item.topLeft) : Vector2.Zero, ToRaylib(item.color));
+    }
+
+    /// <summary>Unturned and at the picture's own size, so each pixel shows one texel.</summary>
+    private static bool IsTexelForPixel(in DrawItem item, AtlasSlot slot) =>
+        item.rotation == 0f && MathF.Abs(item.size.X - slot.source.Width) < 0.01f && MathF.Abs(item.size.Y - slot.source.Height) < 0.01f;
+
+    /// <summary>The shift that puts a corner on whole pixels, so point sampling reads every texel at its centre.</summary>
+    private static Vector2 Snap(Vector2 corner) => new(MathF.Round(corner.X) - corner.X, MathF.Round(corner.Y) - corner.Y);
+
+    /// <summary>
+    /// Sets how <paramref name="texture"/> is sampled. The batch still holds quads that read it the old way, so
+    /// they are drawn first: a change costs a draw call, and runs of pictures that sample alike keep one.
+    /// </summary>
+    private void UseFilter(Texture2D texture, bool point)
+    {
+        if (pointSampled.TryGetValue(texture.Id, out bool now) && now == point) return;
+        Rlgl.DrawRenderBatchActive();
+        Raylib.SetTextureFilter(texture, point ? TextureFilter.Point : TextureFilter.Bilinear);
+        pointSampled[texture.Id] = point;
+        lastTexture = uint.MaxValue;
     }
 
     private void DrawOutline(in DrawItem item, AtlasSlot slot)
     {
         var colour = ToRaylib(item.outlineColor with { a = item.outlineColor.a * item.color.a });
         var ring = item.outlineSize > 3f ? Ring16 : Ring8;
+        UseFilter(slot.texture, point: false);
         if (silhouette.isValid)
         {
             Raylib.BeginShaderMode(silhouette.shader);
@@ -321,6 +386,16 @@ public sealed class RaylibRenderer : IDisposable
         var origin = new Vector2(item.pivotPixels.X - u0 * item.size.X, item.pivotPixels.Y - v0 * item.size.Y);
         UseTexture(slot.texture.Id, 1);
         Raylib.DrawTexturePro(slot.texture, src, dst, origin, item.rotation, tint);
+        if (!baking) spritePixels += VisibleArea(dst.X - origin.X, dst.Y - origin.Y, dst.Width, dst.Height, item.rotation);
+    }
+
+    /// <summary>The part of a destination rectangle on the screen; a turned one counts whole.</summary>
+    private static double VisibleArea(float x, float y, float w, float h, float rotation)
+    {
+        if (rotation != 0f) return w * h;
+        float x0 = Math.Clamp(x, 0, Screen.width), x1 = Math.Clamp(x + w, 0, Screen.width);
+        float y0 = Math.Clamp(y, 0, Screen.height), y1 = Math.Clamp(y + h, 0, Screen.height);
+        return (x1 - x0) * (y1 - y0);
     }
 
     /// <summary>A pie swept clockwise from the top, as a fan of textured triangles around the centre.</summary>
@@ -337,6 +412,7 @@ public sealed class RaylibRenderer : IDisposable
         var s = slot.source;
 
         UseTexture(tex.Id, n - 1);
+        if (!baking) spritePixels += item.size.X * item.size.Y * item.fillAmount;
         Rlgl.SetTexture(tex.Id);
         Rlgl.Begin(RlQuads);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
@@ -367,9 +443,22 @@ public sealed class RaylibRenderer : IDisposable
         }
     }
 
-    private void DrawText(in DrawItem item)
+    private void DrawText(in DrawItem item, int index)
     {
         if (item.text.IsEmpty || item.fontSize < 0.5f) return;
+        if (textCache.TryGet(index, item.anchor, out var page, out var source, out var destination))
+        {
+            UseTexture(page.Id, 1);
+            Raylib.DrawTexturePro(page, source, destination, Vector2.Zero, 0f, Color.White);
+            if (!baking) spritePixels += VisibleArea(destination.X, destination.Y, destination.Width, destination.Height, 0f);
+            return;
+        }
+        DrawGlyphs(in item, item.anchor);
+    }
+
+    /// <summary>The text's glyphs (outline ring first) with the text anchored at <paramref name="anchor"/>.</summary>
+    private void DrawGlyphs(in DrawItem item, Vector2 anchor)
+    {
         var font = item.bold ? bold : regular;
         var text = item.text.Span;
         UseTexture(font.textureId, text.Length);
@@ -379,9 +468,9 @@ public sealed class RaylibRenderer : IDisposable
             var ring = item.textOutline > 3f ? Ring16 : Ring8;
             UseTexture(font.textureId, text.Length * ring.Length);
             foreach (var d in ring)
-                font.Draw(text, item.anchor + d * item.textOutline, item.fontSize, item.alignment, item.rotation, colour);
+                font.Draw(text, anchor + d * item.textOutline, item.fontSize, item.alignment, item.rotation, colour);
         }
-        font.Draw(text, item.anchor, item.fontSize, item.alignment, item.rotation, ToRaylib(item.color));
+        font.Draw(text, anchor, item.fontSize, item.alignment, item.rotation, ToRaylib(item.color));
     }
 
     private void SetClip(Vector4 want)
@@ -440,6 +529,7 @@ public sealed class RaylibRenderer : IDisposable
         disposed = true;
         atlas.Dispose();
         still.Dispose();
+        textCache.Dispose();
         silhouette.Dispose();
         if (!ReferenceEquals(bold, regular)) bold.Dispose();
         regular.Dispose();

@@ -31,6 +31,9 @@ internal sealed class SpriteAtlas : IDisposable
     public int ownTextureCount => ownTextures.Count;
     public int spriteCount => sprites.Count;
 
+    /// <summary>Goes up whenever a texture is made or replaced, so what a renderer knows of texture state can be dropped.</summary>
+    public int textureGeneration { get; private set; }
+
     /// <summary>Texels held by the shared pages (each a square side × side).</summary>
     public long pageTexels => pages.Sum(p => (long)p.size * p.size);
 
@@ -62,7 +65,8 @@ internal sealed class SpriteAtlas : IDisposable
             var texture = NewTexture(w, h);
             Raylib.UpdateTexture(texture, SpritePadding.Build(sprite.pixels, w, h, 0));
             ownTextures.Add(texture);
-            return new AtlasSlot(this, texture, new Rectangle(0, 0, w, h), SpritePadding.VisibleBounds(sprite.pixels, w, h));
+            return new AtlasSlot(this, texture, new Rectangle(0, 0, w, h), SpritePadding.VisibleBounds(sprite.pixels, w, h),
+                SpritePadding.OpaqueBounds(sprite.pixels, w, h), SpritePadding.IsUniform(sprite.pixels));
         }
 
         // Earlier pages first: small pictures made late can still fill their gaps.
@@ -79,13 +83,14 @@ internal sealed class SpriteAtlas : IDisposable
         }
         // Only the new rectangle goes up; the rest of the page stays as it is on the GPU.
         Raylib.UpdateTextureRec(page.texture, new Rectangle(x, y, pw, ph), SpritePadding.Build(sprite.pixels, w, h, Padding));
-        var made = new AtlasSlot(this, page.texture, new Rectangle(x + Padding, y + Padding, w, h), SpritePadding.VisibleBounds(sprite.pixels, w, h));
+        var made = new AtlasSlot(this, page.texture, new Rectangle(x + Padding, y + Padding, w, h), SpritePadding.VisibleBounds(sprite.pixels, w, h),
+            SpritePadding.OpaqueBounds(sprite.pixels, w, h), SpritePadding.IsUniform(sprite.pixels));
         page.slots.Add(made);
         return made;
     }
 
     /// <summary>Doubles the page: its pixels are copied texel for texel into a texture twice the side, on the GPU.</summary>
-    private static void Grow(Page page)
+    private void Grow(Page page)
     {
         int old = page.size, size = old * 2;
         var grown = Raylib.LoadRenderTexture(size, size);
@@ -102,13 +107,15 @@ internal sealed class SpriteAtlas : IDisposable
         Raylib.EndTextureMode();
         page.Release();
         page.Adopt(grown);
+        textureGeneration++;
         Raylib.SetTextureFilter(page.texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(page.texture, TextureWrap.Clamp);
         foreach (var slot in page.slots) slot.texture = page.texture;
     }
 
-    private static Texture2D NewTexture(int w, int h)
+    private Texture2D NewTexture(int w, int h)
     {
+        textureGeneration++;
         var image = Raylib.GenImageColor(w, h, new Color(0, 0, 0, 0));
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);

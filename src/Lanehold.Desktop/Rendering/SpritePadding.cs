@@ -97,4 +97,51 @@ public static class SpritePadding
         maxX = Math.Min(width - 1, maxX + 1); maxY = Math.Min(height - 1, maxY + 1);
         return (minX / (float)width, minY / (float)height, (maxX + 1) / (float)width, (maxY + 1) / (float)height);
     }
+
+    /// <summary>True when every pixel has the same four channels.</summary>
+    public static bool IsUniform(byte[] rgba)
+    {
+        var pixels = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(rgba);
+        for (int i = 1; i < pixels.Length; i++)
+            if (pixels[i] != pixels[0]) return false;
+        return true;
+    }
+
+    /// <summary>
+    /// The largest rectangle of fully opaque pixels, shrunk by one pixel on every side so filtering at its edge
+    /// still reads only opaque texels, as fractions (v down); empty (all zero) when there is none of at least
+    /// <paramref name="fewestPixels"/>. Whatever lies wholly under it when the picture is drawn at full alpha cannot show.
+    /// </summary>
+    public static (float u0, float v0, float u1, float v1) OpaqueBounds(byte[] pixels, int width, int height, int fewestPixels = 256)
+    {
+        // Largest all-opaque rectangle, row by row over the heights of opaque columns (a stack of rising heights).
+        var heights = new int[width + 1];
+        var stack = new int[width + 1];
+        int bestArea = 0, bx0 = 0, by0 = 0, bx1 = 0, by1 = 0;
+        for (int y = 0; y < height; y++)
+        {
+            int row = y * width * 4;
+            for (int x = 0; x < width; x++) heights[x] = pixels[row + x * 4 + 3] == 255 ? heights[x] + 1 : 0;
+            int top = 0;
+            for (int x = 0; x <= width; x++)
+            {
+                int h = x < width ? heights[x] : 0;
+                while (top > 0 && heights[stack[top - 1]] >= h)
+                {
+                    int hh = heights[stack[--top]];
+                    int left = top > 0 ? stack[top - 1] + 1 : 0;
+                    // The rectangle shrunk by one pixel each side is what counts.
+                    int area = Math.Max(0, x - left - 2) * Math.Max(0, hh - 2);
+                    if (area > bestArea)
+                    {
+                        bestArea = area;
+                        bx0 = left + 1; bx1 = x - 1; by0 = y - hh + 2; by1 = y;
+                    }
+                }
+                stack[top++] = x;
+            }
+        }
+        if (bestArea < Math.Max(1, fewestPixels)) return (0, 0, 0, 0);
+        return (bx0 / (float)width, by0 / (float)height, bx1 / (float)width, by1 / (float)height);
+    }
 }

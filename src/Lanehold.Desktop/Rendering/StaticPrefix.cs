@@ -7,25 +7,45 @@ namespace Lanehold.Desktop.Rendering;
 /// The opening run of a frame's draw items that has not changed for a while (backdrop, lane strips, build marks:
 /// whatever every frame starts with), drawn once into a texture of its own and then put down as one opaque copy,
 /// so under a software renderer the frame pays for those pixels once instead of once per layer. Any change in
-/// that run drops the copy; every half second the run that stayed unchanged is baked again if it is longer.
+/// that run drops the copy; a copy that had stood for a while is made again in the same frame (a build position
+/// lit as the finger passes shows at once, and the frames after keep paying once); every half second the run that
+/// stayed unchanged is baked again if it is longer.
 /// </summary>
 public sealed class StaticPrefix : IDisposable
 {
     private const int CalmFrames = 30;
     private const int FewestItems = 3;
+    // A copy that lasted this long is worth making again at once when it changes: baking costs about one copy
+    // more than drawing the layers, and every frame after saves them.
+    private const int SteadyFrames = 8;
 
     private readonly List<DrawItem> previous = [];
     private readonly List<DrawItem> baked = [];
     private int calmFrames;
     private int calmLength = int.MaxValue;
+    private int bakedFrames;
+    private int bakeNow;
     private RenderTexture2D? target;
 
     /// <summary>How many of this frame's first items the baked copy stands for (0: none, draw them all).</summary>
     public int Covered(List<DrawItem> items)
     {
         int covered = 0;
-        if (baked.Count > 0 && CommonPrefix(items, baked) == baked.Count) covered = baked.Count;
-        else baked.Clear();
+        if (baked.Count > 0)
+        {
+            int common = CommonPrefix(items, baked);
+            if (common == baked.Count)
+            {
+                covered = baked.Count;
+                bakedFrames++;
+            }
+            else
+            {
+                // Only looks changed (a tint, a fill): the same run again. Otherwise what is known unchanged.
+                if (bakedFrames >= SteadyFrames) bakeNow = SameLayout(items, baked) ? baked.Count : common;
+                baked.Clear();
+            }
+        }
         // The shortest unchanged opening over the last half second is what could be baked now.
         calmLength = Math.Min(calmLength, CommonPrefix(items, previous));
         calmFrames++;
@@ -41,6 +61,13 @@ public sealed class StaticPrefix : IDisposable
     public bool ShouldBake(out int count)
     {
         count = 0;
+        if (bakeNow >= FewestItems)
+        {
+            count = bakeNow;
+            bakeNow = 0;
+            return true;
+        }
+        bakeNow = 0;
         if (calmFrames < CalmFrames) return false;
         int calm = calmLength;
         calmFrames = 0;
@@ -68,6 +95,7 @@ public sealed class StaticPrefix : IDisposable
     {
         baked.Clear();
         for (int i = 0; i < count; i++) baked.Add(items[i]);
+        bakedFrames = 0;
     }
 
     internal Texture2D texture => target?.Texture ?? default;
@@ -91,6 +119,22 @@ public sealed class StaticPrefix : IDisposable
         for (int i = 0; i < n; i++)
             if (!Same(in x[i], in y[i])) return i;
         return n;
+    }
+
+    /// <summary>The first <c>b.Count</c> items of both draw the same pictures and texts in the same places.</summary>
+    private static bool SameLayout(List<DrawItem> a, List<DrawItem> b)
+    {
+        if (a.Count < b.Count) return false;
+        var x = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(a);
+        var y = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(b);
+        for (int i = 0; i < y.Length; i++)
+        {
+            ref readonly var p = ref x[i];
+            ref readonly var q = ref y[i];
+            if (p.kind != q.kind || !ReferenceEquals(p.sprite, q.sprite) || p.topLeft != q.topLeft || p.size != q.size
+                || p.rotation != q.rotation || p.flipX != q.flipX || p.clip != q.clip || !p.text.Span.SequenceEqual(q.text.Span)) return false;
+        }
+        return true;
     }
 
     private static bool Same(in DrawItem a, in DrawItem b) =>

@@ -82,6 +82,9 @@ internal sealed class TextFont : IDisposable
     public uint textureId => font.Texture.Id;
     private readonly int baseSize;
 
+    /// <summary>Pixels the glyph quads drawn so far have covered (the renderer's count of what a frame costs).</summary>
+    public double pixelsDrawn { get; set; }
+
     // The built-in bitmap font has no side bearings, so its glyphs need a gap; TrueType advances already have one.
     private float Spacing(float size) => isBuiltIn ? size / 10f : 0f;
 
@@ -106,6 +109,24 @@ internal sealed class TextFont : IDisposable
     /// about the anchor. Returns the number of glyph quads drawn.
     /// </summary>
     public int Draw(ReadOnlySpan<char> text, Vector2 anchor, float size, TextAlignment alignment, float rotation, Color tint)
+    {
+        var unused = Vector4.Zero;
+        return Walk(text, anchor, size, alignment, rotation, tint, draw: true, ref unused);
+    }
+
+    /// <summary>
+    /// The rectangle (left, top, right, bottom) the glyph quads of unturned text drawn as <see cref="Draw"/> draws
+    /// it would cover; empty (right below left) when nothing would be drawn.
+    /// </summary>
+    public Vector4 Extent(ReadOnlySpan<char> text, Vector2 anchor, float size, TextAlignment alignment)
+    {
+        var bounds = new Vector4(float.MaxValue, float.MaxValue, float.MinValue, float.MinValue);
+        Walk(text, anchor, size, alignment, 0f, default, draw: false, ref bounds);
+        return bounds;
+    }
+
+    private int Walk(ReadOnlySpan<char> text, Vector2 anchor, float size, TextAlignment alignment, float rotation, Color tint,
+        bool draw, ref Vector4 bounds)
     {
         int lines = 1;
         foreach (char c in text) if (c == '\n') lines++;
@@ -135,7 +156,7 @@ internal sealed class TextFont : IDisposable
                 TextAlignment.Right => -width,
                 _ => -width / 2f,
             };
-            quads += DrawLine(current, new Vector2(origin.X + left, origin.Y + top + line * lineStep), size, tint);
+            quads += DrawLine(current, new Vector2(origin.X + left, origin.Y + top + line * lineStep), size, tint, draw, ref bounds);
             rest = end < 0 ? ReadOnlySpan<char>.Empty : rest[(end + 1)..];
         }
 
@@ -143,7 +164,7 @@ internal sealed class TextFont : IDisposable
         return quads;
     }
 
-    private int DrawLine(ReadOnlySpan<char> line, Vector2 topLeft, float size, Color tint)
+    private int DrawLine(ReadOnlySpan<char> line, Vector2 topLeft, float size, Color tint, bool draw, ref Vector4 bounds)
     {
         float scale = size / baseSize, spacing = Spacing(size), x = topLeft.X;
         int quads = 0;
@@ -158,7 +179,13 @@ internal sealed class TextFont : IDisposable
                 var src = new Rectangle(r.X - padding, r.Y - padding, r.Width + 2 * padding, r.Height + 2 * padding);
                 var dst = new Rectangle(x + (offsetX[g] - padding) * scale, topLeft.Y + (offsetY[g] - padding) * scale,
                     src.Width * scale, src.Height * scale);
-                Raylib.DrawTexturePro(font.Texture, src, dst, Vector2.Zero, 0f, tint);
+                if (draw)
+                {
+                    Raylib.DrawTexturePro(font.Texture, src, dst, Vector2.Zero, 0f, tint);
+                    pixelsDrawn += dst.Width * dst.Height;
+                }
+                else bounds = new Vector4(MathF.Min(bounds.X, dst.X), MathF.Min(bounds.Y, dst.Y),
+                    MathF.Max(bounds.Z, dst.X + dst.Width), MathF.Max(bounds.W, dst.Y + dst.Height));
                 quads++;
             }
             x += advance[g] * scale + spacing;

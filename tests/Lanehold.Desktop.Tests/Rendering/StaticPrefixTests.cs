@@ -56,4 +56,26 @@ public class StaticPrefixTests
         Assert.Null(Run(still, 120, f => Frame(8, moving: 1, frame: f)));
         Assert.Equal(0, still.Covered(Frame(8)));
     }
+
+    [Fact]
+    public void A_copy_that_stood_a_while_is_made_again_in_the_frame_it_changes()
+    {
+        var still = new StaticPrefix();
+        Assert.Equal(8, Run(still, 70, _ => Frame(8)));
+        for (int f = 0; f < 20; f++) Assert.Equal(8, still.Covered(Frame(8)));
+
+        // A tint inside the run: the whole run again, at once.
+        var tinted = Frame(8);
+        tinted[5] = tinted[5] with { color = new Lanehold.Engine.Color(0, 1, 1, 1) };
+        Assert.Equal(0, still.Covered(tinted));
+        Assert.True(still.ShouldBake(out int count));
+        Assert.Equal(8, count);
+        still.Record(tinted, count);
+        for (int f = 0; f < 20; f++) Assert.Equal(8, still.Covered(tinted));
+
+        // A picture moved inside the run: only the part before it is known still.
+        Assert.Equal(0, still.Covered(Frame(8, moving: 3, frame: 7)));
+        Assert.True(still.ShouldBake(out count));
+        Assert.Equal(3, count);
+    }
 }
