@@ -147,8 +147,18 @@ public sealed partial class CatalogueMutationTests(Xunit.Abstractions.ITestOutpu
                 if (played >= 6) return;
                 Resources.OverrideText(path, doc);
                 if (CatalogueFile.Load<EnemyDataCollection>(path) == null) return;
+                Start(scene: "Play", level: 14, seed: played + 1);
+                Host.Step();
+                // A document that reads but lacks a kind the level sends is refused at the battle's door: the
+                // reason is kept for the screen and the game goes back to its title instead of standing still.
+                if (CatalogueFile.lastRejection is { } why)
+                {
+                    Assert.Contains("is not in", why);
+                    Host.Step(2);
+                    Assert.Equal(Lanehold.Game.Content.Scenes.SplashScene.Name, Lanehold.Engine.SceneManager.activeSceneName);
+                    return;
+                }
                 played++;
-                Start(scene: "Play", level: 14, seed: played);
                 Host.Drive(new Autoplayer());
                 Host.StepSeconds(20);
                 Assert.NotNull(Master.Gameplay);
