@@ -21,8 +21,13 @@ public sealed class OcclusionTests : IDisposable
 
     private static DrawItem At(Sprite sprite, float x, float y, float alpha = 1f, float rotation = 0f) => new()
     {
-        kind = DrawKind.Sprite, sprite = sprite, topLeft = new Vector2(x, y), size = new Vector2(100, 100),
-        color = new Color(1, 1, 1, alpha), rotation = rotation, fillAmount = 1f,
+        kind = DrawKind.Sprite,
+        sprite = sprite,
+        topLeft = new Vector2(x, y),
+        size = new Vector2(100, 100),
+        color = new Color(1, 1, 1, alpha),
+        rotation = rotation,
+        fillAmount = 1f,
     };
 
     private bool[] Hidden(List<int> cameraEnds, params DrawItem[] items)

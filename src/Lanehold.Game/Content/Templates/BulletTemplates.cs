@@ -102,14 +102,21 @@ public static class BulletTemplates
     /// </summary>
     public static readonly IReadOnlyDictionary<string, Vector2> Hitboxes = new Dictionary<string, Vector2>(StringComparer.Ordinal)
     {
-        ["Bullet_01"] = Hitbox(24, 12), ["Bullet_01_Upgrade"] = Hitbox(32, 16),
-        ["Bullet_02"] = Hitbox(90, 50), ["Bullet_02_Upgrade"] = Hitbox(110, 60),
+        ["Bullet_01"] = Hitbox(24, 12),
+        ["Bullet_01_Upgrade"] = Hitbox(32, 16),
+        ["Bullet_02"] = Hitbox(90, 50),
+        ["Bullet_02_Upgrade"] = Hitbox(110, 60),
         ["Bullet_03"] = Hitbox(40, 10),
-        ["Bullet_04"] = Hitbox(40, 28), ["Bullet_04_Upgrade"] = Hitbox(50, 36),
-        ["Bullet_05"] = Hitbox(28, 22), ["Bullet_05_Upgrade"] = Hitbox(34, 26),
-        ["Bullet_06"] = Hitbox(20, 8), ["Bullet_06_Upgrade"] = Hitbox(26, 10),
-        ["Bullet_07"] = Hitbox(56, 22), ["Bullet_07_Upgrade"] = Hitbox(66, 26),
-        ["Bullet_08"] = Hitbox(80, 30), ["Bullet_08_Upgrade"] = Hitbox(96, 36),
+        ["Bullet_04"] = Hitbox(40, 28),
+        ["Bullet_04_Upgrade"] = Hitbox(50, 36),
+        ["Bullet_05"] = Hitbox(28, 22),
+        ["Bullet_05_Upgrade"] = Hitbox(34, 26),
+        ["Bullet_06"] = Hitbox(20, 8),
+        ["Bullet_06_Upgrade"] = Hitbox(26, 10),
+        ["Bullet_07"] = Hitbox(56, 22),
+        ["Bullet_07_Upgrade"] = Hitbox(66, 26),
+        ["Bullet_08"] = Hitbox(80, 30),
+        ["Bullet_08_Upgrade"] = Hitbox(96, 36),
     };
 
     private static Vector2 Hitbox(int width, int height) => new(width * 0.8f, MathF.Max(height * 0.8f, 14));
