@@ -6,8 +6,9 @@ namespace Lanehold.Desktop.Rendering;
 internal sealed class AtlasSlot
 {
     public AtlasSlot(SpriteAtlas owner, Texture2D texture, Rectangle source, (float u0, float v0, float u1, float v1) trim,
-        (float u0, float v0, float u1, float v1) opaque = default, bool uniform = false)
+        (float u0, float v0, float u1, float v1) opaque = default, bool uniform = false, (float u0, float v0, float u1, float v1)[]? bands = null)
     {
+        this.bands = bands ?? [trim];
         this.uniform = uniform;
         this.owner = owner;
         this.texture = texture;
@@ -27,6 +28,9 @@ internal sealed class AtlasSlot
     /// same and, under a software renderer that pays for every covered pixel, costs far less for mostly empty frames.
     /// </summary>
     public (float u0, float v0, float u1, float v1) trim { get; }
+
+    /// <summary>The visible part as bands top to bottom (fractions, v down), drawn in place of <see cref="trim"/> when unturned.</summary>
+    public (float u0, float v0, float u1, float v1)[] bands { get; }
 
     /// <summary>The atlas that made the slot; a slot left on a sprite by an earlier renderer is not reused.</summary>
     public SpriteAtlas owner { get; }

@@ -21,7 +21,7 @@ public sealed class RaylibRenderer : IDisposable
 {
     // rlgl's quad mode and blend constants (OpenGL values).
     private const int RlQuads = 0x0007;
-    private const int GlZero = 0, GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
+    private const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
     private const int BatchQuads = 8192;
 
     private static readonly Vector2[] Ring8 = Ring(8);
@@ -147,11 +147,13 @@ public sealed class RaylibRenderer : IDisposable
         else Raylib.BeginTextureMode(DesignFrame());
         if (covered > 0)
         {
-            // The still layers as they were baked: copied, not blended, so every pixel is what drawing them gives.
-            Rlgl.SetBlendFactors(GlOne, GlZero, GlFuncAdd);
-            Raylib.BeginBlendMode(BlendMode.Custom);
+            // The still layers as they were baked: copied with blending off, so every pixel is what drawing them gives
+            // and a software renderer never reads the frame under the largest layer.
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableColorBlend();
             Raylib.DrawTextureRec(still.texture, new Rectangle(0, 0, Screen.width, -Screen.height), Vector2.Zero, Color.White);
-            Raylib.EndBlendMode();
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
             drawCalls++;
             lastTexture = uint.MaxValue;
             spritePixels += Screen.width * Screen.height;
@@ -368,6 +370,11 @@ public sealed class RaylibRenderer : IDisposable
     /// <summary>The part u0..u1 × v0..v1 (fractions, v down) of the picture into the same part of the destination.</summary>
     private void DrawPart(in DrawItem item, AtlasSlot slot, Vector2 offset, float u0, float v0, float u1, float v1, Color tint)
     {
+        if (item.rotation == 0f)
+        {
+            DrawBands(in item, slot, offset, (u0, v0, u1, v1), tint);
+            return;
+        }
         // Only the visible part of the picture; the fractions here are on the destination, so a mirrored picture mirrors its bounds.
         var t = slot.trim;
         u0 = MathF.Max(u0, item.flipX ? 1f - t.u1 : t.u0);
@@ -387,6 +394,43 @@ public sealed class RaylibRenderer : IDisposable
         UseTexture(slot.texture.Id, 1);
         Raylib.DrawTexturePro(slot.texture, src, dst, origin, item.rotation, tint);
         if (!baking) spritePixels += VisibleArea(dst.X - origin.X, dst.Y - origin.Y, dst.Width, dst.Height, item.rotation);
+    }
+
+    /// <summary>An unturned picture as its visible bands, each kept to the part u0..u1 × v0..v1 of the destination.</summary>
+    private void DrawBands(in DrawItem item, AtlasSlot slot, Vector2 offset, (float u0, float v0, float u1, float v1) part, Color tint)
+    {
+        var bands = slot.bands;
+        var s = slot.source;
+        float tw = slot.texture.Width, th = slot.texture.Height;
+        float left = item.topLeft.X + offset.X, top = item.topLeft.Y + offset.Y;
+        bool begun = false;
+        for (int i = 0; i < bands.Length; i++)
+        {
+            if (!VisibleBands.Place(bands[i], item.flipX, part, left, top, item.size.X, item.size.Y, out var p)) continue;
+            if (!begun)
+            {
+                UseTexture(slot.texture.Id, bands.Length);
+                Rlgl.SetTexture(slot.texture.Id);
+                Rlgl.Begin(RlQuads);
+                Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+                begun = true;
+            }
+            float tu0 = (s.X + p.u0 * s.Width) / tw, tu1 = (s.X + p.u1 * s.Width) / tw;
+            float tv0 = (s.Y + p.v0 * s.Height) / th, tv1 = (s.Y + p.v1 * s.Height) / th;
+            // Counter-clockwise on screen, as raylib's own quads wind.
+            Rlgl.TexCoord2f(tu0, tv0);
+            Rlgl.Vertex2f(p.x0, p.y0);
+            Rlgl.TexCoord2f(tu0, tv1);
+            Rlgl.Vertex2f(p.x0, p.y1);
+            Rlgl.TexCoord2f(tu1, tv1);
+            Rlgl.Vertex2f(p.x1, p.y1);
+            Rlgl.TexCoord2f(tu1, tv0);
+            Rlgl.Vertex2f(p.x1, p.y0);
+            if (!baking) spritePixels += VisibleArea(p.x0, p.y0, p.x1 - p.x0, p.y1 - p.y0, 0f);
+        }
+        if (!begun) return;
+        Rlgl.End();
+        Rlgl.SetTexture(0);
     }
 
     /// <summary>The part of a destination rectangle on the screen; a turned one counts whole.</summary>

@@ -66,7 +66,7 @@ internal sealed class SpriteAtlas : IDisposable
             Raylib.UpdateTexture(texture, SpritePadding.Build(sprite.pixels, w, h, 0));
             ownTextures.Add(texture);
             return new AtlasSlot(this, texture, new Rectangle(0, 0, w, h), SpritePadding.VisibleBounds(sprite.pixels, w, h),
-                SpritePadding.OpaqueBounds(sprite.pixels, w, h), SpritePadding.IsUniform(sprite.pixels));
+                SpritePadding.OpaqueBounds(sprite.pixels, w, h), SpritePadding.IsUniform(sprite.pixels), VisibleBands.Find(sprite.pixels, w, h));
         }
 
         // Earlier pages first: small pictures made late can still fill their gaps.
@@ -84,7 +84,7 @@ internal sealed class SpriteAtlas : IDisposable
         // Only the new rectangle goes up; the rest of the page stays as it is on the GPU.
         Raylib.UpdateTextureRec(page.texture, new Rectangle(x, y, pw, ph), SpritePadding.Build(sprite.pixels, w, h, Padding));
         var made = new AtlasSlot(this, page.texture, new Rectangle(x + Padding, y + Padding, w, h), SpritePadding.VisibleBounds(sprite.pixels, w, h),
-            SpritePadding.OpaqueBounds(sprite.pixels, w, h), SpritePadding.IsUniform(sprite.pixels));
+            SpritePadding.OpaqueBounds(sprite.pixels, w, h), SpritePadding.IsUniform(sprite.pixels), VisibleBands.Find(sprite.pixels, w, h));
         page.slots.Add(made);
         return made;
     }
