@@ -18,6 +18,7 @@ public sealed class StaticPrefix : IDisposable
     // A copy that lasted this long is worth making again at once when it changes: baking costs about one copy
     // more than drawing the layers, and every frame after saves them.
     private const int SteadyFrames = 8;
+    private const int SettleFrames = 4;
 
     private readonly List<DrawItem> previous = [];
     private readonly List<DrawItem> baked = [];
@@ -25,6 +26,7 @@ public sealed class StaticPrefix : IDisposable
     private int calmLength = int.MaxValue;
     private int bakedFrames;
     private int bakeNow;
+    private int moved, movedStill;
     private RenderTexture2D? target;
 
     /// <summary>How many of this frame's first items the baked copy stands for (0: none, draw them all).</summary>
@@ -42,12 +44,29 @@ public sealed class StaticPrefix : IDisposable
             else
             {
                 // Only looks changed (a tint, a fill): the same run again. Otherwise what is known unchanged.
-                if (bakedFrames >= SteadyFrames) bakeNow = SameLayout(items, baked) ? baked.Count : common;
+                if (bakedFrames >= SteadyFrames)
+                {
+                    bool sameLayout = SameLayout(items, baked);
+                    bakeNow = sameLayout ? baked.Count : common;
+                    if (!sameLayout) (moved, movedStill) = (baked.Count, 0);
+                }
                 baked.Clear();
             }
         }
         // The shortest unchanged opening over the last half second is what could be baked now.
-        calmLength = Math.Min(calmLength, CommonPrefix(items, previous));
+        int unchanged = CommonPrefix(items, previous);
+        calmLength = Math.Min(calmLength, unchanged);
+        // A run that stood a while and then moved (a camera shake leaves the layers where its last jolt put them)
+        // is baked again as soon as it stands still for a few frames, not after the half second.
+        if (moved > 0)
+        {
+            movedStill = unchanged >= moved ? movedStill + 1 : 0;
+            if (movedStill >= SettleFrames)
+            {
+                if (baked.Count < moved) bakeNow = moved;
+                moved = 0;
+            }
+        }
         calmFrames++;
         previous.Clear();
         previous.AddRange(items);

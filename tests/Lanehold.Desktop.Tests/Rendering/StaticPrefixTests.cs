@@ -78,4 +78,23 @@ public class StaticPrefixTests
         Assert.True(still.ShouldBake(out count));
         Assert.Equal(3, count);
     }
+
+    private static List<DrawItem> Shaken(int count, float by) =>
+        [.. Frame(count).Select(item => item with { topLeft = item.topLeft + new Vector2(by, -by) })];
+
+    /// <summary>A camera shake moves every layer each frame, then leaves them where its last jolt put them.</summary>
+    [Fact]
+    public void Layers_left_moved_by_a_shake_are_baked_again_once_they_stand_still_a_few_frames()
+    {
+        var still = new StaticPrefix();
+        Assert.Equal(8, Run(still, 70, _ => Frame(8)));
+        for (int f = 0; f < 20; f++) Assert.Equal(8, still.Covered(Frame(8)));
+        for (int f = 1; f <= 30; f++)
+        {
+            Assert.Equal(0, still.Covered(Shaken(8, f % 3 + 0.5f)));
+            Assert.False(still.ShouldBake(out _));
+        }
+        Assert.Equal(8, Run(still, 6, _ => Shaken(8, 2f)));
+        Assert.Equal(8, still.Covered(Shaken(8, 2f)));
+    }
 }
