@@ -581,12 +581,11 @@ public sealed class RaylibRenderer : IDisposable
     }
 
     // Made when first needed: a window of the design size without screenshots draws straight to the screen and
-    // never needs the 1280×720 colour and depth buffers.
+    // never needs the 1280×720 frame.
     private RenderTexture2D DesignFrame()
     {
         if (designFrame is { } made) return made;
-        var target = Raylib.LoadRenderTexture(Screen.width, Screen.height);
-        if (!Raylib.IsRenderTextureValid(target)) throw new InvalidOperationException("Could not create the 1280×720 render texture.");
+        var target = ColorTarget.Make(Screen.width, Screen.height, "the 1280×720 frame");
         Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         designFrame = target;
         return target;

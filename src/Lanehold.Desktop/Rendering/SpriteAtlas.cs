@@ -93,8 +93,7 @@ internal sealed class SpriteAtlas : IDisposable
     private void Grow(Page page)
     {
         int old = page.size, size = old * 2;
-        var grown = Raylib.LoadRenderTexture(size, size);
-        if (!Raylib.IsRenderTextureValid(grown)) throw new InvalidOperationException($"Could not create a {size}×{size} atlas page.");
+        var grown = ColorTarget.Make(size, size, $"a {size}×{size} atlas page");
         Raylib.SetTextureFilter(page.texture, TextureFilter.Point);
         Raylib.BeginTextureMode(grown);
         Raylib.ClearBackground(new Color(0, 0, 0, 0));

@@ -99,7 +99,7 @@ public sealed class StaticPrefix : IDisposable
     /// <summary>Binds the bake texture for drawing the run into it; <see cref="EndBake"/> records what it holds.</summary>
     internal void BeginBake(int width, int height)
     {
-        target ??= MakeTarget(width, height);
+        target ??= ColorTarget.Make(width, height, "the still layers");
         Raylib.BeginTextureMode(target.Value);
     }
 
@@ -118,17 +118,6 @@ public sealed class StaticPrefix : IDisposable
     }
 
     internal Texture2D texture => target?.Texture ?? default;
-
-    /// <summary>A colour-only framebuffer: the copy needs no depth buffer, and every texel is resident memory.</summary>
-    private static unsafe RenderTexture2D MakeTarget(int width, int height)
-    {
-        uint fbo = Rlgl.LoadFramebuffer();
-        uint tex = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
-        Rlgl.FramebufferAttach(fbo, tex, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
-        if (!Rlgl.FramebufferComplete(fbo)) throw new InvalidOperationException("Could not make the framebuffer for the still layers.");
-        var texture = new Texture2D { Id = tex, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        return new RenderTexture2D { Id = fbo, Texture = texture };
-    }
 
     private static int CommonPrefix(List<DrawItem> a, List<DrawItem> b)
     {

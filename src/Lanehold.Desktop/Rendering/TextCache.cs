@@ -187,11 +187,8 @@ internal sealed class TextCache : IDisposable
 
     private static RenderTexture2D Target()
     {
-        var target = Raylib.LoadRenderTexture(Width, Height);
+        var target = ColorTarget.Make(Width, Height, "the text page");
         Raylib.SetTextureFilter(target.Texture, TextureFilter.Point);
-        Raylib.BeginTextureMode(target);
-        Raylib.ClearBackground(new Color(0, 0, 0, 0));
-        Raylib.EndTextureMode();
         return target;
     }
 
