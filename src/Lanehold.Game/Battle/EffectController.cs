@@ -28,6 +28,7 @@ public class EffectController : Behaviour
     /// <summary>Starts a shake, replacing any shake in progress.</summary>
     public void ShakeCamera(int cameraGetShake, float shakeTime, float shakeAmount, float shakeDecreaseFactor)
     {
+        Settle();
         this.cameraGetShake = cameraGetShake;
         this.shakeTime = shakeTime;
         this.shakeAmount = shakeAmount;
@@ -44,12 +45,22 @@ public class EffectController : Behaviour
         if (shakeTime <= 0f)
         {
             shakeTime = 0f;
+            Settle();
             return;
         }
         SelectCameras(cameraGetShake, selected);
         foreach (var cam in selected) cam.transform.localPosition = GameRandom.insideUnitSphere * shakeAmount;
         float dt = Time.deltaTime;
         shakeTime -= dt > 0f ? dt * shakeDecreaseFactor : shakeDecreaseFactor * 0.02f;
+    }
+
+    // Once a shake is over its cameras go back to rest: left at the last jolt, the whole field would stay a few
+    // pixels off and the still layers would never be reused.
+    private void Settle()
+    {
+        foreach (var cam in selected)
+            if (cam.IsAlive) cam.transform.localPosition = Vector3.Zero;
+        selected.Clear();
     }
 
     /// <summary>The cameras a shake selector moves, in the order they are moved.</summary>

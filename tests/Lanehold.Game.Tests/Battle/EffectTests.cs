@@ -98,6 +98,22 @@ public sealed class EffectTests : FixtureLevels
         Time.timeScale = 1;
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(5)]
+    public void A_finished_shake_puts_its_cameras_back_at_rest(int selector)
+    {
+        Start(scene: "Play", level: 1);
+        Host.Step(2);
+        var moved = new List<Lanehold.Engine.Rendering.Camera>();
+        EffectController.SelectCameras(selector, moved);
+        Master.Effect!.ShakeCamera(selector, 0.3f, 3, 1);
+        Host.Step();
+        Assert.Contains(moved, c => c.transform.localPosition != Vector3.Zero);
+        Host.StepSeconds(0.5f);
+        Assert.All(moved, c => Assert.Equal(Vector3.Zero, c.transform.localPosition));
+    }
+
     [Fact]
     public void Effects_are_created_under_one_root_and_removed_after_their_time()
     {
