@@ -152,12 +152,7 @@ public sealed class SoundLibraryTests
         }
     }
 
-    private static double Rms(float[] s, int from, int count)
-    {
-        double sum = 0;
-        for (int i = from; i < from + count; i++) sum += s[i] * (double)s[i];
-        return Math.Sqrt(sum / count);
-    }
+    private static double Rms(float[] s, int from, int count) => Loudness.Rms(s.AsSpan(from, count));
 
     private static float Percentile(float[] values, double q)
     {
