@@ -23,25 +23,34 @@ internal static unsafe class WindowHost
 {
     public static int Run(GameOptions options, string dataFolder)
     {
-        // The fonts rasterise on workers while the game opens and the window comes up.
+        // The fonts rasterise, the content registers and the catalogue readers compile on workers while the
+        // window comes up. The window opens first, hidden, so that its start-up overlaps theirs; it shows once
+        // the session has opened and it stands where the saved preferences put it.
         var fonts = RaylibRenderer.PrepareFonts();
+        _ = GameContent.RegisterAllAsync();
+        _ = CatalogueFile.WarmUpAsync();
+        // The session opens the log again; opened now, the file also holds what raylib says of the device.
+        Log.OpenFile(GameSession.LogFolder(dataFolder));
+        Raylib.SetTraceLogCallback(&RaylibLog.Callback);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
+        Raylib.SetConfigFlags(options.uncapped ? flags : flags | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(1280, 720, GameInfo.Name);
+        Raylib.SetWindowMinSize(640, 360);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(options.uncapped ? 0 : 60);
+
         // Pictures and sounds made once are read back on later starts; music is made off the main thread.
         GeneratedCache.Enable(GeneratedCache.PlatformRoot());
         AudioController.makeMusicInBackground = true;
         using var session = ReplayRun.Open(options, dataFolder, Environment.TickCount, out string? error);
         if (session == null)
         {
+            Raylib.CloseWindow();
             Console.Error.WriteLine(error);
             return CommandLine.ExitBadArguments;
         }
-
-        Raylib.SetTraceLogCallback(&RaylibLog.Callback);
-        Raylib.SetConfigFlags(options.uncapped ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(1280, 720, GameInfo.Name);
-        Raylib.SetWindowMinSize(640, 360);
-        Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(options.uncapped ? 0 : 60);
         RestorePlacement(options, session);
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         var audio = new DesktopAudio(session.world);
         var renderer = new RaylibRenderer(fonts) { keepDesignFrame = options.screenshotDir != null, releasePixelsAfterUpload = true };
         try

@@ -45,6 +45,9 @@ internal sealed unsafe class FontRaster
         if (glyphs == null) return null;
         Rectangle* recs = null;
         var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, GlyphPadding, 0);
+        // Small text samples the mipmaps. Made here rather than by the GPU: the software renderer's first
+        // mipmap generation costs ~150 ms on the window's thread.
+        Raylib.ImageMipmaps(&atlas);
         return new FontRaster(path, glyphs, recs, codepoints.Length, atlas);
     }
 

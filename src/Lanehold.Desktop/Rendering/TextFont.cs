@@ -42,7 +42,7 @@ internal sealed class TextFont : IDisposable
             {
                 font = loaded;
                 ownsFont = true;
-                Raylib.GenTextureMipmaps(ref font.Texture);
+                if (font.Texture.Mipmaps <= 1) Raylib.GenTextureMipmaps(ref font.Texture);
                 Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
                 source = path;
             }

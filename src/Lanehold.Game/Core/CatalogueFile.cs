@@ -1,9 +1,14 @@
+using System.Reflection;
 using System.Xml;
 using System.Xml.Serialization;
 using Lanehold.Engine;
 using Lanehold.Engine.Content;
 using Lanehold.Engine.Diagnostics;
 using Lanehold.Engine.Storage;
+using Lanehold.Game.Battle;
+using Lanehold.Game.Combatants;
+using Lanehold.Game.Progression;
+using Lanehold.Game.Skills;
 
 namespace Lanehold.Game.Core;
 
@@ -16,15 +21,47 @@ public static class CatalogueFile
 {
     private static readonly Dictionary<Type, XmlSerializer> serializers = [];
 
-    private static XmlSerializer SerializerFor<T>()
+    private static XmlSerializer SerializerFor<T>() => SerializerFor(typeof(T));
+
+    private static XmlSerializer SerializerFor(Type type)
     {
         lock (serializers)
         {
-            if (!serializers.TryGetValue(typeof(T), out var s))
-                serializers[typeof(T)] = s = new XmlSerializer(typeof(T));
+            if (!serializers.TryGetValue(type, out var s))
+                serializers[type] = s = new XmlSerializer(type);
             return s;
         }
     }
+
+    /// <summary>The documents the game reads, by their collection types.</summary>
+    private static readonly Type[] DocumentTypes =
+    [
+        typeof(LevelDataCollection), typeof(EnemyDataCollection), typeof(QuestDataCollection),
+        typeof(SkillDataCollection), typeof(UnitDataCollection),
+    ];
+
+    /// <summary>
+    /// Makes the document readers on a worker. The serialiser writes and compiles a reader for each type the first
+    /// time it meets it, about 100 ms for the five, which would otherwise sit on the way to the first frame; a
+    /// host starts this before it opens its window. A load that comes first waits for the reader it needs.
+    /// </summary>
+    public static Task WarmUpAsync() => Task.Run(() =>
+    {
+        foreach (var type in DocumentTypes)
+        {
+            string root = type.GetCustomAttribute<XmlRootAttribute>()?.ElementName ?? type.Name;
+            try
+            {
+                var serializer = SerializerFor(type);
+                using var reader = XmlReader.Create(new StringReader($"<{root}/>"));
+                serializer.Deserialize(reader);
+            }
+            catch (InvalidOperationException)
+            {
+                // The real load reports what is wrong with a type, with the document's name.
+            }
+        }
+    });
 
     /// <summary>A document larger than this is refused before it is parsed (the largest real one is about 300 KB).</summary>
     public const int MaxDocumentChars = 4 << 20;

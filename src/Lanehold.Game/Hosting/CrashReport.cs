@@ -14,7 +14,7 @@ public static class CrashReport
     {
         try
         {
-            string folder = Path.Combine(dataFolder, "logs");
+            string folder = GameSession.LogFolder(dataFolder);
             SafeFile.CreateFolder(folder);
             string name = "crash-" + WallClock.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture) + ".txt";
             string path;

@@ -17,6 +17,9 @@ public sealed class GameSession : IDisposable
 {
     public const string DefaultScene = "Splash";
 
+    /// <summary>Where the log, crash reports and the analytics journal of the game in <paramref name="dataFolder"/> go.</summary>
+    public static string LogFolder(string dataFolder) => Path.Combine(dataFolder, "logs");
+
     private static GameSession? current;
     private bool disposed;
 
@@ -66,7 +69,7 @@ public sealed class GameSession : IDisposable
         ResetProcess(clock);
         Application.dataFolder = dataFolder;
         SafeFile.CreateFolder(dataFolder);
-        Log.OpenFile(Path.Combine(dataFolder, "logs"));
+        Log.OpenFile(LogFolder(dataFolder));
         GameContent.RegisterAll();
         string first = scene ?? (level != null ? "Play" : DefaultScene);
         if (!Engine.SceneManager.Exists(first))

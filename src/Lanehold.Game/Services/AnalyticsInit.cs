@@ -16,7 +16,7 @@ public sealed class AnalyticsInit : PersistentSingleton<AnalyticsInit>
     private readonly object gate = new();
     private readonly List<Task> pending = [];
 
-    private IAnalyticsClient Client => client ??= new LocalAnalyticsClient(Path.Combine(Application.dataFolder, "logs"));
+    private IAnalyticsClient Client => client ??= new LocalAnalyticsClient(Hosting.GameSession.LogFolder(Application.dataFolder));
 
     protected override void Start() => Log("Enter Game", "LoginGame", 1);
 

@@ -33,6 +33,9 @@ public sealed class WindowSmokeTests : IDisposable
         int gold = int.Parse(summary[(summary.LastIndexOf(' ') + 1)..].Trim(), System.Globalization.CultureInfo.InvariantCulture);
         Assert.True(gold < 250, $"the dragged unit was paid for: {summary}");
         Assert.Contains("running", summary);
+        // The window opens before the game does; what raylib says of the device still reaches the log file.
+        string log = File.ReadAllText(Path.Combine(folder, "data", "logs", "lanehold.log"));
+        Assert.Contains("raylib: GL: OpenGL device information", log);
 
         var shots = Directory.GetFiles(Path.Combine(folder, "shots"), "*.png").Order().ToArray();
         Assert.Equal(2, shots.Length); // frames 120 and 240; the last frame is frame 240 again
@@ -53,5 +56,18 @@ public sealed class WindowSmokeTests : IDisposable
         {
             Raylib.UnloadImage(image);
         }
+    }
+
+    [SkippableFact]
+    public void A_scene_the_game_lacks_closes_the_hidden_window_and_says_which_scenes_there_are()
+    {
+        string? xvfb = VirtualScreen.OnPath("Xvfb");
+        Skip.If(xvfb == null || !OperatingSystem.IsLinux(), "Xvfb is not installed");
+        Directory.CreateDirectory(folder);
+        using var screen = VirtualScreen.Start(xvfb!);
+        var (exitCode, _, errors) = screen.Run(folder, ["--scene", "Nowhere", "--frames", "60", "--data-dir", Path.Combine(folder, "data")], 60_000);
+        Assert.Equal(2, exitCode);
+        Assert.Contains("Option --scene: there is no scene 'Nowhere'. Scenes: ", errors);
+        Assert.Contains("Splash", errors);
     }
 }
