@@ -47,6 +47,7 @@ public sealed class RaylibRenderer : IDisposable
     private Vector4 clip;
     private uint lastTexture;
     private int quadsInCall;
+    private int quadsSinceFlush;
     private int drawCalls, itemCount;
     private double spritePixels;
     private bool baking;
@@ -109,6 +110,7 @@ public sealed class RaylibRenderer : IDisposable
         regular.pixelsDrawn = bold.pixelsDrawn = 0;
         lastTexture = uint.MaxValue;
         quadsInCall = 0;
+        quadsSinceFlush = 0;
 
         cameras.Clear();
         world.rendering.ActiveCameras(cameras);
@@ -153,6 +155,7 @@ public sealed class RaylibRenderer : IDisposable
             Rlgl.DisableColorBlend();
             Raylib.DrawTextureRec(still.texture, new Rectangle(0, 0, Screen.width, -Screen.height), Vector2.Zero, Color.White);
             Rlgl.DrawRenderBatchActive();
+            GlFlush.Now();
             Rlgl.EnableColorBlend();
             drawCalls++;
             lastTexture = uint.MaxValue;
@@ -534,9 +537,23 @@ public sealed class RaylibRenderer : IDisposable
         lastTexture = uint.MaxValue;
     }
 
+    /// <summary>
+    /// Quads a frame queues before handing them to the rasteriser (<see cref="GlFlush"/>). Measured on the stress
+    /// battle with eight rasteriser threads: 600 was about 1 ms a frame quicker than flushing only at the swap;
+    /// 300 gained less, since every flush starts a new scene for the renderer.
+    /// </summary>
+    private const int QuadsPerFlush = 600;
+
     /// <summary>Counts draw calls the way rlgl makes them: a new one per texture change, per full batch, per state flush.</summary>
     private void UseTexture(uint id, int quads)
     {
+        if (!baking && (quadsSinceFlush += quads) > QuadsPerFlush)
+        {
+            quadsSinceFlush = 0;
+            Rlgl.DrawRenderBatchActive();
+            GlFlush.Now();
+            lastTexture = uint.MaxValue;
+        }
         if (id != lastTexture)
         {
             drawCalls++;
