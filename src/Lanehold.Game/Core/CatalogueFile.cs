@@ -43,7 +43,7 @@ public static class CatalogueFile
     /// <summary>
     /// Makes the document readers on a worker. The serialiser writes and compiles a reader for each type the first
     /// time it meets it, about 100 ms for the five, which would otherwise sit on the way to the first frame; a
-    /// host starts this before it opens its window. A load that comes first waits for the reader it needs.
+    /// host starts this before it opens its window. A load made meanwhile waits for the reader it needs.
     /// </summary>
     public static Task WarmUpAsync() => Task.Run(() =>
     {
