@@ -40,8 +40,12 @@ public abstract class GameTest : IDisposable
     {
         host?.Dispose();
         Log.Written -= Capture;
-        try { if (Directory.Exists(dataFolder)) Directory.Delete(dataFolder, true); }
-        catch (IOException) { }
+        // Tests that need a second game put it beside this one ("<folder>-again"); those go too.
+        foreach (string folder in Directory.EnumerateDirectories(Path.GetTempPath(), Path.GetFileName(dataFolder) + "*"))
+        {
+            try { Directory.Delete(folder, true); }
+            catch (IOException) { }
+        }
         GC.SuppressFinalize(this);
     }
 }
