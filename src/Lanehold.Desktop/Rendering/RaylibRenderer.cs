@@ -30,7 +30,10 @@ public sealed class RaylibRenderer : IDisposable
     private RenderTexture2D? designFrame;
     private readonly SpriteAtlas atlas = new();
     private readonly TextFont regular, bold;
-    private readonly SilhouetteShader silhouette;
+    private readonly FragmentShader silhouette;
+    private readonly FragmentShader untinted;
+    // Whether the untinted shader is bound for what is drawn now (else raylib's default one).
+    private bool untintedBound;
     private readonly DebugOverlay overlay = new();
     private readonly List<Camera> cameras = [];
     private readonly List<DrawItem> items = [];
@@ -68,8 +71,9 @@ public sealed class RaylibRenderer : IDisposable
         if (regular.isBuiltIn) Log.Warning("No TrueType font found; text uses raylib's built-in font.");
         else Log.Info($"Text font: {regular.source}" + (ReferenceEquals(bold, regular) ? " (no bold face found)" : $", bold: {bold.source}"));
 
-        silhouette = new SilhouetteShader();
+        silhouette = new FragmentShader(FragmentShader.Silhouette);
         if (!silhouette.isValid) Log.Warning("Outline shader unavailable; outlines are drawn as tinted copies.");
+        untinted = new FragmentShader(FragmentShader.Untinted);
     }
 
     /// <summary>Pictures drop their pixels once on the GPU (one renderer for the run, as in the window).</summary>
@@ -153,6 +157,7 @@ public sealed class RaylibRenderer : IDisposable
             // and a software renderer never reads the frame under the largest layer.
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableColorBlend();
+            UseTint(Color.White);
             Raylib.DrawTextureRec(still.texture, new Rectangle(0, 0, Screen.width, -Screen.height), Vector2.Zero, Color.White);
             Rlgl.DrawRenderBatchActive();
             GlFlush.Now();
@@ -162,6 +167,7 @@ public sealed class RaylibRenderer : IDisposable
             spritePixels += Screen.width * Screen.height;
         }
         DrawRange(covered, items.Count, bakePass: false);
+        UseTint(default);
         lastScreensCovered = (float)((spritePixels + regular.pixelsDrawn + (ReferenceEquals(bold, regular) ? 0 : bold.pixelsDrawn)) / (Screen.width * Screen.height));
         SetClip(default);
         Raylib.EndBlendMode();
@@ -304,7 +310,9 @@ public sealed class RaylibRenderer : IDisposable
         // less per pixel; the outline's copies sit between pixels and stay filtered, and so does the picture over them.
         bool exact = !outlined && item.fillMethod != FillMethod.Radial && IsTexelForPixel(in item, slot);
         if (!slot.uniform) UseFilter(slot.texture, point: exact);
-        DrawShape(in item, slot, exact ? Snap(item.topLeft) : Vector2.Zero, ToRaylib(item.color));
+        var tint = ToRaylib(item.color);
+        UseTint(tint);
+        DrawShape(in item, slot, exact ? Snap(item.topLeft) : Vector2.Zero, tint);
     }
 
     /// <summary>Unturned and at the picture's own size, so each pixel shows one texel.</summary>
@@ -332,6 +340,8 @@ public sealed class RaylibRenderer : IDisposable
         var colour = ToRaylib(item.outlineColor with { a = item.outlineColor.a * item.color.a });
         var ring = item.outlineSize > 3f ? Ring16 : Ring8;
         UseFilter(slot.texture, point: false);
+        // The silhouette shader ends back on raylib's default one; without it the copies are tinted.
+        UseTint(default);
         if (silhouette.isValid)
         {
             Raylib.BeginShaderMode(silhouette.shader);
@@ -495,6 +505,7 @@ public sealed class RaylibRenderer : IDisposable
         if (item.text.IsEmpty || item.fontSize < 0.5f) return;
         if (textCache.TryGet(index, item.anchor, out var page, out var source, out var destination))
         {
+            UseTint(Color.White);
             UseTexture(page.Id, 1);
             Raylib.DrawTexturePro(page, source, destination, Vector2.Zero, 0f, Color.White);
             if (!baking) spritePixels += VisibleArea(destination.X, destination.Y, destination.Width, destination.Height, 0f);
@@ -508,6 +519,8 @@ public sealed class RaylibRenderer : IDisposable
     {
         var font = item.bold ? bold : regular;
         var text = item.text.Span;
+        // Also drawn into the text page between the page's own shader changes: always on raylib's default shader.
+        UseTint(default);
         UseTexture(font.textureId, text.Length);
         if (item.textOutline > 0f && item.textOutlineColor.a > 0.001f)
         {
@@ -545,6 +558,20 @@ public sealed class RaylibRenderer : IDisposable
     private const int QuadsPerFlush = 600;
 
     /// <summary>Counts draw calls the way rlgl makes them: a new one per texture change, per full batch, per state flush.</summary>
+    /// <summary>
+    /// Binds the untinted shader for a white <paramref name="tint"/> and raylib's default one for any other. A change
+    /// draws the batch, so it costs a draw call; runs of untinted pictures keep one.
+    /// </summary>
+    private void UseTint(Color tint)
+    {
+        bool want = untinted.isValid && tint.R == 255 && tint.G == 255 && tint.B == 255 && tint.A == 255;
+        if (want == untintedBound) return;
+        if (want) Raylib.BeginShaderMode(untinted.shader);
+        else Raylib.EndShaderMode();
+        untintedBound = want;
+        lastTexture = uint.MaxValue;
+    }
+
     private void UseTexture(uint id, int quads)
     {
         if (!baking && (quadsSinceFlush += quads) > QuadsPerFlush)
@@ -592,6 +619,7 @@ public sealed class RaylibRenderer : IDisposable
         still.Dispose();
         textCache.Dispose();
         silhouette.Dispose();
+        untinted.Dispose();
         if (!ReferenceEquals(bold, regular)) bold.Dispose();
         regular.Dispose();
         if (designFrame is { } frame) Raylib.UnloadRenderTexture(frame);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text;
 using Lanehold.Engine.Rendering;
 using Lanehold.Engine.UI;
 using Raylib_cs;
@@ -22,26 +21,12 @@ internal sealed class TextCache : IDisposable
     private const int MostEntries = 256;
     private const int GlOne = 1, GlZero = 0, GlFuncAdd = 0x8006;
 
-    private const string Unpremultiply = """
-        #version 330
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
-        uniform sampler2D texture0;
-        out vec4 finalColor;
-        void main()
-        {
-            vec4 c = texture(texture0, fragTexCoord);
-            finalColor = c.a > 0.0 ? vec4(c.rgb / c.a, c.a) : vec4(0.0);
-        }
-        """;
-
     private readonly List<Entry> entries = [];
     private readonly List<int> entryOfItem = [];
     private readonly List<(int item, Entry entry)> fresh = [];
     private ShelfPacker packer = new(Width, Height);
     private RenderTexture2D? page, scratch;
-    private Shader shader;
-    private bool shaderTried, shaderValid;
+    private FragmentShader? unpremultiply;
     private int frame;
     private bool disposed;
 
@@ -154,7 +139,7 @@ internal sealed class TextCache : IDisposable
         Raylib.BeginTextureMode(page!.Value);
         Rlgl.SetBlendFactors(GlOne, GlZero, GlFuncAdd);
         Raylib.BeginBlendMode(BlendMode.Custom);
-        Raylib.BeginShaderMode(shader);
+        Raylib.BeginShaderMode(unpremultiply!.shader);
         foreach (var (index, e) in fresh)
         {
             var part = new Rectangle(e.x, e.y, e.width, e.height);
@@ -169,17 +154,10 @@ internal sealed class TextCache : IDisposable
         fresh.Clear();
     }
 
-    private unsafe bool EnsureTargets()
+    private bool EnsureTargets()
     {
-        if (!shaderTried)
-        {
-            shaderTried = true;
-            var bytes = Encoding.UTF8.GetBytes(Unpremultiply + "\0");
-            fixed (byte* fs = bytes)
-                shader = Raylib.LoadShaderFromMemory(null, (sbyte*)fs);
-            shaderValid = Raylib.IsShaderValid(shader) && shader.Id != Rlgl.GetShaderIdDefault();
-        }
-        if (!shaderValid) return false;
+        unpremultiply ??= new FragmentShader(FragmentShader.Unpremultiply);
+        if (!unpremultiply.isValid) return false;
         page ??= Target();
         scratch ??= Target();
         return true;
@@ -207,7 +185,7 @@ internal sealed class TextCache : IDisposable
         disposed = true;
         if (page is { } p) Raylib.UnloadRenderTexture(p);
         if (scratch is { } s) Raylib.UnloadRenderTexture(s);
-        if (shaderValid) Raylib.UnloadShader(shader);
+        unpremultiply?.Dispose();
     }
 
     /// <summary>One text as drawn: its characters, look and fraction of a pixel, and its part of the page once drawn there.</summary>

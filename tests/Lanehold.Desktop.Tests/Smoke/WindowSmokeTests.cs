@@ -58,6 +58,44 @@ public sealed class WindowSmokeTests : IDisposable
         }
     }
 
+    /// <summary>Pixels of the caption's gold in the box <paramref name="x0"/>..<paramref name="x1"/> × <paramref name="y0"/>..<paramref name="y1"/>.</summary>
+    private static int GoldPixels(string shot, int x0, int y0, int x1, int y1)
+    {
+        var image = Raylib.LoadImage(shot);
+        try
+        {
+            int count = 0;
+            for (int y = y0; y <= y1; y++)
+                for (int x = x0; x <= x1; x++)
+                {
+                    var c = Raylib.GetImageColor(image, x, y);
+                    if (c.R > 200 && c.G > 170 && c.B < 110) count++;
+                }
+            return count;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    [SkippableFact]
+    public void The_level_caption_is_drawn_in_its_gold()
+    {
+        // White pictures and tinted ones go through different shaders; the caption's glyphs are tinted gold.
+        string? xvfb = VirtualScreen.OnPath("Xvfb");
+        Skip.If(xvfb == null || !OperatingSystem.IsLinux(), "Xvfb is not installed");
+        Directory.CreateDirectory(folder);
+        using var screen = VirtualScreen.Start(xvfb!);
+        var (exitCode, _, errors) = screen.Run(folder, ["--scene", "Play", "--level", "1", "--frames", "120",
+            "--screenshot", Path.Combine(folder, "shots"), "--screenshot-every", "120", "--data-dir", Path.Combine(folder, "data"), "--seed", "3"], 120_000);
+        Assert.True(exitCode == 0, $"exit {exitCode}: {errors}");
+        string shot = Directory.GetFiles(Path.Combine(folder, "shots"), "*.png").Single();
+        // "Level 1" in the bar at the foot of the field.
+        int gold = GoldPixels(shot, 460, 678, 575, 708);
+        Assert.True(gold > 200, $"the level caption is not gold ({gold} pixels)");
+    }
+
     [SkippableFact]
     public void A_scene_the_game_lacks_closes_the_hidden_window_and_says_which_scenes_there_are()
     {
