@@ -6,7 +6,8 @@ namespace Lanehold.Desktop;
 /// A frame loop that allocates nothing in steady play never fills the first generation, so what building a
 /// scene left behind (parsed documents, drawing buffers, the previous scene) would stay committed for the whole
 /// scene. Half a second after each scene load, one full compacting collection that also returns the freed
-/// memory to the system clears it; the pause falls while the scene's opening title plays.
+/// memory to the system clears it, and the C heaps hand back what the load freed in them; the pause falls while
+/// the scene's opening title plays.
 /// </summary>
 internal sealed class SceneSettling : IDisposable
 {
@@ -23,6 +24,7 @@ internal sealed class SceneSettling : IDisposable
         if (countdown < 0 || --countdown > 0) return;
         countdown = -1;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        MallocTrim.Now();
     }
 
     public void Dispose() => SceneManager.SceneLoaded -= OnLoaded;
