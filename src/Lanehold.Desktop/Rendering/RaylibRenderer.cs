@@ -557,7 +557,6 @@ public sealed class RaylibRenderer : IDisposable
     /// </summary>
     private const int QuadsPerFlush = 600;
 
-    /// <summary>Counts draw calls the way rlgl makes them: a new one per texture change, per full batch, per state flush.</summary>
     /// <summary>
     /// Binds the untinted shader for a white <paramref name="tint"/> and raylib's default one for any other. A change
     /// draws the batch, so it costs a draw call; runs of untinted pictures keep one.
@@ -572,6 +571,7 @@ public sealed class RaylibRenderer : IDisposable
         lastTexture = uint.MaxValue;
     }
 
+    /// <summary>Counts draw calls the way rlgl makes them: a new one per texture change, per full batch, per state flush.</summary>
     private void UseTexture(uint id, int quads)
     {
         if (!baking && (quadsSinceFlush += quads) > QuadsPerFlush)
