@@ -3,9 +3,9 @@ using System.Runtime.InteropServices;
 namespace Lanehold.Desktop;
 
 /// <summary>
-/// glibc's malloc_trim: the C heaps give the system back the free pages they hold. What the graphics driver and
-/// the sound library freed while a scene loaded otherwise stays resident (2–3 MiB in a level-12 battle). Where
-/// there is no glibc the call does nothing.
+/// glibc's malloc_trim: the C heaps give the system back the free pages they hold. Native code frees memory as a
+/// scene loads, and without the trim those pages stay resident (2–3 MiB in a level-12 battle). Where there is no
+/// glibc the call does nothing.
 /// </summary>
 internal static unsafe class MallocTrim
 {
