@@ -83,13 +83,12 @@ public sealed class JourneySmokeTests : IDisposable
     [SkippableFact]
     public void Splash_title_menu_battle_and_back_to_the_map_with_the_stars_won()
     {
-        string? xvfb = VirtualScreen.OnPath("Xvfb");
-        Skip.If(xvfb == null || !OperatingSystem.IsLinux(), "Xvfb is not installed");
+        string xvfb = VirtualScreen.XvfbOrSkip();
         Skip.If(Environment.GetEnvironmentVariable(SwitchVariable) != "1", $"set {SwitchVariable}=1 to run the window journey");
         Directory.CreateDirectory(folder);
         string wayIn = Path.Combine(folder, "way-in.txt");
         File.WriteAllLines(wayIn, WayIn);
-        using var screen = VirtualScreen.Start(xvfb!);
+        using var screen = VirtualScreen.Start(xvfb);
         int end = BattleEnd(screen, wayIn);
         string script = Path.Combine(folder, "journey.txt");
         File.WriteAllLines(script, WayIn.Concat(WayOut(end)));

@@ -19,6 +19,14 @@ public sealed class VirtualScreen : IDisposable
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
             .Select(d => Path.Combine(d, tool)).FirstOrDefault(File.Exists);
 
+    /// <summary>The Xvfb server to start; the test is skipped where there is none (or no X at all).</summary>
+    public static string XvfbOrSkip()
+    {
+        string? xvfb = OnPath("Xvfb");
+        Skip.If(xvfb == null || !OperatingSystem.IsLinux(), "Xvfb is not installed");
+        return xvfb!;
+    }
+
     /// <summary>
     /// Starts a virtual screen on a display number the server picks itself and reports (-displayfd): two smoke
     /// tests starting at once could otherwise both see one free number, and the second would draw on the first's

@@ -18,13 +18,12 @@ public sealed class WindowSmokeTests : IDisposable
     [SkippableFact]
     public void A_scripted_battle_in_the_window_places_a_unit_and_draws_the_field()
     {
-        string? xvfb = VirtualScreen.OnPath("Xvfb");
-        Skip.If(xvfb == null || !OperatingSystem.IsLinux(), "Xvfb is not installed");
+        string xvfb = VirtualScreen.XvfbOrSkip();
         Directory.CreateDirectory(folder);
         string script = Path.Combine(folder, "drag.txt");
         // Window pixels from the top-left: card 1 sits at (163, 62); lane 1's first position of a three-lane level at (55, 292).
         File.WriteAllLines(script, ["150 press 163 62", "152 move 120 120", "155 move 80 240", "158 move 55 292", "161 move 55 292", "163 release"]);
-        using var screen = VirtualScreen.Start(xvfb!);
+        using var screen = VirtualScreen.Start(xvfb);
         var (exitCode, output, errors) = screen.Run(folder, ["--scene", "Play", "--level", "1", "--frames", "240", "--script", script,
             "--screenshot", Path.Combine(folder, "shots"), "--screenshot-every", "120", "--data-dir", Path.Combine(folder, "data"), "--seed", "3"], 120_000);
         Assert.True(exitCode == 0, $"exit {exitCode}: {errors}");
@@ -83,10 +82,9 @@ public sealed class WindowSmokeTests : IDisposable
     public void The_level_caption_is_drawn_in_its_gold()
     {
         // White pictures and tinted ones go through different shaders; the caption's glyphs are tinted gold.
-        string? xvfb = VirtualScreen.OnPath("Xvfb");
-        Skip.If(xvfb == null || !OperatingSystem.IsLinux(), "Xvfb is not installed");
+        string xvfb = VirtualScreen.XvfbOrSkip();
         Directory.CreateDirectory(folder);
-        using var screen = VirtualScreen.Start(xvfb!);
+        using var screen = VirtualScreen.Start(xvfb);
         var (exitCode, _, errors) = screen.Run(folder, ["--scene", "Play", "--level", "1", "--frames", "120",
             "--screenshot", Path.Combine(folder, "shots"), "--screenshot-every", "120", "--data-dir", Path.Combine(folder, "data"), "--seed", "3"], 120_000);
         Assert.True(exitCode == 0, $"exit {exitCode}: {errors}");
@@ -99,10 +97,9 @@ public sealed class WindowSmokeTests : IDisposable
     [SkippableFact]
     public void A_scene_the_game_lacks_closes_the_hidden_window_and_says_which_scenes_there_are()
     {
-        string? xvfb = VirtualScreen.OnPath("Xvfb");
-        Skip.If(xvfb == null || !OperatingSystem.IsLinux(), "Xvfb is not installed");
+        string xvfb = VirtualScreen.XvfbOrSkip();
         Directory.CreateDirectory(folder);
-        using var screen = VirtualScreen.Start(xvfb!);
+        using var screen = VirtualScreen.Start(xvfb);
         var (exitCode, _, errors) = screen.Run(folder, ["--scene", "Nowhere", "--frames", "60", "--data-dir", Path.Combine(folder, "data")], 60_000);
         Assert.Equal(2, exitCode);
         Assert.Contains("Option --scene: there is no scene 'Nowhere'. Scenes: ", errors);
