@@ -63,6 +63,49 @@ public sealed class Master : Behaviour
     public static LevelController? Level { get => Live(levelSlot); set => levelSlot = value; }
     public static TutorialController? Tutorial { get => Live(tutorialSlot); set => tutorialSlot = value; }
 
+    /// <summary>
+    /// The same slots for callers to whom an empty slot is a wiring fault, not a state of the game: reading an empty
+    /// one logs an error naming the slot and the caller, once per slot in a game (a test run fails on it), and gives
+    /// null, so the call is still skipped. Where the game's design makes an empty slot normal (the battle's
+    /// controllers seen from the menu) the plain slot is read instead, with a word why.
+    /// </summary>
+    public static class Required
+    {
+        public static Master? instance => Report(Master.instance, nameof(instance));
+        public static AudioController? Audio => Report(Master.Audio, nameof(Audio));
+        public static SocialController? Social => Report(Master.Social, nameof(Social));
+        public static TouchController? Touch => Report(Master.Touch, nameof(Touch));
+        public static EffectController? Effect => Report(Master.Effect, nameof(Effect));
+        public static UnitDataController? UnitData => Report(Master.UnitData, nameof(UnitData));
+        public static EnemyDataController? EnemyData => Report(Master.EnemyData, nameof(EnemyData));
+        public static SkillDataController? SkillData => Report(Master.SkillData, nameof(SkillData));
+        public static QuestDataController? QuestData => Report(Master.QuestData, nameof(QuestData));
+        public static StatsController? Stats => Report(Master.Stats, nameof(Stats));
+        public static GameplayController? Gameplay => Report(Master.Gameplay, nameof(Gameplay));
+        public static UIController? UI => Report(Master.UI, nameof(UI));
+        public static UIControllerGameplay? UIGameplay => Report(Master.UIGameplay, nameof(UIGameplay));
+        public static UIControllerMenu? UIMenu => Report(Master.UIMenu, nameof(UIMenu));
+        public static BackgroundController? Background => Report(Master.Background, nameof(Background));
+        public static LaneController? Lane => Report(Master.Lane, nameof(Lane));
+        public static LevelDataController? LevelData => Report(Master.LevelData, nameof(LevelData));
+        public static LevelController? Level => Report(Master.Level, nameof(Level));
+        public static TutorialController? Tutorial => Report(Master.Tutorial, nameof(Tutorial));
+
+        private static readonly HashSet<string> reported = new(StringComparer.Ordinal);
+
+        private static T? Report<T>(T? holder, string slot) where T : class
+        {
+            if (holder != null || !reported.Add(slot)) return holder;
+            // Once per slot, so the stack is only walked for the first miss.
+            var caller = new System.Diagnostics.StackTrace(2, false).GetFrame(0)?.GetMethod();
+            string where = caller == null ? "" : $" by {caller.DeclaringType?.Name}.{caller.Name}";
+            Engine.Diagnostics.Log.Error($"Master.{slot} is empty where the game needs it (read{where}, scene '{SceneManager.activeSceneName}'); the call is skipped.");
+            return null;
+        }
+
+        internal static void Reset() => reported.Clear();
+    }
+
     /// <summary>The battle is running: waves spawn, gold accrues, cards and skills respond.</summary>
     public static bool isGameStart;
 
@@ -91,6 +134,7 @@ public sealed class Master : Behaviour
         ResetGameFlags();
         defaultPanelMenu = 0;
         frameLists.Clear();
+        Required.Reset();
     }
 
     // ---- settings of the Master object ----
@@ -254,6 +298,6 @@ public sealed class Master : Behaviour
 
     public static Template? GetSkillTemplateByID(string id) => Resources.Load<Template>("Prefabs/Skills/Skill_" + id);
 
-    /// <summary>The button click, quietly; silent while no audio service exists.</summary>
-    public static void PlaySoundButtonClick() => Audio?.PlaySound("snd_click", -1);
+    /// <summary>The button click, quietly.</summary>
+    public static void PlaySoundButtonClick() => Required.Audio?.PlaySound("snd_click", -1);
 }
