@@ -7,6 +7,7 @@ using Lanehold.Game.Content;
 using Lanehold.Game.Content.Art;
 using Lanehold.Game.Content.Sound;
 using Lanehold.Game.Hosting;
+using Lanehold.Progress;
 
 namespace Lanehold.Desktop;
 
@@ -65,10 +66,10 @@ public static class Exports
         try
         {
             SafeFile.CreateFolder(data);
-            var store = new PreferenceStore(data);
-            store.SetInt(LevelDataController.LastLevelKey, MixLevel - 1);
-            store.Save();
-            store.Flush();
+            var saves = SaveStore.Open(data);
+            saves.Write(SaveKeys.LastLevel, MixLevel - 1);
+            saves.Save();
+            saves.Flush();
             using var session = GameSession.Open(data, MixSeed, "Play", MixLevel, out string? error)
                 ?? throw new InvalidOperationException(error);
             session.AddDriver(new Autoplayer());

@@ -60,7 +60,7 @@ internal static unsafe class WindowHost
         finally
         {
             // Saved with the session's preferences as it closes.
-            new WindowPlacement(windowed.x, windowed.y, windowed.width, windowed.height, IsFullscreen()).Save(session.prefs);
+            new WindowPlacement(windowed.x, windowed.y, windowed.width, windowed.height, IsFullscreen()).Save(session.progress.settings);
             // Native resources go before the window and the device they live in.
             renderer.Dispose();
             audio.Dispose();
@@ -196,7 +196,7 @@ internal static unsafe class WindowHost
     /// <summary>The saved size and place, onto a monitor that is there; full screen as saved unless the command line says.</summary>
     private static void RestorePlacement(GameOptions options, GameSession session)
     {
-        var saved = WindowPlacement.Load(session.prefs);
+        var saved = WindowPlacement.Load(session.progress.settings);
         if (saved is { } s)
         {
             var monitors = new List<WindowPlacement.Monitor>();

@@ -1,4 +1,4 @@
-using Lanehold.Engine.Storage;
+using Lanehold.Progress;
 
 namespace Lanehold.Desktop;
 
@@ -8,7 +8,6 @@ namespace Lanehold.Desktop;
 /// </summary>
 public readonly record struct WindowPlacement(int x, int y, int width, int height, bool fullscreen)
 {
-    public const string XKey = "WindowX", YKey = "WindowY", WidthKey = "WindowWidth", HeightKey = "WindowHeight", FullscreenKey = "WindowFullscreen";
     public const int MinWidth = 640, MinHeight = 360;
 
     /// <summary>How much of the window, at least, must lie on a monitor for it to count as reachable there.</summary>
@@ -17,22 +16,11 @@ public readonly record struct WindowPlacement(int x, int y, int width, int heigh
     public readonly record struct Monitor(int x, int y, int width, int height);
 
     /// <summary>The saved placement, or null when none was saved (the first start) or it makes no sense.</summary>
-    public static WindowPlacement? Load(PreferenceStore prefs)
-    {
-        if (!prefs.HasKey(WidthKey) || !prefs.HasKey(HeightKey)) return null;
-        int w = prefs.GetInt(WidthKey), h = prefs.GetInt(HeightKey);
-        if (w <= 0 || h <= 0) return null;
-        return new WindowPlacement(prefs.GetInt(XKey), prefs.GetInt(YKey), w, h, prefs.GetInt(FullscreenKey) != 0);
-    }
+    public static WindowPlacement? Load(Settings settings) =>
+        settings.window is { } w ? new WindowPlacement(w.x, w.y, w.width, w.height, w.fullscreen) : null;
 
-    public void Save(PreferenceStore prefs)
-    {
-        prefs.SetInt(XKey, x);
-        prefs.SetInt(YKey, y);
-        prefs.SetInt(WidthKey, width);
-        prefs.SetInt(HeightKey, height);
-        prefs.SetInt(FullscreenKey, fullscreen ? 1 : 0);
-    }
+    /// <summary>Kept with the player's settings; on disk with the next save.</summary>
+    public void Save(Settings settings) => settings.KeepWindow(new WindowPlace(x, y, width, height, fullscreen));
 
     /// <summary>
     /// This placement made to fit the monitors there are now: no larger than the monitor it is on (or the first

@@ -90,6 +90,8 @@ public sealed class PreferenceStore
     public int GetInt(string key, int defaultValue = 0) => ints.TryGetValue(key, out var v) ? v : defaultValue;
     public float GetFloat(string key, float defaultValue = 0f) => floats.TryGetValue(key, out var v) ? v : defaultValue;
     public string GetString(string key, string defaultValue = "") => strings.TryGetValue(key, out var v) ? v : defaultValue;
+    public bool TryGetInt(string key, out int value) => ints.TryGetValue(key, out value);
+    public bool TryGetString(string key, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out string? value) => strings.TryGetValue(key, out value);
 
     public void SetInt(string key, int value) { if (!ints.ContainsKey(key)) RemoveOthers(key); ints[key] = value; isDirty = true; }
     public void SetFloat(string key, float value) { if (!floats.ContainsKey(key)) RemoveOthers(key); floats[key] = value; isDirty = true; }

@@ -1,5 +1,4 @@
 using Lanehold.Engine;
-using Lanehold.Engine.Storage;
 using Lanehold.Game.Core;
 using Lanehold.Game.UI;
 
@@ -8,11 +7,10 @@ namespace Lanehold.Game.Battle;
 /// <summary>
 /// When the window loses focus or is minimised during a battle, the battle pauses under the pause dialog and the
 /// music drops to a murmur; coming back brings the music back but leaves the dialog for the player to close.
-/// The saved setting <see cref="SettingKey"/> (1 by default) set to 0 turns the pause off.
+/// The saved setting "PauseOnFocusLoss" (on by default) turns the pause off.
 /// </summary>
 public class FocusPause : Behaviour
 {
-    public const string SettingKey = "PauseOnFocusLoss";
     public const float DuckedVolume = 0.25f;
 
     private bool pauseWanted;
@@ -20,12 +18,8 @@ public class FocusPause : Behaviour
 
     public static bool isEnabled
     {
-        get => PlayerPrefs.GetInt(SettingKey, 1) != 0;
-        set
-        {
-            PlayerPrefs.SetInt(SettingKey, value ? 1 : 0);
-            PlayerPrefs.Save();
-        }
+        get => Saves.current.settings.pauseOnFocusLoss;
+        set => Saves.current.settings.pauseOnFocusLoss = value;
     }
 
     protected override void OnEnable() => Application.paused += OnApplicationPause;
@@ -55,12 +49,12 @@ public class FocusPause : Behaviour
         if (!pauseWanted) return;
         pauseWanted = false;
         if (!Master.isGameStart || Master.isLevelComplete || Time.timeScale <= 0 || Dialog.liveCount > 0) return;
-        Master.UIGameplay?.PauseButton_OnClick();
+        Master.Required.UIGameplay?.PauseButton_OnClick();
     }
 
     private void Duck()
     {
-        if (musicVolumeBefore != null || Master.Audio?.audioSource_Background is not { } music) return;
+        if (musicVolumeBefore != null || Master.Required.Audio?.audioSource_Background is not { } music) return;
         musicVolumeBefore = music.volume;
         music.volume *= DuckedVolume;
     }
@@ -69,6 +63,7 @@ public class FocusPause : Behaviour
     {
         if (musicVolumeBefore is not { } v) return;
         musicVolumeBefore = null;
+        // Also run as the game closes, when the audio service may already be gone.
         if (Master.Audio?.audioSource_Background is { IsAlive: true } music) music.volume = v;
     }
 }

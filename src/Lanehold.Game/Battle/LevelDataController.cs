@@ -1,25 +1,26 @@
 using Lanehold.Engine;
-using Lanehold.Engine.Storage;
 using Lanehold.Game.Core;
+using Lanehold.Progress;
 
 namespace Lanehold.Game.Battle;
 
 /// <summary>
 /// The level catalogue and the player's level progress: the level being played, the highest level won
-/// and the stars per level. Lives for the whole run (its object is kept across loads).
+/// and the stars per level (the last two kept by the progression core). Lives for the whole run (its object is
+/// kept across loads).
 /// </summary>
 public class LevelDataController : Behaviour
 {
     public const string ResourcePath = "Data/Levels/LevelData";
-    public const string LastLevelKey = "LastLevel";
-    public const string StarKeyPrefix = "StarAtLevel_";
-    /// <summary>The highest-level quest's counter follows lastLevel.</summary>
-    public const string HighestLevelQuestKey = "CurrentProgressValueQuest_" + "02";
+
+    private static LevelProgress progress => Saves.current.levels;
 
     public LevelDataCollection? levelDataCollection;
     public int totalLevel = 40;
-    public int lastLevel = 1;
     public int currentLevel = 1;
+
+    /// <summary>Highest level won, 0 before the first win; held to the number of levels.</summary>
+    public int lastLevel => progress.lastLevel;
 
     protected override void Awake()
     {
@@ -29,15 +30,15 @@ public class LevelDataController : Behaviour
 
     protected override void OnDestroy() => StopAllCoroutines();
 
-    /// <summary>Reads the catalogue, numbers the levels by position, reads the highest level won.</summary>
+    /// <summary>Reads the catalogue, numbers the levels by position; the highest level won is held to their number.</summary>
     public void LoadLevelData()
     {
         levelDataCollection = CatalogueFile.Load<LevelDataCollection>(ResourcePath);
         if (levelDataCollection == null) return;
         var list = levelDataCollection.ListLevelData;
         for (int i = 0; i < list.Count; i++) list[i].LevelIndex = i + 1;
-        lastLevel = PlayerPrefs.GetInt(LastLevelKey, 0);
         totalLevel = list.Count;
+        progress.levelCount = totalLevel;
     }
 
     /// <summary>The record of level <paramref name="levelIndex"/> (1-based).</summary>
@@ -48,26 +49,13 @@ public class LevelDataController : Behaviour
         return list[levelIndex - 1];
     }
 
-    public int GetStarAtLevel(int level) => PlayerPrefs.GetInt(StarKeyPrefix + level, 0);
+    public int GetStarAtLevel(int level) => progress.GetStarAtLevel(level);
 
     /// <summary>Stores the latest rating of a level, replacing any earlier one, and saves.</summary>
-    public void SetStarAtLevel(int level, int star)
-    {
-        PlayerPrefs.SetInt(StarKeyPrefix + level, star);
-        PlayerPrefs.Save();
-    }
+    public void SetStarAtLevel(int level, int star) => progress.SetStarAtLevel(level, star);
 
     /// <summary>Raises the highest level won; the highest-level quest counter follows it.</summary>
-    public void SetLastLevel(int level)
-    {
-        if (level <= lastLevel) return;
-        lastLevel = level;
-        PlayerPrefs.SetInt(LastLevelKey, lastLevel);
-        PlayerPrefs.Save();
-        // The quest panel reads this counter from the store, so it is kept even before any quest controller exists.
-        PlayerPrefs.SetInt(HighestLevelQuestKey, lastLevel);
-        PlayerPrefs.Save();
-    }
+    public void SetLastLevel(int level) => progress.SetLastLevel(level);
 
     public void Save(LevelDataCollection collection) => CatalogueFile.Save(collection, "/Resources/Data/Levels/LevelData.xml");
 }

@@ -1,5 +1,4 @@
 using Lanehold.Engine;
-using Lanehold.Engine.Storage;
 using Lanehold.Game.Core;
 
 namespace Lanehold.Game.Combatants;
@@ -13,7 +12,6 @@ public class EnemyDataController : Behaviour
 {
     public const string ResourcePath = "Data/Characters/EnemyData";
     public const string SavePath = "/Resources/Data/Characters/EnemyData.xml";
-    public const string UnlockKeyPrefix = "EnemyUnlock_";
 
     public EnemyDataCollection? enemyDataCollection;
     public List<EnemyData> listEnemyData = new();
@@ -58,17 +56,13 @@ public class EnemyDataController : Behaviour
     }
 
     /// <summary>The enemy scaled to the level being played (level 1 is the catalogue, rounded); null for an unknown id.</summary>
-    public EnemyData? GetEnemyDataWithUpgradeByID(string id) => UpgradeEnemy(id, (Master.LevelData?.currentLevel ?? 1) - 1);
+    public EnemyData? GetEnemyDataWithUpgradeByID(string id) => UpgradeEnemy(id, (Master.Required.LevelData?.currentLevel ?? 1) - 1);
 
     /// <summary>True once the player has met this enemy kind on this installation.</summary>
-    public bool IsEnemyUnlock(string enemyID) => PlayerPrefs.GetInt(UnlockKeyPrefix + enemyID, 0) != 0;
+    public bool IsEnemyUnlock(string enemyID) => Saves.current.bestiary.IsUnlocked(enemyID);
 
     /// <summary>Marks the enemy kind as met and saves at once.</summary>
-    public void UnlockEnemy(string enemyID)
-    {
-        PlayerPrefs.SetInt(UnlockKeyPrefix + enemyID, 1);
-        PlayerPrefs.Save();
-    }
+    public void UnlockEnemy(string enemyID) => Saves.current.bestiary.Unlock(enemyID);
 
     /// <summary>Marks the enemy kind as met; true exactly when it had not been met before this call.</summary>
     public bool CheckAndUnlockEnemy(string enemyID)

@@ -1,6 +1,6 @@
 using Lanehold.Engine;
-using Lanehold.Engine.Storage;
 using Lanehold.Game.Core;
+using Lanehold.Progress;
 
 namespace Lanehold.Game.Combatants;
 
@@ -14,10 +14,6 @@ public class UnitDataController : Behaviour
 {
     public const string ResourcePath = "Data/Characters/UnitData";
     public const string SavePath = "/Resources/Data/Characters/UnitData.xml";
-    public const string UpgradeKeyPrefix = "Unit_";
-    public const string UpgradeKeyInfix = "_Upgrade_";
-    /// <summary>The player's star balance in the preferences.</summary>
-    public const string StarKey = "Star";
 
     /// <summary>The in-battle upgrade grows health and damage by this share of their menu growth.</summary>
     public const float inGameplayHealthDamageShare = 0.6f;
@@ -32,8 +28,10 @@ public class UnitDataController : Behaviour
     public List<string> listStatsItem =
         [UnitUpgradeType.Damage, UnitUpgradeType.Health, UnitUpgradeType.AttackSpeed, UnitUpgradeType.Range, UnitUpgradeType.Critical];
 
-    public readonly int firstStarRequireUpgrade = 150;
-    public readonly float increaseStarPercentPerUpgrade = 100f;
+    public readonly int firstStarRequireUpgrade = UnitUpgrades.firstStarRequireUpgrade;
+    public readonly float increaseStarPercentPerUpgrade = UnitUpgrades.increaseStarPercentPerUpgrade;
+
+    private static UnitUpgrades upgrades => Saves.current.units;
 
     /// <summary>Ceiling of the shot counter; ten times it is the attack speed that fires as fast as allowed.</summary>
     public float maxTimeToShoot = 7f;
@@ -76,12 +74,12 @@ public class UnitDataController : Behaviour
     public void LoadUnitAvaiable()
     {
         listUnitAvailable.Clear();
-        int lastLevel = Master.LevelData?.lastLevel ?? 0;
+        int lastLevel = Saves.current.levels.lastLevel;
         foreach (var unit in listUnitData)
             if (unit.UnlockAtLevel <= lastLevel + 1) listUnitAvailable.Add(unit);
     }
 
-    /// <summary>Rebuilds the upgrade levels of every catalogue unit from the preferences.</summary>
+    /// <summary>Rebuilds the upgrade levels of every catalogue unit from the saved progress.</summary>
     public void LoadUnitUpgradeData()
     {
         listUnitUpgradeData.Clear();
@@ -91,17 +89,14 @@ public class UnitDataController : Behaviour
             listUnitUpgradeData.Add(new UnitUpgradeData
             {
                 UnitID = id,
-                Health = PlayerPrefs.GetInt(UpgradeKey(id, UnitUpgradeType.Health), 0),
-                Damage = PlayerPrefs.GetInt(UpgradeKey(id, UnitUpgradeType.Damage), 0),
-                AttackSpeed = PlayerPrefs.GetInt(UpgradeKey(id, UnitUpgradeType.AttackSpeed), 0),
-                Range = PlayerPrefs.GetInt(UpgradeKey(id, UnitUpgradeType.Range), 0),
-                Critical = PlayerPrefs.GetInt(UpgradeKey(id, UnitUpgradeType.Critical), 0),
+                Health = upgrades.GetLevel(id, UnitUpgradeType.Health),
+                Damage = upgrades.GetLevel(id, UnitUpgradeType.Damage),
+                AttackSpeed = upgrades.GetLevel(id, UnitUpgradeType.AttackSpeed),
+                Range = upgrades.GetLevel(id, UnitUpgradeType.Range),
+                Critical = upgrades.GetLevel(id, UnitUpgradeType.Critical),
             });
         }
     }
-
-    /// <summary>The preference key holding the levels bought for one statistic of one unit.</summary>
-    public static string UpgradeKey(string unitID, string upgradeType) => UpgradeKeyPrefix + unitID + UpgradeKeyInfix + upgradeType;
 
     /// <summary>The first catalogue record with this identifier (the shared record), or null.</summary>
     public UnitData? GetUnitDataByID(string id) => listUnitData.Find(u => u.UnitID == id);
@@ -155,13 +150,7 @@ public class UnitDataController : Behaviour
     }
 
     /// <summary>The star price of the next level of one statistic: the first price, grown per level already bought.</summary>
-    public int GetStarRequireUpgrade(string unitID, string upgradeType)
-    {
-        float p = firstStarRequireUpgrade;
-        int bought = GetCurrentUpgradedStats(unitID, upgradeType);
-        for (int i = 0; i < bought; i++) p += p * increaseStarPercentPerUpgrade / 100f;
-        return (int)p;
-    }
+    public int GetStarRequireUpgrade(string unitID, string upgradeType) => UnitUpgrades.Price(GetCurrentUpgradedStats(unitID, upgradeType));
 
     /// <summary>
     /// Buys one level of a statistic: stores it, takes its price in stars and returns the unit's new upgraded
@@ -169,18 +158,10 @@ public class UnitDataController : Behaviour
     /// </summary>
     public UnitData? doUpgradeUnitData(string unitID, string upgradeType)
     {
-        int n = GetCurrentUpgradedStats(unitID, upgradeType);
-        PlayerPrefs.SetInt(UpgradeKey(unitID, upgradeType), n + 1);
-        PlayerPrefs.Save();
-        // The list still holds level n, so this is the price of the level just bought.
-        SpendStars(GetStarRequireUpgrade(unitID, upgradeType));
+        // The level and the stars it costs go to the disk in one save.
+        upgrades.Buy(unitID, upgradeType);
         LoadUnitUpgradeData();
         return GetUnitDataWithUpgradeByID(unitID);
-    }
-
-    private static void SpendStars(int stars)
-    {
-        if (Master.Stats is { } stats) stats.Star = stats.Star - stars;
     }
 
     /// <summary>The units unlocking exactly at <paramref name="level"/>, in catalogue order; null when there are none.</summary>
@@ -193,7 +174,7 @@ public class UnitDataController : Behaviour
     /// <summary>Announces the units that the next level to play brings, one notice each, then runs <paramref name="actionAfterClose"/>.</summary>
     public void CheckUnitUnlock(Action? actionAfterClose)
     {
-        var units = GetUnlockUnitAtLevel((Master.LevelData?.lastLevel ?? 0) + 1);
+        var units = GetUnlockUnitAtLevel(Saves.current.levels.lastLevel + 1);
         UI.UnlockNotice.Announce(UI.ListDialogs.NewUnitUnlockDialog, units?.Select(u => u.UnitID + "-" + u.UnitName).ToArray() ?? [], actionAfterClose);
     }
 

@@ -99,6 +99,7 @@ public static class CatalogueCheck
     /// </summary>
     public static string? BattleBlocker()
     {
+        // No level controller is itself a reason the battle cannot start, said below.
         var levels = Master.LevelData?.levelDataCollection;
         var enemies = Master.EnemyData;
         if (levels == null || enemies?.enemyDataCollection == null) return CatalogueFile.lastRejection ?? "a catalogue it needs is missing.";

@@ -96,8 +96,13 @@ public sealed class Master : Behaviour
         private static T? Report<T>(T? holder, string slot) where T : class
         {
             if (holder != null || !reported.Add(slot)) return holder;
-            // Once per slot, so the stack is only walked for the first miss.
-            var caller = new System.Diagnostics.StackTrace(2, false).GetFrame(0)?.GetMethod();
+            // Once per slot, so the stack is only walked for the first miss. The getter may have been inlined into
+            // its caller, so the caller is the first frame outside this class, not a fixed depth.
+            System.Reflection.MethodBase? caller = null;
+            foreach (var frame in new System.Diagnostics.StackTrace(1, false).GetFrames())
+            {
+                if (frame.GetMethod() is { } m && m.DeclaringType != typeof(Required)) { caller = m; break; }
+            }
             string where = caller == null ? "" : $" by {caller.DeclaringType?.Name}.{caller.Name}";
             Engine.Diagnostics.Log.Error($"Master.{slot} is empty where the game needs it (read{where}, scene '{SceneManager.activeSceneName}'); the call is skipped.");
             return null;

@@ -1,7 +1,6 @@
 using System.Text.Json;
 using Lanehold.Engine;
 using Lanehold.Engine.Diagnostics;
-using Lanehold.Engine.Storage;
 
 namespace OrvaneCustom;
 
@@ -12,6 +11,9 @@ namespace OrvaneCustom;
 /// </summary>
 public abstract class BaseData : Behaviour
 {
+    /// <summary>Where every record keeps its text; null (nothing kept between runs) until the game hands one in.</summary>
+    public static IRecordStore? records { get; set; }
+
     /// <summary>The preference key of this record.</summary>
     protected string prefString = "";
 
@@ -27,8 +29,8 @@ public abstract class BaseData : Behaviour
     public virtual void Init()
     {
         prefString = Key;
-        if (PlayerPrefs.GetString(prefString, "") == "") ResetData();
-        string text = PlayerPrefs.GetString(prefString, "");
+        if (Read(prefString) == "") ResetData();
+        string text = Read(prefString);
         try
         {
             if (text.Length > 0) FromJson(text);
@@ -36,7 +38,7 @@ public abstract class BaseData : Behaviour
         }
         catch (JsonException e)
         {
-            PlayerPrefs.SetString(prefString + "_unreadable", text);
+            records?.Write(prefString + "_unreadable", text);
             ResetData();
             Log.Error($"Loading '{prefString}' from the preferences failed; the record starts afresh.");
             Log.Error("Error : " + e.Message);
@@ -47,7 +49,7 @@ public abstract class BaseData : Behaviour
     /// <summary>Writes the record's JSON text under its key (the store is not flushed).</summary>
     protected void Save()
     {
-        if (prefString.Length > 0) PlayerPrefs.SetString(prefString, ToJson());
+        if (prefString.Length > 0) records?.Write(prefString, ToJson());
     }
 
     protected override void OnDestroy()
@@ -55,8 +57,10 @@ public abstract class BaseData : Behaviour
         if (prefString.Length == 0) return;
         Save();
         // Records go at the very end of a run, after the last regular save; without this the write would be lost.
-        PlayerPrefs.Save();
+        records?.Save();
     }
+
+    private static string Read(string key) => records?.Read(key) ?? "";
 
     /// <summary>The record's fields as JSON.</summary>
     public abstract string ToJson();

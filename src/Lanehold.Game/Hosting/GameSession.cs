@@ -5,12 +5,14 @@ using Lanehold.Engine.Storage;
 using Lanehold.Game.Content;
 using Lanehold.Game.Content.Templates;
 using Lanehold.Game.Core;
+using Lanehold.Progress;
 
 namespace Lanehold.Game.Hosting;
 
 /// <summary>
-/// One running game, whatever the host: data folder, log file, preferences, seeded chance, content,
-/// the frame loop, the services and the first scene. Closing it saves the preferences.
+/// One running game, whatever the host: data folder, log file, the player's progress (the progression core over
+/// the preferences file), seeded chance, content, the frame loop, the services and the first scene. Closing it
+/// saves the progress.
 /// One game runs per process at a time: opening one resets everything process-wide the last one left.
 /// </summary>
 public sealed class GameSession : IDisposable
@@ -23,14 +25,16 @@ public sealed class GameSession : IDisposable
     private static GameSession? current;
     private bool disposed;
 
-    private GameSession(GameLoop loop, PreferenceStore prefs)
+    private GameSession(GameLoop loop, PlayerProgress progress)
     {
         this.loop = loop;
-        this.prefs = prefs;
+        this.progress = progress;
     }
 
     public GameLoop loop { get; }
-    public PreferenceStore prefs { get; }
+
+    /// <summary>The player's saved state and its rules; the only way to the preferences file.</summary>
+    public PlayerProgress progress { get; }
     public World world => loop.world;
 
     /// <summary>Input edges waiting for their frame; drivers and hosts queue here, each frame takes its share.</summary>
@@ -78,11 +82,12 @@ public sealed class GameSession : IDisposable
             return null;
         }
 
-        var prefs = new PreferenceStore(dataFolder);
-        PlayerPrefs.Use(prefs);
+        var progress = PlayerProgress.Open(dataFolder);
+        Saves.current = progress;
+        OrvaneCustom.BaseData.records = new RecordStore(progress.records);
         GameRandom.Seed(seed);
         var loop = new GameLoop();
-        var session = new GameSession(loop, prefs);
+        var session = new GameSession(loop, progress);
         current = session;
         ServicesTemplate.Ensure();
         StatusNotice.Create();
@@ -113,6 +118,8 @@ public sealed class GameSession : IDisposable
     private static void ResetProcess(ClockSetting clock)
     {
         Master.ResetAll();
+        Saves.current = PlayerProgress.InMemory();
+        OrvaneCustom.BaseData.records = null;
         CatalogueFile.ResetRejections();
         Application.ResetRun();
         WallClock.setting = clock;
@@ -147,10 +154,10 @@ public sealed class GameSession : IDisposable
         // its registry and log stay.
         bool running = current == this;
         if (running) Application.NotifyQuit();
-        prefs.Save();
+        progress.saves.Save();
         loop.Dispose();
         // Objects destroyed with the loop save too; the process may end right after, so every copy must be on disk first.
-        prefs.Flush();
+        progress.saves.Flush();
         if (!running) return;
         current = null;
         Master.ResetAll();

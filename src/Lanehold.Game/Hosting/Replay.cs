@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Text;
 using Lanehold.Engine.Input;
-using Lanehold.Engine.Storage;
+using Lanehold.Progress;
 
 namespace Lanehold.Game.Hosting;
 
@@ -42,21 +42,14 @@ public sealed class Replay
     /// <summary>Frames the recorded run ran.</summary>
     public int frames;
 
-    /// <summary>Takes the saved values of <paramref name="store"/> as the run's starting values.</summary>
-    public void TakeValues(PreferenceStore store)
-    {
-        foreach (var (k, v) in store.intValues) ints[k] = v;
-        foreach (var (k, v) in store.floatValues) floats[k] = v;
-        foreach (var (k, v) in store.stringValues) strings[k] = v;
-    }
+    /// <summary>Takes the saved values of <paramref name="saves"/> as the run's starting values.</summary>
+    public void TakeValues(SaveStore saves) => saves.CopyValuesInto(ints, floats, strings);
 
-    /// <summary>Writes the starting values into <paramref name="store"/>.</summary>
-    public void GiveValues(PreferenceStore store)
-    {
-        foreach (var (k, v) in ints) store.SetInt(k, v);
-        foreach (var (k, v) in floats) store.SetFloat(k, v);
-        foreach (var (k, v) in strings) store.SetString(k, v);
-    }
+    /// <summary>
+    /// Writes the starting values as the store of <paramref name="folder"/>. They are read back through the key
+    /// schema like any saved values, so a replay's numbers are held to the same bounds.
+    /// </summary>
+    public void GiveValues(string folder) => SaveStore.WriteFolder(folder, ints, floats, strings);
 
     public string ToText()
     {

@@ -15,10 +15,7 @@ public static class ReplayRun
     {
         string folder = Path.Combine(Path.GetTempPath(), "lanehold-replay-" + Guid.NewGuid().ToString("N"));
         SafeFile.CreateFolder(folder);
-        var store = new PreferenceStore(folder);
-        replay.GiveValues(store);
-        store.Save();
-        store.Flush();
+        replay.GiveValues(folder);
         return folder;
     }
 
@@ -49,7 +46,7 @@ public static class ReplayRun
         if (options.record != null)
         {
             var r = new Replay { seed = seed, scene = options.scene, level = options.level, clockTicks = ticks };
-            r.TakeValues(session.prefs);
+            r.TakeValues(session.progress.saves);
             session.recorder = new ReplayRecorder(r);
         }
         session.AddDrivers(options);

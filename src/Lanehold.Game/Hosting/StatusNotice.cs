@@ -1,5 +1,4 @@
 using Lanehold.Engine;
-using Lanehold.Engine.Storage;
 using Lanehold.Engine.UI;
 using Lanehold.Game.Content.Scenes;
 using Lanehold.Game.Core;
@@ -47,7 +46,7 @@ public sealed class StatusNotice : Behaviour
 
     private static string Compose()
     {
-        string? prefs = PlayerPrefs.store.problem;
+        string? prefs = Saves.current.saves.problem;
         string? data = CatalogueFile.lastRejection;
         if (prefs == null) return data ?? "";
         return data == null ? prefs : prefs + "   •   " + data;

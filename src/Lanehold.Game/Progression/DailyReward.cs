@@ -1,7 +1,7 @@
 using Lanehold.Engine;
-using Lanehold.Engine.Storage;
 using Lanehold.Game.Core;
 using Lanehold.Game.UI;
+using Lanehold.Progress;
 
 namespace Lanehold.Game.Progression;
 
@@ -11,27 +11,19 @@ namespace Lanehold.Game.Progression;
 /// </summary>
 public class DailyReward : Behaviour
 {
-    public const string DayKey = "dailyrewards";
-    public const int Gems = 2;
+    public const int Gems = Gifts.DailyGems;
 
     public DateTime Milestone = new(2020, 4, 24, 0, 0, 0, DateTimeKind.Utc);
     /// <summary>Kept with the gift; the claim pays <see cref="Gems"/>.</summary>
     public int amount = Gems;
 
     /// <summary>The day number of now: whole UTC days since <see cref="Milestone"/>.</summary>
-    public int Today => (int)Math.Floor((WallClock.UtcNow - Milestone).TotalDays);
+    public int Today => Gifts.DayNumber(WallClock.UtcNow, Milestone);
 
     protected override void Awake()
     {
         if (Master.GetChildByName(gameObject, "ClaimButton")?.GetComponent<DialogButton>() is { } claim) claim.onClick = ClaimReward;
-        int day = Today;
-        bool show = day != PlayerPrefs.GetInt(DayKey, -1);
-        if (show)
-        {
-            PlayerPrefs.SetInt(DayKey, day);
-            PlayerPrefs.Save();
-        }
-        gameObject.SetActive(show);
+        gameObject.SetActive(Saves.current.gifts.SeeDay(Today));
     }
 
     public void ClaimReward()
@@ -39,7 +31,7 @@ public class DailyReward : Behaviour
         // Hidden at once, so a second press before the frame ends cannot pay twice.
         if (!gameObject.activeSelf) return;
         Master.PlaySoundButtonClick();
-        if (Master.Stats is { } stats) stats.Gem += Gems;
+        Saves.current.gifts.ClaimDaily();
         gameObject.SetActive(false);
     }
 }

@@ -1,6 +1,6 @@
 using Lanehold.Engine;
-using Lanehold.Engine.Storage;
 using Lanehold.Game.Core;
+using Lanehold.Progress;
 
 namespace Lanehold.Game.Progression;
 
@@ -13,11 +13,7 @@ public class QuestDataController : Behaviour
 {
     public const string ResourcePath = "Data/Quests/QuestData";
     public const string SavePath = "/Resources/Data/Quests/QuestData.xml";
-    public const string ProgressKeyPrefix = "CurrentProgressValueQuest_";
-    public const string StepKeyPrefix = "CurrentStepQuest_";
-
-    /// <summary>Quest counting the stars held on levels; recomputed at every start.</summary>
-    public const string StarsHeldQuest = "06";
+    private static QuestLedger ledger => Saves.current.quests;
 
     /// <summary>Real seconds a counted deed may wait before the store is saved.</summary>
     public const float DeedSaveDelay = 1f;
@@ -35,13 +31,7 @@ public class QuestDataController : Behaviour
         LoadQuestData();
     }
 
-    protected override void Start()
-    {
-        int lastLevel = Master.LevelData?.lastLevel ?? 0;
-        int stars = 0;
-        for (int level = 1; level <= lastLevel; level++) stars += Master.LevelData!.GetStarAtLevel(level);
-        SetProgressValue(StarsHeldQuest, stars);
-    }
+    protected override void Start() => SetProgressValue(QuestIds.StarsHeld, Saves.current.levels.StarsHeld());
 
     /// <summary>
     /// Reads the catalogue afresh (so base values never compound twice) and grows each quest's requirement
@@ -55,9 +45,9 @@ public class QuestDataController : Behaviour
         foreach (var quest in questDataCollection.ListQuestData)
         {
             int step = GetCurrentStep(quest.QuestID);
-            quest.RequireValue.Value = (int)Master.IncreaseValues(quest.RequireValue.Value, step, quest.RequireValue.PercentIncreasePerStep);
-            quest.Reward.Star = (int)Master.IncreaseValues(quest.Reward.Star, step, quest.Reward.PercentIncreasePerStep);
-            quest.Reward.Gem = (int)Master.IncreaseValues(quest.Reward.Gem, step, quest.Reward.PercentIncreasePerStep);
+            quest.RequireValue.Value = QuestLedger.Grown(quest.RequireValue.Value, step, quest.RequireValue.PercentIncreasePerStep);
+            quest.Reward.Star = QuestLedger.Grown(quest.Reward.Star, step, quest.Reward.PercentIncreasePerStep);
+            quest.Reward.Gem = QuestLedger.Grown(quest.Reward.Gem, step, quest.Reward.PercentIncreasePerStep);
             quest.CurrentStep = step;
             quest.CurrentProgressValue = GetCurrentProgressValue(quest.QuestID);
             listQuestData.Add(quest);
@@ -71,36 +61,16 @@ public class QuestDataController : Behaviour
     /// </summary>
     public void IncreaseProgressValue(string questID, int value, bool isAllowLargerThanRequireValue)
     {
-        int current = GetCurrentProgressValue(questID);
         if (!isAllowLargerThanRequireValue)
         {
             var quest = GetQuestDataByID(questID);
-            if (quest != null && current >= quest.RequireValue.Value) return;
+            if (quest != null && GetCurrentProgressValue(questID) >= quest.RequireValue.Value) return;
         }
-        // Saturate rather than wrap: a counter that overflowed would read as negative and never be claimable.
-        long next = (long)current + Math.Max(value, 1);
-        PlayerPrefs.SetInt(ProgressKey(questID), (int)Math.Min(next, int.MaxValue));
+        ledger.Add(questID, value);
         SaveSoon();
     }
 
-    public void SetProgressValue(string questID, int value)
-    {
-        PlayerPrefs.SetInt(ProgressKey(questID), value);
-        PlayerPrefs.Save();
-    }
-
-    // Keys made once per quest: every kill counts, and a new string per count is garbage in the battle.
-    private static readonly Dictionary<string, string> progressKeys = [], stepKeys = [];
-
-    private static string ProgressKey(string questID) => KeyOf(progressKeys, ProgressKeyPrefix, questID);
-
-    private static string StepKey(string questID) => KeyOf(stepKeys, StepKeyPrefix, questID);
-
-    private static string KeyOf(Dictionary<string, string> keys, string prefix, string questID)
-    {
-        if (!keys.TryGetValue(questID, out var key)) keys[questID] = key = prefix + questID;
-        return key;
-    }
+    public void SetProgressValue(string questID, int value) => ledger.SetProgress(questID, value);
 
     // Deeds come in bursts (every kill, every skill): one save a second at most instead of a whole store
     // written and synced inside the frame of each. Closing the game saves whatever is still pending.
@@ -114,7 +84,7 @@ public class QuestDataController : Behaviour
     private void SavePending()
     {
         saveScheduled = false;
-        PlayerPrefs.Save();
+        Saves.current.saves.Save();
     }
 
     protected override void OnDestroy()
@@ -122,17 +92,13 @@ public class QuestDataController : Behaviour
         if (saveScheduled) SavePending();
     }
 
-    public int GetCurrentProgressValue(string questID) => PlayerPrefs.GetInt(ProgressKey(questID), 0);
+    public int GetCurrentProgressValue(string questID) => ledger.GetProgress(questID);
 
-    public int GetCurrentStep(string questID) => PlayerPrefs.GetInt(StepKey(questID), 0);
+    public int GetCurrentStep(string questID) => ledger.GetStep(questID);
 
-    public void IncreaseStep(string questID) => SetStep(questID, GetCurrentStep(questID) + 1);
+    public void IncreaseStep(string questID) => ledger.IncreaseStep(questID);
 
-    public void SetStep(string questID, int value)
-    {
-        PlayerPrefs.SetInt(StepKey(questID), value);
-        PlayerPrefs.Save();
-    }
+    public void SetStep(string questID, int value) => ledger.SetStep(questID, value);
 
     /// <summary>The first loaded quest with this identifier, or null.</summary>
     public QuestData? GetQuestDataByID(string id) => listQuestData.Find(q => q.QuestID == id);

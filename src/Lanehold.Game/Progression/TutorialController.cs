@@ -1,7 +1,5 @@
-using System.Globalization;
 using System.Numerics;
 using Lanehold.Engine;
-using Lanehold.Engine.Storage;
 using Lanehold.Engine.Tweening;
 using Lanehold.Game.Core;
 
@@ -16,7 +14,6 @@ namespace Lanehold.Game.Progression;
 public class TutorialController : Behaviour
 {
     public const string TemplatePath = "Tutorials/Tutorial Root";
-    public const string DoneKeyPrefix = "isTutorialDone_";
 
     public Template? pf_tutorialRoot;
     public GameObject? tutorialRoot;
@@ -48,9 +45,7 @@ public class TutorialController : Behaviour
     public virtual bool CheckAndContinueNextStepTutorial(int tutorialIndex, int stepIndex) => false;
 
     /// <summary>True when the stored flag says the tutorial was done.</summary>
-    public bool IsTutorialDone(int tutorialIndex) => PlayerPrefs.GetInt(DoneKey(tutorialIndex), 0) != 0;
-
-    private static string DoneKey(int tutorialIndex) => DoneKeyPrefix + tutorialIndex.ToString(CultureInfo.InvariantCulture);
+    public bool IsTutorialDone(int tutorialIndex) => Saves.current.tutorials.IsDone(tutorialIndex);
 
     /// <summary>
     /// Finishes tutorial <paramref name="tutorialIndex"/> (−1: the one in progress) when it is the one in progress:
@@ -60,8 +55,7 @@ public class TutorialController : Behaviour
     {
         if (tutorialIndex == -1) tutorialIndex = currentTutorialIndex;
         if (!isDoingTutorial || currentTutorialIndex != tutorialIndex) return false;
-        PlayerPrefs.SetInt(DoneKey(tutorialIndex), 1);
-        PlayerPrefs.Save();
+        Saves.current.tutorials.SetDone(tutorialIndex);
         if (tutorialRoot != null) GameObject.Destroy(tutorialRoot);
         tutorialRoot = null;
         isDoingTutorial = false;

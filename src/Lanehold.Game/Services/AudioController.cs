@@ -1,7 +1,6 @@
 using Lanehold.Engine;
 using Lanehold.Engine.Audio;
 using Lanehold.Engine.Content;
-using Lanehold.Engine.Storage;
 using Lanehold.Game.Core;
 
 namespace Lanehold.Game.Services;
@@ -14,8 +13,6 @@ public class AudioController : Behaviour
 {
     public const string SoundPath = "Audios/Sounds/";
     public const string MusicPath = "Audios/Musics/";
-    public const string SoundKey = "isSoundOn";
-    public const string MusicKey = "isBackgroundMusicOn";
 
     public AudioSource? audioSource_Background;
     public AudioSource? audioSource_OneShot;
@@ -46,8 +43,8 @@ public class AudioController : Behaviour
 
     public void ReadSetting()
     {
-        isSoundOn = PlayerPrefs.GetInt(SoundKey, 1) == 1;
-        isBackgroundMusicOn = PlayerPrefs.GetInt(MusicKey, 1) == 1;
+        isSoundOn = Saves.current.settings.isSoundOn;
+        isBackgroundMusicOn = Saves.current.settings.isBackgroundMusicOn;
     }
 
     /// <summary>Plays a one-shot over whatever plays; −1 means the default volume; a missing clip is silent.</summary>
@@ -140,14 +137,12 @@ public class AudioController : Behaviour
     private void SetSound(bool on)
     {
         isSoundOn = on;
-        PlayerPrefs.SetInt(SoundKey, on ? 1 : 0);
-        PlayerPrefs.Save();
+        Saves.current.settings.isSoundOn = on;
     }
 
     private void SetMusic(bool on)
     {
         isBackgroundMusicOn = on;
-        PlayerPrefs.SetInt(MusicKey, on ? 1 : 0);
-        PlayerPrefs.Save();
+        Saves.current.settings.isBackgroundMusicOn = on;
     }
 }

@@ -1,7 +1,7 @@
 using Lanehold.Engine;
 using Lanehold.Engine.Diagnostics;
-using Lanehold.Engine.Storage;
 using Lanehold.Game.Core;
+using Lanehold.Progress;
 
 namespace Lanehold.Game.Skills;
 
@@ -12,9 +12,10 @@ namespace Lanehold.Game.Skills;
 public class SkillDataController : Behaviour
 {
     public const string ResourcePath = "Data/Skills/SkillData";
-    public const string UpgradeKeyPrefix = "UpgradeSkill_";
     /// <summary>The last upgrade the skill panel sells.</summary>
-    public const int MaxUpgrade = 15;
+    public const int MaxUpgrade = SkillUpgrades.MaxUpgrade;
+
+    private static SkillUpgrades upgrades => Saves.current.skills;
 
     private static readonly string[] Ids = ["01", "02", "03"];
 
@@ -69,7 +70,7 @@ public class SkillDataController : Behaviour
     /// <summary>The skills unlocked by the highest level won, in catalogue order.</summary>
     public void LoadSkillsAvaiable()
     {
-        int lastLevel = Master.LevelData?.lastLevel ?? 0;
+        int lastLevel = Saves.current.levels.lastLevel;
         listSkillsAvaiable.Clear();
         foreach (var s in listSkillsData)
             if (s.UnlockAtLevel <= lastLevel + 1) listSkillsAvaiable.Add(s);
@@ -78,7 +79,7 @@ public class SkillDataController : Behaviour
     public void LoadUpgradeSkill()
     {
         listUpgradeSkill.Clear();
-        foreach (var s in listSkillsData) listUpgradeSkill[s.SkillID] = PlayerPrefs.GetInt(UpgradeKeyPrefix + s.SkillID, 0);
+        foreach (var s in listSkillsData) listUpgradeSkill[s.SkillID] = upgrades.GetUpgrade(s.SkillID);
     }
 
     /// <summary>The effect values after the upgrades bought, always from the base values.</summary>
@@ -116,21 +117,12 @@ public class SkillDataController : Behaviour
     public int GetUpgradeSkillByID(string skillID) => listUpgradeSkill.TryGetValue(skillID, out int n) ? n : 0;
 
     /// <summary>Gems for the next upgrade: compound growth of the first price, the fraction cut off.</summary>
-    public int GetGemRequireUpgrade(string skillID)
-    {
-        float g = firstGemRequireUpgrade;
-        int bought = GetUpgradeSkillByID(skillID);
-        for (int i = 0; i < bought; i++) g += g * increasePercentGemPerUpgrade / 100f;
-        return (int)g;
-    }
+    public int GetGemRequireUpgrade(string skillID) => SkillUpgrades.Price(firstGemRequireUpgrade, GetUpgradeSkillByID(skillID), increasePercentGemPerUpgrade);
 
-    /// <summary>Buys one upgrade and pays its gems. The caller has checked the balance and the last upgrade.</summary>
+    /// <summary>Buys one upgrade and pays its gems, in one save. The caller has checked the balance and the last upgrade.</summary>
     public void doUpgradeSkill(string skillID)
     {
-        int price = GetGemRequireUpgrade(skillID);
-        PlayerPrefs.SetInt(UpgradeKeyPrefix + skillID, GetUpgradeSkillByID(skillID) + 1);
-        PlayerPrefs.Save();
-        if (Master.Stats is { } stats) stats.Gem = stats.Gem - price;
+        upgrades.Buy(skillID, GetGemRequireUpgrade(skillID));
         LoadAllSkillData();
     }
 
@@ -144,7 +136,7 @@ public class SkillDataController : Behaviour
     /// <summary>Announces the skills that the next level to play brings, one notice each, then runs <paramref name="actionAfterClose"/>.</summary>
     public void CheckSkillUnlock(Action? actionAfterClose)
     {
-        var skills = GetUnlockSkillAtLevel((Master.LevelData?.lastLevel ?? 0) + 1);
+        var skills = GetUnlockSkillAtLevel(Saves.current.levels.lastLevel + 1);
         UI.UnlockNotice.Announce(UI.ListDialogs.NewSkillUnlockDialog, skills?.Select(s => s.SkillID + "-" + s.SkillName).ToArray() ?? [], actionAfterClose);
     }
 }

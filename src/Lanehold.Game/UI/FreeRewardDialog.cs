@@ -1,6 +1,5 @@
 using System.Globalization;
 using Lanehold.Engine;
-using Lanehold.Engine.Storage;
 using Lanehold.Game.Core;
 
 namespace Lanehold.Game.UI;
@@ -12,9 +11,6 @@ namespace Lanehold.Game.UI;
 /// </summary>
 public class FreeRewardDialog : DialogController
 {
-    public const string ShareDateKey = "DateTimeGetShareFacebookReward";
-    public const string ShareRewardKey = "CurrentShareFacebookReward";
-
     /// <summary>What a completed share pays: gems, stars.</summary>
     public readonly (int gems, int stars) shareReward = (0, 0);
 
@@ -27,7 +23,7 @@ public class FreeRewardDialog : DialogController
     public void ShareButton_OnClick()
     {
         Master.PlaySoundButtonClick();
-        Close(() => Master.Social?.network?.ShareLink("", "", "", "", OnShareComplete, null));
+        Close(() => Master.Required.Social?.network?.ShareLink("", "", "", "", OnShareComplete, null));
     }
 
     public void CloseButton_OnClick()
@@ -39,15 +35,7 @@ public class FreeRewardDialog : DialogController
     /// <summary>A share went through: the reward, the share quest, the day of the share, and the got-reward dialog.</summary>
     public void OnShareComplete()
     {
-        if (Master.Stats is { } stats)
-        {
-            stats.Gem += shareReward.gems;
-            stats.Star += shareReward.stars;
-        }
-        Master.QuestData?.IncreaseProgressValue("07", 0, true);
-        PlayerPrefs.SetString(ShareDateKey, WallClock.Now.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture));
-        PlayerPrefs.SetString(ShareRewardKey, "");
-        PlayerPrefs.Save();
+        Saves.current.gifts.RecordShare(WallClock.Now.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture), shareReward.gems, shareReward.stars);
         var ui = (UIController?)Master.UIMenu ?? Master.UI;
         ui?.ShowDialog(ListDialogs.GotRewardDialog, 0.3f,
             [shareReward.gems.ToString(CultureInfo.InvariantCulture), shareReward.stars.ToString(CultureInfo.InvariantCulture)],

@@ -88,7 +88,7 @@ public class LevelCompleteDialog : DialogController
     public override void OnOpen(string[]? agruments, Action? onCloseComplete)
     {
         base.OnOpen(agruments, onCloseComplete);
-        Master.Tutorial?.CheckAndFinishTutorial(-1);
+        Master.Required.Tutorial?.CheckAndFinishTutorial(-1);
         Time.timeScale = 0;
         if (starRewardLabel != null) starRewardLabel.text = "--";
         if (gemRewardLabel != null) gemRewardLabel.text = "--";
@@ -101,29 +101,26 @@ public class LevelCompleteDialog : DialogController
         var battle = Master.Gameplay;
         var levels = Master.LevelData;
         int level = levels?.currentLevel ?? 1;
-        int allowed = Master.Level?.currentLevelData?.NumberOfUnitsAllowedDead ?? 0;
+        int allowed = Master.Required.Level?.currentLevelData?.NumberOfUnitsAllowedDead ?? 0;
         int dead = battle?.unitsDead ?? 0;
         if (dead >= allowed || (battle?.zombiesEscaped ?? 0) >= 1) isVictory = false;
         isPlayedThisLevel = levels != null && levels.lastLevel >= level;
-        Master.Audio?.StopBackgroundMusic();
+        Master.Required.Audio?.StopBackgroundMusic();
         if (levelLabel != null) levelLabel.text = "Level " + level.ToString(CultureInfo.InvariantCulture);
         if (isVictory)
         {
-            if (Master.Stats is { } stats) stats.TimesLevelComplete += 1;
-            Master.Audio?.PlaySound("snd_victory_2", 0.8f);
+            Master.Required.Audio?.PlaySound("snd_victory_2", 0.8f);
             star = StarsFor(dead, allowed);
             SetBanner(VictoryBanner, "Victory!");
-            gemRewardValue = RewardController.GetGemReward(level, star);
-            starRewardValue = RewardController.GetStarReward(level, star);
-            levels?.SetLastLevel(level);
-            levels?.SetStarAtLevel(level, star);
-            Engine.Storage.PlayerPrefs.Save();
+            // The completion, the rewards and the level's record are one change in one save: a process killed at
+            // any moment keeps all of the win or none of it.
+            (gemRewardValue, starRewardValue) = Saves.current.WinLevel(level, star);
             // The last level has no next one to go on to.
             if (levels != null && level >= levels.totalLevel) RemoveNext();
         }
         else
         {
-            Master.Audio?.PlaySound("snd_defeat", -1);
+            Master.Required.Audio?.PlaySound("snd_defeat", -1);
             star = 0;
             SetBanner(DefeatBanner, "Defeat");
             if (starRewardLabel != null) starRewardLabel.text = "0";
@@ -179,12 +176,12 @@ public class LevelCompleteDialog : DialogController
     public void doShowStar(int starIndex)
     {
         if (stars[starIndex] is not { } s) return;
-        Master.Effect?.ShakeCamera(4, 0.3f, 3, 1);
+        Master.Required.Effect?.ShakeCamera(4, 0.3f, 3, 1);
         s.SetActive(true);
         s.transform.localScale = Vector3.One * 0.1f;
         Tweens.Scale(s.transform, Vector3.One * 1.4f, 0.1f).SetUpdate(true).OnComplete(() =>
         {
-            Master.Audio?.PlaySound("snd_showStar", -1);
+            Master.Required.Audio?.PlaySound("snd_showStar", -1);
             Tweens.Scale(s.transform, Vector3.One, 0.07f).SetUpdate(true);
         });
     }
@@ -193,8 +190,8 @@ public class LevelCompleteDialog : DialogController
     {
         Master.WaitAndDo(0.7f, () =>
         {
-            Master.Audio?.PlaySound("snd_getReward", -1);
-            Master.Effect?.CreateEffect("Effect_Star", transform.localPosition, 2f);
+            Master.Required.Audio?.PlaySound("snd_getReward", -1);
+            Master.Required.Effect?.CreateEffect("Effect_Star", transform.localPosition, 2f);
             if (starRewardLabel != null) starRewardLabel.text = starRewardValue.ToString(CultureInfo.InvariantCulture);
             if (gemRewardLabel != null) gemRewardLabel.text = gemRewardValue.ToString(CultureInfo.InvariantCulture);
             Master.WaitAndDo(0.7f, Checks, this, true);
@@ -235,22 +232,22 @@ public class LevelCompleteDialog : DialogController
     {
         if (!isCanClick) return;
         Master.PlaySoundButtonClick();
-        Master.Tutorial?.CheckAndFinishTutorial(TutorialsIndex.ReturnToMenu);
-        Close(() => Master.Gameplay?.GoToMenu());
+        Master.Required.Tutorial?.CheckAndFinishTutorial(TutorialsIndex.ReturnToMenu);
+        Close(() => Master.Required.Gameplay?.GoToMenu());
     }
 
     public void NextButton_OnClick()
     {
         if (!isCanClick) return;
         Master.PlaySoundButtonClick();
-        Close(() => Master.Gameplay?.GoToNextLevel());
+        Close(() => Master.Required.Gameplay?.GoToNextLevel());
     }
 
     public void ReplayButton_OnClick()
     {
         if (!isCanClick) return;
         Master.PlaySoundButtonClick();
-        Close(() => Master.Gameplay?.ReplayGame());
+        Close(() => Master.Required.Gameplay?.ReplayGame());
     }
 
     /// <summary>Sharing has no service on this platform.</summary>

@@ -1,5 +1,4 @@
 using Lanehold.Engine;
-using Lanehold.Engine.Storage;
 using Lanehold.Game.Core;
 
 namespace Lanehold.Game.UI;
@@ -7,8 +6,6 @@ namespace Lanehold.Game.UI;
 /// <summary>Asks for a rating; "Yes" remembers the answer and asks the platform to open the store page.</summary>
 public class RatingDialog : DialogController
 {
-    public const string ClickedKey = "isClickedRating";
-
     protected override void OnAwake() => isAutoPlaySound = false;
 
     protected override void AssignObjects()
@@ -20,14 +17,12 @@ public class RatingDialog : DialogController
     public override void OnOpen(string[]? agruments, Action? onCloseComplete)
     {
         base.OnOpen(agruments, onCloseComplete);
-        Master.Audio?.PlaySound("snd_specialDialog", -1);
+        Master.Required.Audio?.PlaySound("snd_specialDialog", -1);
     }
 
     public void YesButton_OnClick()
     {
-        if (Master.Stats is { } stats) stats.isClickedRating = true;
-        PlayerPrefs.SetInt(ClickedKey, 1);
-        PlayerPrefs.Save();
+        Saves.current.wallet.isClickedRating = true;
         if (Master.instance is { } registry)
             Application.OpenURL(registry.platform == Platform.Android ? registry.linkGooglePlay : registry.linkAppStore);
         Close();

@@ -1,4 +1,5 @@
 using Lanehold.Engine.Storage;
+using Lanehold.Progress;
 using M = Lanehold.Desktop.WindowPlacement.Monitor;
 
 namespace Lanehold.Desktop.Tests.Hosting;
@@ -29,12 +30,13 @@ public class WindowPlacementTests
     [Fact]
     public void The_placement_round_trips_through_its_own_keys_and_a_first_start_has_none()
     {
-        var prefs = new PreferenceStore();
-        Assert.Null(WindowPlacement.Load(prefs));
+        var saves = new SaveStore(new PreferenceStore());
+        var settings = new Settings(saves);
+        Assert.Null(WindowPlacement.Load(settings));
         var p = new WindowPlacement(-30, 40, 1500, 900, true);
-        p.Save(prefs);
-        Assert.Equal(p, WindowPlacement.Load(prefs));
-        prefs.SetInt(WindowPlacement.WidthKey, 0);
-        Assert.Null(WindowPlacement.Load(prefs));
+        p.Save(settings);
+        Assert.Equal(p, WindowPlacement.Load(settings));
+        saves.Write(SaveKeys.WindowWidth, 0);
+        Assert.Null(WindowPlacement.Load(settings));
     }
 }

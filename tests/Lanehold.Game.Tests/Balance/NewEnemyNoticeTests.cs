@@ -4,6 +4,7 @@ using Lanehold.Game.Battle;
 using Lanehold.Game.Core;
 using Lanehold.Game.Hosting;
 using Lanehold.Game.UI;
+using Lanehold.Progress;
 
 namespace Lanehold.Game.Tests.Balance;
 
@@ -42,9 +43,9 @@ public sealed class NewEnemyNoticeTests : GameTest
         var levels = CatalogueFile.Load<LevelDataCollection>(LevelDataController.ResourcePath)!.ListLevelData;
         // A player arriving here has won every level before it and met every kind those levels send.
         var store = new Engine.Storage.PreferenceStore(dataFolder);
-        store.SetInt(LevelDataController.LastLevelKey, level - 1);
+        store.SetInt(SaveKeys.LastLevel.name, level - 1);
         foreach (var (id, first) in FirstLevels().Select(row => ((string)row[0], (int)row[1])))
-            if (first > 0 && first < level) store.SetInt(Game.Combatants.EnemyDataController.UnlockKeyPrefix + id, 1);
+            if (first > 0 && first < level) store.SetInt(SaveKeys.EnemyUnlock[id].name, 1);
         Assert.True(store.Save());
         Assert.True(store.Flush());
 

@@ -110,7 +110,7 @@ public sealed class BattleFlowTests : BattleFixture
     {
         Play(2);
         Assert.Equal(4, Master.Stats!.Energy);
-        Assert.Equal(1, Engine.Storage.PlayerPrefs.GetInt("TimesPlay"));
+        Assert.Equal(1, Prefs.GetInt("TimesPlay"));
         Battle.GoToNextLevel();
         Host.StepSeconds(1);
         Assert.Equal(3, Master.LevelData!.currentLevel);
@@ -131,7 +131,7 @@ public sealed class BattleFlowTests : BattleFixture
         Assert.Equal("Play", SceneManager.activeSceneName);
         var refill = Assert.IsType<Lanehold.Game.UI.FillEnergyDialog>(Lanehold.Game.UI.Dialog.listDialogShowing[^1].GetComponent<Lanehold.Game.UI.DialogController>());
         Assert.Equal(["ReplayScene"], refill.agruments);
-        Assert.Equal(1, Engine.Storage.PlayerPrefs.GetInt("TimesPlay")); // no second battle began
+        Assert.Equal(1, Prefs.GetInt("TimesPlay")); // no second battle began
     }
 
     [Fact]

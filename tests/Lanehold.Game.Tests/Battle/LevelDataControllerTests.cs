@@ -59,8 +59,8 @@ public sealed class LevelDataControllerTests : GameTest
         Start();
         Levels.SetLastLevel(2);
         Assert.Equal(2, Levels.lastLevel);
-        Assert.Equal(2, PlayerPrefs.GetInt("LastLevel"));
-        Assert.Equal(2, PlayerPrefs.GetInt("CurrentProgressValueQuest_02"));
+        Assert.Equal(2, Prefs.GetInt("LastLevel"));
+        Assert.Equal(2, Prefs.GetInt("CurrentProgressValueQuest_02"));
         Host.Restart();
         Assert.Equal(2, Master.LevelData!.lastLevel);
     }
@@ -72,10 +72,10 @@ public sealed class LevelDataControllerTests : GameTest
     {
         Start();
         Levels.SetLastLevel(2);
-        PlayerPrefs.SetInt("CurrentProgressValueQuest_02", 99);
+        Prefs.SetInt("CurrentProgressValueQuest_02", 99);
         Levels.SetLastLevel(level);
         Assert.Equal(2, Levels.lastLevel);
-        Assert.Equal(99, PlayerPrefs.GetInt("CurrentProgressValueQuest_02"));
+        Assert.Equal(99, Prefs.GetInt("CurrentProgressValueQuest_02"));
     }
 
     [Fact]

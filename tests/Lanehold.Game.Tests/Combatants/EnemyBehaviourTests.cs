@@ -133,7 +133,7 @@ public sealed class EnemyBehaviourTests : BattleFixture
         Host.StepSeconds(0.3f); // the health tick notices
         Assert.True(enemy.stopAllAction && enemy.action.Dead);
         Assert.Equal(coins, GameObject.FindObjectsOfType<GoldDrop>().Count);
-        Assert.Equal(1, Engine.Storage.PlayerPrefs.GetInt("CurrentProgressValueQuest_01"));
+        Assert.Equal(1, Prefs.GetInt("CurrentProgressValueQuest_01"));
         Assert.False(Lanes.isExistCharacterByTagInLane(1, "Enemy"));
         Assert.True(Host.StepUntil(() => !enemy.IsAlive, 3), "the corpse fades and goes");
     }
@@ -185,6 +185,6 @@ public sealed class EnemyBehaviourTests : BattleFixture
         Host.StepUntil(() => Battle.zombiesEscaped == 1, 10);
         Host.Step(2);
         Assert.Empty(GameObject.FindObjectsOfType<GoldDrop>());
-        Assert.Equal(0, Engine.Storage.PlayerPrefs.GetInt("CurrentProgressValueQuest_01"));
+        Assert.Equal(0, Prefs.GetInt("CurrentProgressValueQuest_01"));
     }
 }

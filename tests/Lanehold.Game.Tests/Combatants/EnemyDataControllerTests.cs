@@ -113,8 +113,8 @@ public sealed class EnemyDataControllerTests : FixtureLevels
         Assert.False(Enemy.IsEnemyUnlock("02"));
         Assert.True(Enemy.CheckAndUnlockEnemy("02"));
         Assert.True(Enemy.IsEnemyUnlock("02"));
-        Assert.Equal(1, PlayerPrefs.GetInt("EnemyUnlock_02"));
-        PlayerPrefs.store.Flush();
+        Assert.Equal(1, Prefs.GetInt("EnemyUnlock_02"));
+        Prefs.store.Flush();
         Assert.Equal(1, new PreferenceStore(dataFolder).GetInt("EnemyUnlock_02")); // on disk at once
         Assert.False(Enemy.CheckAndUnlockEnemy("02"));
 

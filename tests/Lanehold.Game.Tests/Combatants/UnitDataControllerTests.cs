@@ -9,6 +9,17 @@ namespace Lanehold.Game.Tests.Combatants;
 
 public sealed class UnitDataControllerTests : FixtureLevels
 {
+    /// <summary>Enough levels for the highest level won to reach the units that unlock at level 5.</summary>
+    private const string FiveLevels = """
+        <LevelDataCollection><Levels>
+          <Level><NumberOfLanes>3</NumberOfLanes><NumberOfPositionsCanBuildUnitInLane>7</NumberOfPositionsCanBuildUnitInLane><InitialGold>100</InitialGold></Level>
+          <Level><NumberOfLanes>3</NumberOfLanes><NumberOfPositionsCanBuildUnitInLane>7</NumberOfPositionsCanBuildUnitInLane><InitialGold>100</InitialGold></Level>
+          <Level><NumberOfLanes>3</NumberOfLanes><NumberOfPositionsCanBuildUnitInLane>7</NumberOfPositionsCanBuildUnitInLane><InitialGold>100</InitialGold></Level>
+          <Level><NumberOfLanes>3</NumberOfLanes><NumberOfPositionsCanBuildUnitInLane>7</NumberOfPositionsCanBuildUnitInLane><InitialGold>100</InitialGold></Level>
+          <Level><NumberOfLanes>3</NumberOfLanes><NumberOfPositionsCanBuildUnitInLane>7</NumberOfPositionsCanBuildUnitInLane><InitialGold>100</InitialGold></Level>
+        </Levels></LevelDataCollection>
+        """;
+
     private const string Units = """
         <UnitDataCollection><Units>
           <Unit><UnitID>01</UnitID><UnitName>Archer</UnitName><Health>100</Health><Damage>10</Damage><AttackSpeed>30</AttackSpeed>
@@ -22,7 +33,7 @@ public sealed class UnitDataControllerTests : FixtureLevels
         </Units></UnitDataCollection>
         """;
 
-    public UnitDataControllerTests() => Resources.OverrideText(UnitDataController.ResourcePath, Units);
+    public UnitDataControllerTests() : base(FiveLevels) => Resources.OverrideText(UnitDataController.ResourcePath, Units);
 
     public override void Dispose()
     {
@@ -115,7 +126,7 @@ public sealed class UnitDataControllerTests : FixtureLevels
     public void Stored_menu_levels_raise_only_their_own_statistic(string stat, int levels, float expected)
     {
         Start();
-        PlayerPrefs.SetInt("Unit_01_Upgrade_" + stat, levels);
+        Prefs.SetInt("Unit_01_Upgrade_" + stat, levels);
         var units = UnitControllerInScene();
         var catalogue = units.GetUnitDataByID("01")!;
         var upgraded = units.GetUnitDataWithUpgradeByID("01")!;
@@ -136,7 +147,7 @@ public sealed class UnitDataControllerTests : FixtureLevels
     public void The_star_price_doubles_with_each_level_already_bought(int bought, int price)
     {
         Start();
-        PlayerPrefs.SetInt("Unit_02_Upgrade_Range", bought);
+        Prefs.SetInt("Unit_02_Upgrade_Range", bought);
         var units = UnitControllerInScene();
         Assert.Equal(price, units.GetStarRequireUpgrade("02", UnitUpgradeType.Range));
         Assert.Equal(150, units.GetStarRequireUpgrade("02", UnitUpgradeType.Damage));
@@ -150,24 +161,24 @@ public sealed class UnitDataControllerTests : FixtureLevels
         var units = UnitControllerInScene();
 
         var first = units.doUpgradeUnitData("01", UnitUpgradeType.Damage)!;
-        Assert.Equal(850, PlayerPrefs.GetInt("Star")); // the first level costs 150, not 300
+        Assert.Equal(850, Prefs.GetInt("Star")); // the first level costs 150, not 300
         Assert.Equal(12f, first.Damage);
-        Assert.Equal(1, PlayerPrefs.GetInt("Unit_01_Upgrade_Damage"));
-        PlayerPrefs.store.Flush();
+        Assert.Equal(1, Prefs.GetInt("Unit_01_Upgrade_Damage"));
+        Prefs.store.Flush();
         var onDisk = new PreferenceStore(dataFolder);
         Assert.Equal((1, 850), (onDisk.GetInt("Unit_01_Upgrade_Damage"), onDisk.GetInt("Star")));
 
         var second = units.doUpgradeUnitData("01", UnitUpgradeType.Damage)!;
-        Assert.Equal(550, PlayerPrefs.GetInt("Star"));
+        Assert.Equal(550, Prefs.GetInt("Star"));
         Assert.Equal(14.4f, second.Damage);
         Assert.Equal(600, units.GetStarRequireUpgrade("01", UnitUpgradeType.Damage));
         Assert.Equal(10f, units.GetUnitDataByID("01")!.Damage);
 
-        // Balance checks are the panel's: the controller lets the stars go below zero.
+        // Balance checks are the panel's; the stars stop at zero instead of going below.
         units.doUpgradeUnitData("02", UnitUpgradeType.Health);
         units.doUpgradeUnitData("02", UnitUpgradeType.Health);
         units.doUpgradeUnitData("02", UnitUpgradeType.Health);
-        Assert.Equal(550 - 150 - 300 - 600, PlayerPrefs.GetInt("Star"));
+        Assert.Equal(0, Prefs.GetInt("Star"));
 
         Host.Restart();
         var again = UnitControllerInScene();
@@ -175,7 +186,7 @@ public sealed class UnitDataControllerTests : FixtureLevels
         Assert.Equal(3, again.GetCurrentUpgradedStats("02", UnitUpgradeType.Health));
         Assert.Equal(0, again.GetCurrentUpgradedStats("01", UnitUpgradeType.Health));
         Assert.Equal(14.4f, again.GetUnitDataWithUpgradeByID("01")!.Damage);
-        Assert.Equal(-500, PlayerPrefs.GetInt("Star"));
+        Assert.Equal(0, Prefs.GetInt("Star"));
     }
 
     [Fact]

@@ -122,7 +122,7 @@ public sealed class VariantTests : BattleFixture
         Assert.True(bomb.weapon.activeSelf);
         Assert.True(unit.status.CurrentHealth < unit.data.Health);
         float after = unit.status.CurrentHealth;
-        Assert.Equal(1, Engine.Storage.PlayerPrefs.GetInt("CurrentProgressValueQuest_01"));
+        Assert.Equal(1, Prefs.GetInt("CurrentProgressValueQuest_01"));
         Assert.True(Host.StepUntil(() => !bomb.IsAlive, 3));
         Assert.Equal(after, unit.status.CurrentHealth); // one blast only
     }

@@ -22,8 +22,8 @@ public sealed class SavedDataTests : GameTest
         Open();
         _ = GameDataManager.Instance;
         Assert.Equal("""{"_coin":0,"_gem":100000,"_exp":0,"choosingMap":0,"mapUnlocks":[{"mapID":0,"time":0}],"isRate":false}""",
-            PlayerPrefs.GetString(Constant.DataKey_PlayerData));
-        Assert.Equal("", PlayerPrefs.GetString(Constant.DataKey_SettingData));
+            Prefs.GetString(Constant.DataKey_PlayerData));
+        Assert.Equal("", Prefs.GetString(Constant.DataKey_SettingData));
         Assert.True(Settings.Music && Settings.Sound && Settings.Vibration);
     }
 
@@ -34,11 +34,11 @@ public sealed class SavedDataTests : GameTest
         Player.UnlockMap(3);
         Player.UnlockMap(1);
         Assert.Equal([0, 1, 3], Player.mapUnlocks.Select(m => m.mapID));
-        Assert.Contains("""[{"mapID":0,"time":0},{"mapID":1,"time":0},{"mapID":3,"time":0}]""", PlayerPrefs.GetString(Constant.DataKey_PlayerData));
+        Assert.Contains("""[{"mapID":0,"time":0},{"mapID":1,"time":0},{"mapID":3,"time":0}]""", Prefs.GetString(Constant.DataKey_PlayerData));
         Player.Coin = 7; // in memory only
         Player.UnlockMap(1);
         Assert.Equal([0, 1, 3], Player.mapUnlocks.Select(m => m.mapID));
-        Assert.Contains("\"_coin\":7", PlayerPrefs.GetString(Constant.DataKey_PlayerData));
+        Assert.Contains("\"_coin\":7", Prefs.GetString(Constant.DataKey_PlayerData));
     }
 
     [Fact]
@@ -102,7 +102,7 @@ public sealed class SavedDataTests : GameTest
     {
         Open();
         Player.Exp = 33;
-        PlayerPrefs.SetString(Constant.DataKey_PlayerData, """{"_coin":12,"_gem":5,"choosingMap":4,"mapUnlocks":[{"mapID":0,"time":3}],"isRate":true}""");
+        Prefs.SetString(Constant.DataKey_PlayerData, """{"_coin":12,"_gem":5,"choosingMap":4,"mapUnlocks":[{"mapID":0,"time":3}],"isRate":true}""");
         Player.Init();
         Assert.Equal(12, Player.Coin);
         Assert.Equal(5, Player.Gem);
@@ -117,7 +117,7 @@ public sealed class SavedDataTests : GameTest
     {
         Open();
         const string broken = """{"_coin":12,"_gem":""";
-        PlayerPrefs.SetString(Constant.DataKey_PlayerData, broken);
+        Prefs.SetString(Constant.DataKey_PlayerData, broken);
         errors.Clear();
         LoggedErrors.Expect("Loading 'player_data' from the preferences failed");
         LoggedErrors.Expect("Error : ");
@@ -126,7 +126,7 @@ public sealed class SavedDataTests : GameTest
         Assert.Equal(100000, Player.Gem);
         Assert.Equal(2, errors.Count);
         Assert.StartsWith("Error : ", errors[1]);
-        Assert.Equal(broken, PlayerPrefs.GetString(Constant.DataKey_PlayerData + "_unreadable"));
+        Assert.Equal(broken, Prefs.GetString(Constant.DataKey_PlayerData + "_unreadable"));
     }
 
     [Fact]

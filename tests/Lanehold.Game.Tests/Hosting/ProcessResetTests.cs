@@ -36,7 +36,7 @@ public sealed class ProcessResetTests : BattleFixture
             Assert.True(first.StepUntil(() => Master.isGameStart, 5));
             var jammer = Enemy(first, "09", 1, Enemy09.StopX - 10);
             Assert.True(first.StepUntil(() => Master.Gameplay!.isBlockUnitSelectByEnemy, 2));
-            PlayerPrefs.SetInt("Gem", 77);
+            Prefs.SetInt("Gem", 77);
             Master.UI!.ShowDialog(Game.UI.ListDialogs.PauseGame, 0.4f);
             Assert.Single(Game.UI.Dialog.listDialogShowing);
             WallClock.Advance(TimeSpan.FromDays(3));
@@ -54,7 +54,7 @@ public sealed class ProcessResetTests : BattleFixture
             Assert.False(Master.isLevelComplete);
             Assert.Empty(Game.UI.Dialog.listDialogShowing);
             Assert.Equal(1f, Time.timeScale);
-            Assert.False(PlayerPrefs.HasKey("Gem"));
+            Assert.False(Prefs.HasKey("Gem"));
             Assert.Equal(dataFolder, Application.dataFolder);
             Assert.StartsWith(dataFolder, Log.filePath);
 

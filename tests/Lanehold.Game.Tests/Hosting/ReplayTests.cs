@@ -20,7 +20,7 @@ public sealed class ReplayTests : GameTest
             session.StepHeadless();
         }
         return new Outcome(session.Summary()!, Master.Gameplay!.gold, Master.Gameplay.unitsDead,
-            PlayerPrefs.GetInt("CurrentProgressValueQuest_01"), session.frame);
+            Prefs.GetInt("CurrentProgressValueQuest_01"), session.frame);
     }
 
     private Outcome Replay(string file)

@@ -34,7 +34,7 @@ public sealed class RobustnessTests : GameTest
             Assert.Equal("Splash", SceneManager.activeSceneName);
             Assert.Null(Master.Gameplay);
             Assert.Contains(shown, Notice.text);
-            Assert.Equal(5, PlayerPrefs.HasKey("Energy") ? PlayerPrefs.GetInt("Energy") : 5); // nothing spent on a battle not played
+            Assert.Equal(5, Prefs.HasKey("Energy") ? Prefs.GetInt("Energy") : 5); // nothing spent on a battle not played
         }
         finally
         {
@@ -73,7 +73,7 @@ public sealed class RobustnessTests : GameTest
         Start(scene: "Play", level: 1);
         Host.Drive(new Autoplayer());
         Host.StepSeconds(60);
-        PlayerPrefs.store.Flush(); // the writer's findings are in; the next frame shows them
+        Prefs.store.Flush(); // the writer's findings are in; the next frame shows them
         Host.Step();
         Assert.Contains("Progress cannot be saved", Notice.text);
         Assert.Single(errors, e => e.StartsWith("Could not save preferences", StringComparison.Ordinal));

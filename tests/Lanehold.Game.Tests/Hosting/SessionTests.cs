@@ -10,10 +10,10 @@ public sealed class SessionTests : GameTest
     public void Preferences_written_in_one_run_are_read_in_the_next()
     {
         Start();
-        PlayerPrefs.SetInt("StarAtLevel_3", 77);
+        Prefs.SetInt("StarAtLevel_3", 77);
         Host.Step();
         Host.Restart();
-        Assert.Equal(77, PlayerPrefs.GetInt("StarAtLevel_3"));
+        Assert.Equal(77, Prefs.GetInt("StarAtLevel_3"));
     }
 
     [Fact]

@@ -3,6 +3,7 @@ using Lanehold.Engine.Storage;
 using Lanehold.Engine.UI;
 using Lanehold.Game.Core;
 using Lanehold.Game.UI;
+using Lanehold.Progress;
 
 namespace Lanehold.Game.Tests.MenuScreens;
 
@@ -124,7 +125,7 @@ public sealed class MenuDialogTests : MenuFixture
         Assert.Equal([Master.instance!.linkGooglePlay], asked);
         Assert.StartsWith("https://", asked[0]);
         Assert.True(Master.Stats!.isClickedRating);
-        Assert.Equal(1, PlayerPrefs.GetInt(RatingDialog.ClickedKey));
+        Assert.Equal(1, Prefs.GetInt(SaveKeys.IsClickedRating.name));
         Assert.Equal(0, Dialog.liveCount);
     }
 

@@ -15,8 +15,7 @@ public abstract class MenuFixture : GameTest
     {
         Start(scene: "FirstMenu");
         Host.Step();
-        PlayerPrefs.SetInt("LastLevel", lastLevel);
-        Master.LevelData!.lastLevel = lastLevel;
+        Prefs.SetInt("LastLevel", lastLevel);
         Master.Stats!.Energy = energy;
         Master.Stats.Gem = gems;
         Master.Stats.Star = stars;

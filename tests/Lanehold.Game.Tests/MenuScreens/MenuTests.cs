@@ -51,7 +51,7 @@ public sealed class MenuTests : MenuFixture
         Tap("Sound");
         Assert.False(Master.Audio.isSoundOn);
         Assert.True(x.activeSelf);
-        Assert.Equal(0, PlayerPrefs.GetInt("isSoundOn", 1));
+        Assert.Equal(0, Prefs.GetInt("isSoundOn", 1));
         Tap("PlayButton");
         MenuScript.WaitForScene(Host, "Menu");
         Assert.Same(Master.UIMenu, Master.UI);
@@ -84,7 +84,7 @@ public sealed class MenuTests : MenuFixture
     [InlineData(3, 3)]
     public void A_won_level_shows_its_stars_and_at_least_one(int stored, int shown)
     {
-        OpenMenu(lastLevel: 1, beforeLoad: () => PlayerPrefs.SetInt("StarAtLevel_1", stored));
+        OpenMenu(lastLevel: 1, beforeLoad: () => Prefs.SetInt("StarAtLevel_1", stored));
         Assert.Equal(shown, Level(1).stars.Count(s => s.activeSelf));
     }
 

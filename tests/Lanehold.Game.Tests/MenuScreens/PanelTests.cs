@@ -74,7 +74,7 @@ public sealed class PanelTests : MenuFixture
     [Fact]
     public void A_stat_at_level_ten_shows_Max_all_marks_and_an_untouchable_button()
     {
-        OpenMenu(stars: 1_000_000, beforeLoad: () => PlayerPrefs.SetInt("Unit_01_Upgrade_Health", 10));
+        OpenMenu(stars: 1_000_000, beforeLoad: () => Prefs.SetInt("Unit_01_Upgrade_Health", 10));
         OpenPanel("UnitButton");
         var item = Units.listUpgradeStatsDetail["Health"];
         Assert.Equal("Max", item.starRequire!.text);
@@ -135,7 +135,7 @@ public sealed class PanelTests : MenuFixture
     [Fact]
     public void Exact_gems_buy_the_fifteenth_level_after_which_the_button_is_dimmed_with_every_mark_lit()
     {
-        OpenMenu(lastLevel: 10, beforeLoad: () => PlayerPrefs.SetInt("UpgradeSkill_01", 14));
+        OpenMenu(lastLevel: 10, beforeLoad: () => Prefs.SetInt("UpgradeSkill_01", 14));
         Master.SkillData!.LoadAllSkillData();
         int price = Master.SkillData.GetGemRequireUpgrade("01");
         Master.Stats!.Gem = price;

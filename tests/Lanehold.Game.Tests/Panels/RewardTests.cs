@@ -3,6 +3,7 @@ using Lanehold.Engine.Storage;
 using Lanehold.Game.Core;
 using Lanehold.Game.Progression;
 using Lanehold.Game.UI;
+using Lanehold.Progress;
 
 namespace Lanehold.Game.Tests.Panels;
 
@@ -18,7 +19,7 @@ public sealed class RewardTests : PanelFixture
         OpenWith("UI/DailyReward");
         Assert.True(Gift!.activeSelf, "a new day shows the gift");
         int day = (int)Math.Floor((WallClock.UtcNow - new DateTime(2020, 4, 24, 0, 0, 0, DateTimeKind.Utc)).TotalDays);
-        Assert.Equal(day, PlayerPrefs.GetInt(DailyReward.DayKey));
+        Assert.Equal(day, Prefs.GetInt(SaveKeys.DailyRewards.name));
         int gems = Master.Stats!.Gem;
         Tap(Master.GetChildByName(Gift, "ClaimButton")!);
         Assert.Equal(gems + 2, Master.Stats.Gem);
@@ -31,7 +32,7 @@ public sealed class RewardTests : PanelFixture
         Host.Restart(SceneName, closedFor: TimeSpan.FromDays(1));
         Host.Step(2);
         Assert.True(Gift!.activeSelf, "the next day shows it again");
-        Assert.Equal(day + 1, PlayerPrefs.GetInt(DailyReward.DayKey));
+        Assert.Equal(day + 1, Prefs.GetInt(SaveKeys.DailyRewards.name));
     }
 
     [Fact]
@@ -66,8 +67,8 @@ public sealed class RewardTests : PanelFixture
         Assert.NotNull(Master.Social!.network!.onShareLinkComplete);
         Host.StepSeconds(5);
         Assert.Equal(before, (stats.Gem, stats.Star, Master.QuestData.GetCurrentProgressValue("07")));
-        Assert.False(PlayerPrefs.HasKey(FreeRewardDialog.ShareDateKey));
-        Assert.False(PlayerPrefs.HasKey(FreeRewardDialog.ShareRewardKey));
+        Assert.False(Prefs.HasKey(SaveKeys.ShareDate.name));
+        Assert.False(Prefs.HasKey(SaveKeys.ShareReward.name));
     }
 
     /// <summary>A network that does report the share: the share quest, the day and the got-reward dialog with the (0, 0) pair.</summary>
@@ -82,8 +83,8 @@ public sealed class RewardTests : PanelFixture
         Host.StepSeconds(1);
         Master.Social!.network!.onShareLinkComplete!();
         Assert.Equal(1, Master.QuestData!.GetCurrentProgressValue("07"));
-        Assert.Equal("2026-12-24", PlayerPrefs.GetString(FreeRewardDialog.ShareDateKey));
-        Assert.Equal("", PlayerPrefs.GetString(FreeRewardDialog.ShareRewardKey, "absent"));
+        Assert.Equal("2026-12-24", Prefs.GetString(SaveKeys.ShareDate.name));
+        Assert.Equal("", Prefs.GetString(SaveKeys.ShareReward.name, "absent"));
         Assert.Equal(gems, Master.Stats.Gem);
         if (UIController.HasDialog(ListDialogs.GotRewardDialog)) Assert.Equal(ListDialogs.GotRewardDialog, TopDialog?.name);
     }

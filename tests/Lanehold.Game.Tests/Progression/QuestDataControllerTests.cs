@@ -3,6 +3,7 @@ using Lanehold.Engine.Storage;
 using Lanehold.Game.Battle;
 using Lanehold.Game.Core;
 using Lanehold.Game.Progression;
+using Lanehold.Progress;
 
 namespace Lanehold.Game.Tests.Progression;
 
@@ -64,7 +65,7 @@ public sealed class QuestDataControllerTests : GameTest
     {
         StartWithTwoQuests();
         Quests.IncreaseProgressValue("01", amount, true);
-        Assert.Equal(added, PlayerPrefs.GetInt("CurrentProgressValueQuest_01"));
+        Assert.Equal(added, Prefs.GetInt("CurrentProgressValueQuest_01"));
     }
 
     [Fact]
@@ -101,8 +102,8 @@ public sealed class QuestDataControllerTests : GameTest
 
     private int OnDisk(string questID)
     {
-        PlayerPrefs.store.Flush();
-        return new PreferenceStore(dataFolder).GetInt(QuestDataController.ProgressKeyPrefix + questID);
+        Prefs.store.Flush();
+        return new PreferenceStore(dataFolder).GetInt(SaveKeys.QuestProgress[questID].name);
     }
 
     /// <summary>A burst of deeds is one save, not a store written and synced inside the frame of each deed.</summary>
@@ -130,15 +131,15 @@ public sealed class QuestDataControllerTests : GameTest
         Master.LevelData.SetStarAtLevel(2, 2);
         Master.LevelData.SetStarAtLevel(3, 1); // beyond the last level won: not counted
         Master.LevelData.SetLastLevel(2);
-        Assert.Equal(0, Quests.GetCurrentProgressValue(QuestDataController.StarsHeldQuest));
+        Assert.Equal(0, Quests.GetCurrentProgressValue(QuestIds.StarsHeld));
 
         Host.Restart("Play");
         Host.Step(2);
-        Assert.Equal(5, Quests.GetCurrentProgressValue(QuestDataController.StarsHeldQuest));
+        Assert.Equal(5, Quests.GetCurrentProgressValue(QuestIds.StarsHeld));
 
         Master.LevelData!.SetStarAtLevel(1, 1);
         Host.Step(2);
-        Assert.Equal(5, Quests.GetCurrentProgressValue(QuestDataController.StarsHeldQuest));
+        Assert.Equal(5, Quests.GetCurrentProgressValue(QuestIds.StarsHeld));
     }
 
     [Fact]

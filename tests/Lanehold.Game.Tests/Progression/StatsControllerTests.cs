@@ -4,6 +4,7 @@ using Lanehold.Engine.Storage;
 using Lanehold.Game.Core;
 using Lanehold.Game.Hosting;
 using Lanehold.Game.Progression;
+using Lanehold.Progress;
 
 namespace Lanehold.Game.Tests.Progression;
 
@@ -36,7 +37,7 @@ public sealed class StatsControllerTests : GameTest
         }
     }
 
-    private static string Stamp(DateTime utc) => utc.ToString(StatsController.TimeFormat, CultureInfo.InvariantCulture);
+    private static string Stamp(DateTime utc) => utc.ToString(EnergyMeter.TimeFormat, CultureInfo.InvariantCulture);
 
     /// <summary>Preferences as an earlier run (or someone editing the file) left them.</summary>
     private void Stored(params (string key, object value)[] values)
@@ -51,7 +52,7 @@ public sealed class StatsControllerTests : GameTest
         Assert.True(store.Flush());
     }
 
-    private static int Quest(string id) => PlayerPrefs.GetInt("CurrentProgressValueQuest_" + id);
+    private static int Quest(string id) => Prefs.GetInt("CurrentProgressValueQuest_" + id);
 
     [Fact]
     public void A_first_run_fills_the_meter_and_holds_a_whole_interval()
@@ -85,7 +86,7 @@ public sealed class StatsControllerTests : GameTest
         Assert.Equal(4, Stats.Energy);
         Live(1.5f);
         Assert.Equal(5, Stats.Energy);
-        PlayerPrefs.store.Flush();
+        Prefs.store.Flush();
         Assert.Equal(5, new PreferenceStore(dataFolder).GetInt("Energy"));
     }
 
@@ -99,7 +100,7 @@ public sealed class StatsControllerTests : GameTest
         Host.Step();
         Stats.Energy = assigned;
         Assert.Equal(stored, Stats.Energy);
-        PlayerPrefs.store.Flush();
+        Prefs.store.Flush();
         Assert.Equal(stored, new PreferenceStore(dataFolder).GetInt("Energy"));
         Assert.Equal(reported, Quest("10"));
     }
@@ -116,7 +117,7 @@ public sealed class StatsControllerTests : GameTest
         Stats.Star = 4;
         Assert.Equal(55, Quest("08"));
         Assert.Equal(9, Quest("09"));
-        PlayerPrefs.store.Flush();
+        Prefs.store.Flush();
         var saved = new PreferenceStore(dataFolder);
         Assert.Equal(20, saved.GetInt("Gem"));
         Assert.Equal(4, saved.GetInt("Star"));
@@ -125,8 +126,8 @@ public sealed class StatsControllerTests : GameTest
     [Fact]
     public void Twelve_and_a_half_minutes_away_grant_two_points_and_the_first_tick_a_third()
     {
-        Stored(("Energy", 0), ("MaxEnergy", 5), ("LastLevel", 3), (StatsController.LastTimeRemainingEnergyKey, 100),
-            (StatsController.LastTimeInGameKey, Stamp(Now.AddSeconds(-750))));
+        Stored(("Energy", 0), ("MaxEnergy", 5), ("LastLevel", 3), (SaveKeys.LastTimeRemainingEnergy.name, 100),
+            (SaveKeys.LastTimeInGame.name, Stamp(Now.AddSeconds(-750))));
         StartOnTestClock();
         Host.Step();
         Assert.Equal(2, Stats.Energy);
@@ -134,18 +135,18 @@ public sealed class StatsControllerTests : GameTest
         Live(1.1f);
         Assert.Equal(3, Stats.Energy);
         Assert.Equal(300, Stats.timeRemainingCountdownEnergy);
-        PlayerPrefs.store.Flush();
+        Prefs.store.Flush();
         Assert.Equal(3, new PreferenceStore(dataFolder).GetInt("Energy"));
     }
 
     [Theory]
     [InlineData(-600, 100)]   // whole minutes back: the remaining seconds stay
-    [InlineData(-125, 105)]   // the part-minute back is given back to the interval
+    [InlineData(-125, 100)]   // nothing counts until the clock passes the saved time again
     [InlineData(59, 41)]      // under a minute away: no point, the seconds count
     public void A_clock_set_back_or_a_short_absence_grants_nothing(int secondsAway, int remaining)
     {
-        Stored(("Energy", 1), ("LastLevel", 0), (StatsController.LastTimeRemainingEnergyKey, 100),
-            (StatsController.LastTimeInGameKey, Stamp(Now.AddSeconds(-secondsAway))));
+        Stored(("Energy", 1), ("LastLevel", 0), (SaveKeys.LastTimeRemainingEnergy.name, 100),
+            (SaveKeys.LastTimeInGame.name, Stamp(Now.AddSeconds(-secondsAway))));
         StartOnTestClock();
         Host.Step();
         Assert.Equal(1, Stats.Energy);
@@ -163,7 +164,7 @@ public sealed class StatsControllerTests : GameTest
         Engine.Diagnostics.Log.Written += Listen;
         try
         {
-            Stored(("Energy", 0), ("LastLevel", 3), (StatsController.LastTimeRemainingEnergyKey, 100), (StatsController.LastTimeInGameKey, "garbage"));
+            Stored(("Energy", 0), ("LastLevel", 3), (SaveKeys.LastTimeRemainingEnergy.name, 100), (SaveKeys.LastTimeInGame.name, "garbage"));
             StartOnTestClock();
             Live(2.1f);
             Assert.Equal(0, Stats.Energy);
@@ -171,7 +172,7 @@ public sealed class StatsControllerTests : GameTest
             Host.Restart();
             Host.Step();
             Assert.Single(warnings, w => w.Contains("garbage"));
-            PlayerPrefs.store.Flush();
+            Prefs.store.Flush();
             Assert.Equal(0, new PreferenceStore(dataFolder).GetInt("Energy"));
         }
         finally
@@ -225,11 +226,11 @@ public sealed class StatsControllerTests : GameTest
             Application.NotifyFocus(true);
             Host.Step();
             Assert.Equal(3, Stats.Energy);
-            string clock = PlayerPrefs.GetString(StatsController.LastTimeInGameKey);
+            string clock = Prefs.GetString(SaveKeys.LastTimeInGame.name);
             earlier.Dispose();
             WallClock.Advance(TimeSpan.FromMinutes(1));
             Host.Step();
-            Assert.Equal(clock, PlayerPrefs.GetString(StatsController.LastTimeInGameKey));
+            Assert.Equal(clock, Prefs.GetString(SaveKeys.LastTimeInGame.name));
         }
         finally
         {
@@ -262,7 +263,8 @@ public sealed class StatsControllerTests : GameTest
     [InlineData(10, 14, 7)]
     [InlineData(20, 19, 9)]
     [InlineData(30, 28, 14)]
-    [InlineData(50, 55, 27)]
+    [InlineData(40, 39, 19)]
+    [InlineData(50, 39, 19)]   // held to the 40 levels there are
     public void Price_and_refill_interval_grow_with_the_highest_level_won(int lastLevel, int gems, int minutes)
     {
         Stored(("LastLevel", lastLevel));

@@ -26,7 +26,7 @@ public sealed class TutorialControllerTests : GameTest
         Start(scene: "Play", level: 1);
         Host.Step(2);
         var tutorial = Master.Tutorial!;
-        string before = System.Text.Json.JsonSerializer.Serialize(Enumerable.Range(-1, 9).Select(i => PlayerPrefs.HasKey("isTutorialDone_" + i)));
+        string before = System.Text.Json.JsonSerializer.Serialize(Enumerable.Range(-1, 9).Select(i => Prefs.HasKey("isTutorialDone_" + i)));
         foreach (int index in Indices)
         {
             Assert.False(tutorial.CheckAndStartTutorial(index));
@@ -41,7 +41,7 @@ public sealed class TutorialControllerTests : GameTest
         Assert.Equal(-1, tutorial.currentTutorialIndex);
         Assert.Null(tutorial.tutorialRoot);
         Assert.Null(GameObject.Find("Tutorial Root"));
-        Assert.Equal(before, System.Text.Json.JsonSerializer.Serialize(Enumerable.Range(-1, 9).Select(i => PlayerPrefs.HasKey("isTutorialDone_" + i))));
+        Assert.Equal(before, System.Text.Json.JsonSerializer.Serialize(Enumerable.Range(-1, 9).Select(i => Prefs.HasKey("isTutorialDone_" + i))));
     }
 
     [Theory]
@@ -55,7 +55,7 @@ public sealed class TutorialControllerTests : GameTest
         Start(scene: "Play", level: 1);
         Host.Step();
         Assert.False(Master.Tutorial!.IsTutorialDone(TutorialsIndex.UpgradeStatsOfUnit));
-        PlayerPrefs.SetInt(key, value);
+        Prefs.SetInt(key, value);
         Assert.Equal(done, Master.Tutorial.IsTutorialDone(TutorialsIndex.UpgradeStatsOfUnit));
     }
 }

@@ -3,6 +3,7 @@ using Lanehold.Engine.Content;
 using Lanehold.Engine.Storage;
 using Lanehold.Game.Core;
 using Lanehold.Game.Services;
+using Lanehold.Progress;
 
 namespace Lanehold.Game.Tests.Services;
 
@@ -106,14 +107,14 @@ public sealed class AudioControllerTests : GameTest
         Audio.ToggleBackgroundMusic();
         Host.Step();
         Assert.True(Audio.audioSource_OneShot!.mute && Audio.audioSource_Background!.mute);
-        Assert.Equal(0, PlayerPrefs.GetInt(AudioController.SoundKey));
+        Assert.Equal(0, Prefs.GetInt(SaveKeys.IsSoundOn.name));
         Host.Restart();
         Assert.False(Master.Audio!.isSoundOn);
         Assert.False(Master.Audio.isBackgroundMusicOn);
         Master.Audio.ToggleSound();
         Host.Step();
         Assert.False(Master.Audio.audioSource_OneShot!.mute);
-        Assert.Equal(1, PlayerPrefs.GetInt(AudioController.SoundKey));
+        Assert.Equal(1, Prefs.GetInt(SaveKeys.IsSoundOn.name));
     }
 
     [Theory]
@@ -123,8 +124,8 @@ public sealed class AudioControllerTests : GameTest
     public void Only_a_stored_one_reads_as_on(int stored, bool on)
     {
         Start();
-        PlayerPrefs.SetInt(AudioController.SoundKey, stored);
-        PlayerPrefs.SetInt(AudioController.MusicKey, stored);
+        Prefs.SetInt(SaveKeys.IsSoundOn.name, stored);
+        Prefs.SetInt(SaveKeys.IsBackgroundMusicOn.name, stored);
         Audio.ReadSetting();
         Assert.Equal(on, Audio.isSoundOn);
         Assert.Equal(on, Audio.isBackgroundMusicOn);

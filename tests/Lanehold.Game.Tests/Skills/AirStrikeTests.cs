@@ -64,7 +64,7 @@ public sealed class AirStrikeTests : SkillFixture
         Drag(Card("03"), ScreenOf(Battle.gameplayRoot!.transform.TransformPoint(new Vector3(0, lane, 0))));
         var zone = Assert.Single(GameObject.FindObjectsOfType<Skill_03>());
         Assert.Null(zone.spriteRenderer!.sprite);
-        Assert.Equal(1, Engine.Storage.PlayerPrefs.GetInt("CurrentProgressValueQuest_05"));
+        Assert.Equal(1, Prefs.GetInt("CurrentProgressValueQuest_05"));
         Assert.True(Host.StepUntil(() => GameObject.FindObjectsOfType<SkillController>().Count == 0, 6), "airplane, zone or rockets stayed");
         Assert.True(target.status.CurrentHealth <= before - 40, $"health {target.status.CurrentHealth} of {before}");
     }

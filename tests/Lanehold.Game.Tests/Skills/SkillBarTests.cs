@@ -9,7 +9,7 @@ namespace Lanehold.Game.Tests.Skills;
 
 public sealed class SkillBarTests : SkillFixture
 {
-    private static int Quest(string id) => PlayerPrefs.GetInt("CurrentProgressValueQuest_" + id);
+    private static int Quest(string id) => Prefs.GetInt("CurrentProgressValueQuest_" + id);
 
     private Vector2 FieldPoint(float x, float y) => ScreenOf(Battle.gameplayRoot!.transform.TransformPoint(new Vector3(x, y, 0)));
 

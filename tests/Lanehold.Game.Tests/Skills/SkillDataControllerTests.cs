@@ -45,7 +45,7 @@ public sealed class SkillDataControllerTests : GameTest
         Assert.Equal((2.4f, 30f), (Skills.skill_02_data.FreezeTime, Skills.skill_02_data.Raridus));
         Assert.Equal(30f, Skills.skill_01_data.Damage);
         Assert.Equal(38, Skills.GetGemRequireUpgrade("02"));
-        PlayerPrefs.store.Flush();
+        Prefs.store.Flush();
         var saved = new PreferenceStore(dataFolder);
         Assert.Equal((1, 80), (saved.GetInt("UpgradeSkill_02"), saved.GetInt("Gem")));
         Host.Restart();

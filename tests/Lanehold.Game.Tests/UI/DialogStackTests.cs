@@ -102,7 +102,7 @@ public sealed class DialogStackTests : DialogFixture
         Assert.True(status.activeSelf);
         TapButton("BGSoundButton");
         Assert.False(status.activeSelf);
-        Assert.Equal(0, Engine.Storage.PlayerPrefs.GetInt("isSoundOn", 1));
+        Assert.Equal(0, Prefs.GetInt("isSoundOn", 1));
         TapButton("BGSoundButton");
         Assert.True(status.activeSelf);
         float spawnerClock = Time.time;

@@ -3,6 +3,7 @@ using Lanehold.Engine.Storage;
 using Lanehold.Game.Core;
 using Lanehold.Game.Progression;
 using Lanehold.Game.UI;
+using Lanehold.Progress;
 
 namespace Lanehold.Game.Tests.UI;
 
@@ -20,8 +21,8 @@ public sealed class LevelCompleteTests : DialogFixture
         Assert.True(result.isVictory);
         Assert.Equal(stars, result.star);
         Assert.Equal(0f, Time.timeScale);
-        Assert.Equal(stars, PlayerPrefs.GetInt("StarAtLevel_1"));
-        Assert.Equal(1, PlayerPrefs.GetInt("LastLevel"));
+        Assert.Equal(stars, Prefs.GetInt("StarAtLevel_1"));
+        Assert.Equal(1, Prefs.GetInt("LastLevel"));
     }
 
     [Theory]
@@ -32,8 +33,8 @@ public sealed class LevelCompleteTests : DialogFixture
         var result = WinAtOnce(EndsAtOnce, unitsDead: dead, escaped: escaped);
         Assert.False(result.isVictory);
         Assert.Equal(0, result.star);
-        Assert.False(PlayerPrefs.HasKey("StarAtLevel_1"));
-        Assert.Equal(0, PlayerPrefs.GetInt("Gem"));
+        Assert.False(Prefs.HasKey("StarAtLevel_1"));
+        Assert.Equal(0, Prefs.GetInt("Gem"));
         WaitForResultButtons();
         Assert.Equal("0", result.starRewardLabel!.text);
         Assert.Equal("0", result.gemRewardLabel!.text);
@@ -57,8 +58,8 @@ public sealed class LevelCompleteTests : DialogFixture
     [InlineData(50, 2, 50, 12, 7761)]
     public void Rewards_grow_with_the_level_and_the_stars_and_a_repeat_pays_a_third_of_the_gems(int level, int stars, int lastLevel, int gems, int starCurrency)
     {
-        Assert.Equal(gems, RewardController.GemRewardOf(level, stars, lastLevel));
-        Assert.Equal(starCurrency, RewardController.StarRewardOf(level, stars));
+        Assert.Equal(gems, LevelRewards.GemRewardOf(level, stars, lastLevel));
+        Assert.Equal(starCurrency, LevelRewards.StarRewardOf(level, stars));
     }
 
     [Fact]
@@ -66,14 +67,14 @@ public sealed class LevelCompleteTests : DialogFixture
     {
         var first = WinAtOnce(EndsAtOnce);
         Assert.Equal((3, 4, 83), (first.star, first.gemRewardValue, first.starRewardValue));
-        Assert.Equal((4, 83), (PlayerPrefs.GetInt("Gem"), PlayerPrefs.GetInt("Star")));
-        Assert.Equal(1, PlayerPrefs.GetInt("TimesLevelComplete"));
+        Assert.Equal((4, 83), (Prefs.GetInt("Gem"), Prefs.GetInt("Star")));
+        Assert.Equal(1, Prefs.GetInt("TimesLevelComplete"));
 
         var again = WinAtOnce(EndsAtOnce, unitsDead: 3);
         Assert.True(again.isPlayedThisLevel);
-        Assert.Equal((1, 1, 1), (again.star, again.gemRewardValue, PlayerPrefs.GetInt("StarAtLevel_1"))); // a worse replay stores its lower count
+        Assert.Equal((1, 1, 1), (again.star, again.gemRewardValue, Prefs.GetInt("StarAtLevel_1"))); // a worse replay stores its lower count
         Assert.Equal(63, again.starRewardValue);
-        Assert.Equal((5, 146), (PlayerPrefs.GetInt("Gem"), PlayerPrefs.GetInt("Star")));
+        Assert.Equal((5, 146), (Prefs.GetInt("Gem"), Prefs.GetInt("Star")));
     }
 
     private sealed class RecordingTutorial : TutorialController

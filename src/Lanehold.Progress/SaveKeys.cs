@@ -1,0 +1,70 @@
+using System.Globalization;
+
+namespace Lanehold.Progress;
+
+/// <summary>
+/// Every value the game keeps between runs, declared once: key, default and bounds. The keys are those the saves
+/// of every earlier version hold, so a save loads unchanged. Whatever is read is held to its bounds (see
+/// <see cref="SaveStore"/>); nothing outside this class writes a key's name.
+/// </summary>
+public static class SaveKeys
+{
+    private const int Max = int.MaxValue, Min = int.MinValue;
+    private static string Decimal(int n) => n.ToString(CultureInfo.InvariantCulture);
+
+    // ---- currencies, energy and play counters ----
+    public static readonly IntKey Gem = new("Gem", 0, 0, Max);
+    public static readonly IntKey Star = new("Star", 0, 0, Max);
+    public static readonly IntKey Energy = new("Energy", 0, 0, EnergyMeter.Capacity);
+    /// <summary>Written with the counters, never read: the capacity is the same at every start.</summary>
+    public static readonly IntKey MaxEnergy = new("MaxEnergy", EnergyMeter.Capacity, 0, Max);
+    public static readonly IntKey TimesPlay = new("TimesPlay", 0, 0, Max);
+    public static readonly IntKey TimesLevelComplete = new("TimesLevelComplete", 0, 0, Max);
+    /// <summary>Any number but 0 means yes, as flags always have; a flag has no bounds to hold.</summary>
+    public static readonly IntKey IsClickedRating = new("isClickedRating", 0, Min, Max);
+    /// <summary>The time the energy clock has been counted up to, UTC, as <see cref="EnergyMeter.TimeFormat"/>.</summary>
+    public static readonly TextKey LastTimeInGame = new("lastTimeInGame");
+    /// <summary>Seconds left of the refill interval at that time; below zero when a point is already due.</summary>
+    public static readonly IntKey LastTimeRemainingEnergy = new("lastTimeRemainingEnergy", 0, -EnergyMeter.MaxIntervalSeconds, EnergyMeter.MaxIntervalSeconds);
+
+    // ---- levels ----
+    /// <summary>The highest level won; also held to the number of levels the catalogue has (<see cref="LevelProgress.levelCount"/>).</summary>
+    public static readonly IntKey LastLevel = new("LastLevel", 0, 0, LevelProgress.MostLevels);
+    public static readonly KeyFamily<int> StarAtLevel = new("StarAtLevel_<level>", n => "StarAtLevel_" + Decimal(n), 0, 0, 3);
+
+    // ---- upgrades and the bestiary ----
+    public static readonly KeyFamily<(string unitID, string stat)> UnitUpgrade =
+        new("Unit_<unit>_Upgrade_<stat>", k => "Unit_" + k.unitID + "_Upgrade_" + k.stat, 0, 0, UnitUpgrades.MostLevels);
+    public static readonly KeyFamily<string> UpgradeSkill = new("UpgradeSkill_<skill>", id => "UpgradeSkill_" + id, 0, 0, SkillUpgrades.MaxUpgrade);
+    public static readonly KeyFamily<string> EnemyUnlock = new("EnemyUnlock_<enemy>", id => "EnemyUnlock_" + id, 0, Min, Max);
+
+    // ---- quests ----
+    public static readonly KeyFamily<string> QuestProgress = new("CurrentProgressValueQuest_<quest>", id => "CurrentProgressValueQuest_" + id, 0, 0, Max);
+    public static readonly KeyFamily<string> QuestStep = new("CurrentStepQuest_<quest>", id => "CurrentStepQuest_" + id, 0, 0, QuestLedger.MostSteps);
+
+    // ---- tutorials, gifts ----
+    public static readonly KeyFamily<int> TutorialDone = new("isTutorialDone_<index>", n => "isTutorialDone_" + Decimal(n), 0, Min, Max);
+    /// <summary>The day number the daily gift was last shown on (−1: never).</summary>
+    public static readonly IntKey DailyRewards = new("dailyrewards", -1, -1, Max);
+    /// <summary>Local date of the last completed share, "yyyy-MM-dd".</summary>
+    public static readonly TextKey ShareDate = new("DateTimeGetShareFacebookReward");
+    public static readonly TextKey ShareReward = new("CurrentShareFacebookReward");
+
+    // ---- settings ----
+    /// <summary>On exactly when it holds 1, as the switches have always been read.</summary>
+    public static readonly IntKey IsSoundOn = new("isSoundOn", 1, Min, Max);
+    public static readonly IntKey IsBackgroundMusicOn = new("isBackgroundMusicOn", 1, Min, Max);
+    public static readonly IntKey PauseOnFocusLoss = new("PauseOnFocusLoss", 1, Min, Max);
+    public static readonly IntKey WindowX = new("WindowX", 0, -Settings.MostWindowPixels, Settings.MostWindowPixels);
+    public static readonly IntKey WindowY = new("WindowY", 0, -Settings.MostWindowPixels, Settings.MostWindowPixels);
+    public static readonly IntKey WindowWidth = new("WindowWidth", 0, 0, Settings.MostWindowPixels);
+    public static readonly IntKey WindowHeight = new("WindowHeight", 0, 0, Settings.MostWindowPixels);
+    public static readonly IntKey WindowFullscreen = new("WindowFullscreen", 0, Min, Max);
+
+    // ---- the in-house framework's records: JSON text each ----
+    public static readonly TextKey PlayerData = new("player_data");
+    public static readonly TextKey SettingData = new("setting_data");
+    /// <summary>An unreadable record's text, kept aside when the record starts afresh.</summary>
+    public static readonly TextKey PlayerDataUnreadable = new("player_data_unreadable");
+    public static readonly TextKey SettingDataUnreadable = new("setting_data_unreadable");
+}
