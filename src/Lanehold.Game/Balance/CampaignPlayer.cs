@@ -69,7 +69,7 @@ public sealed class CampaignPlayer(string dataFolder, CampaignProfile profile, i
         {
             host = HeadlessHost.Start(dataFolder, seed: seed, clock: new ClockSetting(StartDate.ToLocalTime(), TimeSpan.Zero));
             host.Drive(player);
-            int total = Math.Min(lastLevel ?? int.MaxValue, Master.LevelData?.totalLevel ?? 0);
+            int total = Math.Min(lastLevel ?? int.MaxValue, Master.Required.LevelData?.totalLevel ?? 0);
             EnterThroughMenu();
             for (int level = 1; level <= total; level++)
             {
@@ -100,8 +100,8 @@ public sealed class CampaignPlayer(string dataFolder, CampaignProfile profile, i
             player.attempt = attempt;
             if (!Host.StepUntil(() => Master.isGameStart && Master.Gameplay != null, 30))
                 throw new InvalidOperationException($"The battle of level {level} never started.");
-            if (Master.LevelData?.currentLevel != level)
-                throw new InvalidOperationException($"Level {Master.LevelData?.currentLevel} started where level {level} was due.");
+            if (Master.Required.LevelData?.currentLevel != level)
+                throw new InvalidOperationException($"Level {Master.Required.LevelData?.currentLevel} started where level {level} was due.");
             int start = Host.frame;
             bool decided = Host.StepUntil(() => Master.isLevelComplete, MaxBattleSeconds);
             seconds += (Host.frame - start) / 60f;
@@ -112,7 +112,7 @@ public sealed class CampaignPlayer(string dataFolder, CampaignProfile profile, i
             // The calendar moves on with the battle and the minute spent on its result.
             WallClock.Advance(TimeSpan.FromSeconds((Host.frame - start) / 60.0 + 60));
 
-            bool ending = won && level >= (Master.LevelData?.totalLevel ?? 0);
+            bool ending = won && level >= (Master.Required.LevelData?.totalLevel ?? 0);
             LevelCompleteDialog? dialog = null;
             if (decided && !ending)
             {
@@ -191,14 +191,14 @@ public sealed class CampaignPlayer(string dataFolder, CampaignProfile profile, i
         Host.Restart(closedFor: away);
         Host.Drive(player);
         WaitForScene("FirstMenu");
-        TapNamed("PlayButton", Master.UI?.uiRoot);
+        TapNamed("PlayButton", Master.Required.UI?.uiRoot);
         WaitForScene("Menu");
     }
 
     /// <summary>"; undecided, on the field: 09 in lane 3 at x 490 (health 120, walking)" for a battle that never ended.</summary>
     private static string StillOnField()
     {
-        var field = Master.Gameplay?.gameplayRoot?.transform;
+        var field = Master.Required.Gameplay?.gameplayRoot?.transform;
         var parts = new List<string>();
         foreach (var e in GameObject.FindObjectsOfType<EnemyController>())
         {
@@ -231,7 +231,7 @@ public sealed class CampaignPlayer(string dataFolder, CampaignProfile profile, i
     private void EnterThroughMenu()
     {
         WaitForScene("FirstMenu");
-        TapNamed("PlayButton", Master.UI?.uiRoot);
+        TapNamed("PlayButton", Master.Required.UI?.uiRoot);
         WaitForScene("Menu");
         EnterFromMap();
     }
@@ -259,8 +259,8 @@ public sealed class CampaignPlayer(string dataFolder, CampaignProfile profile, i
     {
         ClearDialogs();
         TakeGift();
-        int next = (Master.LevelData?.lastLevel ?? 0) + 1;
-        var button = Master.GetChildByName(Master.UI?.uiRoot, "LevelSelect_" + next)
+        int next = (Master.Required.LevelData?.lastLevel ?? 0) + 1;
+        var button = Master.GetChildByName(Master.Required.UI?.uiRoot, "LevelSelect_" + next)
             ?? throw new InvalidOperationException($"The map has no button for level {next}.");
         // The map springs towards the next level when it opens: wait until its button is on the screen. At the
         // map's far end the last level's button stands at the right edge, its centre still inside.
@@ -327,7 +327,7 @@ public sealed class CampaignPlayer(string dataFolder, CampaignProfile profile, i
     private void SpendInPanels()
     {
         if (profile == CampaignProfile.NoUpgrades) return;
-        var root = Master.UI?.uiRoot;
+        var root = Master.Required.UI?.uiRoot;
         var units = Master.UnitData!;
         if (Affordable(UnitChoice()))
         {
@@ -365,7 +365,7 @@ public sealed class CampaignPlayer(string dataFolder, CampaignProfile profile, i
     }
 
     /// <summary>Whether a quest waits to be claimed: the player knows its counters (the menu's quest button shows it too).</summary>
-    private static bool QuestReady() => Master.QuestData?.isHaveQuestComplete() == true;
+    private static bool QuestReady() => Master.Required.QuestData?.isHaveQuestComplete() == true;
 
     /// <summary>
     /// On the menu's home panel: opens the quest panel with its button and touches every lit row, reading each
@@ -374,10 +374,10 @@ public sealed class CampaignPlayer(string dataFolder, CampaignProfile profile, i
     private void ClaimQuests()
     {
         if (!QuestReady()) return;
-        var root = Master.UI?.uiRoot;
+        var root = Master.Required.UI?.uiRoot;
         TapNamed("QuestButton", root);
         WaitForScene("Menu");
-        var panel = Master.UIMenu?.panels[Menu.UIControllerMenu.QuestPanel]?.GetComponent<Menu.QuestPanelController>()
+        var panel = Master.Required.UIMenu?.panels[Menu.UIControllerMenu.QuestPanel]?.GetComponent<Menu.QuestPanelController>()
             ?? throw new InvalidOperationException("The quest button opened no quest panel.");
         for (int i = 0; i < 100; i++)
         {
@@ -435,8 +435,8 @@ public sealed class CampaignPlayer(string dataFolder, CampaignProfile profile, i
     /// <summary>Unit kinds the player's progress has made available, in catalogue order.</summary>
     private static List<UnitData> Available()
     {
-        int next = (Master.LevelData?.lastLevel ?? 0) + 1;
-        return Master.UnitData?.listUnitData.FindAll(u => u.UnlockAtLevel <= next) ?? [];
+        int next = (Master.Required.LevelData?.lastLevel ?? 0) + 1;
+        return Master.Required.UnitData?.listUnitData.FindAll(u => u.UnlockAtLevel <= next) ?? [];
     }
 
     /// <summary>
@@ -484,7 +484,7 @@ public sealed class CampaignPlayer(string dataFolder, CampaignProfile profile, i
     private static string? CheapestSkill()
     {
         var skills = Master.SkillData!;
-        int next = (Master.LevelData?.lastLevel ?? 0) + 1;
+        int next = (Master.Required.LevelData?.lastLevel ?? 0) + 1;
         string? cheapest = null;
         foreach (string id in SkillIds)
         {

@@ -128,6 +128,7 @@ public sealed class Autoplayer : IFrameDriver
     private void Plan()
     {
         thinkCooldown = 2 + (attempt - 1) % 2;
+        // The driver thinks in every scene, the menu's too: battle slots are empty until a battle is loaded.
         var battle = Master.Gameplay;
         var cam = battle?.camera;
         var hudCam = Master.UIGameplay?.camera;
@@ -215,7 +216,7 @@ public sealed class Autoplayer : IFrameDriver
     {
         foreach (string name in PausingButtons)
         {
-            if (Master.GetChildByName(Master.UIGameplay?.uiRoot, name) is not { activeInHierarchy: true } button) continue;
+            if (Master.GetChildByName(Master.Required.UIGameplay?.uiRoot, name) is not { activeInHierarchy: true } button) continue;
             var centre = hudCam.WorldToScreenPoint(button.transform.position);
             if (MathF.Abs(screen.X - centre.X) <= 70 && MathF.Abs(screen.Y - centre.Y) <= 70) return true;
         }
@@ -276,7 +277,7 @@ public sealed class Autoplayer : IFrameDriver
     }
 
     private static float LevelHealthFactor() =>
-        MathF.Pow(1 + IncreaseStatsPerLevel.health / 100f, (Master.LevelData?.currentLevel ?? 1) - 1);
+        MathF.Pow(1 + IncreaseStatsPerLevel.health / 100f, (Master.Required.LevelData?.currentLevel ?? 1) - 1);
 
     /// <summary>
     /// A unit's damage per second as the player reckons it: damage over the shot interval, times the shots a
@@ -301,7 +302,7 @@ public sealed class Autoplayer : IFrameDriver
     private UnitData? Upgraded(string id)
     {
         if (upgraded.TryGetValue(id, out var d)) return d;
-        d = Master.UnitData?.GetUnitDataWithUpgradeByID(id);
+        d = Master.Required.UnitData?.GetUnitDataWithUpgradeByID(id);
         if (d != null) upgraded[id] = d;
         return d;
     }

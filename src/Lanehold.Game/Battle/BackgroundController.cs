@@ -23,7 +23,7 @@ public class BackgroundController : Behaviour
 
     protected override void Start()
     {
-        int level = Master.LevelData?.currentLevel ?? 1;
+        int level = Master.Required.LevelData?.currentLevel ?? 1;
         if (backgroundTexture != null) backgroundTexture.sprite = Resources.Load<Sprite>("Textures/Background/map_" + MapForLevel(level));
     }
 

@@ -81,7 +81,7 @@ public class BattleKeys : Behaviour, IInputHandler
     {
         if (heldCard != null) { LetGo(); return; }
         if (DialogKeys.Escape()) return;
-        if (IsBattleRunning()) Master.UIGameplay?.PauseButton_OnClick();
+        if (IsBattleRunning()) Master.Required.UIGameplay?.PauseButton_OnClick();
     }
 
     private void TogglePause()
@@ -94,7 +94,7 @@ public class BattleKeys : Behaviour, IInputHandler
         if (IsBattleRunning())
         {
             LetGo();
-            Master.UIGameplay?.PauseButton_OnClick();
+            Master.Required.UIGameplay?.PauseButton_OnClick();
         }
     }
 
@@ -121,7 +121,7 @@ public class BattleKeys : Behaviour, IInputHandler
     /// <summary>The card at <paramref name="index"/> in the named bar, in the order the bar shows them.</summary>
     private static T? Card<T>(string bar, int index) where T : Component
     {
-        if (Master.Gameplay?.gameplayRoot is not { } root || Master.GetChildByName(root, bar) is not { } grid) return null;
+        if (Master.Required.Gameplay?.gameplayRoot is not { } root || Master.GetChildByName(root, bar) is not { } grid) return null;
         var t = grid.transform;
         return index < t.childCount ? t.GetChild(index).gameObject.GetComponent<T>() : null;
     }
@@ -129,7 +129,7 @@ public class BattleKeys : Behaviour, IInputHandler
     /// <summary>Writes each card's key into its keycap; false until the bars are built.</summary>
     private static bool ShowKeycaps()
     {
-        if (Master.Gameplay?.gameplayRoot is not { } root || Master.GetChildByName(root, "UnitSelectGrid") is not { } units) return false;
+        if (Master.Required.Gameplay?.gameplayRoot is not { } root || Master.GetChildByName(root, "UnitSelectGrid") is not { } units) return false;
         if (units.transform.childCount == 0) return false;
         Label(units, UnitKeys.Length, i => (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
         if (Master.GetChildByName(root, "SkillSelectGrid") is { } skills) Label(skills, SkillKeys.Length, i => SkillKeys[i].ToString());

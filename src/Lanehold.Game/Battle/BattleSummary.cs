@@ -15,7 +15,7 @@ public static class BattleSummary
         var level = Master.Level;
         if (battle == null || level == null) return null;
         var r = battle.result ?? new LevelResult(LevelOutcome.Running, false, battle.zombiesEscaped, battle.unitsDead,
-            level.totalSequenceIndex, level.totalSequences, Master.Lane?.CountCharactersByTag("Enemy") ?? 0, battle.gold);
+            level.totalSequenceIndex, level.totalSequences, Master.Required.Lane?.CountCharactersByTag("Enemy") ?? 0, battle.gold);
         string outcome = r.outcome switch
         {
             LevelOutcome.Won when UI.LevelCompleteDialog.Current() is { isVictory: true } result => result.star == 1 ? "won with 1 star" : $"won with {result.star} stars",
@@ -25,7 +25,7 @@ public static class BattleSummary
             _ => "running",
         };
         return string.Create(CultureInfo.InvariantCulture,
-            $"level {Master.LevelData?.currentLevel}: {outcome}; sequences spawned {r.sequencesSpawned}/{r.totalSequences}; enemies alive {r.enemiesAlive}; enemies escaped {r.zombiesEscaped}; units dead {r.unitsDead}{SkillsUsed()}; gold {r.gold}");
+            $"level {Master.Required.LevelData?.currentLevel}: {outcome}; sequences spawned {r.sequencesSpawned}/{r.totalSequences}; enemies alive {r.enemiesAlive}; enemies escaped {r.zombiesEscaped}; units dead {r.unitsDead}{SkillsUsed()}; gold {r.gold}");
     }
 
     /// <summary>"; skills used: Land Mine 2, Frost Bomb 1, Air Strike locked", in catalogue order.</summary>

@@ -67,16 +67,17 @@ public class EffectController : Behaviour
     public static void SelectCameras(int selector, List<Camera> result)
     {
         result.Clear();
+        // Shakes come in the menu and in the battle: the cameras of the scene that is not loaded are simply left out.
         void Add(Camera? c) { if (c != null && c.IsAlive) result.Add(c); }
         switch (selector)
         {
             case 1: Add(Master.Gameplay?.camera); break;
             case 2: Add(Master.UIGameplay?.camera); Add(Master.UIMenu?.camera); break;
             case 3: Add(Master.Background?.camera); break;
-            case 4: Add(Master.UI?.dialogCamera); break;
+            case 4: Add(Master.Required.UI?.dialogCamera); break;
             case 5:
                 Add(Master.UIGameplay?.camera); Add(Master.UIMenu?.camera);
-                Add(Master.Gameplay?.camera); Add(Master.Background?.camera); Add(Master.UI?.dialogCamera);
+                Add(Master.Gameplay?.camera); Add(Master.Background?.camera); Add(Master.Required.UI?.dialogCamera);
                 break;
         }
     }

@@ -33,7 +33,7 @@ public class EscapeFlash : Behaviour
 
     public void Flash(int lane)
     {
-        if (Master.Gameplay?.unitsRoot is not { } root || Master.Lane?.positionOfLane.TryGetValue(lane, out var laneTransform) != true) return;
+        if (Master.Required.Gameplay?.unitsRoot is not { } root || Master.Required.Lane?.positionOfLane.TryGetValue(lane, out var laneTransform) != true) return;
         if (flash == null || !flash.IsAlive)
         {
             flash = new GameObject("EscapeFlash") { layer = root.layer };
@@ -47,7 +47,7 @@ public class EscapeFlash : Behaviour
         flash.transform.localPosition = new Vector3(-Screen.width / 2f + Width / 2, at.Y, 0);
         flash.transform.localScale = new Vector3(Width / pixels, Height / pixels, 1);
         flash.SetActive(true);
-        Master.Audio?.PlaySound("snd_no", 0.9f);
+        Master.Required.Audio?.PlaySound("snd_no", 0.9f);
         var p = picture;
         var go = flash;
         pulse?.Kill();

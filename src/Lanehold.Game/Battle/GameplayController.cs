@@ -53,10 +53,10 @@ public class GameplayController : Behaviour
         enemiesRoot = Master.GetChildByName(gameplayRoot, "Enemies");
         skillsRoot = Master.GetChildByName(gameplayRoot, "Skills");
         // The battle's one read of the unit catalogue: the catalogue controller does not read it again.
-        Master.UnitData?.LoadUnitData();
-        Master.UnitData?.LoadUnitAvaiable();
-        Master.SkillData?.LoadSkillData();
-        Master.SkillData?.LoadSkillsAvaiable();
+        Master.Required.UnitData?.LoadUnitData();
+        Master.Required.UnitData?.LoadUnitAvaiable();
+        Master.Required.SkillData?.LoadSkillData();
+        Master.Required.SkillData?.LoadSkillsAvaiable();
     }
 
     /// <summary>
@@ -67,7 +67,7 @@ public class GameplayController : Behaviour
     protected override void Start()
     {
         Time.timeScale = 1;
-        Master.Level?.SetLevelInfo();
+        Master.Required.Level?.SetLevelInfo();
         if (Master.Level is not { currentLevelData: not null } level)
         {
             Engine.Diagnostics.Log.Error("The battle has no level to play: the level catalogue or the wave spawner is missing.");
@@ -114,7 +114,7 @@ public class GameplayController : Behaviour
         var template = Master.GetObjectInTemplates(UnitCardTemplate);
         var grid = Master.GetChildByName(gameplayRoot, "UnitSelectGrid");
         if (units == null || template == null || grid == null) return;
-        int lastLevel = Master.LevelData?.lastLevel ?? 0;
+        int lastLevel = Master.Required.LevelData?.lastLevel ?? 0;
         foreach (var record in units.listUnitData)
         {
             var card = GameObject.Instantiate(template, grid.transform);
@@ -132,7 +132,7 @@ public class GameplayController : Behaviour
         var template = Master.GetObjectInTemplates(SkillCardTemplate);
         var grid = Master.GetChildByName(gameplayRoot, "SkillSelectGrid");
         if (Master.SkillData is not { } skills || template == null || grid == null) return;
-        int lastLevel = Master.LevelData?.lastLevel ?? 0;
+        int lastLevel = Master.Required.LevelData?.lastLevel ?? 0;
         foreach (var record in skills.listSkillsData)
         {
             var card = GameObject.Instantiate(template, grid.transform);
@@ -160,9 +160,9 @@ public class GameplayController : Behaviour
 
     private void BeginBattle()
     {
-        if (Master.Tutorial?.CheckAndStartTutorial(TutorialsIndex.BuildUnitInGameplay) == true) return;
+        if (Master.Required.Tutorial?.CheckAndStartTutorial(TutorialsIndex.BuildUnitInGameplay) == true) return;
         Master.SetGameStart();
-        Master.Level?.InitEnemy(0, 0);
+        Master.Required.Level?.InitEnemy(0, 0);
     }
 
     private void GoldIncome()
@@ -189,17 +189,17 @@ public class GameplayController : Behaviour
     {
         Master.SetGameEnd();
         result = new LevelResult(decided, escaped, zombiesEscaped, unitsDead,
-            level.totalSequenceIndex, level.totalSequences, Master.Lane?.CountCharactersByTag("Enemy") ?? 0, gold);
+            level.totalSequenceIndex, level.totalSequences, Master.Required.Lane?.CountCharactersByTag("Enemy") ?? 0, gold);
         Master.WaitAndDo(2f, () =>
         {
             var levels = Master.LevelData;
             if (IsCleared(level) && levels != null && levels.currentLevel >= levels.totalLevel && UI.EndingController.StartEnding()) return;
-            Master.UI?.ShowDialog(UI.ListDialogs.LevelCompleteDialog, 0.6f);
+            Master.Required.UI?.ShowDialog(UI.ListDialogs.LevelCompleteDialog, 0.6f);
         }, this);
     }
 
     private static bool IsCleared(LevelController level) =>
-        level.totalSequenceIndex >= level.totalSequences && Master.Lane?.isExistCharacterByTagInAllLane("Enemy") != true;
+        level.totalSequenceIndex >= level.totalSequences && Master.Required.Lane?.isExistCharacterByTagInAllLane("Enemy") != true;
 
     /// <summary>The menu once it exists; the first screen until then.</summary>
     private static string MenuScene => Engine.SceneManager.Exists("Menu") ? "Menu" : Content.Scenes.SplashScene.Name;
@@ -230,7 +230,7 @@ public class GameplayController : Behaviour
         {
             if (UI.UIController.HasDialog(UI.ListDialogs.FillEnergyDialog))
             {
-                Master.UI?.ShowDialog(UI.ListDialogs.FillEnergyDialog, 0.5f, ["ReplayScene"]);
+                Master.Required.UI?.ShowDialog(UI.ListDialogs.FillEnergyDialog, 0.5f, ["ReplayScene"]);
                 return;
             }
             // No way to buy energy here yet: back to the first screen rather than a paused field.

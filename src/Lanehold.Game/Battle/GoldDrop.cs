@@ -32,7 +32,7 @@ public class GoldDrop : Behaviour, IOnTouchIn
     protected override void Start()
     {
         SceneKit.SetLayer(gameObject, Layers.UI);
-        if (Master.UIGameplay?.uiRoot is { } hud) transform.SetParent(hud.transform, worldPositionStays: true);
+        if (Master.Required.UIGameplay?.uiRoot is { } hud) transform.SetParent(hud.transform, worldPositionStays: true);
         firstY = transform.position.Y;
         rgBody2d?.AddForce(new Vector2(PushTable[GameRandom.Range(0, PushTable.Length)], GameRandom.Range(60, 70)));
     }
@@ -56,10 +56,10 @@ public class GoldDrop : Behaviour, IOnTouchIn
     {
         if (collected) return;
         collected = true;
-        Master.Audio?.PlaySound("snd_getGold", -1);
+        Master.Required.Audio?.PlaySound("snd_getGold", -1);
         if (rgBody2d != null) { GameObject.Destroy(rgBody2d); rgBody2d = null; }
         flyFrom = transform.position;
-        flyTo = Master.UIGameplay?.totalGoldLabel?.transform.position ?? transform.position;
+        flyTo = Master.Required.UIGameplay?.totalGoldLabel?.transform.position ?? transform.position;
         flown = 0;
     }
 

@@ -32,7 +32,7 @@ public class HoldHint : Behaviour
 
     public void Show(GameObject unit)
     {
-        if (Master.Gameplay?.gameplayRoot is not { } root) return;
+        if (Master.Required.Gameplay?.gameplayRoot is not { } root) return;
         if (label == null || !label.IsAlive)
         {
             label = SceneKit.Label(root, "HoldHint", Text, 0, 0, 22, Color.white, depth: 3000, outline: 3);

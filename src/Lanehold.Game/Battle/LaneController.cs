@@ -91,7 +91,7 @@ public class LaneController : Behaviour
     /// <summary>Any live object with that tag in lanes 1 … the current level's lane count.</summary>
     public bool isExistCharacterByTagInAllLane(string tag)
     {
-        int lanes = Master.Level?.currentLevelData?.NumberOfLanes ?? 0;
+        int lanes = Master.Required.Level?.currentLevelData?.NumberOfLanes ?? 0;
         for (int lane = 1; lane <= lanes; lane++)
             if (isExistCharacterByTagInLane(lane, tag)) return true;
         return false;
@@ -184,7 +184,7 @@ public class LaneController : Behaviour
     /// <summary>Tints the position under the finger; only the last object under the finger counts.</summary>
     public void ChangeColorPosition()
     {
-        var under = Master.Touch?.listObjectsUnderTouch;
+        var under = Master.Required.Touch?.listObjectsUnderTouch;
         if (under == null) return;
         foreach (var obj in under)
         {

@@ -57,7 +57,7 @@ public class LevelController : Behaviour
         totalSequences = 0;
         foreach (var wave in currentLevelData.ListWaves) totalSequences += wave.ListSequences.Count;
         totalSequenceIndex = 0;
-        Master.Lane?.SetLane(currentLevelData.NumberOfLanes, currentLevelData.NumberOfPositionsCanBuildUnitInLane);
+        Master.Required.Lane?.SetLane(currentLevelData.NumberOfLanes, currentLevelData.NumberOfPositionsCanBuildUnitInLane);
         if (Master.Gameplay is { } gameplay) gameplay.gold = currentLevelData.InitialGold;
     }
 
@@ -124,7 +124,7 @@ public class LevelController : Behaviour
 
     private void PollClearField()
     {
-        if (Master.Lane?.isExistCharacterByTagInAllLane("Enemy") == true) CheckEnemyExistAndStartNewWave(pollWave, pollSequence);
+        if (Master.Required.Lane?.isExistCharacterByTagInAllLane("Enemy") == true) CheckEnemyExistAndStartNewWave(pollWave, pollSequence);
         else InitEnemy(pollWave + 1, 0);
     }
 }

@@ -24,7 +24,7 @@ public sealed class ReachBand
     /// <summary>Shows the reach of a unit of <paramref name="range"/> (hundredths of a world unit) from <paramref name="position"/>, or hides it for null.</summary>
     public void Show(GameObject? position, float range)
     {
-        if (position == null || range <= 0 || Master.Gameplay?.unitsRoot is not { } root)
+        if (position == null || range <= 0 || Master.Required.Gameplay?.unitsRoot is not { } root)
         {
             band?.SetActive(false);
             return;

@@ -56,7 +56,8 @@ public class TouchController : Behaviour, IInputHandler
             Deliver(TouchMessages.TouchUp);
             Run(TouchUpEvents);
         }
-        // Refreshed after the dispatch: handlers see the previous frame's position.
+        // Refreshed after the dispatch: handlers see the previous frame's position. Any scene that takes touches may
+        // hold this controller, so each camera is used only where its scene's controller exists.
         if (Master.Gameplay?.camera is { } battle) mousePositionGameplay = battle.ScreenToWorldPoint(Pointer.position);
         if (Master.UIGameplay?.camera is { } hud) mousePositionUI = hud.ScreenToWorldPoint(Pointer.position);
         if (Master.UIMenu?.camera is { } menu) mousePositionUI = menu.ScreenToWorldPoint(Pointer.position);

@@ -54,7 +54,7 @@ public class UnitSelect : Behaviour, IOnTouchIn
     public GameObject? occupiedSpot => redSpot;
 
     protected override void Start() =>
-        isDoingTutorialBuildUnit = Master.Tutorial?.IsDoing(TutorialsIndex.BuildUnitInGameplay) == true;
+        isDoingTutorialBuildUnit = Master.Required.Tutorial?.IsDoing(TutorialsIndex.BuildUnitInGameplay) == true;
 
     /// <summary>Sets the card up from <see cref="unitData"/> and <see cref="isLock"/>.</summary>
     public void SetInfo()
@@ -143,7 +143,7 @@ public class UnitSelect : Behaviour, IOnTouchIn
     {
         if (isLock || pf_unit == null) return false;
         // The build tutorial starts after the level title, later than the card's first frame: look again now.
-        isDoingTutorialBuildUnit |= Master.Tutorial?.IsDoing(TutorialsIndex.BuildUnitInGameplay) == true;
+        isDoingTutorialBuildUnit |= Master.Required.Tutorial?.IsDoing(TutorialsIndex.BuildUnitInGameplay) == true;
         if (!isDoingTutorialBuildUnit && (!isCanSelect || !Master.isGameStart)) return false;
         var battle = Master.Gameplay;
         if (battle?.camera == null) return false;
@@ -151,10 +151,10 @@ public class UnitSelect : Behaviour, IOnTouchIn
         if (PickUp(battle.camera.ScreenToWorldPoint(Engine.Input.Pointer.position)) == null) return false;
         if (isDoingTutorialBuildUnit)
         {
-            Master.Tutorial?.SetActiveStep(3);
+            Master.Required.Tutorial?.SetActiveStep(3);
             Master.WaitAndDo(0.7f, () =>
             {
-                if (isSelected && Engine.Input.Pointer.isHeld) Master.Tutorial?.SetActiveStep(4);
+                if (isSelected && Engine.Input.Pointer.isHeld) Master.Required.Tutorial?.SetActiveStep(4);
             }, this);
         }
         return true;
@@ -169,7 +169,7 @@ public class UnitSelect : Behaviour, IOnTouchIn
         var battle = Master.Gameplay;
         if (pf_unit == null || battle?.unitsRoot == null) return null;
         if (unit != null) GameObject.Destroy(unit);
-        Master.Lane?.ShowUnitPositionsAvailable();
+        Master.Required.Lane?.ShowUnitPositionsAvailable();
         unit = GameObject.Instantiate(pf_unit, at, battle.unitsRoot.transform);
         // The unit in the hand is not something under the finger: the position beneath it must be.
         if (unit.GetComponent<Engine.Physics.BoxCollider>() is { } body) body.enabled = false;
@@ -184,14 +184,14 @@ public class UnitSelect : Behaviour, IOnTouchIn
     {
         if (!isSelected || unit == null || Master.Touch == null) return;
         unit.transform.position = Master.Touch.mousePositionGameplay;
-        Master.Lane?.ChangeColorPosition();
+        Master.Required.Lane?.ChangeColorPosition();
         ShowOccupied(OccupiedPositionUnderTouch());
         reach.Show(FreePositionUnderTouch(), unitData?.Range ?? 0);
     }
 
     private static GameObject? FreePositionUnderTouch()
     {
-        if (Master.Touch?.listObjectsUnderTouch is not { } hits || Master.Lane is not { } lanes) return null;
+        if (Master.Required.Touch?.listObjectsUnderTouch is not { } hits || Master.Lane is not { } lanes) return null;
         foreach (var go in hits)
             if (go.activeInHierarchy && go.CompareTag(LaneController.PositionTag) && lanes.UnitAt(go) == null) return go;
         return null;
@@ -200,7 +200,7 @@ public class UnitSelect : Behaviour, IOnTouchIn
     /// <summary>The position whose unit is under the finger (not the held one), if any.</summary>
     private GameObject? OccupiedPositionUnderTouch()
     {
-        if (Master.Touch?.listObjectsUnderTouch is not { } hits || Master.Lane is not { } lanes) return null;
+        if (Master.Required.Touch?.listObjectsUnderTouch is not { } hits || Master.Lane is not { } lanes) return null;
         foreach (var go in hits)
         {
             if (ReferenceEquals(go, unit) || !go.CompareTag("Unit")) continue;
@@ -241,7 +241,7 @@ public class UnitSelect : Behaviour, IOnTouchIn
         if (!isSelected) return;
         // The red spot is occupied: it must not take the unit.
         ShowOccupied(null);
-        var hits = Master.Touch?.listObjectsUnderTouch;
+        var hits = Master.Required.Touch?.listObjectsUnderTouch;
         if (hits != null)
             foreach (var position in hits.ToArray())
                 if (position.activeInHierarchy && Place(position) != null) return;
@@ -255,7 +255,7 @@ public class UnitSelect : Behaviour, IOnTouchIn
         var held = unit;
         if (held == null) { Cancel(); return; }
         unit = null;
-        Master.Audio?.PlaySound("snd_no", 0.7f);
+        Master.Required.Audio?.PlaySound("snd_no", 0.7f);
         Tweens.Move(held.transform, transform.position, RefusedFlySeconds).OnComplete(() => GameObject.Destroy(held));
         Cancel();
     }
@@ -270,13 +270,13 @@ public class UnitSelect : Behaviour, IOnTouchIn
         var placed = unit;
         if (!lanes.PlaceUnit(placed, position)) return null;
         if (Master.Gameplay is { } battle) battle.gold -= unitData.Price;
-        Master.Audio?.PlaySound("snd_unitSet" + GameRandom.Range(1, 3), -1);
+        Master.Required.Audio?.PlaySound("snd_unitSet" + GameRandom.Range(1, 3), -1);
         StartCountdown();
-        if (Master.Tutorial?.CheckAndFinishTutorial(TutorialsIndex.BuildUnitInGameplay) == true)
+        if (Master.Required.Tutorial?.CheckAndFinishTutorial(TutorialsIndex.BuildUnitInGameplay) == true)
         {
             isDoingTutorialBuildUnit = false;
             Master.SetGameStart();
-            Master.Level?.InitEnemy(0, 0);
+            Master.Required.Level?.InitEnemy(0, 0);
         }
         EndDrag();
         return placed.GetComponent<UnitController>();
@@ -297,7 +297,7 @@ public class UnitSelect : Behaviour, IOnTouchIn
         heldRenderers.Clear();
         isSelected = false;
         unit = null;
-        Master.Lane?.HideUnitPosition();
+        Master.Required.Lane?.HideUnitPosition();
     }
 
     /// <summary>The card rests for the unit's countdown, its overlay draining from full to empty.</summary>
@@ -307,7 +307,7 @@ public class UnitSelect : Behaviour, IOnTouchIn
         isCountingdown = true;
         countdown.gameObject.SetActive(true);
         countdown.fillAmount = 1;
-        Master.Effect?.Fill(countdown, unitData.TimeCountdownSelect, 1, 0, () =>
+        Master.Required.Effect?.Fill(countdown, unitData.TimeCountdownSelect, 1, 0, () =>
         {
             isCountingdown = false;
             countdown.fillAmount = 1;

@@ -89,7 +89,7 @@ public class BulletController : Behaviour
     /// <summary>x in the battle root's units (design pixels), whatever the nesting.</summary>
     protected float LocalX()
     {
-        var root = Master.Gameplay?.gameplayRoot;
+        var root = Master.Required.Gameplay?.gameplayRoot;
         return root == null ? transform.localPosition.X : root.transform.InverseTransformPoint(transform.position).X;
     }
 
@@ -113,7 +113,7 @@ public class BulletController : Behaviour
         if (GetComponent<BoxCollider>() is { } box) box.enabled = false;
         other.GetComponent<EnemyController>()?.GetHit(damage, isCrit);
         if (!playAnimationWhenHitZombie) return;
-        if (isPlaySoundWhenHitEnemy) Master.Audio?.PlaySound(soundName, -1);
+        if (isPlaySoundWhenHitEnemy) Master.Required.Audio?.PlaySound(soundName, -1);
         PlayAnimation(animationNameWhenHitZombie, removeStep ??= Remove);
     }
 

@@ -17,7 +17,7 @@ public static class CombatantEffects
     /// </summary>
     public static void Freeze(Behaviour owner, CombatantStatus status, float seconds, OverlayFill? overlay, System.Action thaw)
     {
-        Master.Audio?.PlaySound("snd_freeze", 0.7f);
+        Master.Required.Audio?.PlaySound("snd_freeze", 0.7f);
         if (overlay != null)
         {
             overlay.sprite.gameObject.SetActive(true);

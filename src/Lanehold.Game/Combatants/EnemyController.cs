@@ -70,7 +70,7 @@ public class EnemyController : Behaviour, IOnTouching, IGetHit, IGetFreeze
 
     protected override void Start()
     {
-        data = Master.EnemyData?.GetEnemyDataWithUpgradeByID(enemyID);
+        data = Master.Required.EnemyData?.GetEnemyDataWithUpgradeByID(enemyID);
         if (data == null)
         {
             Engine.Diagnostics.Log.Error($"Enemy '{enemyID}' is not in the enemy catalogue; it stands still.");
@@ -79,7 +79,7 @@ public class EnemyController : Behaviour, IOnTouching, IGetHit, IGetFreeze
         }
         Master.WaitAndDo(2.5f, () =>
         {
-            if (Master.EnemyData?.CheckAndUnlockEnemy(enemyID) == true) Master.UIGameplay?.SetNewEnemy(enemyID);
+            if (Master.Required.EnemyData?.CheckAndUnlockEnemy(enemyID) == true) Master.Required.UIGameplay?.SetNewEnemy(enemyID);
         }, this);
         status.CurrentHealth = data.Health;
         Walk();
@@ -251,10 +251,10 @@ public class EnemyController : Behaviour, IOnTouching, IGetHit, IGetFreeze
     {
         if (GetComponent<BoxCollider>() is { } box) GameObject.Destroy(box);
         DropGoldController();
-        Master.Audio?.PlaySound(DeathSounds[GameRandom.Range(0, DeathSounds.Length)], -1);
-        Master.QuestData?.IncreaseProgressValue("01", 0, true);
-        Master.Lane?.RemoveCharacterAtLane(status.CurrentLane, gameObject);
-        Master.Gameplay?.CheckLevelComplete();
+        Master.Required.Audio?.PlaySound(DeathSounds[GameRandom.Range(0, DeathSounds.Length)], -1);
+        Master.Required.QuestData?.IncreaseProgressValue("01", 0, true);
+        Master.Required.Lane?.RemoveCharacterAtLane(status.CurrentLane, gameObject);
+        Master.Required.Gameplay?.CheckLevelComplete();
     }
 
     private static readonly string[] DeathSounds = ["snd_zombieDead1", "snd_zombieDead2", "snd_zombieDead3"];
@@ -269,7 +269,7 @@ public class EnemyController : Behaviour, IOnTouching, IGetHit, IGetFreeze
         int n = choices[GameRandom.Range(0, choices.Length)];
         if (n <= 0) return;
         var template = Master.GetObjectInTemplates("GoldDrop");
-        var root = Master.Gameplay?.gameplayRoot;
+        var root = Master.Required.Gameplay?.gameplayRoot;
         if (template == null || root == null) return;
         for (int i = 0; i < n; i++) GameObject.Instantiate(template, transform.position, root.transform);
     }
@@ -296,8 +296,8 @@ public class EnemyController : Behaviour, IOnTouching, IGetHit, IGetFreeze
         stopAllAction = true;
         if (Master.Gameplay is { } battle) battle.zombiesEscaped += 1;
         Battle.EscapeFlash.current?.Flash(status.CurrentLane);
-        Master.Lane?.RemoveCharacterAtLane(status.CurrentLane, gameObject);
-        Master.Gameplay?.CheckLevelComplete();
+        Master.Required.Lane?.RemoveCharacterAtLane(status.CurrentLane, gameObject);
+        Master.Required.Gameplay?.CheckLevelComplete();
         GameObject.Destroy(gameObject);
     }
 

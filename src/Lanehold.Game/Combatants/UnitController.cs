@@ -113,7 +113,7 @@ public class UnitController : Behaviour, Battle.IOnTouchIn, Battle.IOnTouching, 
 
     protected override void Start()
     {
-        data = Master.UnitData?.GetUnitDataWithUpgradeByID(unitID);
+        data = Master.Required.UnitData?.GetUnitDataWithUpgradeByID(unitID);
         if (data == null)
         {
             Log.Error($"Unit '{unitID}' is not in the unit catalogue.");
@@ -124,7 +124,7 @@ public class UnitController : Behaviour, Battle.IOnTouchIn, Battle.IOnTouching, 
         status.CurrentAmmo = data.NumberOfAmmoToReload;
         Idle();
         OnStart();
-        Master.Touch?.AddTouchEvent(Battle.TouchType.TouchUp, OnTouchUp);
+        Master.Required.Touch?.AddTouchEvent(Battle.TouchType.TouchUp, OnTouchUp);
         // Placed in the frame it was made: the ticks start now that the unit knows its numbers.
         if (status.IsActive) StartTicks();
     }
@@ -144,6 +144,7 @@ public class UnitController : Behaviour, Battle.IOnTouchIn, Battle.IOnTouching, 
 
     protected override void OnDestroy()
     {
+        // The touch controller may go first with the scene, and the menu's preview figure never had one.
         Master.Touch?.RemoveTouchEvent(Battle.TouchType.TouchUp, OnTouchUp);
         CancelInvoke();
         StopAllCoroutines();

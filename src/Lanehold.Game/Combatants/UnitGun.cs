@@ -28,10 +28,10 @@ public sealed class UnitGun(UnitController unit)
         unit.PlayShootSound();
         bool upgraded = unit.status.IsUpgraded;
         var template = (upgraded ? Resources.Load<Template>(bulletUpgradePath) : null) ?? Resources.Load<Template>(bulletPath);
-        var root = Master.Gameplay?.gameplayRoot;
+        var root = Master.Required.Gameplay?.gameplayRoot;
         if (template == null || root == null || unit.data == null) return null;
         var at = ((upgraded ? unit.upgradeSpawnBullet : unit.normalSpawnBullet) ?? unit.transform).position;
-        var pool = Master.Gameplay?.projectilePool;
+        var pool = Master.Required.Gameplay?.projectilePool;
         var bullet = pool != null ? pool.Take(template, root.transform, at) : GameObject.Instantiate(template, at, root.transform);
         var controller = bullet.GetComponent<BulletController>();
         if (controller != null)
@@ -48,5 +48,5 @@ public sealed class UnitGun(UnitController unit)
     }
 
     // Every kind at the default volume: the shots are levelled where they are made.
-    public void PlaySound() => Master.Audio?.PlaySound(unit.status.IsUpgraded ? upgradedSoundPath : soundPath, -1);
+    public void PlaySound() => Master.Required.Audio?.PlaySound(unit.status.IsUpgraded ? upgradedSoundPath : soundPath, -1);
 }

@@ -24,8 +24,8 @@ public sealed class UnitReload(UnitController unit)
         {
             unit.reloadAlert?.SetActive(true);
             if (unit.isPlaySoundReload) return;
-            Master.Tutorial?.CheckAndStartTutorial(TutorialsIndex.ReloadUnit, unit.transform.position - new Vector3(0, ArrowDrop, 0), false, -1f);
-            Master.Audio?.PlaySound("snd_unitNeedReload", -1);
+            Master.Required.Tutorial?.CheckAndStartTutorial(TutorialsIndex.ReloadUnit, unit.transform.position - new Vector3(0, ArrowDrop, 0), false, -1f);
+            Master.Required.Audio?.PlaySound("snd_unitNeedReload", -1);
             unit.isPlaySoundReload = true;
             return;
         }
@@ -36,12 +36,12 @@ public sealed class UnitReload(UnitController unit)
     /// <summary>A tap on an empty unit: the reload tutorial is done if it ran (and the next one offered), and the unit reloads.</summary>
     public void Tap()
     {
-        if (Master.Tutorial?.CheckAndFinishTutorial(TutorialsIndex.ReloadUnit) == true)
+        if (Master.Required.Tutorial?.CheckAndFinishTutorial(TutorialsIndex.ReloadUnit) == true)
         {
             Master.WaitAndDo(5f, () =>
             {
-                if (Master.Tutorial?.CheckAndStartTutorial(TutorialsIndex.UnitAllowedDead) == true)
-                    Master.WaitAndDo(5f, () => Master.Tutorial?.CheckAndFinishTutorial(TutorialsIndex.UnitAllowedDead), unit);
+                if (Master.Required.Tutorial?.CheckAndStartTutorial(TutorialsIndex.UnitAllowedDead) == true)
+                    Master.WaitAndDo(5f, () => Master.Required.Tutorial?.CheckAndFinishTutorial(TutorialsIndex.UnitAllowedDead), unit);
             }, unit);
         }
         unit.Reload();
@@ -51,7 +51,7 @@ public sealed class UnitReload(UnitController unit)
     public void Begin()
     {
         if (unit.data == null) return;
-        Master.Audio?.PlaySound("snd_unitReload", -1);
+        Master.Required.Audio?.PlaySound("snd_unitReload", -1);
         if (unit.animator != null) unit.animator.speed = 0.6f;
         unit.SetStatus("Reload");
         unit.PlayAnimation("Reload", reloaded ??= Reloaded);

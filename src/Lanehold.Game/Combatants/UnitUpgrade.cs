@@ -51,7 +51,7 @@ public sealed class UnitUpgrade(UnitController unit)
             Master.WaitAndDo(0.1f, startCharging ??= StartCharging, unit);
         }
 
-        unit.isEnoughGoldToUpgarde = unit.UpgradePrice <= (Master.Gameplay?.gold ?? 0);
+        unit.isEnoughGoldToUpgarde = unit.UpgradePrice <= (Master.Required.Gameplay?.gold ?? 0);
         if (unit.priceUpgrade != null) unit.priceUpgrade.color = unit.isEnoughGoldToUpgarde ? AffordableColor : UnaffordableColor;
     }
 
@@ -74,7 +74,7 @@ public sealed class UnitUpgrade(UnitController unit)
     /// <summary>A hold without the gold: the price flashes large and red with a "no".</summary>
     private void RefuseForGold()
     {
-        Master.Audio?.PlaySound("snd_no", 0.7f);
+        Master.Required.Audio?.PlaySound("snd_no", 0.7f);
         if (unit.priceUpgrade is not { } price) return;
         price.color = UnaffordableColor;
         var t = price.transform;
@@ -122,10 +122,10 @@ public sealed class UnitUpgrade(UnitController unit)
         unit.isStartedUpgrade = false;
         chargeSound?.Stop();
         if (unit.healthBar != null) unit.healthBar.transform.localPosition += new Vector3(0, 11, 0);
-        Master.Audio?.PlaySound("snd_buy", -1);
+        Master.Required.Audio?.PlaySound("snd_buy", -1);
         if (Master.Gameplay is { } battle) battle.gold -= unit.UpgradePrice;
-        Master.Tutorial?.CheckAndFinishTutorial(TutorialsIndex.UpgradeUnitInGameplay);
-        Master.UnitData?.GetUnitDataAfterUpgradeInGameplay(unit.data!, 1);
+        Master.Required.Tutorial?.CheckAndFinishTutorial(TutorialsIndex.UpgradeUnitInGameplay);
+        Master.Required.UnitData?.GetUnitDataAfterUpgradeInGameplay(unit.data!, 1);
         status.CurrentHealth = unit.data!.Health;
     }
 }

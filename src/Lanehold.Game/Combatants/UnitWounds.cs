@@ -25,14 +25,14 @@ public sealed class UnitWounds(UnitController unit)
         unit.SetStatus("Dead");
         if (unit.animator != null) unit.animator.speed = 1;
         unit.general?.SetActive(false);
-        Master.Lane?.RemoveCharacterAtLane(unit.status.CurrentLane, unit.gameObject);
+        Master.Required.Lane?.RemoveCharacterAtLane(unit.status.CurrentLane, unit.gameObject);
         if (Master.Gameplay is { } battle)
         {
             battle.unitsDead += 1;
             battle.CheckLevelComplete();
         }
-        Master.Audio?.PlaySound("snd_unitDead", -1);
-        Master.UIGameplay?.HightlightUnitDeadLabel();
+        Master.Required.Audio?.PlaySound("snd_unitDead", -1);
+        Master.Required.UIGameplay?.HightlightUnitDeadLabel();
         unit.PlayAnimation("Dead", () => CombatantEffects.FadeAway(unit.gameObject, unit.spriteRenderer));
     }
 }

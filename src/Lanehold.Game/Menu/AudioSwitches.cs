@@ -16,7 +16,7 @@ public static class AudioSwitches
     /// <summary>"Sound" toggles the sounds, "Music" the music; any other name nothing.</summary>
     public static void Toggle(GameObject go)
     {
-        if (go.name == "Sound") Master.Audio?.ToggleSound();
-        else if (go.name == "Music") Master.Audio?.ToggleBackgroundMusic();
+        if (go.name == "Sound") Master.Required.Audio?.ToggleSound();
+        else if (go.name == "Music") Master.Required.Audio?.ToggleBackgroundMusic();
     }
 }

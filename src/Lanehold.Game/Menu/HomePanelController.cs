@@ -45,7 +45,7 @@ public sealed class HomePanelController : Behaviour, IOnOpen
         // The guided tours this panel may offer; none starts in this build, but the moments are kept.
         if (Master.Tutorial is not { } tutorial) return;
         if (Master.Stats is { Star: >= 150 }) tutorial.CheckAndStartTutorial(Progression.TutorialsIndex.UpgradeStatsOfUnit);
-        if (tutorial.currentTutorialIndex == -1 && (Master.LevelData?.lastLevel ?? 0) >= Progression.FreeRewardController.levelCanGetFreeReward)
+        if (tutorial.currentTutorialIndex == -1 && (Master.Required.LevelData?.lastLevel ?? 0) >= Progression.FreeRewardController.levelCanGetFreeReward)
             tutorial.CheckAndStartTutorial(Progression.TutorialsIndex.GetFreeReward);
     }
 
@@ -53,7 +53,7 @@ public sealed class HomePanelController : Behaviour, IOnOpen
     {
         if (levelButtons == null) return;
         float x = 0;
-        int lastLevel = Master.LevelData?.lastLevel ?? 0;
+        int lastLevel = Master.Required.LevelData?.lastLevel ?? 0;
         var template = Master.GetObjectInTemplates(LevelButtonTemplate);
         foreach (var slot in levelButtons.transform.Children.ToArray())
         {
@@ -77,7 +77,7 @@ public sealed class HomePanelController : Behaviour, IOnOpen
 
     public void SetSettings() => AudioSwitches.Show(soundTexture, musicTexture);
 
-    public void CheckAlertQuestComplete() => alertQuestCompleteIcon?.SetActive(Master.QuestData?.isHaveQuestComplete() == true);
+    public void CheckAlertQuestComplete() => alertQuestCompleteIcon?.SetActive(Master.Required.QuestData?.isHaveQuestComplete() == true);
 
     protected override void Update()
     {
@@ -98,7 +98,7 @@ public sealed class HomePanelController : Behaviour, IOnOpen
     public void FreeRewardButton_OnClick()
     {
         Master.PlaySoundButtonClick();
-        Master.UI?.ShowDialog(FreeRewardDialog, 0.5f, null, null, null, ShowDialogType.FromTop, true, false, true);
+        Master.Required.UI?.ShowDialog(FreeRewardDialog, 0.5f, null, null, null, ShowDialogType.FromTop, true, false, true);
     }
 
     public void ToggleAudioSettingButton_OnClick(GameObject go)

@@ -25,7 +25,7 @@ public sealed class LevelButton : Behaviour
         starTexture = Master.GetChildByName(gameObject, "Star")?.GetComponent<UISprite>();
         levelIndexLabel = Master.GetChildByName(gameObject, "LevelIndex")?.GetComponent<UILabel>();
         if (levelIndexLabel != null) levelIndexLabel.text = levelIndex.ToString(CultureInfo.InvariantCulture);
-        int lastLevel = Master.LevelData?.lastLevel ?? 0;
+        int lastLevel = Master.Required.LevelData?.lastLevel ?? 0;
         isActive = lastLevel + 1 >= levelIndex;
         // The next level to play stands out in green.
         if (levelIndex == lastLevel + 1 && bgTexture != null)
@@ -45,11 +45,11 @@ public sealed class LevelButton : Behaviour
 
     public void SetStar()
     {
-        int lastLevel = Master.LevelData?.lastLevel ?? 0;
+        int lastLevel = Master.Required.LevelData?.lastLevel ?? 0;
         int count = 0;
         if (isActive && levelIndex <= lastLevel)
         {
-            count = Master.LevelData?.GetStarAtLevel(levelIndex) ?? 0;
+            count = Master.Required.LevelData?.GetStarAtLevel(levelIndex) ?? 0;
             // A won level shows at least one star, whatever was stored.
             if (count == 0) count = 1;
         }
@@ -82,7 +82,7 @@ public sealed class LevelButton : Behaviour
             else Go();
             return;
         }
-        Master.UIMenu?.ShowDialog(ListDialogs.FillEnergyDialog, 0.3f, ["GoToLevel", levelIndex.ToString(CultureInfo.InvariantCulture)],
+        Master.Required.UIMenu?.ShowDialog(ListDialogs.FillEnergyDialog, 0.3f, ["GoToLevel", levelIndex.ToString(CultureInfo.InvariantCulture)],
             null, null, ShowDialogType.FromTop, true, false, true);
     }
 }

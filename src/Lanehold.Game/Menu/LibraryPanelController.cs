@@ -76,6 +76,6 @@ public class LibraryPanelController : Behaviour, IOnOpen
         string name = go.transform.parent?.gameObject.name ?? "";
         var parts = name.Split('_');
         if (parts.Length < 2) return;
-        Master.UI?.ShowDialog(ListDialogs.EnemyInfoDialog, 0.4f, [parts[1]], null, null, ShowDialogType.FromTop, true, false, true);
+        Master.Required.UI?.ShowDialog(ListDialogs.EnemyInfoDialog, 0.4f, [parts[1]], null, null, ShowDialogType.FromTop, true, false, true);
     }
 }

@@ -86,9 +86,9 @@ public class QuestItemController : Behaviour, IOnTouchIn
             stats.Gem += gem;
             stats.Star += star;
         }
-        Master.QuestData?.IncreaseStep(questData.QuestID);
-        Master.QuestData?.LoadQuestData();
-        Master.UI?.ShowDialog(ListDialogs.GotRewardDialog, 0.5f, [Text(gem), Text(star)], null, null, ShowDialogType.FromTop, true, false, true);
+        Master.Required.QuestData?.IncreaseStep(questData.QuestID);
+        Master.Required.QuestData?.LoadQuestData();
+        Master.Required.UI?.ShowDialog(ListDialogs.GotRewardDialog, 0.5f, [Text(gem), Text(star)], null, null, ShowDialogType.FromTop, true, false, true);
         Panel()?.SetListQuest();
     }
 

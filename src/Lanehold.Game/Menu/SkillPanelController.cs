@@ -34,7 +34,7 @@ public sealed class SkillPanelController : Behaviour, IOnOpen
     public void SetInfo()
     {
         if (Master.SkillData is not { } catalogue) return;
-        int lastLevel = Master.LevelData?.lastLevel ?? 0;
+        int lastLevel = Master.Required.LevelData?.lastLevel ?? 0;
         var inv = CultureInfo.InvariantCulture;
         for (int i = 0; i < listSkillAssign.Count && i < catalogue.listSkillsData.Count; i++)
         {
@@ -82,7 +82,7 @@ public sealed class SkillPanelController : Behaviour, IOnOpen
 
     public static bool SetUpgradeButton(int requireGem, UIPanel? upgradeButtonPanel, int currentUpgradeProgress, bool isUnlock)
     {
-        bool upgradable = (Master.Stats?.Gem ?? 0) >= requireGem && currentUpgradeProgress <= MaxLevel - 1 && isUnlock;
+        bool upgradable = (Master.Required.Stats?.Gem ?? 0) >= requireGem && currentUpgradeProgress <= MaxLevel - 1 && isUnlock;
         UpgradeButtons.SetAllowed(upgradeButtonPanel, upgradable);
         return upgradable;
     }

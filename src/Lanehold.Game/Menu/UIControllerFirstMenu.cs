@@ -20,7 +20,7 @@ public class UIControllerFirstMenu : UIController
 
     protected override void OnStart()
     {
-        Master.Audio?.PlayBackgroundMusic("bg_menu", 1f, false);
+        Master.Required.Audio?.PlayBackgroundMusic("bg_menu", 1f, false);
         SetSettings();
     }
 

@@ -61,8 +61,8 @@ public class UIControllerMenu : UIController
             if (p != null) p.SetActive(true);
         OpenPanel(Master.defaultPanelMenu, "", false);
         Master.defaultPanelMenu = 0;
-        Master.Audio?.PlayBackgroundMusic("bg_menu", 1f, false);
-        Master.Tutorial?.CheckAndFinishTutorial(Progression.TutorialsIndex.UpgradeUnitInGameplay);
+        Master.Required.Audio?.PlayBackgroundMusic("bg_menu", 1f, false);
+        Master.Required.Tutorial?.CheckAndFinishTutorial(Progression.TutorialsIndex.UpgradeUnitInGameplay);
     }
 
     protected override void OnUpdate()

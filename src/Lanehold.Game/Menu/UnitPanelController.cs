@@ -114,7 +114,7 @@ public sealed class UnitPanelController : Behaviour, IOnOpen
         isSetListUnit = true;
         listUnitSelectButton.Clear();
         foreach (var child in unitSelectPanel.transform.Children.ToList()) GameObject.Destroy(child.gameObject);
-        int lastLevel = Master.LevelData?.lastLevel ?? 0;
+        int lastLevel = Master.Required.LevelData?.lastLevel ?? 0;
         foreach (var unit in catalogue.listUnitData)
         {
             if (pf_unitSelectButton == null) break;
@@ -156,7 +156,7 @@ public sealed class UnitPanelController : Behaviour, IOnOpen
     {
         if (unitShow != null) GameObject.Destroy(unitShow);
         unitShow = null;
-        unitData = Master.UnitData?.GetUnitDataWithUpgradeByID(unitSelectedID);
+        unitData = Master.Required.UnitData?.GetUnitDataWithUpgradeByID(unitSelectedID);
         if (unitData == null) return;
         if (unitShowPanel != null && Master.GetUnitTemplateByID(unitSelectedID) is { } template)
         {
@@ -220,7 +220,7 @@ public sealed class UnitPanelController : Behaviour, IOnOpen
 
     public static bool SetUpgradeButton(int requireStar, UIPanel? upgradeButtonPanel, int currentUpgradeProgress)
     {
-        bool upgradable = requireStar <= (Master.Stats?.Star ?? 0) && currentUpgradeProgress < MaxStatLevel;
+        bool upgradable = requireStar <= (Master.Required.Stats?.Star ?? 0) && currentUpgradeProgress < MaxStatLevel;
         UpgradeButtons.SetAllowed(upgradeButtonPanel, upgradable);
         return upgradable;
     }
@@ -247,6 +247,6 @@ public sealed class UnitPanelController : Behaviour, IOnOpen
         if (stat == null) return;
         unitData = catalogue.doUpgradeUnitData(unitSelectedID, stat);
         SetStatsAndUpgradeInfo();
-        Master.Tutorial?.CheckAndFinishTutorial(Progression.TutorialsIndex.UpgradeStatsOfUnit);
+        Master.Required.Tutorial?.CheckAndFinishTutorial(Progression.TutorialsIndex.UpgradeStatsOfUnit);
     }
 }

@@ -9,6 +9,6 @@ public sealed class UnitSelectButtonController : Behaviour
     public void OnClick()
     {
         Master.PlaySoundButtonClick();
-        Master.UIMenu?.panels[UIControllerMenu.UnitPanel]?.GetComponent<UnitPanelController>()?.UnitSelect_OnClick(gameObject);
+        Master.Required.UIMenu?.panels[UIControllerMenu.UnitPanel]?.GetComponent<UnitPanelController>()?.UnitSelect_OnClick(gameObject);
     }
 }

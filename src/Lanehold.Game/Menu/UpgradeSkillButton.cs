@@ -8,7 +8,7 @@ public sealed class UpgradeSkillButton : Behaviour
 {
     public void OnClick()
     {
-        Master.Audio?.PlaySound("snd_buy", 0.8f);
-        Master.UIMenu?.panels[UIControllerMenu.SkillPanel]?.GetComponent<SkillPanelController>()?.UpgardeSkillButton_OnClick(gameObject);
+        Master.Required.Audio?.PlaySound("snd_buy", 0.8f);
+        Master.Required.UIMenu?.panels[UIControllerMenu.SkillPanel]?.GetComponent<SkillPanelController>()?.UpgardeSkillButton_OnClick(gameObject);
     }
 }

@@ -8,7 +8,7 @@ public sealed class UpgradeUnitButton : Behaviour
 {
     public void OnClick()
     {
-        Master.Audio?.PlaySound("snd_buy", 0.8f);
-        Master.UIMenu?.panels[UIControllerMenu.UnitPanel]?.GetComponent<UnitPanelController>()?.UpgradeButton_OnClick(gameObject);
+        Master.Required.Audio?.PlaySound("snd_buy", 0.8f);
+        Master.Required.UIMenu?.panels[UIControllerMenu.UnitPanel]?.GetComponent<UnitPanelController>()?.UpgradeButton_OnClick(gameObject);
     }
 }

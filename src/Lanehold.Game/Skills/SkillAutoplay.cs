@@ -26,7 +26,7 @@ public static class SkillAutoplay
     public static (SkillSelect card, Vector3 at)? Choose()
     {
         var lanes = Master.Lane;
-        var field = Master.Gameplay?.gameplayRoot?.transform;
+        var field = Master.Required.Gameplay?.gameplayRoot?.transform;
         if (lanes == null || field == null) return null;
         foes.Clear();
         foreach (var (lane, list) in lanes.listLanes)
@@ -71,7 +71,7 @@ public static class SkillAutoplay
     /// <summary>The enemy with most others inside the freeze circle around it: two or more, or one that threatens.</summary>
     private static Vector2? FreezeSpot()
     {
-        float raridus = Master.SkillData?.skill_02_data.Raridus ?? 25;
+        float raridus = Master.Required.SkillData?.skill_02_data.Raridus ?? 25;
         float reach = Skill_02.WorldRadius(raridus) * Engine.Rendering.Screen.PixelsPerUnit;
         return Densest(f => foes.Count(o => Vector2.Distance(o.at, f.at) <= reach * 0.9f), f => f.at);
     }
@@ -79,7 +79,7 @@ public static class SkillAutoplay
     /// <summary>The enemy at the middle of the biggest crowd of its lane that fits under the zone.</summary>
     private static Vector2? StrikeSpot()
     {
-        float range = Master.SkillData?.skill_03_data.Range ?? Skill_03.BaseRange;
+        float range = Master.Required.SkillData?.skill_03_data.Range ?? Skill_03.BaseRange;
         float half = EffectSkills.ZoneWidth * range / Skill_03.BaseRange / 2f * 0.8f;
         // Rockets land 20 px below the zone's line: aim it that much above the enemies' feet line.
         return Densest(f => foes.Count(o => o.lane == f.lane && MathF.Abs(o.at.X - f.at.X) <= half), f => f.at + new Vector2(0, 20));

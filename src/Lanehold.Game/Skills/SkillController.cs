@@ -17,13 +17,13 @@ public class SkillController : Behaviour
     public SpriteRenderer? spriteRenderer;
 
     /// <summary>The object the skill bar created: this behaviour's parent, or its own object when it has none.</summary>
-    public GameObject skillObject => transform.parent?.gameObject is { } parent && parent != Master.Gameplay?.skillsRoot ? parent : gameObject;
+    public GameObject skillObject => transform.parent?.gameObject is { } parent && parent != Master.Required.Gameplay?.skillsRoot ? parent : gameObject;
 
     protected override void Awake() => OnAwake();
 
     protected override void Start()
     {
-        data = Master.SkillData?.GetSkillDataByID(skillID);
+        data = Master.Required.SkillData?.GetSkillDataByID(skillID);
         OnStart();
     }
 
@@ -76,7 +76,7 @@ public class SkillController : Behaviour
     }
 
     /// <summary>The shake every explosion of a skill gives: all cameras, 0.3 s.</summary>
-    protected static void ShakeAll() => Master.Effect?.ShakeCamera(5, 0.3f, 3, 1);
+    protected static void ShakeAll() => Master.Required.Effect?.ShakeCamera(5, 0.3f, 3, 1);
 
-    protected static void CountForQuest(string questID) => Master.QuestData?.IncreaseProgressValue(questID, 0, true);
+    protected static void CountForQuest(string questID) => Master.Required.QuestData?.IncreaseProgressValue(questID, 0, true);
 }

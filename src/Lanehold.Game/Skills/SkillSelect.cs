@@ -83,8 +83,8 @@ public class SkillSelect : Behaviour, IOnTouchIn
         var battle = Master.Gameplay;
         if (pf_skill == null || battle?.skillsRoot == null || battle.camera == null) return false;
         isSelected = true;
-        Master.Audio?.PlaySound("snd_click", -1);
-        if (skillData!.SkillID == "01") Master.Lane?.ShowUnitPositionsAvailable();
+        Master.Required.Audio?.PlaySound("snd_click", -1);
+        if (skillData!.SkillID == "01") Master.Required.Lane?.ShowUnitPositionsAvailable();
         var at = battle.camera.ScreenToWorldPoint(Engine.Input.Pointer.position);
         skill = SkillController.Make(pf_skill, battle.skillsRoot.transform, at);
         return true;
@@ -97,7 +97,7 @@ public class SkillSelect : Behaviour, IOnTouchIn
         isSelected = false;
         if (skill != null && skill.IsAlive) SkillController.Finish(skill);
         skill = null;
-        if (skillData?.SkillID == "01") Master.Lane?.HideUnitPosition();
+        if (skillData?.SkillID == "01") Master.Required.Lane?.HideUnitPosition();
     }
 
     /// <summary>Every held frame: the dragged skill follows the finger.</summary>
@@ -132,7 +132,7 @@ public class SkillSelect : Behaviour, IOnTouchIn
         }
         countdown.gameObject.SetActive(true);
         countdown.fillAmount = 1;
-        Master.Effect?.Fill(countdown, skillData.TimeCountdown, 1, 0, countedDown);
+        Master.Required.Effect?.Fill(countdown, skillData.TimeCountdown, 1, 0, countedDown);
     }
 
     // Made once: the card counts down after every use.

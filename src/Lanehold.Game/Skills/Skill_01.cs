@@ -36,13 +36,13 @@ public class Skill_01 : SkillController
     public override void OnChoosingPosition()
     {
         FollowFinger();
-        Master.Lane?.ChangeColorPosition();
+        Master.Required.Lane?.ChangeColorPosition();
     }
 
     public override bool Set()
     {
         var lanes = Master.Lane;
-        var hits = Master.Touch?.listObjectsUnderTouch;
+        var hits = Master.Required.Touch?.listObjectsUnderTouch;
         if (lanes != null && hits != null)
         {
             foreach (var position in hits)
@@ -67,7 +67,7 @@ public class Skill_01 : SkillController
     {
         if (!isBuildInPosition || isExploded || !other.CompareTag("Enemy")) return;
         isExploded = true;
-        Master.Audio?.PlaySound("snd_explosion", -1);
+        Master.Required.Audio?.PlaySound("snd_explosion", -1);
         if (boxCollider != null) boxCollider.enabled = false;
         other.GetComponent<EnemyController>()?.GetHit(damage, false);
         ShakeAll();

@@ -29,7 +29,7 @@ public class Skill_02 : SkillController
 
     private void FitToRadius()
     {
-        float raridus = Master.SkillData?.skill_02_data.Raridus ?? 25;
+        float raridus = Master.Required.SkillData?.skill_02_data.Raridus ?? 25;
         // The picture's rim is drawn exactly where the freeze reaches, so what the player sees is what it covers.
         float rimInLocalUnits = WorldRadius(raridus) * Engine.Rendering.Screen.PixelsPerUnit;
         float s = rimInLocalUnits / PictureRimRadius;

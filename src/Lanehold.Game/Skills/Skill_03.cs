@@ -38,7 +38,7 @@ public class Skill_03 : SkillController
     // The range may have grown since the zone was last used.
     private void FitToRange()
     {
-        float range = Master.SkillData?.skill_03_data.Range ?? BaseRange;
+        float range = Master.Required.SkillData?.skill_03_data.Range ?? BaseRange;
         var scale = transform.localScale;
         transform.localScale = new Vector3(range / BaseRange, scale.Y, 1);
     }
@@ -48,12 +48,12 @@ public class Skill_03 : SkillController
     public override bool Set()
     {
         CountForQuest("05");
-        var root = Master.Gameplay?.skillsRoot;
+        var root = Master.Required.Gameplay?.skillsRoot;
         if (pf_airplane != null && root != null && dropRocketPoints[0] != null && dropRocketPoints[1] != null)
         {
             var airplane = Make(pf_airplane, root.transform);
             airplane.GetComponentInChildren<Skill_03_Ariplane>()?.SetAttribute(skillObject.transform.localPosition, dropRocketPoints,
-                Master.SkillData?.skill_03_data.Damage ?? 40, skillObject);
+                Master.Required.SkillData?.skill_03_data.Damage ?? 40, skillObject);
         }
         else
         {

@@ -37,14 +37,14 @@ public class Skill_03_Ariplane : SkillController
         this.dropRocketPoints[1] = dropRocketPoints[1];
         this.damage = damage;
         this.skill_03 = skill_03;
-        float left = Master.Gameplay?.outOfScreenPos[0]?.localPosition.X ?? -700;
+        float left = Master.Required.Gameplay?.outOfScreenPos[0]?.localPosition.X ?? -700;
         skillObject.transform.localPosition = new Vector3(left, setSkillPosition.Y, 0);
     }
 
     public override void OnStart()
     {
         pf_rocket = Master.GetSkillTemplateByID("03_Rocket");
-        Master.Audio?.PlaySound("snd_skill03_airplane", 0.8f);
+        Master.Required.Audio?.PlaySound("snd_skill03_airplane", 0.8f);
     }
 
     public override void OnReuse()
@@ -53,7 +53,7 @@ public class Skill_03_Ariplane : SkillController
         isCanDropRocket = false;
         rocketsDropped = 0;
         framesInWindow = 0;
-        Master.Audio?.PlaySound("snd_skill03_airplane", 0.8f);
+        Master.Required.Audio?.PlaySound("snd_skill03_airplane", 0.8f);
     }
 
     public override void OnUpdate()
@@ -77,7 +77,7 @@ public class Skill_03_Ariplane : SkillController
             }
         }
         // Past the right edge (the marker, or the screen's edge should the marker be missing): the strike is over.
-        float rightEdge = Master.Gameplay?.outOfScreenPos[2] is { } right ? right.position.X : Engine.Rendering.Screen.width / 2f / Engine.Rendering.Screen.PixelsPerUnit + 0.5f;
+        float rightEdge = Master.Required.Gameplay?.outOfScreenPos[2] is { } right ? right.position.X : Engine.Rendering.Screen.width / 2f / Engine.Rendering.Screen.PixelsPerUnit + 0.5f;
         if (x >= rightEdge)
         {
             if (skill_03 != null) Finish(skill_03);
@@ -90,10 +90,10 @@ public class Skill_03_Ariplane : SkillController
 
     public void DropRocket()
     {
-        if (!isCanDropRocket || pf_rocket == null || Master.Gameplay?.skillsRoot is not { } root) return;
+        if (!isCanDropRocket || pf_rocket == null || Master.Required.Gameplay is not { skillsRoot: { } root } battle) return;
         var rocket = Make(pf_rocket, root.transform);
         float x = skillObject.transform.localPosition.X;
-        float top = Master.Gameplay.outOfScreenPos[1]?.localPosition.Y ?? 420;
+        float top = battle.outOfScreenPos[1]?.localPosition.Y ?? 420;
         rocket.GetComponentInChildren<Skill_03_Rocket>()?.SetAttribute(new Vector3(x, top, 0),
             new Vector3(x + 150, setSkillPosition.Y - 20, 0), damage);
         rocketsDropped++;

@@ -73,7 +73,7 @@ public class Skill_03_Rocket : SkillController
         isCanMove = false;
         transform.localEulerAngles = Vector3.Zero;
         if (boxCollider != null) boxCollider.enabled = true;
-        Master.Audio?.PlaySound("snd_explosion", -1);
+        Master.Required.Audio?.PlaySound("snd_explosion", -1);
         ShakeAll();
         if (spriteRenderer == null) { Finish(skillObject); return; }
         spriteRenderer.sortingOrder = 900;

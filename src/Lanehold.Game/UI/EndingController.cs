@@ -55,7 +55,7 @@ public class EndingController : Behaviour
     protected override void Start()
     {
         StartEndingFirst();
-        Master.Audio?.PlayBackgroundMusic("bg_ending", 0.7f, true);
+        Master.Required.Audio?.PlayBackgroundMusic("bg_ending", 0.7f, true);
         Log.Info("The ending begins.");
     }
 

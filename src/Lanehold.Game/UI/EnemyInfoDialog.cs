@@ -72,7 +72,7 @@ public class EnemyInfoDialog : DialogController
         }
         enemyCard?.SetActive(true);
         enemyInfo?.SetActive(false);
-        enemyData = Master.EnemyData?.GetEnemyDataByID(enemyID);
+        enemyData = Master.Required.EnemyData?.GetEnemyDataByID(enemyID);
         if (card != null) card.sprite = Resources.Load<Sprite>("Textures/Characters/Enemies/Enemy_" + enemyID + "/Card") ?? card.sprite;
         if (enemyData == null)
         {

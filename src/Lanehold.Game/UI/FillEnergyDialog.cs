@@ -44,7 +44,7 @@ public class FillEnergyDialog : DialogController
             Close(LeaveBattle);
             return;
         }
-        Master.Audio?.PlaySound("snd_buy", -1);
+        Master.Required.Audio?.PlaySound("snd_buy", -1);
         stats.Energy = stats.MaxEnergy;
         stats.Gem -= gemRequire;
         Close(FollowUp);
@@ -85,14 +85,14 @@ public class FillEnergyDialog : DialogController
         else atHalfway();
     }
 
-    /// <summary>Opened from the battle, closing it leaves for the menu; in the menu it only closes.</summary>
+    /// <summary>Opened from the battle, closing it leaves for the menu; in the menu, where the battle's slot is empty, it only closes.</summary>
     private static void LeaveBattle() => Master.Gameplay?.GoToMenu();
 
     public void InviteFriendButton_OnClick()
     {
-        Master.Social?.network?.AppInvite(() =>
+        Master.Required.Social?.network?.AppInvite(() =>
         {
-            Master.Audio?.PlaySound("snd_buy", -1);
+            Master.Required.Audio?.PlaySound("snd_buy", -1);
             if (Master.Stats is { } stats && stats.Energy < stats.MaxEnergy) stats.Energy += 1;
             Close();
         }, null);

@@ -21,8 +21,8 @@ public class GotRewardDialog : DialogController
     public override void OnOpen(string[]? agruments, System.Action? onCloseComplete)
     {
         base.OnOpen(agruments, onCloseComplete);
-        Master.Audio?.PlaySound("snd_getReward", -1);
-        Master.Effect?.CreateEffect("Effect_Star", transform.localPosition, 2f);
+        Master.Required.Audio?.PlaySound("snd_getReward", -1);
+        Master.Required.Effect?.CreateEffect("Effect_Star", transform.localPosition, 2f);
         if (gemValueLabel != null) gemValueLabel.text = agruments is { Length: > 0 } ? agruments[0] : "0";
         if (starValueLabel != null) starValueLabel.text = agruments is { Length: > 1 } ? agruments[1] : "0";
     }

@@ -41,7 +41,7 @@ public class PauseGameDialog : DialogController
     /// <summary>Shows "on" for each setting that is on.</summary>
     public void RefreshLabels()
     {
-        bool sound = Master.Audio?.isSoundOn ?? false, music = Master.Audio?.isBackgroundMusicOn ?? false;
+        bool sound = Master.Required.Audio?.isSoundOn ?? false, music = Master.Required.Audio?.isBackgroundMusicOn ?? false;
         statusSoundLabel?.gameObject.SetActive(sound);
         soundOff?.SetActive(!sound);
         statusMusicLabel?.gameObject.SetActive(music);
@@ -52,8 +52,8 @@ public class PauseGameDialog : DialogController
     public void ChangeStatusAudioButton_OnClick(GameObject button)
     {
         Master.PlaySoundButtonClick();
-        if (button.name == "BGSoundButton") Master.Audio?.ToggleSound();
-        else if (button.name == "BGMusicButton") Master.Audio?.ToggleBackgroundMusic();
+        if (button.name == "BGSoundButton") Master.Required.Audio?.ToggleSound();
+        else if (button.name == "BGMusicButton") Master.Required.Audio?.ToggleBackgroundMusic();
         RefreshLabels();
     }
 
@@ -66,12 +66,12 @@ public class PauseGameDialog : DialogController
     public void MenuButton_OnClick()
     {
         Master.PlaySoundButtonClick();
-        Close(() => Master.Gameplay?.GoToMenu());
+        Close(() => Master.Required.Gameplay?.GoToMenu());
     }
 
     public void ReplayButton_OnClick()
     {
         Master.PlaySoundButtonClick();
-        Close(() => Master.Gameplay?.ReplayGame());
+        Close(() => Master.Required.Gameplay?.ReplayGame());
     }
 }

@@ -60,7 +60,7 @@ public class Transition : Behaviour
         }
         loadingLabel?.SetActive(false);
         firstPos = leftDoor.transform.position.X;
-        Master.Audio?.PlaySound("snd_transition", 1.0f);
+        Master.Required.Audio?.PlaySound("snd_transition", 1.0f);
         MoveX(leftDoor, 0);
         MoveX(rightDoor, 0).OnComplete(Closed);
     }
@@ -76,7 +76,7 @@ public class Transition : Behaviour
     {
         isClosed = true;
         loadingLabel?.SetActive(true);
-        Master.Audio?.StopSound();
+        Master.Required.Audio?.StopSound();
         RunHalf();
         Master.WaitAndDo(delay, Open, this, true);
     }
@@ -85,12 +85,12 @@ public class Transition : Behaviour
     {
         isClosed = false;
         loadingLabel?.SetActive(false);
-        Master.Audio?.PlaySound("snd_transition", 1.0f);
+        Master.Required.Audio?.PlaySound("snd_transition", 1.0f);
         if (logo != null) Tweens.Fade(logo, 0, time * 0.5f).SetUpdate(true);
         MoveX(leftDoor!, firstPos);
         MoveX(rightDoor!, -firstPos).OnComplete(() =>
         {
-            Master.Audio?.StopSound();
+            Master.Required.Audio?.StopSound();
             RunEnd();
         });
     }

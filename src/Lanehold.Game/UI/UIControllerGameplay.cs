@@ -65,7 +65,7 @@ public class UIControllerGameplay : UIController
     }
 
     protected override void OnStart() =>
-        Master.Audio?.PlayBackgroundMusic("bg_gameplay_" + GameRandom.Range(1, 3), -1, true);
+        Master.Required.Audio?.PlayBackgroundMusic("bg_gameplay_" + GameRandom.Range(1, 3), -1, true);
 
     protected override void OnUpdate() => SetUI();
 
@@ -81,7 +81,7 @@ public class UIControllerGameplay : UIController
         }
         if (battle != null && unitsDeadLabel != null)
         {
-            int allowed = Master.Level?.currentLevelData?.NumberOfUnitsAllowedDead ?? 0;
+            int allowed = Master.Required.Level?.currentLevelData?.NumberOfUnitsAllowedDead ?? 0;
             unitsDeadLabel.text = deadText.Of(battle.unitsDead, allowed, "/");
         }
         if (levelIndexLabel != null && Master.LevelData is { } levels) levelIndexLabel.text = levelText.Of(levels.currentLevel, "Level ");
@@ -109,7 +109,7 @@ public class UIControllerGameplay : UIController
     /// </summary>
     public void ShowLevelTitle(Action onComplete)
     {
-        Master.Audio?.PlaySound("snd_showLevelTitle", 0.7f);
+        Master.Required.Audio?.PlaySound("snd_showLevelTitle", 0.7f);
         var template = Master.GetObjectInTemplates("UI/LevelTitle");
         if (template == null || !positionsOnScreen.TryGetValue(Positions.Center, out var centre)
             || !positionsOnScreen.TryGetValue(Positions.Right, out var right) || !positionsOnScreen.TryGetValue(Positions.Left, out var left))
@@ -120,18 +120,18 @@ public class UIControllerGameplay : UIController
         }
         var title = GameObject.Instantiate(template, uiRoot!.transform);
         if (Master.GetChildByName(title, "Label")?.GetComponent<UILabel>() is { } label)
-            label.text = "Level " + (Master.LevelData?.currentLevel ?? 1).ToString(CultureInfo.InvariantCulture);
+            label.text = "Level " + (Master.Required.LevelData?.currentLevel ?? 1).ToString(CultureInfo.InvariantCulture);
         title.transform.position = right.position;
         float cx = centre.position.X;
         MoveX(title, cx - 0.2f, 0.27f).OnComplete(() =>
         {
-            Master.Audio?.PlaySound("snd_ready", -1);
+            Master.Required.Audio?.PlaySound("snd_ready", -1);
             MoveX(title, cx, 0.15f).OnComplete(() => Master.WaitAndDo(0.8f, () =>
             {
-                Master.Audio?.PlaySound("snd_go", -1);
+                Master.Required.Audio?.PlaySound("snd_go", -1);
                 Master.WaitAndDo(0.1f, () => MoveX(title, cx + 0.2f, 0.15f).OnComplete(() =>
                 {
-                    Master.Audio?.PlaySound("snd_showLevelTitle", 0.7f);
+                    Master.Required.Audio?.PlaySound("snd_showLevelTitle", 0.7f);
                     MoveX(title, left.position.X - 0.5f, 0.3f).OnComplete(() =>
                     {
                         onComplete();
@@ -153,10 +153,10 @@ public class UIControllerGameplay : UIController
         if (newEnemy.GetComponent<UISprite>() is { } card)
             card.sprite = Resources.Load<Sprite>("Textures/Characters/Enemies/Enemy_" + enemyID + "/Card") ?? card.sprite;
         if (Master.GetChildByName(newEnemy, "EnemyName")?.GetComponent<UILabel>() is { } name)
-            name.text = Master.EnemyData?.GetEnemyDataByID(enemyID)?.EnemyName ?? "";
+            name.text = Master.Required.EnemyData?.GetEnemyDataByID(enemyID)?.EnemyName ?? "";
         newEnemy.SetActive(true);
         Master.WaitAndDo(NewEnemySeconds, () => newEnemy?.SetActive(false), this);
-        Master.Tutorial?.CheckAndStartTutorial(Progression.TutorialsIndex.ViewZombieInfo, Vector3.Zero, true, NewEnemySeconds);
+        Master.Required.Tutorial?.CheckAndStartTutorial(Progression.TutorialsIndex.ViewZombieInfo, Vector3.Zero, true, NewEnemySeconds);
     }
 
     /// <summary>Opens the new enemy's page, which pauses the battle until it closes; the notice goes.</summary>
@@ -165,7 +165,7 @@ public class UIControllerGameplay : UIController
         Master.PlaySoundButtonClick();
         ShowDialog(ListDialogs.EnemyInfoDialog, 0.4f, [newEnemyID, EnemyInfoDialog.FromBattle]);
         newEnemy?.SetActive(false);
-        Master.Tutorial?.CheckAndFinishTutorial(Progression.TutorialsIndex.ViewZombieInfo);
+        Master.Required.Tutorial?.CheckAndFinishTutorial(Progression.TutorialsIndex.ViewZombieInfo);
     }
 
     /// <summary>Cycles the game speed 1× → 2× → 3×.</summary>

@@ -35,7 +35,7 @@ public abstract class UnlockDialog : DialogController
         base.OnOpen(agruments, onCloseComplete);
         string arg = agruments is { Length: > 0 } ? agruments[0] : "";
         Log.Info(LogWord + " " + arg);
-        Master.Audio?.PlaySound("snd_unlockUnit", -1);
+        Master.Required.Audio?.PlaySound("snd_unlockUnit", -1);
         string id = arg.Split('-')[0];
         if (picture != null) picture.sprite = Resources.Load<Sprite>(CardPath(id));
     }

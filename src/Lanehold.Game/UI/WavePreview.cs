@@ -70,7 +70,7 @@ public class WavePreview : Behaviour
                 banner.text = text;
                 banner.gameObject.SetActive(true);
                 bannerUntil = Time.time + BannerSeconds;
-                Master.Audio?.PlaySound("snd_showLevelTitle", 0.7f);
+                Master.Required.Audio?.PlaySound("snd_showLevelTitle", 0.7f);
             }
         }
         if (bannerUntil >= 0 && Time.time >= bannerUntil)

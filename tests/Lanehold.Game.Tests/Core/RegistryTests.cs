@@ -14,6 +14,8 @@ public sealed class RegistryTests : GameTest
     {
         global::Lanehold.Game.Content.Templates.ServicesTemplate.Ensure();
         var root = new GameObject("Battle");
+        // The battle controller reads the unit catalogue as it is created, as in the real battle scene.
+        root.AddComponent<global::Lanehold.Game.Combatants.UnitDataController>();
         root.AddComponent<GameplayController>();
         root.AddComponent<LaneController>();
         root.AddComponent<BackgroundController>();

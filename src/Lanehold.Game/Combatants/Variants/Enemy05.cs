@@ -44,7 +44,7 @@ public class Enemy05 : EnemyController
             status.IsAttacking = false;
             return;
         }
-        Master.Audio?.PlaySound("snd_enemy05_attack", -1);
+        Master.Required.Audio?.PlaySound("snd_enemy05_attack", -1);
         weapon?.SetActive(true);
         if (weaponCollider != null)
         {
@@ -54,7 +54,7 @@ public class Enemy05 : EnemyController
         }
         var rock = weapon?.GetComponent<SpriteRenderer>();
         if (rock != null) rock.sprite = Resources.Load<Sprite>(RockFrames + "/1");
-        Master.Effect?.ShakeCamera(1, 0.17f, 3, 1);
+        Master.Required.Effect?.ShakeCamera(1, 0.17f, 3, 1);
         if (rock == null) { Land(); return; }
         Master.PlayAnimation(rock, RockFrames, 0, 5, 0.045f, false, () => Master.WaitAndDo(0.2f, Land, this), null);
     }

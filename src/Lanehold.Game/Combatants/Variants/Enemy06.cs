@@ -17,8 +17,8 @@ public class Enemy06 : EnemyController
         SetTimeToAttack();
         PlayAnimation("Attack", () =>
         {
-            Master.Effect?.ShakeCamera(1, 0.2f, 3, 1);
-            Master.Audio?.PlaySound("snd_explosion", -1);
+            Master.Required.Effect?.ShakeCamera(1, 0.2f, 3, 1);
+            Master.Required.Audio?.PlaySound("snd_explosion", -1);
             weapon?.SetActive(true);
             Dead();
         });

@@ -27,7 +27,7 @@ public class Enemy07 : EnemyController
         CountDeath();
         PlayAnimation("Dead", () =>
         {
-            Master.Audio?.PlaySound("snd_countdownBomb", -1);
+            Master.Required.Audio?.PlaySound("snd_countdownBomb", -1);
             // The fuse belongs to the registry: the blast happens even if this enemy were removed meanwhile.
             Master.WaitAndDo(0.8f, Explode, null);
         });
@@ -38,8 +38,8 @@ public class Enemy07 : EnemyController
         if (!IsAlive) return;
         explosion?.SetActive(true);
         spriteRenderer?.gameObject.SetActive(false);
-        Master.Effect?.ShakeCamera(1, 0.19f, 3, 1);
-        Master.Audio?.PlaySound("snd_explosion", -1);
+        Master.Required.Effect?.ShakeCamera(1, 0.19f, 3, 1);
+        Master.Required.Audio?.PlaySound("snd_explosion", -1);
         var blast = explosion?.GetComponent<SpriteRenderer>();
         if (blast == null) { GameObject.Destroy(gameObject); return; }
         Master.PlayAnimation(blast, ExplosionFrames, 0, 11, 0.05f, false, () => GameObject.Destroy(gameObject), null);

@@ -26,7 +26,7 @@ public class Enemy09 : EnemyController
     protected override void OnAwake()
     {
         audioSource = GetComponent<AudioSource>();
-        battleJammers = Master.Gameplay?.jammers;
+        battleJammers = Master.Required.Gameplay?.jammers;
         battleJammers?.Add(this);
     }
 

@@ -14,7 +14,7 @@ public sealed class LineupSetup : Behaviour
 
     protected override void Update()
     {
-        Master.Level?.StopAllCoroutines();
+        Master.Required.Level?.StopAllCoroutines();
         frame++;
         if (frame == 1) Fill();
         if (frame == 2) StressSetup.Hold(units, enemies);
@@ -48,7 +48,7 @@ public sealed class LineupSetup : Behaviour
         {
             int lane = 1 + e % laneCount;
             var id = (e + 1).ToString("D2", System.Globalization.CultureInfo.InvariantCulture);
-            if (Master.Level?.SpawnEnemy(id, lane, 150 + e / laneCount * gap) is { } enemy) enemies.Add(enemy);
+            if (Master.Required.Level?.SpawnEnemy(id, lane, 150 + e / laneCount * gap) is { } enemy) enemies.Add(enemy);
         }
     }
 }

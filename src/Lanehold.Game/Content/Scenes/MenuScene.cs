@@ -87,7 +87,7 @@ public static class MenuScene
         clip.clipping = true;
         clip.clipRect = new Vector4(0, 0, MapWidth, MapHeight);
         map.AddComponent<MapScroll>();
-        int levels = Math.Max(1, Master.LevelData?.totalLevel ?? 1);
+        int levels = Math.Max(1, Master.Required.LevelData?.totalLevel ?? 1);
         var road = SceneKit.Child(map, "Road");
         for (int level = 1; level < levels; level++)
         {

@@ -53,7 +53,7 @@ public sealed class StressSetup : Behaviour
 
     protected override void Update()
     {
-        Master.Level?.StopAllCoroutines();
+        Master.Required.Level?.StopAllCoroutines();
         frame++;
         if (frame == 1) Fill();
         if (frame == 2) Tune();
@@ -103,7 +103,7 @@ public sealed class StressSetup : Behaviour
         {
             int lane = 1 + i % laneCount;
             var id = ((i % 9) + 1).ToString("D2", System.Globalization.CultureInfo.InvariantCulture);
-            var c = Master.Level?.SpawnEnemy(id, lane, 180 + (i / laneCount) * 15);
+            var c = Master.Required.Level?.SpawnEnemy(id, lane, 180 + (i / laneCount) * 15);
             if (c == null) continue;
             enemies.Add(c);
         }

@@ -167,7 +167,7 @@ public static class EnemyTemplates
     /// <summary>How far in front of the body the blow reaches, from the kind's catalogue range (hundredths of a world unit).</summary>
     private static float ReachPixels(string id)
     {
-        float range = Master.EnemyData?.GetEnemyDataByID(id)?.Range ?? 40f;
+        float range = Master.Required.EnemyData?.GetEnemyDataByID(id)?.Range ?? 40f;
         return range / 100f * Screen.PixelsPerUnit + 40f;
     }
 
