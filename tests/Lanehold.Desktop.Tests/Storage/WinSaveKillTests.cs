@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Text.RegularExpressions;
 using Lanehold.Engine.Diagnostics;
 using Lanehold.Engine.Storage;
+using Lanehold.Progress;
 using Xunit.Abstractions;
 
 namespace Lanehold.Desktop.Tests.Storage;
@@ -34,8 +35,9 @@ public sealed partial class WinSaveKillTests(ITestOutputHelper output) : IDispos
 
     private static readonly string[] WinKeys =
     [
-        "TimesLevelComplete", "Gem", "CurrentProgressValueQuest_08", "Star", "CurrentProgressValueQuest_09",
-        "LastLevel", "CurrentProgressValueQuest_02", "StarAtLevel_" + Level,
+        SaveKeys.TimesLevelComplete.name, SaveKeys.Gem.name, SaveKeys.QuestProgress[QuestIds.GemsGained].name, SaveKeys.Star.name,
+        SaveKeys.QuestProgress[QuestIds.StarsGained].name, SaveKeys.LastLevel.name, SaveKeys.QuestProgress[QuestIds.HighestLevel].name,
+        SaveKeys.StarAtLevel[Level].name,
     ];
 
     private const string Renames = "rename,renameat,renameat2";
