@@ -18,6 +18,9 @@ public sealed class SaveStore
     private int openChanges;
     private bool saveHeld;
 
+    /// <summary>Saves handed to the store's writer so far (a change of many values is one).</summary>
+    internal int savesHandedOver { get; private set; }
+
     public SaveStore(PreferenceStore store) => this.store = store;
 
     /// <summary>The store in <paramref name="folder"/> (created when missing), read now.</summary>
@@ -102,6 +105,7 @@ public sealed class SaveStore
             saveHeld = true;
             return true;
         }
+        savesHandedOver++;
         return store.Save();
     }
 
@@ -122,6 +126,7 @@ public sealed class SaveStore
     {
         if (--openChanges > 0 || !saveHeld) return;
         saveHeld = false;
+        savesHandedOver++;
         store.Save();
     }
 

@@ -23,6 +23,15 @@ public sealed class Fixture
         return this;
     }
 
+    /// <summary>The game opened again at <paramref name="at"/> on what this one saved.</summary>
+    public Fixture Reopened(DateTime at)
+    {
+        var next = new Fixture { now = at };
+        foreach (var (k, v) in store.intValues) next.store.SetInt(k, v);
+        foreach (var (k, v) in store.stringValues) next.store.SetString(k, v);
+        return next;
+    }
+
     public int Quest(string id) => store.GetInt(SaveKeys.QuestProgress[id].name);
 
     public static string Stamp(DateTime utc) => utc.ToString(EnergyMeter.TimeFormat, System.Globalization.CultureInfo.InvariantCulture);
