@@ -7,10 +7,10 @@ namespace Lanehold.Progress;
 /// The energy a battle costs and its refill on the real clock, also while the game is closed. The clock is counted
 /// forwards only: the time it has been counted up to is saved, never moved back, and while the system clock is
 /// behind it nothing refills, so setting the clock back and forth again cannot refill the meter twice. A clock far
-/// ahead refills at most up to the capacity. The times are UTC, passed in or read from the clock it is given, so the
-/// rules run on any clock a test likes.
+/// ahead refills at most up to the capacity. The times are UTC and passed in, so the rules run on any clock a test
+/// likes.
 /// </summary>
-public sealed class EnergyMeter(SaveStore saves, LevelProgress levels, QuestLedger quests, Func<DateTime> utcClock)
+public sealed class EnergyMeter(SaveStore saves, LevelProgress levels, QuestLedger quests)
 {
     public const int Capacity = 5;
 
@@ -53,7 +53,7 @@ public sealed class EnergyMeter(SaveStore saves, LevelProgress levels, QuestLedg
                 saves.Write(SaveKeys.MaxEnergy, Capacity);
                 // The clock goes with every change of the meter: a killed process then neither loses a granted point
                 // nor counts the same minutes twice on the next start.
-                WriteClock(utcClock());
+                WriteClock();
                 saves.Save();
             }
         }
@@ -71,7 +71,7 @@ public sealed class EnergyMeter(SaveStore saves, LevelProgress levels, QuestLedg
             countedUpTo = nowUtc;
             Energy = Capacity;
             HoldFullInterval();
-            SetLastTimeInGame(nowUtc);
+            SetLastTimeInGame();
             return;
         }
         int remaining = saves.Read(SaveKeys.LastTimeRemainingEnergy);
@@ -81,7 +81,7 @@ public sealed class EnergyMeter(SaveStore saves, LevelProgress levels, QuestLedg
             Log.Warning($"Stored time '{stored}' of the energy clock is unreadable; the meter stays at {Energy} and the refill interval restarts.");
             countedUpTo = nowUtc;
             timeRemainingCountdownEnergy = IntervalSeconds;
-            SetLastTimeInGame(nowUtc);
+            SetLastTimeInGame();
             return;
         }
         var from = Later(then, countedUpTo);
@@ -94,7 +94,7 @@ public sealed class EnergyMeter(SaveStore saves, LevelProgress levels, QuestLedg
         }
         countedUpTo = nowUtc;
         GrantAbsence((long)(nowUtc - from).TotalSeconds, remaining);
-        SetLastTimeInGame(nowUtc);
+        SetLastTimeInGame();
     }
 
     /// <summary>
@@ -110,7 +110,7 @@ public sealed class EnergyMeter(SaveStore saves, LevelProgress levels, QuestLedg
         if (seconds >= 60)
         {
             GrantAbsence(seconds, timeRemainingCountdownEnergy);
-            SetLastTimeInGame(nowUtc);
+            SetLastTimeInGame();
             return;
         }
         int energy = Energy;
@@ -152,16 +152,18 @@ public sealed class EnergyMeter(SaveStore saves, LevelProgress levels, QuestLedg
     }
 
     /// <summary>Saves the time counted up to and the seconds left of the interval.</summary>
-    public void SetLastTimeInGame(DateTime nowUtc)
+    public void SetLastTimeInGame()
     {
-        WriteClock(nowUtc);
+        WriteClock();
         saves.Save();
     }
 
-    // The saved time only ever moves forwards: the latest time ever saved stays until the counting passes it.
-    private void WriteClock(DateTime nowUtc)
+    // Before the first count of a run the saved clock is still the truth (a game closed before its first frame must
+    // not write an interval it never read). The saved time only ever moves forwards: the latest time ever saved
+    // stays until the counting passes it.
+    private void WriteClock()
     {
-        var t = countedUpTo ?? nowUtc;
+        if (countedUpTo is not { } t) return;
         if (!TryParse(saves.Read(SaveKeys.LastTimeInGame), out var saved) || t >= saved)
             saves.Write(SaveKeys.LastTimeInGame, t.ToString(TimeFormat, CultureInfo.InvariantCulture));
         saves.Write(SaveKeys.LastTimeRemainingEnergy, Math.Clamp(timeRemainingCountdownEnergy, -MaxIntervalSeconds, MaxIntervalSeconds));

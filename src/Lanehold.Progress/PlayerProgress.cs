@@ -1,5 +1,3 @@
-using Lanehold.Engine;
-
 namespace Lanehold.Progress;
 
 /// <summary>
@@ -18,13 +16,13 @@ namespace Lanehold.Progress;
 /// </summary>
 public sealed class PlayerProgress
 {
-    public PlayerProgress(SaveStore saves, Func<DateTime>? utcClock = null)
+    public PlayerProgress(SaveStore saves)
     {
         this.saves = saves;
         quests = new QuestLedger(saves);
         wallet = new Wallet(saves, quests);
         levels = new LevelProgress(saves, quests);
-        energy = new EnergyMeter(saves, levels, quests, utcClock ?? (static () => WallClock.UtcNow));
+        energy = new EnergyMeter(saves, levels, quests);
         units = new UnitUpgrades(saves, wallet);
         skills = new SkillUpgrades(saves, wallet);
         bestiary = new Bestiary(saves);
@@ -38,7 +36,7 @@ public sealed class PlayerProgress
     public static PlayerProgress Open(string folder) => new(SaveStore.Open(folder));
 
     /// <summary>Progress that lives in memory only (nothing is written to disk).</summary>
-    public static PlayerProgress InMemory(Func<DateTime>? utcClock = null) => new(new SaveStore(new Engine.Storage.PreferenceStore()), utcClock);
+    public static PlayerProgress InMemory() => new(new SaveStore(new Engine.Storage.PreferenceStore()));
 
     public SaveStore saves { get; }
     public Wallet wallet { get; }

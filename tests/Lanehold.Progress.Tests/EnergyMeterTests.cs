@@ -100,12 +100,12 @@ public sealed class EnergyMeterTests
             var back = run.Reopened(truth.AddDays(-1));
             back.progress.energy.CheckEnergyGot(back.now);
             back.Tick(120);   // a couple of minutes played on the clock set back
-            back.progress.energy.SetLastTimeInGame(back.now);
+            back.progress.energy.SetLastTimeInGame();
 
             run = back.Reopened(truth.AddSeconds(9 * cycle));
             run.progress.energy.CheckEnergyGot(run.now);
             Assert.Equal(0, run.progress.energy.Energy);
-            run.progress.energy.SetLastTimeInGame(run.now);
+            run.progress.energy.SetLastTimeInGame();
         }
     }
 
@@ -128,8 +128,18 @@ public sealed class EnergyMeterTests
         f.With(SaveKeys.LastTimeInGame.name, future).With(SaveKeys.Energy.name, 2);
         Meter.CheckEnergyGot(f.now);
         Meter.Energy = 1;
-        Meter.SetLastTimeInGame(f.now);
+        Meter.SetLastTimeInGame();
         Assert.Equal(future, f.store.GetString(SaveKeys.LastTimeInGame.name));
+    }
+
+    /// <summary>A game closed before its first frame once saved an interval of 0, so the next start granted a point at once.</summary>
+    [Fact]
+    public void A_game_closed_before_its_first_count_leaves_the_saved_clock_as_it_was()
+    {
+        ClosedAgo(30, energy: 2, remaining: 250);
+        Meter.SetLastTimeInGame();
+        Assert.Equal(250, f.store.GetInt(SaveKeys.LastTimeRemainingEnergy.name));
+        Assert.Equal(Fixture.Stamp(f.now.AddSeconds(-30)), f.store.GetString(SaveKeys.LastTimeInGame.name));
     }
 
     [Fact]

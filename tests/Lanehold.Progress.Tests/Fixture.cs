@@ -9,7 +9,7 @@ public sealed class Fixture
     public readonly PreferenceStore store = new();
     public readonly PlayerProgress progress;
 
-    public Fixture() => progress = new PlayerProgress(new SaveStore(store), () => now);
+    public Fixture() => progress = new PlayerProgress(new SaveStore(store));
 
     public Fixture With(string key, int value)
     {

@@ -181,6 +181,27 @@ public sealed class StatsControllerTests : GameTest
         }
     }
 
+    /// <summary>
+    /// With the meter empty, opening the game once with the clock a day back and once at the true time refilled it
+    /// (three cycles opened fifteen battles in half a minute of real time).
+    /// </summary>
+    [Fact]
+    public void Opening_the_game_with_the_clock_a_day_back_and_again_at_the_true_time_refills_nothing()
+    {
+        Stored(("Energy", 0), (SaveKeys.LastTimeRemainingEnergy.name, 300), (SaveKeys.LastTimeInGame.name, Stamp(Now)));
+        StartOnTestClock();
+        for (int cycle = 1; cycle <= 3; cycle++)
+        {
+            WallClock.Set(Now.AddDays(-1).ToLocalTime());
+            Host.Restart();
+            Live(3);
+            WallClock.Set(Now.AddSeconds(9 * cycle).ToLocalTime());
+            Host.Restart();
+            Live(3);
+            Assert.Equal(0, Stats.Energy);
+        }
+    }
+
     [Fact]
     public void Closing_the_game_and_coming_back_later_refills_what_the_time_away_earned()
     {
