@@ -24,7 +24,7 @@ public sealed class BattleRun : IDisposable
         this.level = level;
         data = Path.Combine(Path.GetTempPath(), $"lanehold-bench-battle-{Environment.ProcessId}-{level}");
         var store = new Engine.Storage.PreferenceStore(data);
-        store.SetInt("LastLevel", Math.Max(9, level - 1));
+        store.SetInt(Lanehold.Progress.SaveKeys.LastLevel.name, Math.Max(9, level - 1));
         store.Save();
         store.Flush();
         host = HeadlessHost.Start(data, scene: "Play", level: level, seed: seed);

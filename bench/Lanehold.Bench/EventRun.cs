@@ -25,7 +25,7 @@ public sealed class EventRun : IDisposable
     {
         data = Path.Combine(Path.GetTempPath(), $"lanehold-bench-events-{Environment.ProcessId}");
         var store = new Engine.Storage.PreferenceStore(data);
-        store.SetInt("LastLevel", Math.Max(9, level - 1));
+        store.SetInt(Lanehold.Progress.SaveKeys.LastLevel.name, Math.Max(9, level - 1));
         store.Save();
         store.Flush();
         host = HeadlessHost.Start(data, scene: "Play", level: level, seed: 3);

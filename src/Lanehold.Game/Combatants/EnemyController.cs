@@ -7,6 +7,7 @@ using Lanehold.Engine.Rendering;
 using Lanehold.Engine.UI;
 using Lanehold.Game.Battle;
 using Lanehold.Game.Core;
+using Lanehold.Progress;
 
 namespace Lanehold.Game.Combatants;
 
@@ -252,7 +253,7 @@ public class EnemyController : Behaviour, IOnTouching, IGetHit, IGetFreeze
         if (GetComponent<BoxCollider>() is { } box) GameObject.Destroy(box);
         DropGoldController();
         Master.Required.Audio?.PlaySound(DeathSounds[GameRandom.Range(0, DeathSounds.Length)], -1);
-        Master.Required.QuestData?.IncreaseProgressValue("01", 0, true);
+        Master.Required.QuestData?.IncreaseProgressValue(QuestIds.EnemiesKilled, 0, true);
         Master.Required.Lane?.RemoveCharacterAtLane(status.CurrentLane, gameObject);
         Master.Required.Gameplay?.CheckLevelComplete();
     }

@@ -4,6 +4,7 @@ using Lanehold.Engine.Tweening;
 using Lanehold.Game.Battle;
 using Lanehold.Game.Combatants;
 using Lanehold.Game.Core;
+using Lanehold.Progress;
 
 namespace Lanehold.Game.Skills;
 
@@ -51,7 +52,7 @@ public class Skill_01 : SkillController
                 isBuildInPosition = true;
                 lanes.SetUnitAtPosition(position, skillObject);
                 Tweens.Move(skillObject.transform, position.transform.position, 0.3f);
-                CountForQuest("03");
+                CountForQuest(QuestIds.MinesLaid);
                 boxCollider ??= GetComponent<BoxCollider>();
                 if (boxCollider != null) boxCollider.enabled = true;
                 if (spriteRenderer != null) spriteRenderer.sortingOrder = PlacedOrder;

@@ -3,6 +3,7 @@ using Lanehold.Engine;
 using Lanehold.Engine.Physics;
 using Lanehold.Game.Combatants;
 using Lanehold.Game.Core;
+using Lanehold.Progress;
 
 namespace Lanehold.Game.Skills;
 
@@ -47,7 +48,7 @@ public class Skill_02 : SkillController
         hits.Clear();
         frozen.Clear();
         World.Current.physics.OverlapCircle(new Vector2(at.X, at.Y), WorldRadius(raridus), hits, Layers.Mask(Layers.Gameplay));
-        CountForQuest("04");
+        CountForQuest(QuestIds.FreezesSetOff);
         foreach (var c in hits)
         {
             var go = c.gameObject;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Lanehold.Engine;
 using Lanehold.Game.Core;
+using Lanehold.Progress;
 
 namespace Lanehold.Game.Skills;
 
@@ -47,7 +48,7 @@ public class Skill_03 : SkillController
 
     public override bool Set()
     {
-        CountForQuest("05");
+        CountForQuest(QuestIds.AirStrikesSetOff);
         var root = Master.Required.Gameplay?.skillsRoot;
         if (pf_airplane != null && root != null && dropRocketPoints[0] != null && dropRocketPoints[1] != null)
         {
