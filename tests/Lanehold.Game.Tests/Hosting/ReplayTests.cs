@@ -66,6 +66,22 @@ public sealed class ReplayTests : GameTest
         Assert.Equal(recorded.kills, new PreferenceStore(dataFolder).GetInt("CurrentProgressValueQuest_01"));
     }
 
+    /// <summary>A replay's saved values once reached the game unchecked: a LastLevel of int.MaxValue hung it for ever.</summary>
+    [Fact]
+    public void A_replays_saved_values_are_held_to_their_bounds_like_the_players_own()
+    {
+        string file = Path.Combine(dataFolder + "-replay", "bad.replay");
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        File.WriteAllText(file, "lanehold-replay 1\nseed 3\nscene Menu\nlevel -\nclock 638000000000000000\n" +
+            "int LastLevel 2147483647\nint Gem -5\nint Energy 99\ninput\nend 120\n");
+        var options = CommandLine.Parse(["--replay", file, "--headless"], out string? error) ?? throw new InvalidOperationException(error);
+        string folder = ReplayRun.PrepareFolder(options.replayData!);
+        folders.Add(folder);
+        using var session = ReplayRun.Open(options, folder, 99, out error) ?? throw new InvalidOperationException(error);
+        while (session.frame < 120) session.StepHeadless();
+        Assert.Equal((40, 0, 5), (Master.LevelData!.lastLevel, Master.Stats!.Gem, Master.Stats.Energy));
+    }
+
     [Theory]
     [InlineData("seed 1\nclock 0\ninput\nend 5\n", "not a replay file")]
     [InlineData("lanehold-replay 1\nseed 1\nclock 0\ninput\n3 m 1 2\n", "no end line")]
