@@ -71,7 +71,7 @@ public sealed class EnergyMeter(SaveStore saves, LevelProgress levels, QuestLedg
             countedUpTo = nowUtc;
             Energy = Capacity;
             HoldFullInterval();
-            SetLastTimeInGame();
+            SaveClock();
             return;
         }
         int remaining = saves.Read(SaveKeys.LastTimeRemainingEnergy);
@@ -81,7 +81,7 @@ public sealed class EnergyMeter(SaveStore saves, LevelProgress levels, QuestLedg
             Log.Warning($"Stored time '{stored}' of the energy clock is unreadable; the meter stays at {Energy} and the refill interval restarts.");
             countedUpTo = nowUtc;
             timeRemainingCountdownEnergy = IntervalSeconds;
-            SetLastTimeInGame();
+            SaveClock();
             return;
         }
         var from = Later(then, countedUpTo);
@@ -94,7 +94,7 @@ public sealed class EnergyMeter(SaveStore saves, LevelProgress levels, QuestLedg
         }
         countedUpTo = nowUtc;
         GrantAbsence((long)(nowUtc - from).TotalSeconds, remaining);
-        SetLastTimeInGame();
+        SaveClock();
     }
 
     /// <summary>
@@ -110,7 +110,7 @@ public sealed class EnergyMeter(SaveStore saves, LevelProgress levels, QuestLedg
         if (seconds >= 60)
         {
             GrantAbsence(seconds, timeRemainingCountdownEnergy);
-            SetLastTimeInGame();
+            SaveClock();
             return;
         }
         int energy = Energy;
@@ -151,8 +151,17 @@ public sealed class EnergyMeter(SaveStore saves, LevelProgress levels, QuestLedg
         if (Energy >= Capacity) timeRemainingCountdownEnergy = IntervalSeconds;
     }
 
-    /// <summary>Saves the time counted up to and the seconds left of the interval.</summary>
-    public void SetLastTimeInGame()
+    /// <summary>
+    /// Counts the seconds since the last tick, then saves the time counted up to and the seconds left of the
+    /// interval (the game is put aside or quits: the next start counts on from exactly there).
+    /// </summary>
+    public void SetLastTimeInGame(DateTime nowUtc)
+    {
+        if (countedUpTo != null) CountWallSeconds(nowUtc);
+        SaveClock();
+    }
+
+    private void SaveClock()
     {
         WriteClock();
         saves.Save();

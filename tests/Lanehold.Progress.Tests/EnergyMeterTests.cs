@@ -100,12 +100,12 @@ public sealed class EnergyMeterTests
             var back = run.Reopened(truth.AddDays(-1));
             back.progress.energy.CheckEnergyGot(back.now);
             back.Tick(120);   // a couple of minutes played on the clock set back
-            back.progress.energy.SetLastTimeInGame();
+            back.progress.energy.SetLastTimeInGame(back.now);
 
             run = back.Reopened(truth.AddSeconds(9 * cycle));
             run.progress.energy.CheckEnergyGot(run.now);
             Assert.Equal(0, run.progress.energy.Energy);
-            run.progress.energy.SetLastTimeInGame();
+            run.progress.energy.SetLastTimeInGame(run.now);
         }
     }
 
@@ -128,7 +128,7 @@ public sealed class EnergyMeterTests
         f.With(SaveKeys.LastTimeInGame.name, future).With(SaveKeys.Energy.name, 2);
         Meter.CheckEnergyGot(f.now);
         Meter.Energy = 1;
-        Meter.SetLastTimeInGame();
+        Meter.SetLastTimeInGame(f.now);
         Assert.Equal(future, f.store.GetString(SaveKeys.LastTimeInGame.name));
     }
 
@@ -137,9 +137,22 @@ public sealed class EnergyMeterTests
     public void A_game_closed_before_its_first_count_leaves_the_saved_clock_as_it_was()
     {
         ClosedAgo(30, energy: 2, remaining: 250);
-        Meter.SetLastTimeInGame();
+        Meter.SetLastTimeInGame(f.now);
         Assert.Equal(250, f.store.GetInt(SaveKeys.LastTimeRemainingEnergy.name));
         Assert.Equal(Fixture.Stamp(f.now.AddSeconds(-30)), f.store.GetString(SaveKeys.LastTimeInGame.name));
+    }
+
+    /// <summary>Put aside or closed between two ticks: the seconds since the last one are counted before the clock is saved.</summary>
+    [Fact]
+    public void Closing_between_two_ticks_saves_the_clock_counted_up_to_now()
+    {
+        ClosedAgo(0, energy: 2, remaining: 250);
+        Meter.CheckEnergyGot(f.now);
+        f.Tick(3);
+        f.now = f.now.AddSeconds(2.5);
+        Meter.SetLastTimeInGame(f.now);
+        Assert.Equal(245, f.store.GetInt(SaveKeys.LastTimeRemainingEnergy.name));
+        Assert.Equal(Fixture.Stamp(f.now.AddSeconds(-0.5)), f.store.GetString(SaveKeys.LastTimeInGame.name));
     }
 
     [Fact]

@@ -143,5 +143,5 @@ public class StatsController : Behaviour
     }
 
     /// <summary>Stores the time counted up to and the seconds left of the interval, and saves.</summary>
-    public void SetLastTimeInGame() => meter.SetLastTimeInGame();
+    public void SetLastTimeInGame() => meter.SetLastTimeInGame(WallClock.UtcNow);
 }
