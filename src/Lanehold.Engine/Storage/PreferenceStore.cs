@@ -402,17 +402,26 @@ public sealed class PreferenceStore
         bytes = null;
         if (Directory.Exists(path)) { why = "a folder"; return Outcome.Folder; }
         if (!File.Exists(path)) return Outcome.Missing;
+        // A pipe, a device or a file past the limit is not the store, whatever it holds: it is never opened or read whole.
+        if (BoundedFile.KindOf(path) is { } kind)
+        {
+            why = kind + ", not a file";
+            return Outcome.NotTheStore;
+        }
         try
         {
             if (readFault?.Invoke(path) is { } fault) throw fault;
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-            if (stream.Length > MaxFileBytes)
-            {
-                why = $"{stream.Length} bytes, more than the {MaxFileBytes} a store may hold";
-                return Outcome.NotTheStore;
-            }
-            bytes = new byte[stream.Length];
-            stream.ReadExactly(bytes);
+            bytes = BoundedFile.ReadAll(path, MaxFileBytes);
+        }
+        catch (InputFileException e) when (e.reason.StartsWith("is larger", StringComparison.Ordinal))
+        {
+            why = $"more than the {MaxFileBytes} bytes a store may hold";
+            return Outcome.NotTheStore;
+        }
+        catch (InputFileException e)
+        {
+            why = e.reason;
+            return Outcome.Unreadable;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -41,6 +41,13 @@ public static class CommandLine
           --export-art DIR       write every picture as PNG (and contact sheets) and exit
           --export-sounds DIR    write every sound and music clip as WAV, and a minute of a battle as the
                                  mixer puts it out (Mix/battle_60s.wav), and exit
+
+        Exit codes:
+          0    the run ended as asked
+          1    another copy runs on the same data folder; --check-data found a problem; a needed native
+               library is missing; the replay or report could not be written at the end
+          2    a bad flag, value or input file (the message names it), or an output that cannot be written
+          70   the game stopped on an error of its own (a crash report is written to the logs folder)
         """;
 
     /// <summary>Parses <paramref name="args"/>; on failure returns null and a message naming the flag.</summary>

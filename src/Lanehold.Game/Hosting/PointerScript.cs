@@ -3,6 +3,7 @@ using System.Numerics;
 using System.Text;
 using Lanehold.Engine.Input;
 using Lanehold.Engine.Rendering;
+using Lanehold.Engine.Storage;
 
 namespace Lanehold.Game.Hosting;
 
@@ -34,18 +35,8 @@ public sealed class PointerScript
     public static PointerScript Load(string path)
     {
         byte[] bytes;
-        try
-        {
-            var info = new FileInfo(path);
-            if (!info.Exists) throw new FormatException($"{path}: no such file.");
-            if (info.Length > MaxBytes) throw new FormatException($"{path}: {info.Length} bytes, more than the {MaxBytes} a script may hold.");
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new FormatException($"{path}: cannot be read ({e.Message}).");
-        }
-        if (bytes.Length > MaxBytes) throw new FormatException($"{path}: more than the {MaxBytes} bytes a script may hold.");
+        try { bytes = BoundedFile.ReadAll(path, MaxBytes); }
+        catch (InputFileException e) { throw new FormatException($"the script file {e.Message}"); }
         string text;
         try { text = new UTF8Encoding(false, throwOnInvalidBytes: true).GetString(bytes); }
         catch (DecoderFallbackException) { throw new FormatException($"{path}: not a text file (it is not UTF-8)."); }

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Text;
 using Lanehold.Engine.Input;
+using Lanehold.Engine.Storage;
 using Lanehold.Progress;
 
 namespace Lanehold.Game.Hosting;
@@ -87,25 +88,27 @@ public sealed class Replay
     {
         string full = Path.GetFullPath(path);
         string tmp = full + ".tmp";
-        File.WriteAllText(tmp, ToText());
-        File.Move(tmp, full, overwrite: true);
+        try
+        {
+            File.WriteAllText(tmp, ToText());
+            File.Move(tmp, full, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A full disk must not leave the half-written copy behind.
+            try { File.Delete(tmp); }
+            catch (Exception again) when (again is IOException or UnauthorizedAccessException) { }
+            throw;
+        }
     }
 
     /// <summary>Reads a replay file; throws <see cref="FormatException"/> naming the line of any problem.</summary>
     public static Replay Load(string path)
     {
         string text;
-        try
-        {
-            var info = new FileInfo(path);
-            if (!info.Exists) throw new FormatException($"the replay file '{path}' does not exist.");
-            if (info.Length > MaxBytes) throw new FormatException($"the replay file '{path}' is larger than {MaxBytes >> 20} MB.");
-            text = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new FormatException($"the replay file '{path}' cannot be read: {e.Message}");
-        }
+        try { text = new UTF8Encoding(false, throwOnInvalidBytes: true).GetString(BoundedFile.ReadAll(path, MaxBytes)); }
+        catch (InputFileException e) { throw new FormatException($"the replay file {e.Message}"); }
+        catch (DecoderFallbackException) { throw new FormatException($"the replay file '{path}' is not a text file (it is not UTF-8)."); }
         return Parse(text, path);
     }
 

@@ -10,10 +10,19 @@ namespace Lanehold.Game.Hosting;
 /// </summary>
 public static class ReplayRun
 {
-    /// <summary>A new temporary data folder holding <paramref name="replay"/>'s starting values.</summary>
+    public const string FolderPrefix = "lanehold-replay-";
+
+    /// <summary>A folder left by a replay that is no longer running is removed once it is this old.</summary>
+    public static readonly TimeSpan LeftoverAge = TimeSpan.FromMinutes(10);
+
+    /// <summary>
+    /// A new temporary data folder holding <paramref name="replay"/>'s starting values. The folders of replays that
+    /// were killed before they could remove their own go first.
+    /// </summary>
     public static string PrepareFolder(Replay replay)
     {
-        string folder = Path.Combine(Path.GetTempPath(), "lanehold-replay-" + Guid.NewGuid().ToString("N"));
+        RemoveLeftovers(Path.GetTempPath());
+        string folder = Path.Combine(Path.GetTempPath(), FolderPrefix + Guid.NewGuid().ToString("N"));
         SafeFile.CreateFolder(folder);
         replay.GiveValues(folder);
         return folder;
@@ -24,6 +33,50 @@ public static class ReplayRun
     {
         try { Directory.Delete(folder, recursive: true); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+    }
+
+    /// <summary>
+    /// Removes the replay folders under <paramref name="temp"/> that no running game holds (its data-folder lock is
+    /// free) and that are older than <see cref="LeftoverAge"/>, so a replay starting right now is never touched.
+    /// </summary>
+    public static int RemoveLeftovers(string temp)
+    {
+        int removed = 0;
+        IEnumerable<string> folders;
+        try { folders = Directory.EnumerateDirectories(temp, FolderPrefix + "*").ToList(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return 0; }
+        foreach (string folder in folders)
+        {
+            try
+            {
+                if (WallClock.UtcNow - Directory.GetLastWriteTimeUtc(folder) < LeftoverAge) continue;
+                using (var held = DataFolderLock.TryAcquire(folder))
+                {
+                    if (held == null) continue;
+                }
+                Directory.Delete(folder, recursive: true);
+                removed++;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        }
+        if (removed > 0) Log.Info($"Removed {removed} data folder{(removed == 1 ? "" : "s")} left by replays that did not end.");
+        return removed;
+    }
+
+    /// <summary>Why a replay cannot be written to <paramref name="path"/>, found by writing its temporary file now; null when it can.</summary>
+    public static string? RecordTargetProblem(string path)
+    {
+        string tmp = Path.GetFullPath(path) + ".tmp";
+        try
+        {
+            using (new FileStream(tmp, FileMode.Create, FileAccess.Write)) { }
+            File.Delete(tmp);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"the replay cannot be written to '{path}': {e.Message.TrimEnd('.')}";
+        }
     }
 
     /// <summary>
@@ -38,6 +91,12 @@ public static class ReplayRun
             var played = GameSession.Open(dataFolder, replay.seed, replay.scene, replay.level, out error, clock);
             played?.AddDriver(new ReplayDriver(replay));
             return played;
+        }
+        // Found before the run, not after it.
+        if (options.record != null && RecordTargetProblem(options.record) is { } why)
+        {
+            error = $"Option --record: {why}.";
+            return null;
         }
         int seed = options.seed ?? defaultSeed;
         long ticks = WallClock.Now.Ticks;

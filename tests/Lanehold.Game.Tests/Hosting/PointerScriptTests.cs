@@ -63,8 +63,8 @@ public sealed class PointerScriptTests : IDisposable
     {
         Assert.Contains("NUL", Assert.Throws<FormatException>(() => PointerScript.Load(Write([0x31, 0x20, 0x00, 0x72]))).Message);
         Assert.Contains("UTF-8", Assert.Throws<FormatException>(() => PointerScript.Load(Write([0x31, 0xff, 0xfe]))).Message);
-        Assert.Contains("more than", Assert.Throws<FormatException>(() => PointerScript.Load(Write(new byte[PointerScript.MaxBytes + 1]))).Message);
-        Assert.Contains("no such file", Assert.Throws<FormatException>(() => PointerScript.Load(Path.Combine(folder, "none.txt"))).Message);
+        Assert.Contains("larger than", Assert.Throws<FormatException>(() => PointerScript.Load(Write(new byte[PointerScript.MaxBytes + 1]))).Message);
+        Assert.Contains("does not exist", Assert.Throws<FormatException>(() => PointerScript.Load(Path.Combine(folder, "none.txt"))).Message);
     }
 
     [Fact]

@@ -66,6 +66,31 @@ public sealed class ReplayTests : GameTest
         Assert.Equal(recorded.kills, new PreferenceStore(dataFolder).GetInt("CurrentProgressValueQuest_01"));
     }
 
+    /// <summary>A replay killed before it could remove its temporary data folder left it in the temp folder for good.</summary>
+    [Fact]
+    public void Folders_left_by_replays_that_did_not_end_are_removed_but_not_a_running_or_a_new_ones()
+    {
+        string temp = dataFolder + "-temp";
+        string Folder(string name, TimeSpan age)
+        {
+            string f = Path.Combine(temp, ReplayRun.FolderPrefix + name);
+            Directory.CreateDirectory(f);
+            Directory.SetLastWriteTimeUtc(f, Engine.WallClock.UtcNow - age);
+            return f;
+        }
+        string left = Folder("left", TimeSpan.FromHours(3));
+        string running = Folder("running", TimeSpan.FromHours(3));
+        string starting = Folder("starting", TimeSpan.FromSeconds(5));
+        string other = Path.Combine(temp, "somebody-else");
+        Directory.CreateDirectory(other);
+        using (DataFolderLock.TryAcquire(running))
+        {
+            Directory.SetLastWriteTimeUtc(running, Engine.WallClock.UtcNow - TimeSpan.FromHours(3));
+            Assert.Equal(1, ReplayRun.RemoveLeftovers(temp));
+        }
+        Assert.Equal((false, true, true, true), (Directory.Exists(left), Directory.Exists(running), Directory.Exists(starting), Directory.Exists(other)));
+    }
+
     /// <summary>A replay's saved values once reached the game unchecked: a LastLevel of int.MaxValue hung it for ever.</summary>
     [Fact]
     public void A_replays_saved_values_are_held_to_their_bounds_like_the_players_own()
