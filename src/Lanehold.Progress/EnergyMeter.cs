@@ -74,7 +74,8 @@ public sealed class EnergyMeter(SaveStore saves, LevelProgress levels, QuestLedg
             SaveClock();
             return;
         }
-        int remaining = saves.Read(SaveKeys.LastTimeRemainingEnergy);
+        // The saved seconds belong to the saved time; once this run has counted, its own count is the newer.
+        int remaining = countedUpTo == null ? saves.Read(SaveKeys.LastTimeRemainingEnergy) : timeRemainingCountdownEnergy;
         if (!TryParse(stored, out var then))
         {
             // Nothing says how long the game was away: keep the meter, start the interval afresh.
