@@ -1,6 +1,9 @@
 namespace Lanehold.Progress;
 
-/// <summary>The daily gift (a day counts as seen once the gift has shown) and the reward of a completed share.</summary>
+/// <summary>
+/// The daily gift and the reward of a completed share. A day counts as taken when its gift is claimed, not when it
+/// is shown: a player who starts a battle first still finds the gift waiting afterwards.
+/// </summary>
 public sealed class Gifts(SaveStore saves, Wallet wallet, QuestLedger quests)
 {
     public const int DailyGems = 2;
@@ -9,16 +12,20 @@ public sealed class Gifts(SaveStore saves, Wallet wallet, QuestLedger quests)
     public static int DayNumber(DateTime nowUtc, DateTime milestoneUtc) =>
         (int)Math.Clamp(Math.Floor((nowUtc - milestoneUtc).TotalDays), -1, int.MaxValue);
 
-    /// <summary>True when <paramref name="day"/> has not been seen yet; it is then stored as seen at once.</summary>
-    public bool SeeDay(int day)
+    /// <summary>True while the gift of <paramref name="day"/> has not been claimed.</summary>
+    public bool IsDue(int day) => day != saves.Read(SaveKeys.DailyRewards);
+
+    /// <summary>Pays the gift of <paramref name="day"/> and stores the day, in one save; a day already claimed pays nothing.</summary>
+    public bool ClaimDaily(int day)
     {
-        if (day == saves.Read(SaveKeys.DailyRewards)) return false;
-        saves.Write(SaveKeys.DailyRewards, day);
-        saves.Save();
+        if (!IsDue(day)) return false;
+        using (saves.Change())
+        {
+            saves.Write(SaveKeys.DailyRewards, day);
+            wallet.AddGem(DailyGems);
+        }
         return true;
     }
-
-    public void ClaimDaily() => wallet.AddGem(DailyGems);
 
     /// <summary>A completed share: its reward, the share quest and the day of the share, in one save.</summary>
     public void RecordShare(string localDate, int gems, int stars)

@@ -6,8 +6,8 @@ using Lanehold.Progress;
 namespace Lanehold.Game.Progression;
 
 /// <summary>
-/// The daily gift: shown once per UTC day, counted in whole days since a fixed date. The day counts as seen as
-/// soon as the gift shows, so a game closed without claiming forfeits that day's gems.
+/// The daily gift: shown once per UTC day, counted in whole days since a fixed date, until it is claimed. The day
+/// is stored with the claim, so a player who leaves the gift for a battle finds it waiting on coming back.
 /// </summary>
 public class DailyReward : Behaviour
 {
@@ -23,7 +23,7 @@ public class DailyReward : Behaviour
     protected override void Awake()
     {
         if (Master.GetChildByName(gameObject, "ClaimButton")?.GetComponent<DialogButton>() is { } claim) claim.onClick = ClaimReward;
-        gameObject.SetActive(Saves.current.gifts.SeeDay(Today));
+        gameObject.SetActive(Saves.current.gifts.IsDue(Today));
     }
 
     public void ClaimReward()
@@ -31,7 +31,7 @@ public class DailyReward : Behaviour
         // Hidden at once, so a second press before the frame ends cannot pay twice.
         if (!gameObject.activeSelf) return;
         Master.PlaySoundButtonClick();
-        Saves.current.gifts.ClaimDaily();
+        Saves.current.gifts.ClaimDaily(Today);
         gameObject.SetActive(false);
     }
 }

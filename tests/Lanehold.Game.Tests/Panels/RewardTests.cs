@@ -19,10 +19,11 @@ public sealed class RewardTests : PanelFixture
         OpenWith("UI/DailyReward");
         Assert.True(Gift!.activeSelf, "a new day shows the gift");
         int day = (int)Math.Floor((WallClock.UtcNow - new DateTime(2020, 4, 24, 0, 0, 0, DateTimeKind.Utc)).TotalDays);
-        Assert.Equal(day, Prefs.GetInt(SaveKeys.DailyRewards.name));
+        Assert.False(Prefs.HasKey(SaveKeys.DailyRewards.name), "showing the gift takes nothing");
         int gems = Master.Stats!.Gem;
         Tap(Master.GetChildByName(Gift, "ClaimButton")!);
         Assert.Equal(gems + 2, Master.Stats.Gem);
+        Assert.Equal(day, Prefs.GetInt(SaveKeys.DailyRewards.name));
         Assert.False(Gift.activeSelf);
 
         Host.Restart(SceneName, closedFor: TimeSpan.FromMinutes(5));
@@ -32,19 +33,23 @@ public sealed class RewardTests : PanelFixture
         Host.Restart(SceneName, closedFor: TimeSpan.FromDays(1));
         Host.Step(2);
         Assert.True(Gift!.activeSelf, "the next day shows it again");
-        Assert.Equal(day + 1, Prefs.GetInt(SaveKeys.DailyRewards.name));
     }
 
+    /// <summary>The day was stored when the gift showed: a player who went to a battle first lost that day's gems.</summary>
     [Fact]
-    public void A_day_seen_without_claiming_is_forfeit()
+    public void A_gift_left_for_later_is_still_there_after_a_restart_and_pays_once()
     {
         OpenWith("UI/DailyReward");
         Assert.True(Gift!.activeSelf);
         int gems = Master.Stats!.Gem;
         Host.Restart(SceneName);
         Host.Step(2);
+        Assert.True(Gift!.activeSelf, "an unclaimed gift waits");
+        Tap(Master.GetChildByName(Gift, "ClaimButton")!);
+        Host.Restart(SceneName);
+        Host.Step(2);
         Assert.False(Gift!.activeSelf);
-        Assert.Equal(gems, Master.Stats!.Gem);
+        Assert.Equal(gems + 2, Master.Stats!.Gem);
     }
 
     private FreeRewardDialog OpenFreeReward()
