@@ -96,6 +96,8 @@ public static class Program
     /// <summary>The balance report; each profile plays in a temporary data folder of its own, never the player's.</summary>
     private static int CampaignReportRun(GameOptions options)
     {
+        // The campaign takes most of a minute; a folder that cannot take the report is refused before it.
+        if (OutputFolder.Refusal("--campaign-report", options.campaignReport!, "report") is { } refused) return refused;
         try
         {
             var all = Game.Balance.CampaignReport.Run(options.campaignReport!, options.seed ?? 1, Console.Out, options.level);
