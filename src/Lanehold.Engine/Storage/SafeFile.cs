@@ -20,6 +20,9 @@ public static class SafeFile
     // Tests make the disk refuse a sync; one test's fault must not reach another test's thread.
     [ThreadStatic] internal static Func<string, bool>? syncFault;
 
+    // Tests skip the check by name to see the open itself refuse a link, as when one is swapped in after the check.
+    [ThreadStatic] internal static bool skipLinkCheck;
+
     /// <summary>Replaces <paramref name="path"/> with <paramref name="bytes"/>; throws <see cref="IOException"/> when the disk refuses.</summary>
     public static void Write(string path, ReadOnlySpan<byte> bytes) => Write(path, bytes, null);
 
@@ -74,7 +77,7 @@ public static class SafeFile
     /// </summary>
     public static FileStream OpenAppend(string path)
     {
-        if (IsLink(path)) throw new LinkRefusedException(path);
+        if (!skipLinkCheck && IsLink(path)) throw new LinkRefusedException(path);
         if (NoFollow.Flags() is { } flags) return OpenAppendNoFollow(path, flags);
         var options = new FileStreamOptions { Mode = FileMode.Append, Access = FileAccess.Write, Share = FileShare.ReadWrite };
         if (!OperatingSystem.IsWindows()) options.UnixCreateMode = FileMode600;
@@ -250,7 +253,7 @@ public static class SafeFile
                 return stream;
             }
             int errno = Marshal.GetLastPInvokeError();
-            if (errno == NoFollow.Eloop || IsLink(path)) throw new LinkRefusedException(path);
+            if (errno == NoFollow.Eloop) throw new LinkRefusedException(path);
             if (errno != NoFollow.Enoent || attempt > 0)
                 throw new IOException($"could not open {path} for writing (errno {errno})");
             // Missing: O_CREAT|O_EXCL never follows a link either, and sets the mode without a variadic call.
