@@ -1,6 +1,7 @@
 using Lanehold.Engine;
 using Lanehold.Engine.Audio;
 using Lanehold.Engine.Content;
+using Lanehold.Engine.Diagnostics;
 using Lanehold.Engine.Storage;
 using Lanehold.Game.Battle;
 using Lanehold.Game.Content;
@@ -22,38 +23,74 @@ public static class Exports
 
     public const string MixFile = "Mix/battle_60s.wav";
 
+    public const string ArtFlag = "--export-art", SoundsFlag = "--export-sounds";
+
     public static int Art(string folder)
     {
+        if (OutputFolder.Refusal(ArtFlag, folder, "pictures") is { } refused) return refused;
         GameContent.RegisterAll();
-        int count = ArtExport.ExportAll(folder);
-        var sheets = ArtExport.ExportContactSheets(Path.Combine(folder, "sheets"));
-        Console.WriteLine($"Wrote {count} pictures and {sheets.Count} contact sheets to {Path.GetFullPath(folder)}.");
+        int written = 0, total = ArtExport.PictureCount();
+        try
+        {
+            written = ArtExport.ExportAll(folder, (n, of) => (written, total) = (n, of));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return Stopped(ArtFlag, $"wrote {written} of {total} pictures to {Path.GetFullPath(folder)} before an error: {e.Message}");
+        }
+        IReadOnlyList<string> sheets;
+        try
+        {
+            sheets = ArtExport.ExportContactSheets(Path.Combine(folder, "sheets"));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return Stopped(ArtFlag, $"wrote all {written} pictures to {Path.GetFullPath(folder)}, but not the contact sheets: {e.Message}");
+        }
+        Console.WriteLine($"Wrote {written} pictures and {sheets.Count} contact sheets to {Path.GetFullPath(folder)}.");
         return 0;
     }
 
     public static int Sounds(string folder)
     {
+        if (OutputFolder.Refusal(SoundsFlag, folder, "sounds") is { } refused) return refused;
         GameContent.RegisterAll();
-        Directory.CreateDirectory(folder);
+        var paths = Resources.PathsOf<AudioClip>();
         int count = 0;
-        foreach (string path in Resources.PathsOf<AudioClip>())
+        try
         {
-            var clip = Resources.Load<AudioClip>(path);
-            if (clip == null) continue;
-            string file = Path.Combine(folder, path.Replace('/', Path.DirectorySeparatorChar) + ".wav");
-            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-            WavFile.Write(file, clip);
-            count++;
+            foreach (string path in paths)
+            {
+                var clip = Resources.Load<AudioClip>(path);
+                if (clip == null) continue;
+                string file = Path.Combine(folder, path.Replace('/', Path.DirectorySeparatorChar) + ".wav");
+                Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+                WavFile.Write(file, clip);
+                count++;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return Stopped(SoundsFlag, $"wrote {count} of {paths.Count} clips to {Path.GetFullPath(folder)} before an error: {e.Message}");
         }
         Console.WriteLine($"Wrote {count} clips to {Path.GetFullPath(folder)}.");
 
         string mixFile = Path.Combine(folder, MixFile);
         var mix = BattleMix(MixSeconds);
-        WavFile.Write(mixFile, mix);
+        try
+        {
+            WavFile.Write(mixFile, mix);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return Stopped(SoundsFlag, $"wrote all {count} clips to {Path.GetFullPath(folder)}, but not the battle's mix {MixFile}: {e.Message}");
+        }
         Console.WriteLine($"Wrote {MixSeconds} s of a battle's mix to {Path.GetFullPath(mixFile)}: "
             + $"{Loudness.Of(mix.samples):F1} dB RMS, peak {Loudness.Decibels(Loudness.Peak(mix.samples)):F1} dB.");
         return 0;
     }
+
+    private static int Stopped(string flag, string what) => OutputFolder.Refused($"Option {flag}: {what}");
 
     /// <summary>
     /// Plays a battle headless with the built-in player for <paramref name="seconds"/> of game time and keeps what

@@ -2,6 +2,7 @@ using Lanehold.Engine;
 using Lanehold.Engine.Diagnostics;
 using Lanehold.Engine.Storage;
 using Lanehold.Game.Content;
+using Lanehold.Game.Content.Art;
 using Lanehold.Game.Core;
 using Lanehold.Game.Hosting;
 
@@ -27,6 +28,13 @@ public static class Program
         {
             Console.WriteLine($"{GameInfo.Name} {GameInfo.Version}");
             return 0;
+        }
+
+        // Everything past here but the catalogue check draws pictures; without the native drawing library it would fail late and obscurely.
+        if (!options.checkData && NativeDrawing.Problem() is { } drawing)
+        {
+            Console.Error.WriteLine($"{GameInfo.Name} cannot start: {drawing}. Reinstall the game so that {NativeDrawing.Library} lies beside it.");
+            return 1;
         }
 
         // A replay plays in a fresh folder of its own holding the recorded starting values.
@@ -96,6 +104,8 @@ public static class Program
     /// <summary>The balance report; each profile plays in a temporary data folder of its own, never the player's.</summary>
     private static int CampaignReportRun(GameOptions options)
     {
+        // The campaign takes most of a minute; a folder that cannot take the report is refused before it.
+        if (OutputFolder.Refusal("--campaign-report", options.campaignReport!, "report") is { } refused) return refused;
         try
         {
             var all = Game.Balance.CampaignReport.Run(options.campaignReport!, options.seed ?? 1, Console.Out, options.level);

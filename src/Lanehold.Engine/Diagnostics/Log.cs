@@ -24,6 +24,7 @@ public static class Log
 
     private static readonly object gate = new();
     private static StreamWriter? file;
+    private static string? lastRefusal;
 
     public static event Action<LogLevel, string>? Written;
 
@@ -49,14 +50,22 @@ public static class Log
                 SafeFile.CreateFolder(logsFolder);
                 OpenCurrent();
             }
+            catch (LinkRefusedException e)
+            {
+                file = null;
+                refused = e.Message;
+            }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 file?.Dispose();
                 file = null;
-                refused = e.Message;
+                refused = $"No log file in {logsFolder}: {e.Message}";
             }
         }
-        if (refused != null) Warning($"No log file in {logsFolder}: {refused}");
+        // On stderr: the file it would have gone to is the thing that failed, and stdout may be a run's summary.
+        // Said once: a host may open the same folder twice (before and with its session).
+        if (refused != null && refused != lastRefusal) Write(LogLevel.Warning, refused, toError: true);
+        lastRefusal = refused;
     }
 
     public static void CloseFile()
@@ -72,15 +81,19 @@ public static class Log
     public static void Warning(string message) => Write(LogLevel.Warning, message);
     public static void Error(string message) => Write(LogLevel.Error, message);
 
-    public static void Write(LogLevel level, string message)
+    public static void Write(LogLevel level, string message) => Write(level, message, toError: level == LogLevel.Error);
+
+    /// <summary>A line whose console copy goes to stderr when <paramref name="toError"/>, whatever its level.</summary>
+    public static void Write(LogLevel level, string message, bool toError)
     {
         string tag = level switch { LogLevel.Warning => "WARN", LogLevel.Error => "ERROR", _ => "INFO" };
         string safe = Escape(message);
+        string? linkRefused = null;
         lock (gate)
         {
             if (echoToConsole)
             {
-                var stream = level == LogLevel.Error ? Console.Error : Console.Out;
+                var stream = toError ? Console.Error : Console.Out;
                 stream.WriteLine($"[{tag}] {safe}");
             }
             if (file != null)
@@ -93,12 +106,14 @@ public static class Log
                 catch (Exception e) when (e is IOException or UnauthorizedAccessException)
                 {
                     // A full disk must not stop the game; the console and listeners still get the line.
-                    file.Dispose();
+                    file?.Dispose();
                     file = null;
+                    if (e is LinkRefusedException) linkRefused = e.Message;
                 }
             }
         }
         Written?.Invoke(level, message);
+        if (linkRefused != null) Write(LogLevel.Warning, linkRefused, toError: true);
     }
 
     /// <summary>The text with every control character (line breaks included) written as an escape.</summary>
@@ -127,14 +142,14 @@ public static class Log
     private static bool NeedsEscape(char c) =>
         c < ' ' || (c >= '\u007f' && c <= '\u009f') || (c >= '\u202a' && c <= '\u202e') || (c >= '\u2066' && c <= '\u2069');
 
+    // Through SafeFile.OpenAppend: a link in the file's place is refused, not written through.
     private static void OpenCurrent()
     {
-        var options = new FileStreamOptions { Mode = FileMode.Append, Access = FileAccess.Write, Share = FileShare.ReadWrite };
-        if (!OperatingSystem.IsWindows()) options.UnixCreateMode = SafeFile.FileMode600;
-        file = new StreamWriter(new FileStream(filePath!, options)) { AutoFlush = true };
+        file = new StreamWriter(SafeFile.OpenAppend(filePath!)) { AutoFlush = true };
         if (file.BaseStream.Length >= rotateAtBytes) Rotate();
     }
 
+    // Renames move a link itself, never its target; existence is asked without following links.
     private static void Rotate()
     {
         file?.Dispose();
@@ -142,10 +157,8 @@ public static class Log
         string path = filePath!;
         File.Delete(path + "." + KeptFiles);
         for (int n = KeptFiles - 1; n >= 1; n--)
-            if (File.Exists(path + "." + n)) File.Move(path + "." + n, path + "." + (n + 1), overwrite: true);
+            if (SafeFile.ExistsNoFollow(path + "." + n)) File.Move(path + "." + n, path + "." + (n + 1), overwrite: true);
         File.Move(path, path + ".1", overwrite: true);
-        var options = new FileStreamOptions { Mode = FileMode.Append, Access = FileAccess.Write, Share = FileShare.ReadWrite };
-        if (!OperatingSystem.IsWindows()) options.UnixCreateMode = SafeFile.FileMode600;
-        file = new StreamWriter(new FileStream(path, options)) { AutoFlush = true };
+        file = new StreamWriter(SafeFile.OpenAppend(path)) { AutoFlush = true };
     }
 }

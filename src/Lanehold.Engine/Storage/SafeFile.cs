@@ -20,6 +20,9 @@ public static class SafeFile
     // Tests make the disk refuse a sync; one test's fault must not reach another test's thread.
     [ThreadStatic] internal static Func<string, bool>? syncFault;
 
+    // Tests skip the check by name to see the open itself refuse a link, as when one is swapped in after the check.
+    [ThreadStatic] internal static bool skipLinkCheck;
+
     /// <summary>Replaces <paramref name="path"/> with <paramref name="bytes"/>; throws <see cref="IOException"/> when the disk refuses.</summary>
     public static void Write(string path, ReadOnlySpan<byte> bytes) => Write(path, bytes, null);
 
@@ -66,21 +69,66 @@ public static class SafeFile
         Write(path, buffer.GetBuffer().AsSpan(0, (int)buffer.Length));
     }
 
-    /// <summary>Opens <paramref name="path"/> to add to its end (a log's way), creating it user-read-write on Unix.</summary>
+    /// <summary>
+    /// Opens <paramref name="path"/> to add to its end (a log's way), creating it user-read-write on Unix. A path that
+    /// is a symbolic link is refused with <see cref="LinkRefusedException"/>: a link planted there would otherwise
+    /// make the program append to whatever file it points at. On Linux and macOS the open itself refuses a link
+    /// (O_NOFOLLOW), so one swapped in after the check is refused too.
+    /// </summary>
     public static FileStream OpenAppend(string path)
     {
+        if (!skipLinkCheck && IsLink(path)) throw new LinkRefusedException(path);
+        if (NoFollow.Flags() is { } flags) return OpenAppendNoFollow(path, flags);
         var options = new FileStreamOptions { Mode = FileMode.Append, Access = FileAccess.Write, Share = FileShare.ReadWrite };
         if (!OperatingSystem.IsWindows()) options.UnixCreateMode = FileMode600;
         return new FileStream(path, options);
     }
 
-    /// <summary>Creates <paramref name="folder"/> (and its parents) when missing; a new folder is user-only on Unix.</summary>
+    /// <summary>True when <paramref name="path"/> itself is a symbolic link (dangling ones included); the link is not followed.</summary>
+    public static bool IsLink(string path) => new FileInfo(path).LinkTarget != null;
+
+    /// <summary>True when a file, a folder or a link (even a dangling one) holds <paramref name="path"/>; links are not followed.</summary>
+    public static bool ExistsNoFollow(string path) => File.Exists(path) || Directory.Exists(path) || new FileInfo(path).LinkTarget != null;
+
+    /// <summary>Creates <paramref name="folder"/> (and its parents) when missing; every folder it creates is user-only on Unix.</summary>
     public static void CreateFolder(string folder)
     {
         if (Directory.Exists(folder)) return;
-        if (OperatingSystem.IsWindows()) Directory.CreateDirectory(folder);
-        else Directory.CreateDirectory(folder, FolderMode700);
+        if (OperatingSystem.IsWindows())
+        {
+            Directory.CreateDirectory(folder);
+            return;
+        }
+        // Directory.CreateDirectory gives the mode to the last folder only; missing parents would be left open to others.
+        string? parent = Path.GetDirectoryName(Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder)));
+        if (parent != null && !Directory.Exists(parent)) CreateFolder(parent);
+        Directory.CreateDirectory(folder, FolderMode700);
     }
+
+    /// <summary>
+    /// Takes group and other permissions off an existing <paramref name="folder"/> on Unix; returns the mode it had when it
+    /// was changed, null when it was user-only already (or on Windows). A folder shared by design — the sticky bit
+    /// (like /tmp), a file system's root, the home folder or one above it — is never changed:
+    /// <see cref="InvalidOperationException"/> says so.
+    /// </summary>
+    public static UnixFileMode? TightenFolder(string folder)
+    {
+        if (OperatingSystem.IsWindows()) return null;
+        const UnixFileMode others = UnixFileMode.GroupRead | UnixFileMode.GroupWrite | UnixFileMode.GroupExecute
+            | UnixFileMode.OtherRead | UnixFileMode.OtherWrite | UnixFileMode.OtherExecute;
+        var mode = File.GetUnixFileMode(folder);
+        if ((mode & others) == 0) return null;
+        string full = Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder));
+        string home = Path.TrimEndingDirectorySeparator(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+        if ((mode & UnixFileMode.StickyBit) != 0 || Path.GetPathRoot(full) == full + Path.DirectorySeparatorChar || full.Length == 0
+            || (home.Length > 0 && (home == full || home.StartsWith(full + Path.DirectorySeparatorChar, StringComparison.Ordinal))))
+            throw new InvalidOperationException($"{full} is a shared folder (mode {Octal(mode)}); left as it is");
+        File.SetUnixFileMode(folder, (mode & ~others) | FolderMode700);
+        return mode;
+    }
+
+    /// <summary>A mode as the four octal digits of chmod ("0755").</summary>
+    public static string Octal(UnixFileMode mode) => "0" + Convert.ToString((int)mode & 0xFFF, 8).PadLeft(3, '0');
 
     /// <summary>
     /// Opens a new file that did not exist before: <paramref name="path"/>, else the same name with "-2", "-3"…
@@ -192,6 +240,50 @@ public static class SafeFile
         catch (UnauthorizedAccessException) { }
     }
 
+    private static FileStream OpenAppendNoFollow(string path, int flags)
+    {
+        // Two tries: a file created by someone else between the open and the create is opened on the second.
+        for (int attempt = 0; ; attempt++)
+        {
+            int fd = Native.open(path, flags);
+            if (fd >= 0)
+            {
+                var stream = new FileStream(new SafeFileHandle(fd, ownsHandle: true), FileAccess.Write, bufferSize: 0);
+                stream.Seek(0, SeekOrigin.End);
+                return stream;
+            }
+            int errno = Marshal.GetLastPInvokeError();
+            if (errno == NoFollow.Eloop) throw new LinkRefusedException(path);
+            if (errno != NoFollow.Enoent || attempt > 0)
+                throw new IOException($"could not open {path} for writing (errno {errno})");
+            // Missing: O_CREAT|O_EXCL never follows a link either, and sets the mode without a variadic call.
+            try { return new FileStream(path, NewFileOptions()); }
+            catch (IOException) when (ExistsNoFollow(path)) { }
+        }
+    }
+
+    /// <summary>The open flags for a write that refuses a final symbolic link, where they are known; else null.</summary>
+    private static class NoFollow
+    {
+        public static int Eloop => OperatingSystem.IsMacOS() ? 62 : 40;
+        public const int Enoent = 2;
+
+        public static int? Flags()
+        {
+            const int writeOnly = 1;
+            if (OperatingSystem.IsMacOS()) return writeOnly | 0x100 | 0x1000000; // O_NOFOLLOW, O_CLOEXEC
+            if (!OperatingSystem.IsLinux()) return null;
+            // O_NOFOLLOW differs by architecture on Linux; O_CLOEXEC does not.
+            int noFollow = RuntimeInformation.ProcessArchitecture switch
+            {
+                Architecture.X64 or Architecture.X86 or Architecture.RiscV64 or Architecture.LoongArch64 or Architecture.S390x => 0x20000,
+                Architecture.Arm or Architecture.Arm64 or Architecture.Ppc64le or Architecture.Armv6 => 0x8000,
+                _ => 0,
+            };
+            return noFollow == 0 ? null : writeOnly | noFollow | 0x80000;
+        }
+    }
+
     private static class Native
     {
         [DllImport("libc", SetLastError = true)]
@@ -206,4 +298,10 @@ public static class SafeFile
         [DllImport("libc", SetLastError = true)]
         public static extern int close(int fd);
     }
+}
+
+/// <summary>A file the program would write through is a symbolic link, and is left alone.</summary>
+public sealed class LinkRefusedException(string path) : IOException($"{path} is a symbolic link; not writing through it")
+{
+    public string path { get; } = path;
 }

@@ -63,6 +63,24 @@ public sealed class GameSession : IDisposable
     /// <summary>The one-line account of the battle for the end of a run, or null when no battle is loaded.</summary>
     public string? Summary() => Battle.BattleSummary.Describe();
 
+    /// <summary>The player's saved state is nobody else's to read or change: an existing folder open to others is made user-only, and the log says so.</summary>
+    private static void TightenDataFolder(string dataFolder)
+    {
+        try
+        {
+            if (SafeFile.TightenFolder(dataFolder) is { } had)
+                Log.Warning($"The data folder {dataFolder} had mode {SafeFile.Octal(had)}, open to others; tightened to 0700.");
+        }
+        catch (InvalidOperationException e)
+        {
+            Log.Warning($"The data folder {e.Message}.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The data folder {dataFolder} is open to others and could not be tightened: {e.Message}");
+        }
+    }
+
     /// <summary>
     /// Opens the game in <paramref name="dataFolder"/>, the wall clock set to <paramref name="clock"/> (by default
     /// the system clock). Fails (null, with a message) only for a scene name or level number the game does not have.
@@ -74,6 +92,7 @@ public sealed class GameSession : IDisposable
         Application.dataFolder = dataFolder;
         SafeFile.CreateFolder(dataFolder);
         Log.OpenFile(LogFolder(dataFolder));
+        TightenDataFolder(dataFolder);
         GameContent.RegisterAll();
         string first = scene ?? (level != null ? "Play" : DefaultScene);
         if (!Engine.SceneManager.Exists(first))

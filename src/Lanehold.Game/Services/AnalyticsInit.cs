@@ -45,7 +45,8 @@ public sealed class AnalyticsInit : PersistentSingleton<AnalyticsInit>
         {
             var status = t.IsCompletedSuccessfully ? t.Result : AnalyticsStatus.UnavailableOther;
             if (status == AnalyticsStatus.Available) action();
-            else Engine.Diagnostics.Log.Error($"Could not resolve all analytics dependencies: {status}");
+            // A client that turned itself off has said why once; each event need not repeat it.
+            else if (status != AnalyticsStatus.UnavailableDisabled) Engine.Diagnostics.Log.Error($"Could not resolve all analytics dependencies: {status}");
         }, TaskContinuationOptions.ExecuteSynchronously);
         lock (gate)
         {

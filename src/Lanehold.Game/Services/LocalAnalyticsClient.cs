@@ -18,6 +18,9 @@ public sealed class LocalAnalyticsClient(string folder, long maxBytes = LocalAna
 
     private readonly object gate = new();
 
+    // Set once the journal's name turned out to be a symbolic link: said once, then the client stays off.
+    private bool refusedLink;
+
     public string path => Path.Combine(folder, FileName);
 
     public Task<AnalyticsStatus> CheckAndFixDependenciesAsync() => Task.Run(() =>
@@ -26,10 +29,16 @@ public sealed class LocalAnalyticsClient(string folder, long maxBytes = LocalAna
         {
             lock (gate)
             {
+                if (refusedLink) return AnalyticsStatus.UnavailableDisabled;
                 SafeFile.CreateFolder(folder);
                 using var _ = SafeFile.OpenAppend(path);
             }
             return AnalyticsStatus.Available;
+        }
+        catch (LinkRefusedException e)
+        {
+            RefuseLink(e);
+            return AnalyticsStatus.UnavailableDisabled;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -53,19 +62,36 @@ public sealed class LocalAnalyticsClient(string folder, long maxBytes = LocalAna
         }
         lock (gate)
         {
+            if (refusedLink) return;
             try
             {
                 SafeFile.CreateFolder(folder);
+                // A link is refused before its target's size could decide a rotation; the rename moves names, not targets.
+                if (SafeFile.IsLink(path)) throw new LinkRefusedException(path);
                 var info = new FileInfo(path);
                 if (info.Exists && info.Length >= maxBytes) File.Move(path, Path.Combine(folder, RotatedName), overwrite: true);
                 buffer.WriteByte((byte)'\n');
                 using var file = SafeFile.OpenAppend(path);
                 file.Write(buffer.GetBuffer(), 0, (int)buffer.Length);
             }
+            catch (LinkRefusedException e)
+            {
+                RefuseLink(e);
+            }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 Engine.Diagnostics.Log.Error($"Analytics event '{name}' could not be written: {e.Message}");
             }
         }
+    }
+
+    private void RefuseLink(LinkRefusedException e)
+    {
+        lock (gate)
+        {
+            if (refusedLink) return;
+            refusedLink = true;
+        }
+        Engine.Diagnostics.Log.Write(Engine.Diagnostics.LogLevel.Warning, e.Message, toError: true);
     }
 }

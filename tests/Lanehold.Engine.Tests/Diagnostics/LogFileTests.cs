@@ -53,4 +53,57 @@ public sealed class LogFileTests : IDisposable
             Assert.Equal(Lanehold.Engine.Storage.SafeFile.FolderMode700, File.GetUnixFileMode(folder));
         }
     }
+
+    [SkippableFact]
+    public void Rotation_moves_links_by_name_and_never_writes_through_them()
+    {
+        Skip.If(OperatingSystem.IsWindows(), "symbolic links need extra rights on Windows");
+        Log.echoToConsole = false;
+        Directory.CreateDirectory(folder);
+        string outside = Path.Combine(Path.GetTempPath(), "lanehold-outside-" + Guid.NewGuid().ToString("N"));
+        File.WriteAllText(outside, "someone else's\n");
+        try
+        {
+            // Old rotated names planted as links: rotation shifts them along and drops the last, never opening one.
+            for (int n = 1; n <= Log.KeptFiles; n++) File.CreateSymbolicLink(Path.Combine(folder, Log.FileName + "." + n), outside);
+            Log.rotateAtBytes = 2000;
+            Log.OpenFile(folder);
+            for (int i = 0; i < 200; i++) Log.Info($"line {i} " + new string('x', 60));
+            Log.CloseFile();
+            Assert.Equal("someone else's\n", File.ReadAllText(outside));
+            Assert.Contains("line 199", File.ReadAllText(Path.Combine(folder, Log.FileName)));
+            Assert.Null(new FileInfo(Path.Combine(folder, Log.FileName)).LinkTarget);
+        }
+        finally
+        {
+            File.Delete(outside);
+        }
+    }
+
+    [SkippableFact]
+    public void A_log_file_that_is_a_link_is_refused_once_and_lines_still_reach_listeners()
+    {
+        Skip.If(OperatingSystem.IsWindows(), "symbolic links need extra rights on Windows");
+        Log.echoToConsole = false;
+        Directory.CreateDirectory(folder);
+        string outside = Path.Combine(folder, "outside.txt");
+        File.WriteAllText(outside, "someone else's\n");
+        File.CreateSymbolicLink(Path.Combine(folder, Log.FileName), outside);
+        var heard = new List<(LogLevel, string)>();
+        void Listen(LogLevel level, string text) => heard.Add((level, text));
+        Log.Written += Listen;
+        try
+        {
+            Log.OpenFile(folder);
+            Log.Info("after the refusal");
+        }
+        finally
+        {
+            Log.Written -= Listen;
+            Log.CloseFile();
+        }
+        Assert.Equal("someone else's\n", File.ReadAllText(outside));
+        Assert.Contains((LogLevel.Warning, $"{Path.Combine(folder, Log.FileName)} is a symbolic link; not writing through it"), heard);
+        Assert.Contains((LogLevel.Info, "after the refusal"), heard);
+    }
 }

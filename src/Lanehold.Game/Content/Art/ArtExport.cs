@@ -21,10 +21,14 @@ public static class ArtExport
     /// creating folders as needed. Returns how many pictures were written; a picture whose drawing
     /// fails is skipped (the resource layer logs it).
     /// </summary>
-    public static int ExportAll(string folder)
+    public static int ExportAll(string folder) => ExportAll(folder, null);
+
+    /// <summary>As <see cref="ExportAll(string)"/>, telling <paramref name="progress"/> (written, of all pictures) after each file, so a caller stopped by the disk can say how far it got.</summary>
+    public static int ExportAll(string folder, Action<int, int>? progress)
     {
         int written = 0;
-        foreach (string path in Resources.PathsOf<Sprite>())
+        var paths = Resources.PathsOf<Sprite>();
+        foreach (string path in paths)
         {
             if (Resources.Load<Sprite>(path) is not { } sprite) continue;
             string file = Path.Combine(folder, path.Replace('/', Path.DirectorySeparatorChar) + ".png");
@@ -32,9 +36,13 @@ public static class ArtExport
             using var bitmap = ToBitmap(sprite);
             WritePng(bitmap, file);
             written++;
+            progress?.Invoke(written, paths.Count);
         }
         return written;
     }
+
+    /// <summary>How many pictures <see cref="ExportAll(string)"/> would write at most: every registered path.</summary>
+    public static int PictureCount() => Resources.PathsOf<Sprite>().Count;
 
     /// <summary>
     /// Writes one contact sheet per picture folder ("Textures/UI/..." goes to "UI.png"): every
