@@ -89,9 +89,13 @@ public static class CatalogueFile
         if (result == null)
         {
             lastRejection = $"Catalogue '{resourcePath}' could not be loaded: {problem}";
+            if (asset.fault != null) lastRejection += $" ({asset.fault})";
             return null;
         }
-        var problems = CatalogueCheck.Check(result, resourcePath);
+        var problems = CatalogueCheck.Check(result, resourcePath, asset.text);
+        // Bytes that are not UTF-8 read as replacement characters; the checks name the field that holds them, else the file's place is named.
+        if (asset.fault != null && !problems.Exists(p => p.Contains(CatalogueCheck.NotUtf8, StringComparison.Ordinal)))
+            problems.Insert(0, $"Catalogue '{resourcePath}': the document's {asset.fault}.");
         if (problems.Count == 0) return result;
         const int Shown = 20;
         foreach (string p in problems.Take(Shown)) Log.Error(p);

@@ -48,7 +48,7 @@ public sealed class RobustnessTests : GameTest
     {
         Resources.OverrideText(LevelDataController.ResourcePath, """
             <LevelDataCollection><Levels><Level><NumberOfLanes>3</NumberOfLanes><NumberOfPositionsCanBuildUnitInLane>5</NumberOfPositionsCanBuildUnitInLane>
-              <InitialGold>100</InitialGold><Waves><Wave><Sequences><Sequence><Time>2</Time><Enemies><Enemy><EnemyID>42</EnemyID><Lane>2</Lane></Enemy></Enemies></Sequence></Sequences></Wave></Waves></Level>
+              <NumberOfUnitsAllowedDead>5</NumberOfUnitsAllowedDead><InitialGold>100</InitialGold><Waves><Wave><Sequences><Sequence><Time>2</Time><Enemies><Enemy><EnemyID>42</EnemyID><Lane>2</Lane></Enemy></Enemies></Sequence></Sequences></Wave></Waves></Level>
             </Levels></LevelDataCollection>
             """);
         try
