@@ -85,11 +85,10 @@ public static class CatalogueFile
         if (asset == null) return Refuse<T>($"Catalogue '{resourcePath}' could not be loaded: no such resource.");
         if (asset.text.Length > MaxDocumentChars)
             return Refuse<T>($"Catalogue '{resourcePath}' could not be loaded: {asset.text.Length} characters, more than {MaxDocumentChars}.");
-        var result = Parse<T>(asset.text, resourcePath, out string? problem);
+        var result = Parse<T>(asset.text, resourcePath, out string? problem, asset.fault);
         if (result == null)
         {
             lastRejection = $"Catalogue '{resourcePath}' could not be loaded: {problem}";
-            if (asset.fault != null) lastRejection += $" ({asset.fault})";
             return null;
         }
         var problems = CatalogueCheck.Check(result, resourcePath, asset.text);
@@ -112,8 +111,11 @@ public static class CatalogueFile
         return null;
     }
 
-    /// <summary>Parses a document; on failure returns null, logs one error and gives the reason.</summary>
-    public static T? Parse<T>(string text, string documentName, out string? problem) where T : class
+    /// <summary>
+    /// Parses a document; on failure returns null, logs one error and gives the reason, with <paramref name="fault"/>
+    /// (where the file is not UTF-8, which is often why) when there is one.
+    /// </summary>
+    public static T? Parse<T>(string text, string documentName, out string? problem, string? fault = null) where T : class
     {
         problem = null;
         var settings = new XmlReaderSettings { DtdProcessing = DtdProcessing.Prohibit, XmlResolver = null, IgnoreComments = true };
@@ -132,6 +134,7 @@ public static class CatalogueFile
         {
             problem = e.Message;
         }
+        if (fault != null) problem += $" ({fault})";
         Log.Error($"Catalogue '{documentName}' could not be loaded: {problem}");
         return null;
     }
