@@ -253,7 +253,11 @@ public static class CatalogueCheck
                     p.Count(at, "enemies", group.Count, 0, MaxEnemiesPerSequence);
                     for (int e = 0; e < group.Count && e < MaxEnemiesPerSequence; e++)
                     {
-                        if (!IsId(group[e].EnemyID)) p.Add($"{at}, enemy {e + 1}", $"EnemyID '{Log.Escape(group[e].EnemyID ?? "")}' is not two digits");
+                        string id = group[e].EnemyID ?? "";
+                        if (!IsId(id)) p.Add($"{at}, enemy {e + 1}", $"EnemyID '{Log.Escape(id)}' is not two digits");
+                        // No enemy catalogue can hold a kind the game does not build.
+                        else if (int.Parse(id, CultureInfo.InvariantCulture) is var k && (k < 1 || k > Content.Templates.EnemyTemplates.Kinds))
+                            p.Add($"{at}, enemy {e + 1}", string.Create(CultureInfo.InvariantCulture, $"EnemyID '{id}' is outside 01..{Content.Templates.EnemyTemplates.Kinds:D2}: the game has no such enemy"));
                         if (group[e].Lane < 1 || group[e].Lane > Math.Clamp(level.NumberOfLanes, 1, MaxLanes))
                             p.Add($"{at}, enemy {e + 1}", $"Lane is {group[e].Lane}, outside 1..{level.NumberOfLanes}");
                     }

@@ -74,6 +74,7 @@ public sealed class CatalogueRuleTests : GameTest
     [InlineData(Levels, "NumberOfLanes", "6", "level 1: NumberOfLanes is 6, outside 1..5")]
     [InlineData(Levels, "NumberOfPositionsCanBuildUnitInLane", "10", "level 1: NumberOfPositionsCanBuildUnitInLane is 10, outside 1..9")]
     [InlineData(Levels, "Lane", "4", "level 1, wave 1, sequence 1, enemy 1: Lane is 4, outside 1..3")]
+    [InlineData(Levels, "EnemyID", "10", "level 1, wave 1, sequence 1, enemy 1: EnemyID '10' is outside 01..09")]
     [InlineData(Levels, "Time", "-1", "level 1, wave 1, sequence 1: Time is -1, outside 0..3600")]
     [InlineData(Levels, "Time", "NaN", "level 1, wave 1, sequence 1: Time is NaN, not a finite number")]
     [InlineData(Levels, "InitialGold", "100</InitialGold><InitialGold>200", "level 1: InitialGold appears 2 times")]
