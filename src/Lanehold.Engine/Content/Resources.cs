@@ -147,6 +147,12 @@ public static class Resources
     public static (string text, string? fault) Decode(ReadOnlySpan<byte> bytes)
     {
         if (bytes.StartsWith(utf8Mark)) bytes = bytes[utf8Mark.Length..];
+        else if (bytes.Length >= 2 && ((bytes[0] == 0xFF && bytes[1] == 0xFE) || (bytes[0] == 0xFE && bytes[1] == 0xFF)))
+        {
+            // A UTF-16 (or UTF-32) mark: read in the encoding it names, as before.
+            using var reader = new StreamReader(new MemoryStream(bytes.ToArray()), System.Text.Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+            return (reader.ReadToEnd(), null);
+        }
         var chars = new char[bytes.Length];
         var status = System.Text.Unicode.Utf8.ToUtf16(bytes, chars, out int read, out int written, replaceInvalidSequences: false);
         if (status == System.Buffers.OperationStatus.Done) return (new string(chars, 0, written), null);
