@@ -7,7 +7,8 @@ namespace Lanehold.Engine.Content;
 /// Resources by path, without extension ("Textures/Background/map_1", "Data/Levels/LevelData").
 /// Generated content (pictures, clips, templates) is registered as factories and built on first use;
 /// text comes from overrides registered in memory, else from the files under <see cref="contentRoot"/>.
-/// A path with nothing behind it yields null, never an exception.
+/// A path with nothing behind it yields null, never an exception. Files are read as strict UTF-8: one that is not
+/// valid UTF-8 is never handed out as text with replacement characters in it unless the reader asks for the fault.
 /// </summary>
 public static class Resources
 {
@@ -67,8 +68,10 @@ public static class Resources
     {
         if (typeof(T) == typeof(TextAsset))
         {
-            string? text = LoadText(path);
-            return text == null ? null : new TextAsset(path, text) as T;
+            var (text, fault) = ReadText(path);
+            if (text == null) return null;
+            TextRead?.Invoke(path);
+            return new TextAsset(path, text, fault) as T;
         }
         if (!entries.TryGetValue(path, out var entry) || !typeof(T).IsAssignableFrom(entry.type)) return null;
         return entry.Value as T;
@@ -109,36 +112,66 @@ public static class Resources
     /// <summary>Raised with the path each time a text resource is read (from memory or from its file).</summary>
     public static event Action<string>? TextRead;
 
+    /// <summary>The text at <paramref name="path"/>; null when there is none or its file is not valid UTF-8.</summary>
     public static string? LoadText(string path)
     {
-        string? text = ReadText(path);
-        if (text != null) TextRead?.Invoke(path);
+        var (text, fault) = ReadText(path);
+        if (text == null || fault != null) return null;
+        TextRead?.Invoke(path);
         return text;
     }
 
-    private static string? ReadText(string path)
+    private static (string? text, string? fault) ReadText(string path)
     {
-        if (textOverrides.TryGetValue(path, out var text)) return text;
-        if (path.Contains("..", StringComparison.Ordinal)) return null;
+        if (textOverrides.TryGetValue(path, out var text)) return (text, null);
+        if (path.Contains("..", StringComparison.Ordinal)) return (null, null);
         foreach (string ext in textExtensions)
         {
             string file = Path.Combine(contentRoot, path + ext);
             if (File.Exists(file))
             {
-                try { return File.ReadAllText(file, System.Text.Encoding.UTF8); }
-                catch (IOException) { return null; }
-                catch (UnauthorizedAccessException) { return null; }
+                try { return Decode(File.ReadAllBytes(file)); }
+                catch (IOException) { return (null, null); }
+                catch (UnauthorizedAccessException) { return (null, null); }
             }
         }
-        return null;
+        return (null, null);
+    }
+
+    private static readonly byte[] utf8Mark = [0xEF, 0xBB, 0xBF];
+
+    /// <summary>
+    /// The bytes as UTF-8 (a leading byte-order mark dropped). When some are not valid UTF-8 the text has replacement
+    /// characters there and the fault says where the first bad byte is, by line and column, so a reader can refuse it.
+    /// </summary>
+    public static (string text, string? fault) Decode(ReadOnlySpan<byte> bytes)
+    {
+        if (bytes.StartsWith(utf8Mark)) bytes = bytes[utf8Mark.Length..];
+        else if (bytes.Length >= 2 && ((bytes[0] == 0xFF && bytes[1] == 0xFE) || (bytes[0] == 0xFE && bytes[1] == 0xFF)))
+        {
+            // A UTF-16 (or UTF-32) mark: read in the encoding it names, as before.
+            using var reader = new StreamReader(new MemoryStream(bytes.ToArray()), System.Text.Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+            return (reader.ReadToEnd(), null);
+        }
+        var chars = new char[bytes.Length];
+        var status = System.Text.Unicode.Utf8.ToUtf16(bytes, chars, out int read, out int written, replaceInvalidSequences: false);
+        if (status == System.Buffers.OperationStatus.Done) return (new string(chars, 0, written), null);
+        // The prefix before `read` is valid: count lines and columns in it.
+        var valid = chars.AsSpan(0, written);
+        int line = valid.Count('\n') + 1;
+        int column = written - (valid.LastIndexOf('\n') + 1) + 1;
+        string fault = string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"byte 0x{bytes[read]:X2} at line {line}, column {column} is not valid UTF-8");
+        return (System.Text.Encoding.UTF8.GetString(bytes), fault);
     }
 }
 
-/// <summary>A text resource.</summary>
-public sealed class TextAsset(string path, string text)
+/// <summary>A text resource; <see cref="fault"/> says where its file is not valid UTF-8 (null when it is).</summary>
+public sealed class TextAsset(string path, string text, string? fault = null)
 {
     public string name { get; } = path[(path.LastIndexOf('/') + 1)..];
     public string text { get; } = text;
+    public string? fault { get; } = fault;
 }
 
 /// <summary>Orders "2" before "10" and "Idle_2" before "Idle_10"; otherwise ordinal.</summary>

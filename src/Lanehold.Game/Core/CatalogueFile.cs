@@ -85,13 +85,16 @@ public static class CatalogueFile
         if (asset == null) return Refuse<T>($"Catalogue '{resourcePath}' could not be loaded: no such resource.");
         if (asset.text.Length > MaxDocumentChars)
             return Refuse<T>($"Catalogue '{resourcePath}' could not be loaded: {asset.text.Length} characters, more than {MaxDocumentChars}.");
-        var result = Parse<T>(asset.text, resourcePath, out string? problem);
+        var result = Parse<T>(asset.text, resourcePath, out string? problem, asset.fault);
         if (result == null)
         {
             lastRejection = $"Catalogue '{resourcePath}' could not be loaded: {problem}";
             return null;
         }
-        var problems = CatalogueCheck.Check(result, resourcePath);
+        var problems = CatalogueCheck.Check(result, resourcePath, asset.text);
+        // Bytes that are not UTF-8 read as replacement characters; the checks name the field that holds them, else the file's place is named.
+        if (asset.fault != null && !problems.Exists(p => p.Contains(CatalogueCheck.NotUtf8, StringComparison.Ordinal)))
+            problems.Insert(0, $"Catalogue '{resourcePath}': the document's {asset.fault}.");
         if (problems.Count == 0) return result;
         const int Shown = 20;
         foreach (string p in problems.Take(Shown)) Log.Error(p);
@@ -108,8 +111,11 @@ public static class CatalogueFile
         return null;
     }
 
-    /// <summary>Parses a document; on failure returns null, logs one error and gives the reason.</summary>
-    public static T? Parse<T>(string text, string documentName, out string? problem) where T : class
+    /// <summary>
+    /// Parses a document; on failure returns null, logs one error and gives the reason, with <paramref name="fault"/>
+    /// (where the file is not UTF-8, which is often why) when there is one.
+    /// </summary>
+    public static T? Parse<T>(string text, string documentName, out string? problem, string? fault = null) where T : class
     {
         problem = null;
         var settings = new XmlReaderSettings { DtdProcessing = DtdProcessing.Prohibit, XmlResolver = null, IgnoreComments = true };
@@ -128,6 +134,7 @@ public static class CatalogueFile
         {
             problem = e.Message;
         }
+        if (fault != null) problem += $" ({fault})";
         Log.Error($"Catalogue '{documentName}' could not be loaded: {problem}");
         return null;
     }

@@ -9,9 +9,9 @@ public sealed class LevelDataControllerTests : GameTest
 {
     private const string ThreeLevels = """
         <LevelDataCollection><Levels>
-          <Level><LevelIndex>7</LevelIndex><NumberOfLanes>3</NumberOfLanes><NumberOfPositionsCanBuildUnitInLane>5</NumberOfPositionsCanBuildUnitInLane></Level>
-          <Level><NumberOfLanes>4</NumberOfLanes><NumberOfPositionsCanBuildUnitInLane>5</NumberOfPositionsCanBuildUnitInLane></Level>
-          <Level><LevelIndex>0</LevelIndex><NumberOfLanes>5</NumberOfLanes><NumberOfPositionsCanBuildUnitInLane>5</NumberOfPositionsCanBuildUnitInLane></Level>
+          <Level><LevelIndex>7</LevelIndex><NumberOfLanes>3</NumberOfLanes><NumberOfPositionsCanBuildUnitInLane>5</NumberOfPositionsCanBuildUnitInLane><NumberOfUnitsAllowedDead>5</NumberOfUnitsAllowedDead></Level>
+          <Level><NumberOfLanes>4</NumberOfLanes><NumberOfPositionsCanBuildUnitInLane>5</NumberOfPositionsCanBuildUnitInLane><NumberOfUnitsAllowedDead>5</NumberOfUnitsAllowedDead></Level>
+          <Level><LevelIndex>0</LevelIndex><NumberOfLanes>5</NumberOfLanes><NumberOfPositionsCanBuildUnitInLane>5</NumberOfPositionsCanBuildUnitInLane><NumberOfUnitsAllowedDead>5</NumberOfUnitsAllowedDead></Level>
         </Levels></LevelDataCollection>
         """;
 

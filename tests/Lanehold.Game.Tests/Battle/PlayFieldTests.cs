@@ -13,7 +13,7 @@ public abstract class FixtureLevels : GameTest
           <Level><NumberOfLanes>3</NumberOfLanes><NumberOfPositionsCanBuildUnitInLane>7</NumberOfPositionsCanBuildUnitInLane>
                  <NumberOfUnitsAllowedDead>3</NumberOfUnitsAllowedDead><InitialGold>100</InitialGold>
                  <Waves><Wave><Sequences><Sequence><Time>2</Time><Enemies><Enemy><EnemyID>01</EnemyID><Lane>1</Lane></Enemy></Enemies></Sequence></Sequences></Wave></Waves></Level>
-          <Level><NumberOfLanes>5</NumberOfLanes><NumberOfPositionsCanBuildUnitInLane>9</NumberOfPositionsCanBuildUnitInLane><InitialGold>250</InitialGold></Level>
+          <Level><NumberOfLanes>5</NumberOfLanes><NumberOfPositionsCanBuildUnitInLane>9</NumberOfPositionsCanBuildUnitInLane><NumberOfUnitsAllowedDead>5</NumberOfUnitsAllowedDead><InitialGold>250</InitialGold></Level>
         </Levels></LevelDataCollection>
         """;
 

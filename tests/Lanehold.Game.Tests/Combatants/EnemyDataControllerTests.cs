@@ -169,7 +169,7 @@ public sealed class EnemyDataControllerTests : FixtureLevels
         Assert.Equal(0f, Enemy.GetBiggestValueStats(StatsType.Health));
         Assert.Contains(errors, e => e.Contains(EnemyDataController.ResourcePath));
 
-        Resources.OverrideText(EnemyDataController.ResourcePath, "<EnemyDataCollection><Enemies><Enemy><EnemyID>09</EnemyID><EnemyName>Jammer</EnemyName><Health>10</Health></Enemy></Enemies></EnemyDataCollection>");
+        Resources.OverrideText(EnemyDataController.ResourcePath, "<EnemyDataCollection><Enemies><Enemy><EnemyID>09</EnemyID><EnemyName>Jammer</EnemyName><Health>10</Health><MoveSpeed>12</MoveSpeed></Enemy></Enemies></EnemyDataCollection>");
         Enemy.LoadEnemyData();
         Assert.Equal("09", Assert.Single(Enemy.listEnemyData).EnemyID);
     }

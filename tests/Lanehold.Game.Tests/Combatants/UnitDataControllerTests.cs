@@ -12,11 +12,11 @@ public sealed class UnitDataControllerTests : FixtureLevels
     /// <summary>Enough levels for the highest level won to reach the units that unlock at level 5.</summary>
     private const string FiveLevels = """
         <LevelDataCollection><Levels>
-          <Level><NumberOfLanes>3</NumberOfLanes><NumberOfPositionsCanBuildUnitInLane>7</NumberOfPositionsCanBuildUnitInLane><InitialGold>100</InitialGold></Level>
-          <Level><NumberOfLanes>3</NumberOfLanes><NumberOfPositionsCanBuildUnitInLane>7</NumberOfPositionsCanBuildUnitInLane><InitialGold>100</InitialGold></Level>
-          <Level><NumberOfLanes>3</NumberOfLanes><NumberOfPositionsCanBuildUnitInLane>7</NumberOfPositionsCanBuildUnitInLane><InitialGold>100</InitialGold></Level>
-          <Level><NumberOfLanes>3</NumberOfLanes><NumberOfPositionsCanBuildUnitInLane>7</NumberOfPositionsCanBuildUnitInLane><InitialGold>100</InitialGold></Level>
-          <Level><NumberOfLanes>3</NumberOfLanes><NumberOfPositionsCanBuildUnitInLane>7</NumberOfPositionsCanBuildUnitInLane><InitialGold>100</InitialGold></Level>
+          <Level><NumberOfLanes>3</NumberOfLanes><NumberOfPositionsCanBuildUnitInLane>7</NumberOfPositionsCanBuildUnitInLane><NumberOfUnitsAllowedDead>5</NumberOfUnitsAllowedDead><InitialGold>100</InitialGold></Level>
+          <Level><NumberOfLanes>3</NumberOfLanes><NumberOfPositionsCanBuildUnitInLane>7</NumberOfPositionsCanBuildUnitInLane><NumberOfUnitsAllowedDead>5</NumberOfUnitsAllowedDead><InitialGold>100</InitialGold></Level>
+          <Level><NumberOfLanes>3</NumberOfLanes><NumberOfPositionsCanBuildUnitInLane>7</NumberOfPositionsCanBuildUnitInLane><NumberOfUnitsAllowedDead>5</NumberOfUnitsAllowedDead><InitialGold>100</InitialGold></Level>
+          <Level><NumberOfLanes>3</NumberOfLanes><NumberOfPositionsCanBuildUnitInLane>7</NumberOfPositionsCanBuildUnitInLane><NumberOfUnitsAllowedDead>5</NumberOfUnitsAllowedDead><InitialGold>100</InitialGold></Level>
+          <Level><NumberOfLanes>3</NumberOfLanes><NumberOfPositionsCanBuildUnitInLane>7</NumberOfPositionsCanBuildUnitInLane><NumberOfUnitsAllowedDead>5</NumberOfUnitsAllowedDead><InitialGold>100</InitialGold></Level>
         </Levels></LevelDataCollection>
         """;
 
@@ -27,9 +27,9 @@ public sealed class UnitDataControllerTests : FixtureLevels
                 <Price>50</Price><TimeCountdownSelect>3.5</TimeCountdownSelect><UnlockAtLevel>1</UnlockAtLevel></Unit>
           <Unit><UnlockAtLevel>2</UnlockAtLevel><UnitID>02</UnitID><UnitName>Slinger</UnitName><Health>12.25</Health><Damage>12.35</Damage>
                 <AttackSpeed>33.33</AttackSpeed><Range>180.04</Range><Critical>0</Critical><NumberOfAmmoToReload>-1</NumberOfAmmoToReload><Price>75</Price></Unit>
-          <Unit><UnitID>03</UnitID><UnitName>Cannon</UnitName><Health>300</Health><Damage>40</Damage><UnlockAtLevel>5</UnlockAtLevel></Unit>
-          <Unit><UnitID>04</UnitID><UnitName>Frost</UnitName><Health>150</Health><Damage>5</Damage><UnlockAtLevel>5</UnlockAtLevel></Unit>
-          <Unit><UnitID>05</UnitID><UnitName>Second archer</UnitName><Health>999</Health><UnlockAtLevel>1</UnlockAtLevel></Unit>
+          <Unit><UnitID>03</UnitID><UnitName>Cannon</UnitName><Health>300</Health><Damage>40</Damage><NumberOfAmmoToReload>4</NumberOfAmmoToReload><UnlockAtLevel>5</UnlockAtLevel></Unit>
+          <Unit><UnitID>04</UnitID><UnitName>Frost</UnitName><Health>150</Health><Damage>5</Damage><NumberOfAmmoToReload>4</NumberOfAmmoToReload><UnlockAtLevel>5</UnlockAtLevel></Unit>
+          <Unit><UnitID>05</UnitID><UnitName>Second archer</UnitName><Health>999</Health><NumberOfAmmoToReload>-1</NumberOfAmmoToReload><UnlockAtLevel>1</UnlockAtLevel></Unit>
         </Units></UnitDataCollection>
         """;
 
@@ -271,7 +271,7 @@ public sealed class UnitDataControllerTests : FixtureLevels
         Assert.Empty(units.listUnitUpgradeData);
         Assert.Contains(errors, e => e.Contains(UnitDataController.ResourcePath));
 
-        Resources.OverrideText(UnitDataController.ResourcePath, "<UnitDataCollection><Units><Unit><UnitID>07</UnitID><UnitName>Rocket</UnitName><Health>10</Health><UnlockAtLevel>1</UnlockAtLevel></Unit></Units></UnitDataCollection>");
+        Resources.OverrideText(UnitDataController.ResourcePath, "<UnitDataCollection><Units><Unit><UnitID>07</UnitID><UnitName>Rocket</UnitName><Health>10</Health><NumberOfAmmoToReload>4</NumberOfAmmoToReload><UnlockAtLevel>1</UnlockAtLevel></Unit></Units></UnitDataCollection>");
         units.LoadUnitData();
         Assert.Equal(1, units.totalUnit);
         Assert.Equal("07", units.GetUnitDataByID("07")!.UnitID);

@@ -48,8 +48,13 @@ public sealed class RobustnessTests : GameTest
     {
         Resources.OverrideText(LevelDataController.ResourcePath, """
             <LevelDataCollection><Levels><Level><NumberOfLanes>3</NumberOfLanes><NumberOfPositionsCanBuildUnitInLane>5</NumberOfPositionsCanBuildUnitInLane>
-              <InitialGold>100</InitialGold><Waves><Wave><Sequences><Sequence><Time>2</Time><Enemies><Enemy><EnemyID>42</EnemyID><Lane>2</Lane></Enemy></Enemies></Sequence></Sequences></Wave></Waves></Level>
+              <NumberOfUnitsAllowedDead>5</NumberOfUnitsAllowedDead><InitialGold>100</InitialGold><Waves><Wave><Sequences><Sequence><Time>2</Time><Enemies><Enemy><EnemyID>05</EnemyID><Lane>2</Lane></Enemy></Enemies></Sequence></Sequences></Wave></Waves></Level>
             </Levels></LevelDataCollection>
+            """);
+        // A kind the game builds, but this enemy catalogue leaves it out.
+        Resources.OverrideText(EnemyDataController.ResourcePath, """
+            <EnemyDataCollection><Enemies><Enemy><EnemyID>01</EnemyID><EnemyName>Grunt</EnemyName><Health>100</Health><Damage>10</Damage>
+              <MoveSpeed>10</MoveSpeed><AttackSpeed>30</AttackSpeed><Range>40</Range><CoinDrop>1</CoinDrop></Enemy></Enemies></EnemyDataCollection>
             """);
         try
         {
@@ -57,11 +62,12 @@ public sealed class RobustnessTests : GameTest
             Start(scene: "Play", level: 1);
             Host.Step(5);
             Assert.Equal("Splash", SceneManager.activeSceneName);
-            Assert.Contains("level 1, wave 1, sequence 1: enemy '42'", Notice.text);
+            Assert.Contains("level 1, wave 1, sequence 1: enemy '05'", Notice.text);
         }
         finally
         {
             Resources.ClearTextOverride(LevelDataController.ResourcePath);
+            Resources.ClearTextOverride(EnemyDataController.ResourcePath);
         }
     }
 

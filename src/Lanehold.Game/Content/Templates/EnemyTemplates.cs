@@ -36,9 +36,12 @@ public static class EnemyTemplates
         ["09"] = go => go.AddComponent<Enemy09>(),
     };
 
+    /// <summary>The enemy kinds built, "01" … "09"; the catalogue may name no other.</summary>
+    public const int Kinds = 9;
+
     public static void Register()
     {
-        for (int i = 1; i <= 9; i++)
+        for (int i = 1; i <= Kinds; i++)
         {
             string id = i.ToString("D2", System.Globalization.CultureInfo.InvariantCulture);
             string path = "Prefabs/Characters/Enemies/Enemy_" + id;

@@ -22,6 +22,9 @@ public static class SkillTemplates
     /// <summary>Inner ends of the zone where rockets may fall, from its centre at the base width.</summary>
     public const float DropPointX = EffectSkills.ZoneWidth / 2f - 20;
 
+    /// <summary>The skills built, "01" … "03"; the catalogue may name no other.</summary>
+    public const int Kinds = 3;
+
     public static void Register()
     {
         Register("Prefabs/Skills/Skill_01", () => Skill<Skill_01>("01", "Textures/Skills/Skill_01/SkillAnimation/0", Skill_01.CarriedOrder, box: new Vector2(56, 48)));

@@ -47,9 +47,12 @@ public static class UnitTemplates
         ["08"] = (34, -4),
     };
 
+    /// <summary>The defender kinds built, "01" … "08"; the catalogue may name no other.</summary>
+    public const int Kinds = 8;
+
     public static void Register()
     {
-        for (int i = 1; i <= 8; i++)
+        for (int i = 1; i <= Kinds; i++)
         {
             string id = i.ToString("D2", System.Globalization.CultureInfo.InvariantCulture);
             string path = "Prefabs/Characters/Units/Unit_" + id;
