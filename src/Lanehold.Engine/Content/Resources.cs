@@ -121,6 +121,9 @@ public static class Resources
         return text;
     }
 
+    /// <summary>Far above any text the game ships; a larger file is not read.</summary>
+    public const long MaxTextBytes = 16L << 20;
+
     private static (string? text, string? fault) ReadText(string path)
     {
         if (textOverrides.TryGetValue(path, out var text)) return (text, null);
@@ -130,7 +133,10 @@ public static class Resources
             string file = Path.Combine(contentRoot, path + ext);
             if (File.Exists(file))
             {
-                try { return Decode(File.ReadAllBytes(file)); }
+                // A pipe or a device in the content folder must not hold the game up: it is refused unopened, and
+                // the reason goes with the empty text so the reader can say why.
+                try { return Decode(Storage.BoundedFile.ReadAll(file, MaxTextBytes)); }
+                catch (Storage.InputFileException e) { return ("", "text could not be read: the file " + e.Message.TrimEnd('.')); }
                 catch (IOException) { return (null, null); }
                 catch (UnauthorizedAccessException) { return (null, null); }
             }

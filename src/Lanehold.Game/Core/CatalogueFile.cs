@@ -83,6 +83,8 @@ public static class CatalogueFile
     {
         var asset = Resources.Load<TextAsset>(resourcePath);
         if (asset == null) return Refuse<T>($"Catalogue '{resourcePath}' could not be loaded: no such resource.");
+        // A file that could not be read at all (a pipe, a device, too large) has no text to parse: say why alone.
+        if (asset.text.Length == 0 && asset.fault != null) return Refuse<T>($"Catalogue '{resourcePath}' could not be loaded: its {asset.fault}.");
         if (asset.text.Length > MaxDocumentChars)
             return Refuse<T>($"Catalogue '{resourcePath}' could not be loaded: {asset.text.Length} characters, more than {MaxDocumentChars}.");
         var result = Parse<T>(asset.text, resourcePath, out string? problem, asset.fault);

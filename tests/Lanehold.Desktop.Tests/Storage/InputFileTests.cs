@@ -47,23 +47,7 @@ public sealed class InputFileTests(ITestOutputHelper output) : IDisposable
         }
     }
 
-    private (int code, string text, TimeSpan took) Run(params string[] args)
-    {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Lanehold.Desktop.dll"));
-        foreach (string a in args) start.ArgumentList.Add(a);
-        var clock = Stopwatch.StartNew();
-        using var p = Process.Start(start)!;
-        var err = p.StandardError.ReadToEndAsync();
-        var outText = p.StandardOutput.ReadToEndAsync();
-        if (!p.WaitForExit(Deadline))
-        {
-            p.Kill(entireProcessTree: true);
-            Assert.Fail($"the program did not end within {Deadline.TotalSeconds} s: {string.Join(' ', args)}");
-        }
-        p.WaitForExit();
-        return (p.ExitCode, outText.Result + err.Result, clock.Elapsed);
-    }
+    private (int code, string text, TimeSpan took) Run(params string[] args) => RunProgram(AppContext.BaseDirectory, args);
 
     public static TheoryData<Bad, string> ReplayAndScriptRows => new()
     {
@@ -158,5 +142,69 @@ public sealed class InputFileTests(ITestOutputHelper output) : IDisposable
         Assert.Contains("Option --record: the replay cannot be written to", text);
         Assert.DoesNotContain("level", text);   // no summary line: nothing was played
         Assert.False(File.Exists(path + ".tmp"));
+    }
+
+    /// <summary>
+    /// The catalogue documents are read from the program's own folder, so each row runs a copy of the program (its
+    /// managed files, this platform's native libraries and the documents) with one document replaced.
+    /// </summary>
+    [SkippableTheory]
+    [InlineData(Bad.Device, "is a character device, not a regular file")]
+    [InlineData(Bad.Pipe, "is a pipe, not a regular file")]
+    [InlineData(Bad.Folder, "no such resource")]
+    [InlineData(Bad.Huge, "is larger than the")]
+    [InlineData(Bad.Truncated, "SkillDataCollection")]
+    [InlineData(Bad.NotText, "UTF-8")]
+    public void A_bad_catalogue_document_is_refused_by_the_check_with_its_reason(Bad bad, string reason)
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "devices and pipes as made here are Linux's");
+        string program = CopyProgram(Path.Combine(root, "program"));
+        string document = Path.Combine(program, "Resources", "Data", "Skills", "SkillData.xml");
+        File.Delete(document);
+        Make(bad, document, Lanehold.Engine.Content.Resources.MaxTextBytes, "<SkillDataCollection><Skills><Skill>");
+        var (code, text, took) = RunProgram(program, "--check-data");
+        output.WriteLine($"{bad}: exit {code} in {took.TotalSeconds:0.00} s: {text.Trim()}");
+        Assert.Equal(1, code);
+        Assert.Contains("Data/Skills/SkillData", text);
+        Assert.Contains(reason, text);
+    }
+
+    /// <summary>What the program needs to run on this machine, copied: not the other platforms' native libraries.</summary>
+    private static string CopyProgram(string to)
+    {
+        string from = AppContext.BaseDirectory;
+        foreach (string file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+        {
+            string relative = Path.GetRelativePath(from, file);
+            bool wanted = !relative.Contains(Path.DirectorySeparatorChar, StringComparison.Ordinal)
+                || relative.StartsWith("Resources", StringComparison.Ordinal)
+                || relative.StartsWith(Path.Combine("runtimes", RuntimeInformationRid()), StringComparison.Ordinal);
+            if (!wanted) continue;
+            string target = Path.Combine(to, relative);
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+        return to;
+    }
+
+    private static string RuntimeInformationRid() =>
+        "linux-" + System.Runtime.InteropServices.RuntimeInformation.OSArchitecture.ToString().ToLowerInvariant();
+
+    private (int code, string text, TimeSpan took) RunProgram(string folder, params string[] args)
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        start.ArgumentList.Add(Path.Combine(folder, "Lanehold.Desktop.dll"));
+        foreach (string a in args) start.ArgumentList.Add(a);
+        var clock = Stopwatch.StartNew();
+        using var p = Process.Start(start)!;
+        var err = p.StandardError.ReadToEndAsync();
+        var outText = p.StandardOutput.ReadToEndAsync();
+        if (!p.WaitForExit(Deadline))
+        {
+            p.Kill(entireProcessTree: true);
+            Assert.Fail($"the program did not end within {Deadline.TotalSeconds} s: {string.Join(' ', args)}");
+        }
+        p.WaitForExit();
+        return (p.ExitCode, outText.Result + err.Result, clock.Elapsed);
     }
 }
