@@ -66,6 +66,16 @@ public sealed class ReplayTests : GameTest
         Assert.Equal(recorded.kills, new PreferenceStore(dataFolder).GetInt("CurrentProgressValueQuest_01"));
     }
 
+    /// <summary>A replay that failed to reach its file left its half-written copy beside it.</summary>
+    [Fact]
+    public void A_replay_that_cannot_be_put_in_place_leaves_no_temporary_copy()
+    {
+        string target = dataFolder + "-replay-target";
+        Directory.CreateDirectory(target);   // a folder where the file should go: the final move fails
+        Assert.ThrowsAny<IOException>(() => new Replay { seed = 1 }.Save(target));
+        Assert.False(File.Exists(target + ".tmp"));
+    }
+
     /// <summary>A replay killed before it could remove its temporary data folder left it in the temp folder for good.</summary>
     [Fact]
     public void Folders_left_by_replays_that_did_not_end_are_removed_but_not_a_running_or_a_new_ones()
