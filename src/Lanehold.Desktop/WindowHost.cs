@@ -108,6 +108,7 @@ internal static unsafe class WindowHost
                 frames.live.Key(Key.MouseRight, Raylib.IsMouseButtonDown(MouseButton.Right),
                     Raylib.IsMouseButtonPressed(MouseButton.Right), Raylib.IsMouseButtonReleased(MouseButton.Right));
             }
+            TakeTaps();
             foreach (var (device, key) in KeyMap)
             {
                 if (keysDriven) break;
@@ -117,7 +118,8 @@ internal static unsafe class WindowHost
                     if (!Raylib.IsKeyDown(device)) enterHeldByHost = false;
                     continue;
                 }
-                frames.live.Key(key, Raylib.IsKeyDown(device), Raylib.IsKeyPressed(device), Raylib.IsKeyReleased(device));
+                bool down = Raylib.IsKeyDown(device), tap = tapped[(int)device];
+                frames.live.Key(key, down, Raylib.IsKeyPressed(device) || tap, Raylib.IsKeyReleased(device) || (tap && !down));
             }
 
             long updateStart = Stopwatch.GetTimestamp();
@@ -148,6 +150,17 @@ internal static unsafe class WindowHost
         string? summary = session.Summary();
         if (summary != null) Console.WriteLine(summary);
         return ReplayRun.Finish(session, options) ? 0 : 1;
+    }
+
+    // Every key raylib saw go down since the last frame, also one that came up again before it: a press and release
+    // between two frames leaves the held state as it was, so the pressed flag alone misses the tap.
+    private static readonly bool[] tapped = new bool[512];
+
+    private static void TakeTaps()
+    {
+        Array.Clear(tapped);
+        for (int k = (int)Raylib.GetKeyPressed(); k != 0; k = (int)Raylib.GetKeyPressed())
+            if ((uint)k < (uint)tapped.Length) tapped[k] = true;
     }
 
     /// <summary>The device keys the game hears, and its names for them.</summary>
