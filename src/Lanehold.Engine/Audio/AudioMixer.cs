@@ -25,7 +25,10 @@ public sealed class AudioMixer
     }
     internal void Remove(AudioSource s) => sources.Remove(s);
 
-    /// <summary>Fills <paramref name="output"/> with the next samples, soft-limited to −1..1.</summary>
+    /// <summary>Holds the sum under −1 dBFS; the mix comes out <see cref="PeakLimiter.LookAhead"/> samples late.</summary>
+    public PeakLimiter limiter { get; } = new();
+
+    /// <summary>Fills <paramref name="output"/> with the next samples, limited to ±<see cref="PeakLimiter.Ceiling"/>.</summary>
     public void Mix(Span<float> output)
     {
         output.Clear();
@@ -38,23 +41,8 @@ public sealed class AudioMixer
             for (int i = shots.Length - 1; i >= 0; i--)
                 if (!MixVoice(ref shots[i], output, gain)) s.oneShots.RemoveAt(i);
         }
-        for (int i = 0; i < output.Length; i++) output[i] = SoftLimit(output[i]);
-    }
-
-    /// <summary>Where the limiter's knee begins: quieter sums pass unchanged.</summary>
-    public const float KneeStart = 0.9f;
-
-    /// <summary>
-    /// Many overlapping shots must not wrap or crackle: below the knee the sum passes unchanged; above it a tanh
-    /// curve that meets the straight line with the same slope bends it towards 1, so the output stays continuous
-    /// and a louder sum never plays quieter than a softer one.
-    /// </summary>
-    internal static float SoftLimit(float x)
-    {
-        float a = MathF.Abs(x);
-        if (a <= KneeStart) return x;
-        const float room = 1f - KneeStart;
-        return MathF.CopySign(KneeStart + room * MathF.Tanh((a - KneeStart) / room), x);
+        // Many overlapping shots must neither wrap nor crackle, nor touch full scale.
+        limiter.Process(output);
     }
 
     /// <summary>Moves every cursor on by <paramref name="samples"/> without producing sound.</summary>

@@ -24,6 +24,7 @@ public sealed class BattleMixTests
         // well above the quietest is the battle's effects on top of it.
         Assert.All(perSecond, level => Assert.True(level > -30, $"a second at {level:F1} dB: the music stopped"));
         Assert.True(perSecond.Max() - perSecond.Min() > 5, $"seconds between {perSecond.Min():F1} and {perSecond.Max():F1} dB: no effects over the music");
-        Assert.True(Loudness.Peak(first.samples) <= 1f);
+        // Full scale was touched in every battle (a flat factor of 12 in the exported minute); −1 dBFS is the ceiling.
+        Assert.True(Loudness.Peak(first.samples) <= Engine.Audio.PeakLimiter.Ceiling, $"peak {Loudness.Peak(first.samples)}");
     }
 }

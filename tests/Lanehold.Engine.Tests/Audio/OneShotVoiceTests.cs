@@ -16,9 +16,10 @@ public sealed class OneShotVoiceTests : LoopFixture
         source.PlayOneShot(loud);
         Assert.Equal(AudioMixer.MaxOneShots, source.oneShotCount);
 
-        var output = new float[1];
+        // The mix comes out late by the limiter's look-ahead.
+        var output = new float[PeakLimiter.LookAhead + 1];
         loop.world.audio.Mix(output);
         // The loud shot sounds with all but one of the quiet ones.
-        Assert.Equal(0.5f + (AudioMixer.MaxOneShots - 1) * 0.001f, output[0], 4);
+        Assert.Equal(0.5f + (AudioMixer.MaxOneShots - 1) * 0.001f, output[PeakLimiter.LookAhead], 4);
     }
 }

@@ -156,12 +156,13 @@ public sealed class AudioControllerTests : GameTest
         var buffer = new float[4410];
         Host.session.world.audio.Mix(buffer);
         Assert.True(Rms(buffer) > 0.01f, "music is heard");
-        Assert.All(buffer, x => Assert.InRange(x, -1f, 1f));
+        Assert.All(buffer, x => Assert.InRange(x, -Engine.Audio.PeakLimiter.Ceiling, Engine.Audio.PeakLimiter.Ceiling));
         Audio.TurnOffBackgroundMusic();
         Audio.TurnOffSound();
         Host.Step();
         Host.session.world.audio.Mix(buffer);
-        Assert.Equal(0f, Rms(buffer));
+        // What the limiter held back before the mute still comes out first.
+        Assert.Equal(0f, Rms(buffer[Engine.Audio.PeakLimiter.LookAhead..]));
     }
 
     private static float Rms(float[] b) => MathF.Sqrt(b.Sum(x => x * x) / b.Length);
