@@ -31,9 +31,10 @@ done
 publish() { # rid, folder, extra msbuild properties...
   local rid=$1 dir=$2
   shift 2
-  # One file with the runtime and the native libraries inside, compressed; no symbols (see the README's sizes).
+  # One file with the runtime and the native libraries inside, no symbols. Not compressed inside: the archive
+  # compresses it as well (38.2 against 38.3 MB), and an uncompressed one starts faster in less memory.
   dotnet publish "$project" -c Release -r "$rid" --self-contained -nologo -v q \
-    -p:PublishSingleFile=true -p:IncludeNativeLibrariesForSelfExtract=true -p:EnableCompressionInSingleFile=true \
+    -p:PublishSingleFile=true -p:IncludeNativeLibrariesForSelfExtract=true \
     -p:DebugType=none -p:DebugSymbols=false "$@" -o "$dir" >/dev/null
   if find "$dir" -name '*.pdb' | grep -q .; then echo "package.sh: symbols left in $dir" >&2; exit 1; fi
 }

@@ -24,6 +24,12 @@ if [ "${1:-}" = "--uninstall" ]; then
   exit 0
 fi
 
+# The window library inside the program needs glibc 2.35 or newer (Debian 12, Ubuntu 22.04 and later).
+glibc=$(getconf GNU_LIBC_VERSION 2>/dev/null | awk '{print $2}') || glibc=""
+if [ -n "$glibc" ] && [ "$(printf '%s\n2.35\n' "$glibc" | sort -V | head -n 1)" != "2.35" ]; then
+  echo "Warning: this system has glibc $glibc; Lanehold's window needs 2.35 or newer and will not open here." >&2
+fi
+
 mkdir -p "$lib" "$bin" "$apps" "$icons"
 # A fresh copy, so files of an older version do not linger beside the new one.
 rm -rf "$lib.new"
