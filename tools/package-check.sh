@@ -87,7 +87,7 @@ for f in Lanehold.app/Contents/Info.plist Lanehold.app/Contents/MacOS/Lanehold L
 done
 grep -q '^Lanehold.app/Contents/MacOS/Resources/Data/' "$tmp/mac.txt" || fail "the macOS zip lacks the Resources folder"
 unzip -Z -l "$mac" Lanehold.app/Contents/MacOS/Lanehold | grep -q '^-rwx' || fail "the macOS program is not executable in the zip"
-unzip -q -d "$tmp/mac" "$mac" Lanehold.app/Contents/Info.plist Lanehold.app/Contents/Resources/Lanehold.icns
+unzip -q -d "$tmp/mac" "$mac" Lanehold.app/Contents/Info.plist Lanehold.app/Contents/Resources/Lanehold.icns Lanehold.app/Contents/MacOS/Lanehold
 python3 - "$tmp/mac/Lanehold.app/Contents" "$version" <<'PY'
 import plistlib, struct, sys
 contents, version = sys.argv[1], sys.argv[2]
@@ -104,6 +104,16 @@ while at < len(data):
     types[kind] = data[at + 8:at + 16]
     at += length
 assert types.get("ic08", b"")[:8] == b"\x89PNG\r\n\x1a\n", "no 256 px PNG entry (ic08)"
-print(f"macOS: Info.plist version {version}, icns entries {' '.join(types)}")
+# Apple silicon runs no program without a signature; the SDK signs it ad hoc (LC_CODE_SIGNATURE, 0x1d).
+program = open(f"{contents}/MacOS/Lanehold", "rb").read()
+magic, cpu, _, _, ncmds = struct.unpack_from("<IiiII", program, 0)
+assert magic == 0xFEEDFACF and cpu == 0x0100000C, "not a 64-bit arm Mach-O program"
+at, signed = 32, False
+for _ in range(ncmds):
+    cmd, size = struct.unpack_from("<II", program, at)
+    signed |= cmd == 0x1D
+    at += size
+assert signed, "the macOS program carries no code signature"
+print(f"macOS: arm64 program with a code signature; Info.plist version {version}, icns entries {' '.join(types)}")
 PY
 echo "package-check: all packages pass"
