@@ -23,7 +23,25 @@ public static class Exports
 
     public const string MixFile = "Mix/battle_60s.wav";
 
-    public const string ArtFlag = "--export-art", SoundsFlag = "--export-sounds";
+    public const string ArtFlag = "--export-art", SoundsFlag = "--export-sounds", IconFlag = "--export-icon";
+
+    /// <summary>Writes the program's icon as the file's name asks (.png, .ico, .icns); packaging builds the icons of each system with it.</summary>
+    public static int Icon(string file)
+    {
+        string kind = CommandLine.IconKind(file) ?? throw new ArgumentException($"'{file}' names no icon kind", nameof(file));
+        string full = Path.GetFullPath(file);
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            File.WriteAllBytes(full, IconFiles.Make(kind));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return Stopped(IconFlag, $"the icon cannot be written to {full}: {e.Message}");
+        }
+        Console.WriteLine($"Wrote the icon to {full}.");
+        return 0;
+    }
 
     public static int Art(string folder)
     {

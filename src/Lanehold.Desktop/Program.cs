@@ -13,6 +13,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        WindowsConsole.AttachToParent();
         var options = CommandLine.Parse(args, out string? error);
         if (options == null)
         {
@@ -48,6 +49,7 @@ public static class Program
             if (options.checkData) return CheckData();
             if (options.exportArt != null) return Exports.Art(options.exportArt);
             if (options.exportSounds != null) return Exports.Sounds(options.exportSounds);
+            if (options.exportIcon != null) return Exports.Icon(options.exportIcon);
             if (options.campaignReport != null) return CampaignReportRun(options);
             using var folderLock = LockDataFolder(dataFolder, out int refused);
             if (refused != 0) return refused;

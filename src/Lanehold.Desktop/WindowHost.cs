@@ -6,6 +6,7 @@ using Lanehold.Engine;
 using Lanehold.Engine.Diagnostics;
 using Lanehold.Engine.Input;
 using Lanehold.Game.Content;
+using Lanehold.Game.Content.Art;
 using Lanehold.Game.Content.Sound;
 using Lanehold.Game.Core;
 using Lanehold.Game.Hosting;
@@ -34,7 +35,8 @@ internal static unsafe class WindowHost
         Raylib.SetTraceLogCallback(&RaylibLog.Callback);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
         Raylib.SetConfigFlags(options.uncapped ? flags : flags | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(1280, 720, GameInfo.Name);
+        Raylib.InitWindow(1280, 720, $"{GameInfo.Name} {GameInfo.Version}");
+        SetIcon();
         Raylib.SetWindowMinSize(640, 360);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(options.uncapped ? 0 : 60);
@@ -68,6 +70,23 @@ internal static unsafe class WindowHost
             GeneratedCache.Flush(TimeSpan.FromSeconds(5));
         }
     }
+
+    /// <summary>The game's own icon on the window and the task bar; a macOS window takes its icon from the app bundle.</summary>
+    private static void SetIcon()
+    {
+        if (OperatingSystem.IsMacOS()) return;
+        var image = Raylib.LoadImageFromMemory(".png", GameIcon.Png(WindowIconSize));
+        if (image.Width != WindowIconSize)
+        {
+            Log.Warning("The window icon could not be made; the window keeps the system's.");
+            return;
+        }
+        // GLFW copies the pixels.
+        Raylib.SetWindowIcon(image);
+        Raylib.UnloadImage(image);
+    }
+
+    private const int WindowIconSize = 256;
 
     private static int Loop(GameOptions options, GameSession session, DesktopAudio audio, RaylibRenderer renderer)
     {

@@ -41,6 +41,8 @@ public static class CommandLine
           --export-art DIR       write every picture as PNG (and contact sheets) and exit
           --export-sounds DIR    write every sound and music clip as WAV, and a minute of a battle as the
                                  mixer puts it out (Mix/battle_60s.wav), and exit
+          --export-icon FILE     write the program's icon and exit: FILE.png (256 px), FILE.ico (Windows) or
+                                 FILE.icns (macOS), by the name's ending
 
         Exit codes:
           0    the run ended as asked
@@ -106,6 +108,11 @@ public static class CommandLine
                 case "--export-sounds":
                     if ((o.exportSounds = Next()) == null) return Fail(a, "needs a folder", out error);
                     break;
+                case "--export-icon":
+                    if ((o.exportIcon = Next()) == null) return Fail(a, "needs a file", out error);
+                    if (IconKind(o.exportIcon) == null) return Fail(a, $"'{o.exportIcon}' must end in .png, .ico or .icns", out error);
+                    if (Directory.Exists(o.exportIcon)) return Fail(a, $"'{o.exportIcon}' is a folder, not a file", out error);
+                    break;
                 case "--level":
                     if (!PositiveInt(Next(), out int level)) return Fail(a, "needs a whole number of 1 or more", out error);
                     o.level = level;
@@ -146,6 +153,13 @@ public static class CommandLine
         }
         if (o.frames != null && o.seconds != null) return Fail("--seconds", "cannot be combined with --frames", out error);
         return o;
+    }
+
+    /// <summary>The icon file a name asks for, by its ending ("png", "ico", "icns"), or null for any other name.</summary>
+    public static string? IconKind(string file)
+    {
+        string ext = Path.GetExtension(file).ToLowerInvariant();
+        return ext is ".png" or ".ico" or ".icns" ? ext[1..] : null;
     }
 
     /// <summary>What is wrong with a folder given to a flag, or null when it can be used (created if missing).</summary>

@@ -23,6 +23,8 @@ public sealed class GameOptions
     public bool uncapped;
     public string? exportArt;
     public string? exportSounds;
+    /// <summary>Write the program's icon to this file (.png, .ico or .icns) and exit.</summary>
+    public string? exportIcon;
     /// <summary>A folder for the balance report of the whole campaign (see <see cref="Balance.CampaignReport"/>).</summary>
     public string? campaignReport;
     /// <summary>A scripted pointer path for smoke runs: see <see cref="PointerScript"/>.</summary>
