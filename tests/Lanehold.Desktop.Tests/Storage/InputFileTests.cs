@@ -190,21 +190,10 @@ public sealed class InputFileTests(ITestOutputHelper output) : IDisposable
     private static string RuntimeInformationRid() =>
         "linux-" + System.Runtime.InteropServices.RuntimeInformation.OSArchitecture.ToString().ToLowerInvariant();
 
-    private (int code, string text, TimeSpan took) RunProgram(string folder, params string[] args)
+    private static (int code, string text, TimeSpan took) RunProgram(string folder, params string[] args)
     {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        start.ArgumentList.Add(Path.Combine(folder, "Lanehold.Desktop.dll"));
-        foreach (string a in args) start.ArgumentList.Add(a);
-        var clock = Stopwatch.StartNew();
-        using var p = Process.Start(start)!;
-        var err = p.StandardError.ReadToEndAsync();
-        var outText = p.StandardOutput.ReadToEndAsync();
-        if (!p.WaitForExit(Deadline))
-        {
-            p.Kill(entireProcessTree: true);
-            Assert.Fail($"the program did not end within {Deadline.TotalSeconds} s: {string.Join(' ', args)}");
-        }
-        p.WaitForExit();
-        return (p.ExitCode, outText.Result + err.Result, clock.Elapsed);
+        var run = RealProgram.Run(args, Deadline, folder);
+        Assert.False(run.hung, $"the program did not end within {Deadline.TotalSeconds} s: {string.Join(' ', args)}");
+        return (run.code, run.output, TimeSpan.FromSeconds(run.seconds));
     }
 }

@@ -242,21 +242,7 @@ public sealed class OutputTargetTests(ITestOutputHelper output) : IDisposable
 
     private static Result Start(string[]? wrap, params string[] args)
     {
-        string program = Path.Combine(AppContext.BaseDirectory, "Lanehold.Desktop.dll");
-        var all = (wrap ?? []).Concat(["dotnet", program]).Concat(args).ToList();
-        var start = new ProcessStartInfo(all[0]) { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (string a in all.Skip(1)) start.ArgumentList.Add(a);
-        var clock = Stopwatch.StartNew();
-        using var p = Process.Start(start)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        bool hung = !p.WaitForExit(Deadline);
-        if (hung)
-        {
-            p.Kill(entireProcessTree: true);
-            p.WaitForExit();
-        }
-        double seconds = clock.Elapsed.TotalSeconds;
-        return new Result(hung, hung ? -1 : p.ExitCode, seconds, stdout.Result, stderr.Result);
+        var run = RealProgram.Run(args, Deadline, wrap: wrap);
+        return new Result(run.hung, run.code, run.seconds, run.stdout, run.stderr);
     }
 }

@@ -361,20 +361,7 @@ public sealed partial class SaveBoundsTests(SaveBoundsTests.Runs runs, ITestOutp
 
         private static Run Start(string name, string folder, string[] args)
         {
-            string program = Path.Combine(AppContext.BaseDirectory, "Lanehold.Desktop.dll");
-            var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-            foreach (string a in new[] { program, "--headless", "--data-dir", folder, "--seed", "1" }.Concat(args)) start.ArgumentList.Add(a);
-            var clock = Stopwatch.StartNew();
-            using var p = Process.Start(start)!;
-            var stdout = p.StandardOutput.ReadToEndAsync();
-            var stderr = p.StandardError.ReadToEndAsync();
-            bool hung = !p.WaitForExit(Deadline);
-            if (hung)
-            {
-                p.Kill(entireProcessTree: true);
-                p.WaitForExit();
-            }
-            double seconds = clock.Elapsed.TotalSeconds;
+            var run = RealProgram.Run(new[] { "--headless", "--data-dir", folder, "--seed", "1" }.Concat(args), Deadline);
             string logFile = Path.Combine(folder, "logs", Lanehold.Engine.Diagnostics.Log.FileName);
             var log = new List<(string, string)>();
             if (File.Exists(logFile))
@@ -383,7 +370,7 @@ public sealed partial class SaveBoundsTests(SaveBoundsTests.Runs runs, ITestOutp
                     var m = LogLine().Match(line);
                     if (m.Success) log.Add((m.Groups[1].Value, m.Groups[2].Value));
                 }
-            return new Run(name, hung, hung ? -1 : p.ExitCode, seconds, stdout.Result + stderr.Result, log);
+            return new Run(name, run.hung, run.code, run.seconds, run.output, log);
         }
 
         public void Dispose()
