@@ -81,7 +81,8 @@ public class BattleKeys : Behaviour, IInputHandler
     {
         if (heldCard != null) { LetGo(); return; }
         if (DialogKeys.Escape()) return;
-        if (IsBattleRunning()) Master.Required.UIGameplay?.PauseButton_OnClick();
+        // The level title runs on game time, so a pause holds it where it is.
+        if (IsBattleRunning() || IsTitleRunning()) Master.Required.UIGameplay?.PauseButton_OnClick();
     }
 
     private void TogglePause()
@@ -99,6 +100,8 @@ public class BattleKeys : Behaviour, IInputHandler
     }
 
     private static bool IsBattleRunning() => Master.isGameStart && !Master.isLevelComplete && Time.timeScale > 0;
+
+    private static bool IsTitleRunning() => Master.UIGameplay is { isTitleShowing: true } && !Master.isLevelComplete && Time.timeScale > 0;
 
     private void TakeUnit(int index)
     {

@@ -109,6 +109,13 @@ public class UIControllerGameplay : UIController
     /// </summary>
     public void ShowLevelTitle(Action onComplete)
     {
+        isTitleShowing = true;
+        var done = onComplete;
+        onComplete = () =>
+        {
+            isTitleShowing = false;
+            done();
+        };
         Master.Required.Audio?.PlaySound("snd_showLevelTitle", 0.7f);
         var template = Master.GetObjectInTemplates("UI/LevelTitle");
         if (template == null || !positionsOnScreen.TryGetValue(Positions.Center, out var centre)
@@ -141,6 +148,9 @@ public class UIControllerGameplay : UIController
             }, this));
         });
     }
+
+    /// <summary>The level title is on its way across: the battle has not begun, but it can be paused.</summary>
+    public bool isTitleShowing { get; private set; }
 
     private static Tween MoveX(GameObject go, float worldX, float seconds) =>
         Tweens.Move(go.transform, go.transform.position with { X = worldX }, seconds);

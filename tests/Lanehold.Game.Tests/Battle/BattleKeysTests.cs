@@ -44,6 +44,21 @@ public sealed class BattleKeysTests : SkillFixture
         }
     }
 
+    /// <summary>Esc did nothing while the "Level N" title crossed the screen.</summary>
+    [Fact]
+    public void Esc_during_the_level_title_pauses_and_the_title_waits_under_the_pause()
+    {
+        Start(scene: "Play", level: QuietLevel);
+        Assert.True(Host.StepUntil(() => Master.UIGameplay is { isTitleShowing: true }, 5), "the title never showed");
+        Key(Engine.Input.Key.Escape, 30);
+        Assert.True(PauseOpen, "Esc did not pause during the title");
+        Host.StepSeconds(5);
+        Assert.False(Master.isGameStart, "the battle began under the pause");
+        Key(Engine.Input.Key.Escape, 40);
+        Assert.False(PauseOpen);
+        Assert.True(Host.StepUntil(() => Master.isGameStart, 5), "the battle did not begin after the pause");
+    }
+
     [Fact]
     public void Esc_closes_only_the_top_dialog_and_leaves_one_without_a_way_back_open()
     {
