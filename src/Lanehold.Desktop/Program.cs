@@ -22,7 +22,7 @@ public static class Program
         }
         if (options.help)
         {
-            Console.WriteLine(CommandLine.Usage);
+            Console.WriteLine(CommandLine.Usage.Replace(CommandLine.DefaultProgramName, ProgramName(), StringComparison.Ordinal));
             return 0;
         }
         if (options.version)
@@ -127,5 +127,12 @@ public static class Program
         var problems = CatalogueCheck.Run(Console.Out);
         foreach (string p in problems) Console.Error.WriteLine(p);
         return problems.Count == 0 ? 0 : 1;
+    }
+
+    /// <summary>The name the player started the program by: the packaged file's own, or the project's under <c>dotnet</c>.</summary>
+    private static string ProgramName()
+    {
+        string name = Path.GetFileNameWithoutExtension(Environment.ProcessPath ?? "");
+        return name.Length == 0 || name == "dotnet" ? CommandLine.DefaultProgramName : Path.GetFileName(Environment.ProcessPath!);
     }
 }

@@ -13,6 +13,9 @@ public static class CommandLine
     /// <summary>A day of game time: the longest run a flag may ask for.</summary>
     public const float MaxSeconds = 24 * 60 * 60;
 
+    /// <summary>The program's name in the help when it runs from the build, under <c>dotnet</c>.</summary>
+    public const string DefaultProgramName = "Lanehold.Desktop";
+
     public const string Usage = """
         Usage: Lanehold.Desktop [options]
 
