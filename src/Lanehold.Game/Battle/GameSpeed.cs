@@ -5,13 +5,13 @@ using Lanehold.Game.UI;
 namespace Lanehold.Game.Battle;
 
 /// <summary>
-/// The battle's chosen speed, 1×, 2× or 3×. It never touches the time scale: a faster battle is more fixed
+/// The battle's chosen speed, 1×, 2×, 3× or 4×. It never touches the time scale: a faster battle is more fixed
 /// frames per drawn frame (see <see cref="stepsPerFrame"/>), so its rules are the same at every speed. It lives
 /// with the battle scene, so each new battle starts at 1×, and it outlasts pauses and dialogs.
 /// </summary>
 public class GameSpeed : Behaviour
 {
-    public const int MaxSpeed = 3;
+    public const int MaxSpeed = 4;
 
     private static GameSpeed? active;
 
@@ -46,7 +46,7 @@ public class GameSpeed : Behaviour
         if (ReferenceEquals(active, this)) active = null;
     }
 
-    /// <summary>1× → 2× → 3× → 1×.</summary>
+    /// <summary>1× → 2× → 3× → 4× → 1×.</summary>
     public void Cycle() => Set(speed % MaxSpeed + 1);
 
     public void Set(int value)

@@ -178,7 +178,7 @@ public class UIControllerGameplay : UIController
         Master.Required.Tutorial?.CheckAndFinishTutorial(Progression.TutorialsIndex.ViewZombieInfo);
     }
 
-    /// <summary>Cycles the game speed 1× → 2× → 3×.</summary>
+    /// <summary>Cycles the game speed 1× → 2× → 3× → 4×.</summary>
     public void SpeedButton_OnClick()
     {
         if (Dialog.liveCount > 0) return;
@@ -186,7 +186,7 @@ public class UIControllerGameplay : UIController
         Battle.GameSpeed.current?.Cycle();
     }
 
-    private static readonly string[] SpeedTexts = ["1×", "2×", "3×"];
+    private static readonly string[] SpeedTexts = ["1×", "2×", "3×", "4×"];
 
     private void ShowSpeed()
     {

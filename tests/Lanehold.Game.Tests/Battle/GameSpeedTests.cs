@@ -37,6 +37,19 @@ public sealed class GameSpeedTests : BattleFixture
     }
 
     [Fact]
+    public void F_cycles_through_four_speeds_and_back_to_1x()
+    {
+        Play(QuietLevel);
+        var seen = new List<int>();
+        for (int i = 0; i < 4; i++)
+        {
+            Key(Engine.Input.Key.F);
+            seen.Add(GameSpeed.current!.speed);
+        }
+        Assert.Equal([2, 3, 4, 1], seen);
+    }
+
+    [Fact]
     public void A_new_battle_starts_at_1x()
     {
         Play(QuietLevel);
@@ -71,12 +84,14 @@ public sealed class GameSpeedSameBattleTests : GameTest
         return host.session.Summary()!;
     }
 
-    [Fact]
-    public void At_3x_a_battle_ends_as_it_does_at_1x()
+    [Theory]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void A_fast_battle_ends_as_it_does_at_1x(int speed)
     {
         const int frames = 60 * 100;
         string normal = Battle(1, frames);
-        string fast = Battle(3, frames);
+        string fast = Battle(speed, frames);
         Assert.Equal(normal, fast);
         Assert.DoesNotContain("sequences spawned 0/", normal);
         Assert.DoesNotContain("gold 0", normal);
