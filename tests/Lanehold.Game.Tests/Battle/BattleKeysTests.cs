@@ -155,7 +155,7 @@ public sealed class BattleKeysTests : SkillFixture
         Play(QuietLevel);
         var speed = GameSpeed.current!;
         var label = Master.GetChildByName(Master.UIGameplay!.uiRoot!, "SpeedLabel")!.GetComponent<Engine.UI.UILabel>()!;
-        foreach (var expected in new[] { 2, 3, 1, 2 })
+        foreach (var expected in new[] { 2, 3, 4, 1, 2 })
         {
             Key(Engine.Input.Key.F);
             Assert.Equal(expected, speed.speed);

@@ -37,19 +37,6 @@ public sealed class GameSpeedTests : BattleFixture
     }
 
     [Fact]
-    public void F_cycles_through_four_speeds_and_back_to_1x()
-    {
-        Play(QuietLevel);
-        var seen = new List<int>();
-        for (int i = 0; i < 4; i++)
-        {
-            Key(Engine.Input.Key.F);
-            seen.Add(GameSpeed.current!.speed);
-        }
-        Assert.Equal([2, 3, 4, 1], seen);
-    }
-
-    [Fact]
     public void A_new_battle_starts_at_1x()
     {
         Play(QuietLevel);
