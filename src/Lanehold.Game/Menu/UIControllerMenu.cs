@@ -97,7 +97,9 @@ public class UIControllerMenu : UIController
             Transition(() =>
             {
                 PanelStep(index, titlePanelStr);
-                backButton?.SetActive(index != HomePanel);
+                // The arrow stays on the map too, where it leads to the title: hidden there, that way was gone
+                // after the first panel until a battle rebuilt the menu.
+                backButton?.SetActive(true);
             }, null, 0.6f, 0.2f);
         }
         else PanelStep(index, titlePanelStr);

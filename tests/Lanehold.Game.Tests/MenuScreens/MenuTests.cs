@@ -175,8 +175,9 @@ public sealed class MenuTests : MenuFixture
         Assert.Equal("5/5", Named("EnergyLabel").GetComponent<UILabel>()!.text);
     }
 
+    /// <summary>The arrow once hid itself on coming back to the map, so the way to the title was gone until a battle.</summary>
     [Fact]
-    public void Back_on_a_panel_returns_home_and_hides_itself_and_back_at_home_goes_to_the_title()
+    public void Back_on_a_panel_returns_home_and_stays_and_back_at_home_goes_to_the_title()
     {
         OpenMenu();
         Tap("UnitButton");
@@ -190,8 +191,7 @@ public sealed class MenuTests : MenuFixture
         Assert.Equal(UIControllerMenu.HomePanel, MenuUI.currentPanel);
         MenuScript.WaitForScene(Host, "Menu");
         Assert.True(Named("HomePanel").activeSelf);
-        Assert.False(Named("BackButton").activeSelf);
-        MenuUI.backButton!.SetActive(true);
+        Assert.True(Named("BackButton").activeSelf);
         Tap("BackButton");
         MenuScript.WaitForScene(Host, "FirstMenu");
     }
