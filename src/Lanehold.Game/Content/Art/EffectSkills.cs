@@ -14,14 +14,16 @@ internal static class EffectSkills
     /// <summary>Zone picture at the base width; the zone stretches it sideways.</summary>
     public const int ZoneWidth = 400, ZoneHeight = 100;
 
+    /// <summary>The side of a skill's icon picture.</summary>
+    public const int IconSize = 72;
+
+    /// <summary>How skill <paramref name="skill"/> (1…3) draws its icon on a canvas of <see cref="IconSize"/>.</summary>
+    public static Action<SKCanvas> Icon(int skill) => skill switch { 1 => MineIcon, 2 => FreezeIcon, _ => AirStrikeIcon };
+
     public static void Register()
     {
         for (int i = 1; i <= 3; i++)
-        {
-            string id = "0" + i;
-            Action<SKCanvas> icon = i switch { 1 => MineIcon, 2 => FreezeIcon, _ => AirStrikeIcon };
-            ArtKit.Register($"Textures/Skills/Skill_{id}/Skill_{id}_Icon_new", 72, 72, icon);
-        }
+            ArtKit.Register($"Textures/Skills/Skill_0{i}/Skill_0{i}_Icon_new", IconSize, IconSize, Icon(i));
         ArtKit.Register("Textures/Skills/skill_locked_new", 72, 72, LockedIcon);
         for (int i = 0; i < MineIdleFrames + MineExplosionFrames; i++)
         {

@@ -54,20 +54,22 @@ internal static class UiMenu
         for (int i = 1; i <= 3; i++)
         {
             string id = "0" + i;
-            ArtKit.Register($"Textures/Skills/Skill_{id}/Skill_{id}_Card", CardWidth, CardHeight, c => SkillCard(c, $"Textures/Skills/Skill_{id}/Skill_{id}_Icon_new"));
+            var icon = EffectSkills.Icon(i);
+            ArtKit.Register($"Textures/Skills/Skill_{id}/Skill_{id}_Card", CardWidth, CardHeight, c => SkillCard(c, icon));
         }
     }
 
     /// <summary>The unlock notice's card: a board with the skill's own bar picture, drawn large.</summary>
-    private static void SkillCard(SKCanvas c, string iconPath)
+    // The icon is drawn afresh at the card's size: the loaded icon picture gives its pixels up once the window has
+    // them on the GPU, and a card copied from it then came out as an empty frame.
+    private static void SkillCard(SKCanvas c, Action<SKCanvas> icon)
     {
         Board(c, CardWidth, CardHeight);
-        if (Engine.Content.Resources.Load<Engine.Rendering.Sprite>(iconPath) is not { } icon) return;
-        var info = new SKImageInfo(icon.width, icon.height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-        using var bitmap = new SKBitmap(info);
-        System.Runtime.InteropServices.Marshal.Copy(icon.pixels, 0, bitmap.GetPixels(), Math.Min(icon.pixels.Length, info.BytesSize));
-        using var paint = new SKPaint { IsAntialias = true };
-        c.DrawBitmap(bitmap, new SKRect(16, 36, CardWidth - 16, CardWidth + 4), paint);
+        c.Save();
+        c.Translate(16, 36);
+        c.Scale((CardWidth - 32f) / EffectSkills.IconSize, (CardWidth + 4f - 36f) / EffectSkills.IconSize);
+        icon(c);
+        c.Restore();
     }
 
     /// <summary>Sky over rolling hills, a few clouds and trees; the lower half is the ground the map stands on.</summary>
