@@ -9,17 +9,14 @@ public sealed class KeyFamily<TId> where TId : notnull
     private readonly Func<TId, string> nameOf;
     private readonly Dictionary<TId, IntKey> made = [];
 
-    public KeyFamily(string form, Func<TId, string> nameOf, int defaultValue, int min, int max)
+    public KeyFamily(Func<TId, string> nameOf, int defaultValue, int min, int max)
     {
-        this.form = form;
         this.nameOf = nameOf;
         this.defaultValue = defaultValue;
         this.min = min;
         this.max = max;
     }
 
-    /// <summary>How the keys are written, for messages and documentation ("StarAtLevel_<level>").</summary>
-    public string form { get; }
     public int defaultValue { get; }
     public int min { get; }
     public int max { get; }

@@ -30,20 +30,20 @@ public static class SaveKeys
     // ---- levels ----
     /// <summary>The highest level won; also held to the number of levels the catalogue has (<see cref="LevelProgress.levelCount"/>).</summary>
     public static readonly IntKey LastLevel = new("LastLevel", 0, 0, LevelProgress.MostLevels);
-    public static readonly KeyFamily<int> StarAtLevel = new("StarAtLevel_<level>", n => "StarAtLevel_" + Decimal(n), 0, 0, 3);
+    public static readonly KeyFamily<int> StarAtLevel = new(n => "StarAtLevel_" + Decimal(n), 0, 0, 3);
 
     // ---- upgrades and the bestiary ----
     public static readonly KeyFamily<(string unitID, string stat)> UnitUpgrade =
-        new("Unit_<unit>_Upgrade_<stat>", k => "Unit_" + k.unitID + "_Upgrade_" + k.stat, 0, 0, UnitUpgrades.MostLevels);
-    public static readonly KeyFamily<string> UpgradeSkill = new("UpgradeSkill_<skill>", id => "UpgradeSkill_" + id, 0, 0, SkillUpgrades.MaxUpgrade);
-    public static readonly KeyFamily<string> EnemyUnlock = new("EnemyUnlock_<enemy>", id => "EnemyUnlock_" + id, 0, Min, Max);
+        new(k => "Unit_" + k.unitID + "_Upgrade_" + k.stat, 0, 0, UnitUpgrades.MostLevels);
+    public static readonly KeyFamily<string> UpgradeSkill = new(id => "UpgradeSkill_" + id, 0, 0, SkillUpgrades.MaxUpgrade);
+    public static readonly KeyFamily<string> EnemyUnlock = new(id => "EnemyUnlock_" + id, 0, Min, Max);
 
     // ---- quests ----
-    public static readonly KeyFamily<string> QuestProgress = new("CurrentProgressValueQuest_<quest>", id => "CurrentProgressValueQuest_" + id, 0, 0, Max);
-    public static readonly KeyFamily<string> QuestStep = new("CurrentStepQuest_<quest>", id => "CurrentStepQuest_" + id, 0, 0, QuestLedger.MostSteps);
+    public static readonly KeyFamily<string> QuestProgress = new(id => "CurrentProgressValueQuest_" + id, 0, 0, Max);
+    public static readonly KeyFamily<string> QuestStep = new(id => "CurrentStepQuest_" + id, 0, 0, QuestLedger.MostSteps);
 
     // ---- tutorials, gifts ----
-    public static readonly KeyFamily<int> TutorialDone = new("isTutorialDone_<index>", n => "isTutorialDone_" + Decimal(n), 0, Min, Max);
+    public static readonly KeyFamily<int> TutorialDone = new(n => "isTutorialDone_" + Decimal(n), 0, Min, Max);
     /// <summary>The day number the daily gift was last shown on (−1: never).</summary>
     public static readonly IntKey DailyRewards = new("dailyrewards", -1, -1, Max);
     /// <summary>Local date of the last completed share, "yyyy-MM-dd".</summary>

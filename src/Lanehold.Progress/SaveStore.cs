@@ -55,8 +55,6 @@ public sealed class SaveStore
 
     public bool Has(IntKey key) => store.HasKey(key.name);
 
-    public bool Has(TextKey key) => store.HasKey(key.name);
-
     public string Read(TextKey key)
     {
         if (store.TryGetString(key.name, out string? text)) return text;
