@@ -131,15 +131,22 @@ internal static unsafe class WindowHost
             foreach (var (device, key) in KeyMap)
             {
                 if (keysDriven) break;
+                ref int waiting = ref tapsWaiting[(int)device];
                 // The Enter of Alt+Enter is the host's, from its press to its release.
                 if (key == Key.Enter && enterHeldByHost)
                 {
+                    waiting = 0;
                     if (!Raylib.IsKeyDown(device)) enterHeldByHost = false;
                     continue;
                 }
-                bool down = Raylib.IsKeyDown(device), tap = tapped[(int)device];
-                frames.live.Key(key, down, Raylib.IsKeyPressed(device) || tap, Raylib.IsKeyReleased(device) || (tap && !down));
+                bool down = Raylib.IsKeyDown(device), pressed = Raylib.IsKeyPressed(device);
+                // A key held since an earlier frame absorbs taps still waiting: they ran into the hold.
+                if (down && !pressed) waiting = 0;
+                bool tap = waiting > 0;
+                if (tap) waiting--;
+                frames.live.Key(key, down, pressed || tap, Raylib.IsKeyReleased(device) || (tap && !down));
             }
+            if (keysDriven) Array.Clear(tapsWaiting);
 
             long updateStart = Stopwatch.GetTimestamp();
             frames.Run(elapsed, afterFrame);
@@ -171,15 +178,18 @@ internal static unsafe class WindowHost
         return ReplayRun.Finish(session, options) ? 0 : 1;
     }
 
-    // Every key raylib saw go down since the last frame, also one that came up again before it: a press and release
-    // between two frames leaves the held state as it was, so the pressed flag alone misses the tap.
-    private static readonly bool[] tapped = new bool[512];
+    // Presses raylib saw since the last frame, also those that came up again before it: a press and release between
+    // two frames leaves the held state as it was, so the pressed flag alone misses the tap. The game hears one press
+    // of a key a frame, so a second tap of it in a long frame (a stall) waits for the next one.
+    private static readonly int[] tapsWaiting = new int[512];
+
+    /// <summary>How many taps of one key may wait; keys the game does not hear stay here, harmlessly.</summary>
+    private const int MaxTapsWaiting = 8;
 
     private static void TakeTaps()
     {
-        Array.Clear(tapped);
         for (int k = (int)Raylib.GetKeyPressed(); k != 0; k = (int)Raylib.GetKeyPressed())
-            if ((uint)k < (uint)tapped.Length) tapped[k] = true;
+            if ((uint)k < (uint)tapsWaiting.Length) tapsWaiting[k] = Math.Min(tapsWaiting[k] + 1, MaxTapsWaiting);
     }
 
     /// <summary>The device keys the game hears, and its names for them.</summary>

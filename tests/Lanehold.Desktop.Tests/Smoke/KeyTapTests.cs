@@ -36,16 +36,27 @@ public sealed class KeyTapTests : IDisposable
         File.WriteAllText(alsa, "pcm.!default { type null }\nctl.!default { type hw card 0 }\n");
         start.Environment["ALSA_CONFIG_PATH"] = alsa;
         start.Environment["DISPLAY"] = screen.display;
-        using var game = Process.Start(start)!;
-        var output = game.StandardOutput.ReadToEndAsync();
+        using var firstFrame = new ManualResetEventSlim();
+        using var game = new Process { StartInfo = start };
+        game.OutputDataReceived += (_, line) =>
+        {
+            if (line.Data?.Contains("First frame drawn", StringComparison.Ordinal) == true) firstFrame.Set();
+        };
+        game.Start();
+        game.BeginOutputReadLine();
         var errors = game.StandardError.ReadToEndAsync();
         try
         {
             string window = Xdotool(xdotool!, screen.display, "search", "--sync", "--name", "Lanehold").Split('\n')[0].Trim();
             Assert.False(window.Length == 0, "the window never appeared");
+            // A key sent before the window is up and focused goes to nobody; that is not the loss looked for here.
+            Assert.True(firstFrame.Wait(TimeSpan.FromMinutes(1)), "no frame was drawn");
+            // Through the keyboard as a player's keys come (XTEST), not posted to the window: posted events carry
+            // no time, so a release and the next press queued while the game is busy look like a held key repeating.
+            Xdotool(xdotool!, screen.display, "windowfocus", "--sync", window);
             for (int i = 0; i < Taps; i++)
             {
-                Xdotool(xdotool!, screen.display, "key", "--window", window, "f");
+                Xdotool(xdotool!, screen.display, "key", "f");
                 Thread.Sleep(300);
             }
             // Only catches a hang: the run is 1,500 frames, about 25 s at 60 a second.
@@ -57,7 +68,6 @@ public sealed class KeyTapTests : IDisposable
         {
             if (!game.HasExited) game.Kill(entireProcessTree: true);
         }
-        _ = output.Result;
         var edges = File.ReadAllLines(replay);
         Assert.Equal(Taps, edges.Count(l => l.EndsWith(" k+ F", StringComparison.Ordinal)));
         Assert.Equal(Taps, edges.Count(l => l.EndsWith(" k- F", StringComparison.Ordinal)));
