@@ -60,6 +60,21 @@ public static class SaveKeys
     public static readonly IntKey WindowWidth = new("WindowWidth", 0, 0, Settings.MostWindowPixels);
     public static readonly IntKey WindowHeight = new("WindowHeight", 0, 0, Settings.MostWindowPixels);
     public static readonly IntKey WindowFullscreen = new("WindowFullscreen", 0, Min, Max);
+    // The settings screen's values; a value no screen offers reads as the default (see Settings).
+    public static readonly FloatKey VolumeMaster = new("VolumeMaster", 1f, 0f, 1f);
+    public static readonly FloatKey VolumeMusic = new("VolumeMusic", 1f, 0f, 1f);
+    public static readonly FloatKey VolumeEffects = new("VolumeEffects", 1f, 0f, 1f);
+    public static readonly IntKey TextScale = new("TextScale", 100, 100, 150);
+    public static readonly IntKey Palette = new("Palette", 0, 0, 1);
+    public static readonly IntKey ReducedMotion = new("ReducedMotion", 0, 0, 1);
+    public static readonly IntKey ShowTutorials = new("ShowTutorials", 1, 0, 1);
+    public static readonly IntKey EnergyMeterOn = new("EnergyMeter", 1, 0, 1);
+    /// <summary>0 Relaxed, 1 Normal, 2 Veteran.</summary>
+    public static readonly IntKey Difficulty = new("Difficulty", 1, 0, 2);
+    /// <summary>A language code ("en", "de", …); empty until the player or the first start picks one.</summary>
+    public static readonly TextKey Language = new("Language");
+    /// <summary>The player's own keys as one text; empty means the defaults.</summary>
+    public static readonly TextKey KeyBindings = new("KeyBindings");
 
     // ---- the in-house framework's records: JSON text each ----
     public static readonly TextKey PlayerData = new("player_data");

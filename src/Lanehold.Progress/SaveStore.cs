@@ -53,6 +53,37 @@ public sealed class SaveStore
 
     public bool ReadFlag(IntKey key) => Read(key) != 0;
 
+    /// <summary>
+    /// <paramref name="key"/> when it holds one of <paramref name="choices"/>; anything else (a setting's value no
+    /// screen offers) reads as the key's default, logged once.
+    /// </summary>
+    public int ReadChoice(IntKey key, ReadOnlySpan<int> choices)
+    {
+        if (!store.TryGetInt(key.name, out int value))
+        {
+            if (store.HasKey(key.name)) WrongKind(key.name, "a whole number", key.defaultValue);
+            return key.defaultValue;
+        }
+        if (choices.Contains(value)) return value;
+        if (reported.Add(key.name))
+            Log.Warning($"Saved value '{key.name}' = {value} is none of {string.Join(", ", choices.ToArray())}; the game uses {key.defaultValue}.");
+        return key.defaultValue;
+    }
+
+    /// <summary><paramref name="key"/> when it lies within its bounds; out of them, or not a number, it reads as its default, logged once.</summary>
+    public float Read(FloatKey key)
+    {
+        if (!store.TryGetFloat(key.name, out float value))
+        {
+            if (store.HasKey(key.name)) WrongKind(key.name, "a number", key.defaultValue);
+            return key.defaultValue;
+        }
+        if (value >= key.min && value <= key.max) return value;
+        if (reported.Add(key.name))
+            Log.Warning(FormattableString.Invariant($"Saved value '{key.name}' = {value} lies outside {key.min} … {key.max}; the game uses {key.defaultValue}."));
+        return key.defaultValue;
+    }
+
     public bool Has(IntKey key) => store.HasKey(key.name);
 
     public string Read(TextKey key)
@@ -91,6 +122,10 @@ public sealed class SaveStore
     public void WriteFlag(IntKey key, bool on) => Write(key, on ? 1 : 0);
 
     public void Write(TextKey key, string text) => store.SetString(key.name, text);
+
+    /// <summary>Puts <paramref name="value"/>, held to the key's bounds (a non-number as the default), in the store.</summary>
+    public void Write(FloatKey key, float value) =>
+        store.SetFloat(key.name, float.IsNaN(value) ? key.defaultValue : Math.Clamp(value, key.min, key.max));
 
     /// <summary>
     /// Hands the values to the store's writer (see <see cref="PreferenceStore.Save"/>), or, inside a change, holds the

@@ -1,6 +1,6 @@
 namespace Lanehold.Progress;
 
-/// <summary>The player's switches: sound, music, the pause on focus loss, and the window's place.</summary>
+/// <summary>The player's switches and settings: sound, music and their volumes, text size, palette, motion, the pause on focus loss, and the window's place.</summary>
 public sealed class Settings(SaveStore saves)
 {
     /// <summary>Larger than any screen's side or position.</summary>
@@ -22,6 +22,59 @@ public sealed class Settings(SaveStore saves)
     {
         get => saves.ReadFlag(SaveKeys.PauseOnFocusLoss);
         set => Switch(SaveKeys.PauseOnFocusLoss, value);
+    }
+
+    public static readonly int[] TextScales = [100, 125, 150];
+    private static readonly int[] OffOn = [0, 1];
+
+    public float volumeMaster { get => saves.Read(SaveKeys.VolumeMaster); set => Set(SaveKeys.VolumeMaster, value); }
+    public float volumeMusic { get => saves.Read(SaveKeys.VolumeMusic); set => Set(SaveKeys.VolumeMusic, value); }
+    public float volumeEffects { get => saves.Read(SaveKeys.VolumeEffects); set => Set(SaveKeys.VolumeEffects, value); }
+
+    /// <summary>Text size in per cent: 100, 125 or 150.</summary>
+    public int textScale
+    {
+        get => saves.ReadChoice(SaveKeys.TextScale, TextScales);
+        set => Set(SaveKeys.TextScale, TextScales.Contains(value) ? value : SaveKeys.TextScale.defaultValue);
+    }
+
+    /// <summary>The colour-blind safe palette instead of the normal one.</summary>
+    public bool safePalette { get => saves.ReadChoice(SaveKeys.Palette, OffOn) == 1; set => Set(SaveKeys.Palette, value ? 1 : 0); }
+
+    public bool reducedMotion { get => saves.ReadChoice(SaveKeys.ReducedMotion, OffOn) == 1; set => Set(SaveKeys.ReducedMotion, value ? 1 : 0); }
+
+    public bool showTutorials { get => saves.ReadChoice(SaveKeys.ShowTutorials, OffOn) == 1; set => Set(SaveKeys.ShowTutorials, value ? 1 : 0); }
+
+    /// <summary>Off, battles cost no energy and the meter is hidden.</summary>
+    public bool energyMeterOn { get => saves.ReadChoice(SaveKeys.EnergyMeterOn, OffOn) == 1; set => Set(SaveKeys.EnergyMeterOn, value ? 1 : 0); }
+
+    /// <summary>0 Relaxed, 1 Normal, 2 Veteran.</summary>
+    public int difficulty
+    {
+        get => saves.ReadChoice(SaveKeys.Difficulty, [0, 1, 2]);
+        set => Set(SaveKeys.Difficulty, Math.Clamp(value, 0, 2));
+    }
+
+    public string language { get => saves.Read(SaveKeys.Language); set => Set(SaveKeys.Language, value); }
+
+    public string keyBindings { get => saves.Read(SaveKeys.KeyBindings); set => Set(SaveKeys.KeyBindings, value); }
+
+    private void Set(IntKey key, int value)
+    {
+        saves.Write(key, value);
+        saves.Save();
+    }
+
+    private void Set(FloatKey key, float value)
+    {
+        saves.Write(key, value);
+        saves.Save();
+    }
+
+    private void Set(TextKey key, string value)
+    {
+        saves.Write(key, value);
+        saves.Save();
     }
 
     private void Switch(IntKey key, bool on)

@@ -117,4 +117,42 @@ public sealed class SaveStoreTests : IDisposable
         Assert.Equal(on, key == "isSoundOn" ? f.progress.settings.isSoundOn : f.progress.wallet.isClickedRating);
         Assert.Empty(warnings);
     }
+
+    [Theory]
+    [InlineData("TextScale", 125, 125)]
+    [InlineData("TextScale", 110, 100)]   // in the key's range, but no size the screen offers
+    [InlineData("TextScale", 300, 100)]
+    [InlineData("Palette", 2, 0)]
+    [InlineData("Difficulty", -1, 1)]
+    [InlineData("ShowTutorials", 7, 1)]
+    public void A_setting_no_screen_offers_falls_back_to_its_default_and_is_reported_once(string key, int stored, int used)
+    {
+        f.With(key, stored);
+        var s = f.progress.settings;
+        int Read() => key switch
+        {
+            "TextScale" => s.textScale,
+            "Palette" => s.safePalette ? 1 : 0,
+            "Difficulty" => s.difficulty,
+            _ => s.showTutorials ? 1 : 0,
+        };
+        Assert.Equal(used, Read());
+        Assert.Equal(used, Read());
+        Assert.Equal(stored == used ? 0 : 1, warnings.Count(w => w.Contains($"'{key}' = {stored}")));
+        Assert.Equal(stored, f.store.GetInt(key));
+    }
+
+    [Theory]
+    [InlineData(0.35f, 0.35f)]
+    [InlineData(1.5f, 1f)]
+    [InlineData(-0.1f, 1f)]
+    [InlineData(float.NaN, 1f)]
+    public void A_volume_outside_nought_to_one_reads_as_full(float stored, float used)
+    {
+        f.store.SetFloat(SaveKeys.VolumeMusic.name, stored);
+        Assert.Equal(used, f.progress.settings.volumeMusic);
+        Assert.Equal(float.IsNaN(stored) || stored is < 0 or > 1 ? 1 : 0, warnings.Count(w => w.Contains("'VolumeMusic'")));
+        f.progress.settings.volumeMusic = 2f;
+        Assert.Equal(1f, f.store.GetFloat(SaveKeys.VolumeMusic.name));
+    }
 }

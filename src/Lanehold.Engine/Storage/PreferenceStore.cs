@@ -91,6 +91,7 @@ public sealed class PreferenceStore
     public float GetFloat(string key, float defaultValue = 0f) => floats.TryGetValue(key, out var v) ? v : defaultValue;
     public string GetString(string key, string defaultValue = "") => strings.TryGetValue(key, out var v) ? v : defaultValue;
     public bool TryGetInt(string key, out int value) => ints.TryGetValue(key, out value);
+    public bool TryGetFloat(string key, out float value) => floats.TryGetValue(key, out value);
     public bool TryGetString(string key, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out string? value) => strings.TryGetValue(key, out value);
 
     public void SetInt(string key, int value) { if (!ints.ContainsKey(key)) RemoveOthers(key); ints[key] = value; isDirty = true; }
