@@ -1,6 +1,9 @@
+using System.Diagnostics;
+using System.Globalization;
 using Lanehold.Engine;
 using Lanehold.Engine.Diagnostics;
 using Lanehold.Engine.Storage;
+using Lanehold.Game.Balance;
 using Lanehold.Game.Content;
 using Lanehold.Game.Content.Art;
 using Lanehold.Game.Core;
@@ -103,20 +106,73 @@ public static class Program
         return held;
     }
 
-    /// <summary>The balance report; each profile plays in a temporary data folder of its own, never the player's.</summary>
+    /// <summary>
+    /// The balance report; each profile plays in a temporary data folder of its own, never the player's. One seed
+    /// and profile plays here; more play in child processes of this program, as many at once as there are cores,
+    /// since the game's state is one per process.
+    /// </summary>
     private static int CampaignReportRun(GameOptions options)
     {
-        // The campaign takes most of a minute; a folder that cannot take the report is refused before it.
+        // The campaign takes minutes; a folder that cannot take the report is refused before it.
         if (OutputFolder.Refusal("--campaign-report", options.campaignReport!, "report") is { } refused) return refused;
+        var seeds = options.seeds ?? [options.seed ?? 1];
+        CampaignProfile[] profiles = options.campaignProfile is { } only ? [only] : CampaignReport.Profiles;
         try
         {
-            var all = Game.Balance.CampaignReport.Run(options.campaignReport!, options.seed ?? 1, Console.Out, options.level);
-            return all.Values.All(rows => rows.Count > 0) ? 0 : 1;
+            Func<CampaignReport.Run, TextWriter, List<CampaignLevel>> play = seeds.Count * profiles.Length == 1
+                ? (run, progress) => CampaignReport.PlayOne(run.profile, run.seed, options.level, progress)
+                : (run, progress) => PlayInChild(run, options, progress);
+            var all = CampaignReport.Play(options.campaignReport!, seeds, profiles, Console.Out, options.level, play, Environment.ProcessorCount);
+            return all.Count == seeds.Count * profiles.Length && all.Values.All(rows => rows.Count > 0) ? 0 : 1;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Console.Error.WriteLine($"Option --campaign-report: the report cannot be written to {options.campaignReport}: {e.Message} Try --help.");
             return CommandLine.ExitBadArguments;
+        }
+    }
+
+    /// <summary>One seed and profile played by a child process into a folder of its own; its progress lines are passed on.</summary>
+    private static List<CampaignLevel> PlayInChild(CampaignReport.Run run, GameOptions options, TextWriter progress)
+    {
+        string part = Path.Combine(Path.GetTempPath(), $"lanehold-report-{Guid.NewGuid():N}");
+        var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        // Under `dotnet`, the program is the assembly the host was given.
+        if (Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet") start.ArgumentList.Add(typeof(Program).Assembly.Location);
+        foreach (string a in new[] { "--campaign-report", part, "--seed", run.seed.ToString(CultureInfo.InvariantCulture),
+                     "--campaign-profile", CampaignReport.NameOf(run.profile).Replace(' ', '-') })
+            start.ArgumentList.Add(a);
+        if (options.level is { } level)
+        {
+            start.ArgumentList.Add("--level");
+            start.ArgumentList.Add(level.ToString(CultureInfo.InvariantCulture));
+        }
+        string prefix = $"seed {run.seed}, ", name = CampaignReport.NameOf(run.profile);
+        try
+        {
+            using var child = Process.Start(start) ?? throw new IOException("the campaign could not be started");
+            child.OutputDataReceived += (_, line) =>
+            {
+                // The child's own closing lines are said again here, once for the whole report.
+                if (line.Data is not { } text || text.StartsWith("Wrote ", StringComparison.Ordinal)
+                    || text.StartsWith(name + ": won ", StringComparison.Ordinal) || text.StartsWith(name + ": stalled ", StringComparison.Ordinal)) return;
+                progress.WriteLine(prefix + text);
+            };
+            child.BeginOutputReadLine();
+            string errors = child.StandardError.ReadToEnd();
+            child.WaitForExit();
+            string csv = Path.Combine(part, CampaignReport.CsvName);
+            if (!File.Exists(csv))
+            {
+                progress.WriteLine($"{prefix}{name}: the campaign ended without a report (exit {child.ExitCode}) {errors.Trim()}");
+                return [];
+            }
+            return CampaignReport.ReadCsv(File.ReadAllText(csv)).Values.SingleOrDefault() ?? [];
+        }
+        finally
+        {
+            try { if (Directory.Exists(part)) Directory.Delete(part, true); }
+            catch (IOException) { }
         }
     }
 

@@ -53,6 +53,11 @@ public sealed class CampaignPlayer(string dataFolder, CampaignProfile profile, i
 
     private int battlesToday;
 
+    private readonly BattleWatch watch = new();
+
+    // Holdings at the last look, and what was earned and spent since the last row.
+    private int starsSeen, gemsSeen, starsEarned, starsSpent, gemsEarned, gemsSpent;
+
     /// <summary>Called after every level with its row; the campaign's progress for a terminal.</summary>
     public Action<CampaignLevel>? levelDone;
 
@@ -69,6 +74,8 @@ public sealed class CampaignPlayer(string dataFolder, CampaignProfile profile, i
         {
             host = HeadlessHost.Start(dataFolder, seed: seed, clock: new ClockSetting(StartDate.ToLocalTime(), TimeSpan.Zero));
             host.Drive(player);
+            starsSeen = Master.Stats?.Star ?? 0;
+            gemsSeen = Master.Stats?.Gem ?? 0;
             int total = Math.Min(lastLevel ?? int.MaxValue, Master.Required.LevelData?.totalLevel ?? 0);
             EnterThroughMenu();
             for (int level = 1; level <= total; level++)
@@ -103,7 +110,12 @@ public sealed class CampaignPlayer(string dataFolder, CampaignProfile profile, i
             if (Master.Required.LevelData?.currentLevel != level)
                 throw new InvalidOperationException($"Level {Master.Required.LevelData?.currentLevel} started where level {level} was due.");
             int start = Host.frame;
-            bool decided = Host.StepUntil(() => Master.isLevelComplete, MaxBattleSeconds);
+            watch.Reset();
+            bool decided = Host.StepUntil(() =>
+            {
+                watch.Frame();
+                return Master.isLevelComplete;
+            }, MaxBattleSeconds);
             seconds += (Host.frame - start) / 60f;
             var battle = Master.Gameplay!;
             var result = battle.result;
@@ -122,10 +134,12 @@ public sealed class CampaignPlayer(string dataFolder, CampaignProfile profile, i
             }
             int stars = won ? dialog?.star ?? LevelCompleteDialog.StarsFor(result!.unitsDead, Master.Level!.currentLevelData!.NumberOfUnitsAllowedDead) : 0;
             int dead = result?.unitsDead ?? battle.unitsDead, escaped = result?.zombiesEscaped ?? battle.zombiesEscaped, gold = result?.gold ?? battle.gold;
+            var margins = new Margins(Master.Level!.currentLevelData!.NumberOfUnitsAllowedDead, watch.Final(dead, escaped));
+            NoteHoldings();
 
             string met() => string.Join(' ', Met().Except(metBefore));
             battlesToday++;
-            if (ending) return Row(level, attempt, won, stars, dead, escaped, gold, seconds, met());
+            if (ending) return Row(level, attempt, won, stars, dead, escaped, gold, seconds, met(), margins);
             bool done = won || attempt >= MaxAttempts;
             bool goOn = !done || (won && !lastOfRun);
             bool inMenu = false;
@@ -151,8 +165,11 @@ public sealed class CampaignPlayer(string dataFolder, CampaignProfile profile, i
             if (inMenu)
             {
                 TakeGift();
+                NoteHoldings();
                 ClaimQuests();
+                NoteHoldings();
                 SpendInPanels();
+                NoteHoldings();
             }
             if (goOn)
             {
@@ -166,6 +183,7 @@ public sealed class CampaignPlayer(string dataFolder, CampaignProfile profile, i
                         WaitForScene("Menu");
                     }
                     BuyEnergyFromMap();
+                    NoteHoldings();
                     energyBought++;
                 }
                 else if (stats.Energy < 1)
@@ -179,7 +197,7 @@ public sealed class CampaignPlayer(string dataFolder, CampaignProfile profile, i
                 else TapNamed(won ? "NextButton" : "ReplayButton", dialog!.gameObject);
             }
             // Holdings after what was bought; the next battle has not begun, so it has changed nothing yet.
-            var row = Row(level, attempt, won, stars, dead, escaped, gold, seconds, met());
+            var row = Row(level, attempt, won, stars, dead, escaped, gold, seconds, met(), margins);
             if (done) return row;
         }
     }
@@ -214,10 +232,30 @@ public sealed class CampaignPlayer(string dataFolder, CampaignProfile profile, i
             + (dialogs.Count > 0 ? "; dialogs open: " + string.Join(", ", dialogs) : "");
     }
 
-    private static CampaignLevel Row(int level, int attempts, bool won, int stars, int dead, int escaped, int gold, float seconds, string met)
+    private readonly record struct Margins(int allowedDead, (float closestCall, float deepestEnemy) field);
+
+    private CampaignLevel Row(int level, int attempts, bool won, int stars, int dead, int escaped, int gold, float seconds, string met, Margins margins)
+    {
+        NoteHoldings();
+        var stats = Master.Stats!;
+        var row = new CampaignLevel(level, attempts, won, stars, dead, escaped, gold, stats.Star, stats.Gem, UpgradesOwned(), seconds, Day, met,
+            margins.allowedDead, margins.field.closestCall, margins.field.deepestEnemy, starsEarned, starsSpent, gemsEarned, gemsSpent);
+        starsEarned = starsSpent = gemsEarned = gemsSpent = 0;
+        return row;
+    }
+
+    /// <summary>
+    /// Books the change in holdings since the last look. It is looked at after each thing that only pays (a battle,
+    /// a gift, a quest claim) or only costs (the panels, energy), so a rise is earned and a fall spent.
+    /// </summary>
+    private void NoteHoldings()
     {
         var stats = Master.Stats!;
-        return new CampaignLevel(level, attempts, won, stars, dead, escaped, gold, stats.Star, stats.Gem, UpgradesOwned(), seconds, Day, met);
+        int stars = stats.Star - starsSeen, gems = stats.Gem - gemsSeen;
+        if (stars > 0) starsEarned += stars; else starsSpent -= stars;
+        if (gems > 0) gemsEarned += gems; else gemsSpent -= gems;
+        starsSeen = stats.Star;
+        gemsSeen = stats.Gem;
     }
 
     /// <summary>The enemy kinds met so far, in catalogue order.</summary>
@@ -258,7 +296,9 @@ public sealed class CampaignPlayer(string dataFolder, CampaignProfile profile, i
     private void EnterFromMap()
     {
         ClearDialogs();
+        NoteHoldings();
         TakeGift();
+        NoteHoldings();
         int next = (Master.Required.LevelData?.lastLevel ?? 0) + 1;
         var button = Master.GetChildByName(Master.Required.UI?.uiRoot, "LevelSelect_" + next)
             ?? throw new InvalidOperationException($"The map has no button for level {next}.");

@@ -36,11 +36,13 @@ public static class CommandLine
                                  X and Y are window pixels of the 1280x720 design, origin top-left, y down
           --record FILE          write the run (seed, level, saved values, every pointer and key edge) to FILE
           --replay FILE          play a recorded run back (in a fresh data folder; the same summary every time)
-          --seed N               seed the random source (repeatable headless runs)
+          --seed N               seed the random source (repeatable headless runs); with --campaign-report
+                                 a list such as 1,2,3 plays each seed, several at once on the machine's cores
           --uncapped             no frame cap: draw as fast as possible and report the draw time
           --check-data           validate the catalogue documents and exit (1 on any problem)
           --campaign-report DIR  play the whole campaign headless for the three player profiles and write
                                  campaign.csv and campaign.png into DIR (with --level N: only levels 1..N)
+          --campaign-profile P   with --campaign-report: play only profile P (careful, no-upgrades, greedy)
           --export-art DIR       write every picture as PNG (and contact sheets) and exit
           --export-sounds DIR    write every sound and music clip as WAV, and a minute of a battle as the
                                  mixer puts it out (Mix/battle_60s.wav), and exit
@@ -137,10 +139,15 @@ public static class CommandLine
                     o.seconds = sec;
                     break;
                 case "--seed":
-                    string? seed = Next();
-                    if (seed == null || !int.TryParse(seed, NumberStyles.Integer, CultureInfo.InvariantCulture, out int sd))
-                        return Fail(a, "needs a whole number", out error);
-                    o.seed = sd;
+                    if (Seeds(Next()) is not { } seeds) return Fail(a, $"needs a whole number, or a list of up to {MaxSeeds} different ones such as 1,2,3", out error);
+                    o.seed = seeds[0];
+                    o.seeds = seeds;
+                    break;
+                case "--campaign-profile":
+                    string? profile = Next();
+                    if (profile == null || Balance.CampaignReport.ProfileNamed(profile) == null)
+                        return Fail(a, "needs one of careful, no-upgrades, greedy", out error);
+                    o.campaignProfile = Balance.CampaignReport.ProfileNamed(profile);
                     break;
                 default:
                     error = $"Unknown option '{a}'. Try --help.";
@@ -155,7 +162,25 @@ public static class CommandLine
                 if (set) return Fail(flag, "cannot be combined with --replay (the replay holds the run)", out error);
         }
         if (o.frames != null && o.seconds != null) return Fail("--seconds", "cannot be combined with --frames", out error);
+        if (o.seeds is { Count: > 1 } && o.campaignReport == null) return Fail("--seed", "takes a list of seeds only with --campaign-report", out error);
+        if (o.campaignProfile != null && o.campaignReport == null) return Fail("--campaign-profile", "needs --campaign-report", out error);
         return o;
+    }
+
+    /// <summary>Seeds one report may ask for.</summary>
+    public const int MaxSeeds = 64;
+
+    /// <summary>"7" or "1,2,3" (different whole numbers), else null.</summary>
+    private static List<int>? Seeds(string? text)
+    {
+        if (text == null) return null;
+        var seeds = new List<int>();
+        foreach (string part in text.Split(','))
+        {
+            if (!int.TryParse(part, NumberStyles.Integer, CultureInfo.InvariantCulture, out int seed) || seeds.Contains(seed)) return null;
+            seeds.Add(seed);
+        }
+        return seeds.Count <= MaxSeeds ? seeds : null;
     }
 
     /// <summary>The icon file a name asks for, by its ending ("png", "ico", "icns"), or null for any other name.</summary>

@@ -18,6 +18,10 @@ public sealed class GameOptions
     /// <summary>With a screenshot folder: also save every Nth frame (0: only the last).</summary>
     public int screenshotEvery;
     public int? seed;
+    /// <summary>Every seed given (the first is <see cref="seed"/>); more than one only for the campaign report.</summary>
+    public List<int>? seeds;
+    /// <summary>The one player profile a campaign report plays, when named.</summary>
+    public Balance.CampaignProfile? campaignProfile;
     public bool checkData;
     /// <summary>No frame cap or vertical sync: the window draws as fast as it can (for measuring).</summary>
     public bool uncapped;

@@ -15,13 +15,24 @@ public sealed class CampaignTests : GameTest
         int last = Math.Max(10, firstSeen.Values.Max());
         var campaign = new CampaignPlayer(dataFolder, CampaignProfile.Careful, seed: 7);
         var rows = campaign.Play(lastLevel: last);
-        string table = CampaignReport.Csv(new() { [CampaignProfile.Careful] = rows });
+        string table = CampaignReport.Csv(new() { [new(7, CampaignProfile.Careful)] = rows });
         Assert.Equal(Enumerable.Range(1, last), rows.Select(r => r.level));
         Assert.All(rows, r => Assert.True(r.won, table));
         Assert.All(rows.Take(5), r => Assert.True(r.attempts == 1, table));
         Assert.All(rows, r => Assert.InRange(r.attempts, 1, 3));
         // It spent what it earned: a player that never upgrades would hold every star it was paid.
         Assert.True(rows[^1].upgradesOwned > 0, table);
+        // The books balance level by level, from the empty purse of a fresh folder.
+        int stars = 0, gems = 0;
+        foreach (var r in rows)
+        {
+            Assert.Equal((stars + r.starsEarned - r.starsSpent, gems + r.gemsEarned - r.gemsSpent), (r.starsHeld, r.gemsHeld));
+            (stars, gems) = (r.starsHeld, r.gemsHeld);
+            Assert.InRange(r.closestCall, r.unitsDead > 0 ? 0 : 0.01f, r.unitsDead > 0 ? 0 : 1);
+            Assert.InRange(r.deepestEnemy, 0.05f, r.escaped > 0 ? 1 : 0.99f);
+            Assert.Equal(r.allowedDead > 0 ? (r.allowedDead - r.unitsDead) / (float)r.allowedDead : -1, r.livesMargin);
+        }
+        Assert.True(rows.Sum(r => r.starsSpent) > 0 && rows.Sum(r => r.gemsEarned) > 0, table);
         // Every enemy kind is met (its notice shown) on the first level that sends it, and that level is won.
         var met = rows.SelectMany(r => r.newEnemies.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(id => (id, r.level))).ToDictionary();
         Assert.Equal(firstSeen.OrderBy(p => p.Key), met.OrderBy(p => p.Key));
@@ -42,7 +53,7 @@ public sealed class CampaignTests : GameTest
             var campaign = new CampaignPlayer(folder, CampaignProfile.Careful, seed: 3);
             var rows = campaign.Play(lastLevel: levels);
             Assert.True(campaign.questsClaimed > 0 && campaign.giftsTaken == 2, $"{campaign.questsClaimed} quests, {campaign.giftsTaken} gifts");
-            return CampaignReport.Csv(new() { [CampaignProfile.Careful] = rows });
+            return CampaignReport.Csv(new() { [new(3, CampaignProfile.Careful)] = rows });
         }
         string first = Once(dataFolder);
         string second = Once(dataFolder + "-again");
@@ -64,11 +75,11 @@ public sealed class CampaignTests : GameTest
         var progress = new StringWriter();
         try
         {
-            CampaignReport.Run(folder, seed: 1, progress, lastLevel: 2);
+            CampaignReport.Play(folder, seed: 1, progress, lastLevel: 2);
             var lines = File.ReadAllLines(Path.Combine(folder, CampaignReport.CsvName));
             Assert.Equal(CampaignReport.CsvHeader, lines[0]);
-            Assert.Equal(["careful,1", "careful,2", "no upgrades,1", "no upgrades,2", "greedy,1", "greedy,2"],
-                lines.Skip(1).Select(l => string.Join(',', l.Split(',').Take(2))));
+            Assert.Equal(["1,careful,1", "1,careful,2", "1,no upgrades,1", "1,no upgrades,2", "1,greedy,1", "1,greedy,2"],
+                lines.Skip(1).Select(l => string.Join(',', l.Split(',').Take(3))));
             using var chart = SkiaSharp.SKBitmap.Decode(Path.Combine(folder, CampaignReport.ChartName));
             Assert.Equal(1280, chart.Width);
             Assert.Contains("careful: level 2 of 2, attempt 1: won; level 2: won", progress.ToString());

@@ -18,6 +18,10 @@ public sealed class CommandLineTests
     public void The_campaign_report_takes_a_folder_and_refuses_a_file()
     {
         Assert.Equal("report", CommandLine.Parse(["--campaign-report", "report", "--level", "10"], out _)!.campaignReport);
+        var several = CommandLine.Parse(["--campaign-report", "report", "--seed", "4,-2,9", "--campaign-profile", "no-upgrades"], out _)!;
+        Assert.Equal([4, -2, 9], several.seeds);
+        Assert.Equal(4, several.seed);
+        Assert.Equal(Lanehold.Game.Balance.CampaignProfile.NoUpgrades, several.campaignProfile);
         string file = Path.GetTempFileName();
         try
         {
@@ -40,6 +44,11 @@ public sealed class CommandLineTests
     [InlineData("--seconds", "0")]
     [InlineData("--seconds", "NaN")]
     [InlineData("--seed", "1.5")]
+    [InlineData("--seed", "1,2")]   // a list only for the report
+    [InlineData("--campaign-report", "r", "--seed", "1,,2")]
+    [InlineData("--campaign-report", "r", "--seed", "3,3")]
+    [InlineData("--campaign-report", "r", "--campaign-profile", "lucky")]
+    [InlineData("--campaign-profile", "careful")]
     [InlineData("--data-dir")]
     [InlineData("--scene", "--headless")]
     [InlineData("--frames", "10", "--seconds", "2")]
