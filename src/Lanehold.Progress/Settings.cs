@@ -27,6 +27,19 @@ public sealed class Settings(SaveStore saves)
     public static readonly int[] TextScales = [100, 125, 150];
     private static readonly int[] OffOn = [0, 1];
 
+    /// <summary>The settings a screen offers as a few choices: any other stored value reads as the key's default.</summary>
+    public static readonly IReadOnlyDictionary<IntKey, int[]> Choices = new Dictionary<IntKey, int[]>
+    {
+        [SaveKeys.TextScale] = TextScales,
+        [SaveKeys.Palette] = OffOn,
+        [SaveKeys.ReducedMotion] = OffOn,
+        [SaveKeys.ShowTutorials] = OffOn,
+        [SaveKeys.EnergyMeterOn] = OffOn,
+        [SaveKeys.Difficulty] = [0, 1, 2],
+    };
+
+    private bool On(IntKey key) => saves.ReadChoice(key, Choices[key]) == 1;
+
     public float volumeMaster { get => saves.Read(SaveKeys.VolumeMaster); set => Set(SaveKeys.VolumeMaster, value); }
     public float volumeMusic { get => saves.Read(SaveKeys.VolumeMusic); set => Set(SaveKeys.VolumeMusic, value); }
     public float volumeEffects { get => saves.Read(SaveKeys.VolumeEffects); set => Set(SaveKeys.VolumeEffects, value); }
@@ -34,24 +47,24 @@ public sealed class Settings(SaveStore saves)
     /// <summary>Text size in per cent: 100, 125 or 150.</summary>
     public int textScale
     {
-        get => saves.ReadChoice(SaveKeys.TextScale, TextScales);
+        get => saves.ReadChoice(SaveKeys.TextScale, Choices[SaveKeys.TextScale]);
         set => Set(SaveKeys.TextScale, TextScales.Contains(value) ? value : SaveKeys.TextScale.defaultValue);
     }
 
     /// <summary>The colour-blind safe palette instead of the normal one.</summary>
-    public bool safePalette { get => saves.ReadChoice(SaveKeys.Palette, OffOn) == 1; set => Set(SaveKeys.Palette, value ? 1 : 0); }
+    public bool safePalette { get => On(SaveKeys.Palette); set => Set(SaveKeys.Palette, value ? 1 : 0); }
 
-    public bool reducedMotion { get => saves.ReadChoice(SaveKeys.ReducedMotion, OffOn) == 1; set => Set(SaveKeys.ReducedMotion, value ? 1 : 0); }
+    public bool reducedMotion { get => On(SaveKeys.ReducedMotion); set => Set(SaveKeys.ReducedMotion, value ? 1 : 0); }
 
-    public bool showTutorials { get => saves.ReadChoice(SaveKeys.ShowTutorials, OffOn) == 1; set => Set(SaveKeys.ShowTutorials, value ? 1 : 0); }
+    public bool showTutorials { get => On(SaveKeys.ShowTutorials); set => Set(SaveKeys.ShowTutorials, value ? 1 : 0); }
 
     /// <summary>Off, battles cost no energy and the meter is hidden.</summary>
-    public bool energyMeterOn { get => saves.ReadChoice(SaveKeys.EnergyMeterOn, OffOn) == 1; set => Set(SaveKeys.EnergyMeterOn, value ? 1 : 0); }
+    public bool energyMeterOn { get => On(SaveKeys.EnergyMeterOn); set => Set(SaveKeys.EnergyMeterOn, value ? 1 : 0); }
 
     /// <summary>0 Relaxed, 1 Normal, 2 Veteran.</summary>
     public int difficulty
     {
-        get => saves.ReadChoice(SaveKeys.Difficulty, [0, 1, 2]);
+        get => saves.ReadChoice(SaveKeys.Difficulty, Choices[SaveKeys.Difficulty]);
         set => Set(SaveKeys.Difficulty, Math.Clamp(value, 0, 2));
     }
 

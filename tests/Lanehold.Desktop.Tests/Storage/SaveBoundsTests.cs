@@ -181,6 +181,13 @@ public sealed partial class SaveBoundsTests(SaveBoundsTests.Runs runs, ITestOutp
                 }
                 int stored = int.Parse(m.Groups["stored"].Value, CultureInfo.InvariantCulture);
                 Assert.Equal(Runs.SweepValue(fill, key), stored);
+                if (Settings.Choices.TryGetValue(key, out var choices))
+                {
+                    // A setting's value no screen offers reads as its default.
+                    Assert.True(m.Groups["choice"].Success && !choices.Contains(stored), $"{run.name}: {m.Value}");
+                    Assert.Equal(key.defaultValue, used);
+                    continue;
+                }
                 Assert.True(stored < key.min || stored > high, $"{run.name}: {name} = {stored} lies within {key.min} … {high} but was named");
                 Assert.Equal(Math.Clamp(stored, key.min, high), used);
             }
@@ -195,7 +202,7 @@ public sealed partial class SaveBoundsTests(SaveBoundsTests.Runs runs, ITestOutp
     /// <summary>Bounds known only at run time, below the schema's own.</summary>
     private static readonly Dictionary<string, int> RunTimeMax = new(StringComparer.Ordinal) { [SaveKeys.LastLevel.name] = Levels };
 
-    [GeneratedRegex(@"^Saved value '(?<key>[^']+)' (?:= (?<stored>-?\d+) lies outside -?\d+ … -?\d+|(?<kind>is not a whole number)); the game uses (?<used>-?\d+)\.$")]
+    [GeneratedRegex(@"^Saved value '(?<key>[^']+)' (?:= (?<stored>-?\d+) (?:lies outside -?\d+ … -?\d+|(?<choice>is none of [-\d, ]+))|(?<kind>is not a whole number)); the game uses (?<used>-?\d+)\.$")]
     private static partial Regex SavedValueLine();
 
     private static List<string> Naming(Run run, string key) =>
@@ -212,7 +219,7 @@ public sealed partial class SaveBoundsTests(SaveBoundsTests.Runs runs, ITestOutp
         {
             object? value = field.GetValue(null);
             if (value is IntKey key) keys.Add(key);
-            else if (value is not TextKey) families.Add(field.Name);
+            else if (value is not (TextKey or FloatKey)) families.Add(field.Name);
         }
         string[] units = Ids(1, 8), stats = ["Health", "Damage", "AttackSpeed", "Range", "Critical"];
         keys.AddRange(Enumerable.Range(1, Levels).Select(n => SaveKeys.StarAtLevel[n]));
