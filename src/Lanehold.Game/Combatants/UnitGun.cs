@@ -12,6 +12,7 @@ namespace Lanehold.Game.Combatants;
 public sealed class UnitGun(UnitController unit)
 {
     private string bulletPath = "", bulletUpgradePath = "", soundPath = "", upgradedSoundPath = "";
+    private float volume = 1f;
 
     /// <summary>Resource names made once: a unit shoots many times.</summary>
     public void Load(string unitID)
@@ -20,6 +21,7 @@ public sealed class UnitGun(UnitController unit)
         bulletUpgradePath = bulletPath + "_Upgrade";
         soundPath = "UnitShoots/snd_unitShoot_" + unitID;
         upgradedSoundPath = Resources.Exists(AudioController.SoundPath + soundPath + "_upgraded") ? soundPath + "_upgraded" : soundPath;
+        volume = ShotVolume(unitID);
     }
 
     /// <summary>Fires one projectile; −1 means it is not timed out.</summary>
@@ -47,6 +49,11 @@ public sealed class UnitGun(UnitController unit)
         return bullet;
     }
 
-    // Every kind at the default volume: the shots are levelled where they are made.
-    public void PlaySound() => Master.Required.Audio?.PlaySound(unit.status.IsUpgraded ? upgradedSoundPath : soundPath, -1);
+    public void PlaySound() => Master.Required.Audio?.PlaySound(unit.status.IsUpgraded ? upgradedSoundPath : soundPath, volume);
+
+    /// <summary>
+    /// How loud a kind's shot sits against the other sounds. Every clip is made at one loudness, so this is the
+    /// balance itself: the fast and the heavy guns stay under the rest of the battle.
+    /// </summary>
+    private static float ShotVolume(string unitID) => unitID switch { "03" => 0.5f, "04" => 0.1f, "07" => 0.3f, "08" => 0.4f, _ => 1.0f };
 }

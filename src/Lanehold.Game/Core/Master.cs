@@ -304,5 +304,5 @@ public sealed class Master : Behaviour
     public static Template? GetSkillTemplateByID(string id) => Resources.Load<Template>("Prefabs/Skills/Skill_" + id);
 
     /// <summary>The button click, quietly.</summary>
-    public static void PlaySoundButtonClick() => Required.Audio?.PlaySound("snd_click", -1);
+    public static void PlaySoundButtonClick() => Required.Audio?.PlaySound("snd_click", 0.3f);
 }

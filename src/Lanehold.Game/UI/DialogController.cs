@@ -68,5 +68,5 @@ public class DialogController : Behaviour
     /// <summary>Called when the slide-in has ended.</summary>
     public virtual void OnShowComplete() { }
 
-    public void PlayShowHideSound() => Master.Required.Audio?.PlaySound("snd_showHideDialog", -1);
+    public void PlayShowHideSound() => Master.Required.Audio?.PlaySound("snd_showHideDialog", 0.3f);
 }

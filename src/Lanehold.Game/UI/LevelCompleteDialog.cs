@@ -120,7 +120,7 @@ public class LevelCompleteDialog : DialogController
         }
         else
         {
-            Master.Required.Audio?.PlaySound("snd_defeat", -1);
+            Master.Required.Audio?.PlaySound("snd_defeat", 0.3f);
             star = 0;
             SetBanner(DefeatBanner, "Defeat");
             if (starRewardLabel != null) starRewardLabel.text = "0";
@@ -181,7 +181,7 @@ public class LevelCompleteDialog : DialogController
         s.transform.localScale = Vector3.One * 0.1f;
         Tweens.Scale(s.transform, Vector3.One * 1.4f, 0.1f).SetUpdate(true).OnComplete(() =>
         {
-            Master.Required.Audio?.PlaySound("snd_showStar", -1);
+            Master.Required.Audio?.PlaySound("snd_showStar", 0.5f);
             Tweens.Scale(s.transform, Vector3.One, 0.07f).SetUpdate(true);
         });
     }

@@ -1,23 +1,19 @@
 using Lanehold.Engine;
 using Lanehold.Engine.Audio;
 using Lanehold.Engine.Content;
-using Lanehold.Engine.Input;
 using Lanehold.Game.Content.Sound;
-using Lanehold.Game.Core;
 using Xunit.Abstractions;
 
 namespace Lanehold.Game.Tests.Content;
 
 /// <summary>
-/// The mix as it reaches the mixer: every effect about as loud as the others once the game's own volume for it is
-/// applied, and music loops that show no step in level where they wrap round.
+/// The clips as they are made: every effect about as loud as the others (the volume each is played at then sets
+/// its place in the mix), and music loops that show no step in level where they wrap round.
 /// </summary>
 public sealed class MixLevelTests(ITestOutputHelper output) : BattleFixture
 {
     /// <summary>How far an effect may sit from the median effect, in dB.</summary>
     private const double Spread = 4;
-
-    private const int SamplesPerFrame = AudioClip.SampleRate / 60;
 
     [Fact]
     public void Every_effect_clip_is_levelled_to_the_others_and_stays_below_clipping()
@@ -34,62 +30,6 @@ public sealed class MixLevelTests(ITestOutputHelper output) : BattleFixture
         var off = levels.Where(l => Math.Abs(l.level - median) > Spread).Select(l => $"{l.name} {l.level - median:+0.0;-0.0} dB").ToList();
         Assert.True(off.Count == 0, $"median {median:F1} dB; off by more than {Spread} dB: {string.Join(", ", off)}");
         Assert.All(levels, l => Assert.True(l.peak < 0.9f, $"{l.name} peaks at {l.peak:F3}"));
-    }
-
-    /// <summary>
-    /// A battle with every unit and enemy kind, its coins, reloads, deaths and a pause dialog, played through the real
-    /// pointer and keys: each sound is measured at the volume the game started it with.
-    /// </summary>
-    [Fact]
-    public void In_a_battle_every_effect_reaches_the_mixer_near_the_median_level()
-    {
-        Play(QuietLevel);
-        // The short-range kinds nearest the enemies, so that every kind gets to fire.
-        string[] units = ["03", "04", "05", "06", "07", "08", "01", "02"];
-        for (int i = 0; i < units.Length; i++) PlaceUnit(units[i], 1 + i % 2, 2 + i / 2);
-        Host.Drive(new Game.Battle.Autoplayer());
-
-        var heard = new Dictionary<(string clip, float gain), double>();
-        void Listen(int frames)
-        {
-            for (int f = 0; f < frames; f++)
-            {
-                Host.Step();
-                foreach (var source in GameObject.FindObjectsOfType<AudioSource>())
-                {
-                    if (source.mute) continue;
-                    float channel = source.volume * Host.session.world.audio.masterVolume;
-                    // Advanced by one frame since they were started: the sounds that began in this frame.
-                    if (source.hasMain && source.main.cursor == SamplesPerFrame) Hear(source.main.clip, channel * source.main.volume);
-                    foreach (var v in source.oneShots)
-                        if (v.cursor == SamplesPerFrame) Hear(v.clip, channel * v.volume);
-                }
-            }
-        }
-        void Hear(AudioClip clip, float gain)
-        {
-            if (!clip.name.StartsWith("bg_", StringComparison.Ordinal)) heard[(clip.name, gain)] = Loudness.Of(clip.samples) + Loudness.Decibels(gain);
-        }
-
-        string[] enemies = ["01", "02", "03", "04", "05", "06", "07", "08", "09"];
-        for (int i = 0; i < enemies.Length; i++)
-        {
-            SpawnEnemy(enemies[i], 1 + i % 2, 900);
-            Listen(120);
-        }
-        Host.PressKey(Key.Escape);
-        Listen(60);
-        Host.PressKey(Key.Escape);
-        Listen(20 * 60);
-
-        double median = Median(heard.Values);
-        foreach (var ((clip, gain), level) in heard.OrderBy(h => h.Value)) output.WriteLine($"{clip} at {gain:F2}: {level:F1} dB");
-        foreach (string id in units) Assert.Contains(heard.Keys, h => h.clip == "snd_unitShoot_" + id);
-        Assert.Contains(heard.Keys, h => h.clip == "snd_showHideDialog");
-        Assert.True(heard.Count >= 20, $"only {heard.Count} sounds heard");
-        var off = heard.Where(h => Math.Abs(h.Value - median) > Spread)
-            .Select(h => $"{h.Key.clip} at {h.Key.gain:F2}: {h.Value - median:+0.0;-0.0} dB").ToList();
-        Assert.True(off.Count == 0, $"median {median:F1} dB; off by more than {Spread} dB: {string.Join(", ", off)}");
     }
 
     /// <summary>Each track with its tempo and length: the seam is checked against the track's own bar lines.</summary>

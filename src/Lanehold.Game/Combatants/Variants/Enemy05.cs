@@ -44,7 +44,7 @@ public class Enemy05 : EnemyController
             status.IsAttacking = false;
             return;
         }
-        Master.Required.Audio?.PlaySound("snd_enemy05_attack", -1);
+        Master.Required.Audio?.PlaySound("snd_enemy05_attack", 0.2f);
         weapon?.SetActive(true);
         if (weaponCollider != null)
         {

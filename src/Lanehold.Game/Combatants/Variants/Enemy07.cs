@@ -27,7 +27,7 @@ public class Enemy07 : EnemyController
         CountDeath();
         PlayAnimation("Dead", () =>
         {
-            Master.Required.Audio?.PlaySound("snd_countdownBomb", -1);
+            Master.Required.Audio?.PlaySound("snd_countdownBomb", 0.25f);
             // The fuse belongs to the registry: the blast happens even if this enemy were removed meanwhile.
             Master.WaitAndDo(0.8f, Explode, null);
         });

@@ -14,8 +14,8 @@ internal static class Dsp
     public const float MusicPeak = 0.8f;
 
     /// <summary>
-    /// Every effect's level (<see cref="Loudness"/>, dB RMS) as the game plays it: one figure, so that no sound
-    /// shouts over the others or hides under the music. The game plays effects at full volume or close to it.
+    /// Every effect's level (<see cref="Loudness"/>, dB RMS) as it is made: one figure, so that the volume a sound
+    /// is played at alone decides how it sits against the others (a click at 0.3 is about 10 dB under a blast at 1).
     /// </summary>
     public const double EffectLoudness = -20;
 
