@@ -55,12 +55,14 @@ internal static unsafe class WindowHost
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         var audio = new DesktopAudio(session.world);
         var renderer = new RaylibRenderer(fonts) { keepDesignFrame = options.screenshotDir != null, releasePixelsAfterUpload = true };
+        Application.ClipboardSet += CopyToClipboard;
         try
         {
             return Loop(options, session, audio, renderer);
         }
         finally
         {
+            Application.ClipboardSet -= CopyToClipboard;
             // Saved with the session's preferences as it closes.
             new WindowPlacement(windowed.x, windowed.y, windowed.width, windowed.height, IsFullscreen()).Save(session.progress.settings);
             // Native resources go before the window and the device they live in.
@@ -70,6 +72,8 @@ internal static unsafe class WindowHost
             GeneratedCache.Flush(TimeSpan.FromSeconds(5));
         }
     }
+
+    private static void CopyToClipboard(string text) => Raylib.SetClipboardText(text);
 
     /// <summary>The game's own icon on the window and the task bar; a macOS window takes its icon from the app bundle.</summary>
     private static void SetIcon()

@@ -56,6 +56,7 @@ public static class Application
         quitRequested = false;
         isPaused = false;
         hasQuit = false;
+        clipboardText = "";
         // A game left open (a crashed test or host) must not hear the new game's focus and quit reports.
         paused = null;
         quitting = null;
@@ -65,4 +66,16 @@ public static class Application
     public static event Action<string>? UrlOpened;
 
     public static void OpenURL(string url) => UrlOpened?.Invoke(url);
+
+    /// <summary>The text the game last put on the clipboard; empty until it puts some there.</summary>
+    public static string clipboardText { get; private set; } = "";
+
+    /// <summary>Text the game put on the clipboard; the window host hands it to the system's clipboard.</summary>
+    public static event Action<string>? ClipboardSet;
+
+    public static void SetClipboardText(string text)
+    {
+        clipboardText = text;
+        ClipboardSet?.Invoke(text);
+    }
 }

@@ -7,7 +7,8 @@ namespace Lanehold.Game.UI;
 /// <summary>
 /// The free-reward dialog of the home panel. Its one action is the share: the dialog closes and asks the social
 /// network to share a link; a completed share would pay the share reward, count for the share quest and store
-/// the day. No network is connected in this build, so the share never completes and nothing is paid.
+/// the day. No network is connected in this build; on the desktop the share is a line of the player's progress
+/// copied to the clipboard, and that copy counts as the completed share.
 /// </summary>
 public class FreeRewardDialog : DialogController
 {
@@ -20,10 +21,25 @@ public class FreeRewardDialog : DialogController
         if (Master.GetChildByName(gameObject, "CloseButton")?.GetComponent<DialogButton>() is { } close) close.onClick = CloseButton_OnClick;
     }
 
+    public const string CopiedMessage = "Copied — paste it anywhere";
+
     public void ShareButton_OnClick()
     {
         Master.PlaySoundButtonClick();
-        Close(() => Master.Required.Social?.network?.ShareLink("", "", "", "", OnShareComplete, null));
+        Close(() =>
+        {
+            Master.Required.Social?.network?.ShareLink("", "", "", "", OnShareComplete, null);
+            Application.SetClipboardText(ShareText());
+            Notice.Show(CopiedMessage);
+            OnShareComplete();
+        });
+    }
+
+    /// <summary>The line the share copies: how far the player got.</summary>
+    public static string ShareText()
+    {
+        int level = Saves.current.levels.lastLevel;
+        return level > 0 ? $"I reached level {level.ToString(CultureInfo.InvariantCulture)} in Lanehold" : "I'm playing Lanehold";
     }
 
     public void CloseButton_OnClick()

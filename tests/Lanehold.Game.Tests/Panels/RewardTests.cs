@@ -60,37 +60,30 @@ public sealed class RewardTests : PanelFixture
         return TopDialog!.GetComponent<FreeRewardDialog>()!;
     }
 
+    /// <summary>
+    /// With no network the share could never complete, so quest "07" could never be done; on the desktop the share
+    /// copies a line of the player's progress, says so, and that copy is the completed share.
+    /// </summary>
     [Fact]
-    public void The_share_closes_the_dialog_and_with_no_network_changes_nothing()
-    {
-        var dialog = OpenFreeReward();
-        var stats = Master.Stats!;
-        (int gems, int stars, int shares) before = (stats.Gem, stats.Star, Master.QuestData!.GetCurrentProgressValue("07"));
-        Tap(Master.GetChildByName(dialog.gameObject, "ShareButton")!);
-        Host.StepSeconds(1);
-        Assert.Null(TopDialog);
-        Assert.NotNull(Master.Social!.network!.onShareLinkComplete);
-        Host.StepSeconds(5);
-        Assert.Equal(before, (stats.Gem, stats.Star, Master.QuestData.GetCurrentProgressValue("07")));
-        Assert.False(Prefs.HasKey(SaveKeys.ShareDate.name));
-        Assert.False(Prefs.HasKey(SaveKeys.ShareReward.name));
-    }
-
-    /// <summary>A network that does report the share: the share quest, the day and the got-reward dialog with the (0, 0) pair.</summary>
-    [Fact]
-    public void A_completed_share_counts_for_the_share_quest_and_stores_the_day()
+    public void The_share_copies_the_players_progress_says_so_and_counts_for_the_share_quest_once()
     {
         WallClock.Set(new DateTime(2026, 12, 24, 23, 30, 0, DateTimeKind.Local));
         var dialog = OpenFreeReward();
+        Saves.current.levels.SetLastLevel(12);
         AllowMissingGotReward();
-        int gems = Master.Stats!.Gem;
+        var stats = Master.Stats!;
+        (int gems, int stars) before = (stats.Gem, stats.Star);
         Tap(Master.GetChildByName(dialog.gameObject, "ShareButton")!);
         Host.StepSeconds(1);
-        Master.Social!.network!.onShareLinkComplete!();
+        Assert.Equal("I reached level 12 in Lanehold", Application.clipboardText);
+        Assert.Equal(FreeRewardDialog.CopiedMessage, Notice.showing);
         Assert.Equal(1, Master.QuestData!.GetCurrentProgressValue("07"));
         Assert.Equal("2026-12-24", Prefs.GetString(SaveKeys.ShareDate.name));
         Assert.Equal("", Prefs.GetString(SaveKeys.ShareReward.name, "absent"));
-        Assert.Equal(gems, Master.Stats.Gem);
+        Assert.Equal(before, (stats.Gem, stats.Star));   // the share pays its (0, 0) pair
         if (UIController.HasDialog(ListDialogs.GotRewardDialog)) Assert.Equal(ListDialogs.GotRewardDialog, TopDialog?.name);
+        Host.StepSeconds(5);
+        Assert.Null(Notice.showing);
+        Assert.Equal(1, Master.QuestData.GetCurrentProgressValue("07"));
     }
 }

@@ -60,7 +60,7 @@ public static class FrameworkGalleryScene
         manager.screens.Add(new ScreenEntry(ScreenType.Setting, new Template("Prefabs/Framework/SettingPopup", () => Settings(ui.layer))));
         manager.screens.Add(new ScreenEntry(ScreenType.RateGame, new Template("Prefabs/Framework/RatePopup", () => Rate(ui.layer))));
 
-        Toast(ui);
+        SceneKit.Toast(ui);
     }
 
     // ---- pieces ----
@@ -267,18 +267,4 @@ public static class FrameworkGalleryScene
         SceneKit.Label(root, "Header", title, 0, 150, 34, Color.white, depth: 5, outline: 3);
     }
 
-    private static void Toast(GameObject ui)
-    {
-        var panel = SceneKit.Child(ui, "Toast", 0, 200);
-        panel.AddComponent<UIPanel>().depth = 100;
-        SceneKit.Widget(panel, "Strip", GalleryArt.Toast, 0, 0, 520, 70, depth: 1);
-        var label = SceneKit.Label(panel, "Text", "", 0, 2, 28, Color.white, depth: 2);
-        label.width = 500;
-        panel.SetActive(false);
-        var toasts = new GameObject("ToastManager").AddComponent<ToastManager>();
-        toasts.rectTrans = panel.transform;
-        toasts.tmpToast = label;
-        toasts.messageColor = new Color(0.85f, 1f, 0.8f, 1f);
-        toasts.warningColor = new Color(1f, 0.55f, 0.45f, 1f);
-    }
 }

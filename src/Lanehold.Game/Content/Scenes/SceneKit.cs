@@ -4,6 +4,7 @@ using Lanehold.Engine.Content;
 using Lanehold.Engine.Rendering;
 using Lanehold.Engine.UI;
 using Lanehold.Game.Core;
+using OrvaneCustom;
 
 namespace Lanehold.Game.Content.Scenes;
 
@@ -86,5 +87,22 @@ public static class SceneKit
         w.height = height;
         w.depth = depth;
         return w;
+    }
+
+    /// <summary>The toast strip under <paramref name="parent"/>, hidden until a message shows, and its manager.</summary>
+    public static ToastManager Toast(GameObject parent, int depth = 100)
+    {
+        var panel = Child(parent, "Toast", 0, 200);
+        panel.AddComponent<UIPanel>().depth = depth;
+        Widget(panel, "Strip", Art.GalleryArt.Toast, 0, 0, 520, 70, depth: 1);
+        var label = Label(panel, "Text", "", 0, 2, 28, Color.white, depth: 2);
+        label.width = 500;
+        panel.SetActive(false);
+        var toasts = new GameObject("ToastManager").AddComponent<ToastManager>();
+        toasts.rectTrans = panel.transform;
+        toasts.tmpToast = label;
+        toasts.messageColor = new Color(0.85f, 1f, 0.8f, 1f);
+        toasts.warningColor = new Color(1f, 0.55f, 0.45f, 1f);
+        return toasts;
     }
 }
