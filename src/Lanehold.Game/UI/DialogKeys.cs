@@ -7,7 +7,7 @@ namespace Lanehold.Game.UI;
 public static class DialogKeys
 {
     /// <summary>Buttons that take a dialog back or close it, in the order they are looked for.</summary>
-    public static readonly string[] BackButtonNames = ["ResumeButton", "CloseButton", "BackButton", "Button_No", "NoButton", "CancelButton"];
+    public static readonly string[] BackButtonNames = ["ResumeButton", "StayButton", "CloseButton", "BackButton", "Button_No", "NoButton", "CancelButton"];
 
     public static GameObject? TopDialog()
     {

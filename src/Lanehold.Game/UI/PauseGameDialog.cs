@@ -6,12 +6,18 @@ namespace Lanehold.Game.UI;
 
 /// <summary>
 /// The battle's pause dialog (the game is paused before it opens): resume, the sound and music switches,
-/// replay and the way to the menu. Each action runs once the dialog has slid away.
+/// replay and the way to the menu, which asks first since the battle's energy is spent. Each action runs once the
+/// dialog has slid away.
 /// </summary>
 public class PauseGameDialog : DialogController
 {
     public UILabel? statusSoundLabel;
     public UILabel? statusMusicLabel;
+
+    /// <summary>The question that stands in for the dialog's buttons after Menu.</summary>
+    public const string LeaveConfirm = "LeaveConfirm";
+
+    private static readonly string[] MainButtons = ["BGSoundButton", "BGMusicButton", "ResumeButton", "MenuButton", "ReplayButton"];
 
     private GameObject? soundOff;
     private GameObject? musicOff;
@@ -27,6 +33,8 @@ public class PauseGameDialog : DialogController
         Bind("ResumeButton", _ => ResumeButton_OnClick);
         Bind("MenuButton", _ => MenuButton_OnClick);
         Bind("ReplayButton", _ => ReplayButton_OnClick);
+        Bind("LeaveButton", _ => LeaveButton_OnClick);
+        Bind("StayButton", _ => StayButton_OnClick);
         RefreshLabels();
     }
 
@@ -66,7 +74,28 @@ public class PauseGameDialog : DialogController
     public void MenuButton_OnClick()
     {
         Master.PlaySoundButtonClick();
+        ShowLeaveConfirm(true);
+    }
+
+    /// <summary>True while the dialog asks whether to leave.</summary>
+    public bool isAskingToLeave => Master.GetChildByName(gameObject, LeaveConfirm)?.activeSelf == true;
+
+    private void ShowLeaveConfirm(bool asking)
+    {
+        foreach (string name in MainButtons) Master.GetChildByName(gameObject, name)?.SetActive(!asking);
+        Master.GetChildByName(gameObject, LeaveConfirm)?.SetActive(asking);
+    }
+
+    public void LeaveButton_OnClick()
+    {
+        Master.PlaySoundButtonClick();
         Close(() => Master.Required.Gameplay?.GoToMenu());
+    }
+
+    public void StayButton_OnClick()
+    {
+        Master.PlaySoundButtonClick();
+        ShowLeaveConfirm(false);
     }
 
     public void ReplayButton_OnClick()
