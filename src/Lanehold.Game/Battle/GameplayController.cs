@@ -25,6 +25,8 @@ public class GameplayController : Behaviour
     public readonly Transform?[] outOfScreenPos = new Transform?[4];
     public int gold;
     public int zombiesEscaped;
+    /// <summary>The first enemy through and what stood in its lane then; null while none got through.</summary>
+    public DefeatReport.Breakthrough? breakthrough;
     public int unitsDead;
     public bool isBlockUnitSelectByEnemy;
     public float timePerGold = 1.2f;

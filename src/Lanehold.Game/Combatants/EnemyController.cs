@@ -295,7 +295,11 @@ public class EnemyController : Behaviour, IOnTouching, IGetHit, IGetFreeze
     {
         if (other.name != "OutOfScreenLeft" || stopAllAction) return;
         stopAllAction = true;
-        if (Master.Gameplay is { } battle) battle.zombiesEscaped += 1;
+        if (Master.Gameplay is { } battle)
+        {
+            battle.zombiesEscaped += 1;
+            battle.breakthrough ??= Battle.DefeatReport.Look(status.CurrentLane);
+        }
         Battle.EscapeFlash.current?.Flash(status.CurrentLane);
         Master.Required.Lane?.RemoveCharacterAtLane(status.CurrentLane, gameObject);
         Master.Required.Gameplay?.CheckLevelComplete();

@@ -123,6 +123,8 @@ public class LevelCompleteDialog : DialogController
             Master.Required.Audio?.PlaySound("snd_defeat", 0.3f);
             star = 0;
             SetBanner(DefeatBanner, "Defeat");
+            var (reason, hint) = Battle.DefeatReport.Describe(battle?.breakthrough, dead, allowed);
+            SayWhy(reason, hint);
             if (starRewardLabel != null) starRewardLabel.text = "0";
             if (gemRewardLabel != null) gemRewardLabel.text = "0";
             RemoveNext();
@@ -132,6 +134,20 @@ public class LevelCompleteDialog : DialogController
             ? $"Level {level} won with {star} star{(star == 1 ? "" : "s")}: {gemRewardValue} gems and {starRewardValue} stars paid."
             : $"Level {level} lost.");
     }
+
+    /// <summary>The defeat's reason and hint in the stars' place; a win shows neither.</summary>
+    private void SayWhy(string reason, string hint)
+    {
+        for (int i = 1; i <= 3; i++) Find("StarSlot_" + i)?.SetActive(false);
+        if (Find("DefeatReason")?.GetComponent<UILabel>() is { } r) r.text = reason;
+        if (Find("DefeatHint")?.GetComponent<UILabel>() is { } h) h.text = hint;
+    }
+
+    /// <summary>The reason the defeat gave, or null for a win.</summary>
+    public string? defeatReason => isVictory ? null : Find("DefeatReason")?.GetComponent<UILabel>()?.text;
+
+    /// <summary>The hint the defeat gave, or null for a win.</summary>
+    public string? defeatHint => isVictory ? null : Find("DefeatHint")?.GetComponent<UILabel>()?.text;
 
     private void RemoveNext()
     {

@@ -145,6 +145,10 @@ public static class DialogTemplates
             SceneKit.Widget(go, "StarSlot_" + (i + 1), "Textures/UI/Dialog/StarEmpty", xs[i], ys[i], UiDialogs.StarSize, UiDialogs.StarSize, depth: 10);
             SceneKit.Widget(go, "Star_" + (i + 1), "Textures/UI/Dialog/StarEarned", xs[i], ys[i], UiDialogs.StarSize, UiDialogs.StarSize, depth: 11);
         }
+        // A defeat says why where the stars would be.
+        UiKit.Title(go, "DefeatReason", "", 0, 72, 32, UiKit.Brown, depth: 12).outlineWidth = 0;
+        var hint = SceneKit.Label(go, "DefeatHint", "", 0, 22, 26, UiKit.Brown, depth: 12);
+        hint.width = UiDialogs.FrameWidth - 120;
         Reward(go, "StarReward", "StarRewardLabel", "Textures/UI/StarIcon", -125);
         Reward(go, "GemReward", "GemRewardLabel", "Textures/UI/GemIcon", 125);
         var all = SceneKit.Child(go, "AllButtons", 0, -500);
