@@ -141,6 +141,7 @@ public class UnitSelect : Behaviour, IOnTouchIn
     /// </summary>
     public bool Take()
     {
+        if (isLock && unitData != null) UI.Notice.Refuse(UI.Notice.UnlocksAt(unitData.UnlockAtLevel));
         if (isLock || pf_unit == null) return false;
         // The build tutorial starts after the level title, later than the card's first frame: look again now.
         isDoingTutorialBuildUnit |= Master.Required.Tutorial?.IsDoing(TutorialsIndex.BuildUnitInGameplay) == true;

@@ -4,6 +4,7 @@ using Lanehold.Engine.Diagnostics;
 using Lanehold.Engine.UI;
 using Lanehold.Game.Core;
 using Lanehold.Game.Skills;
+using Lanehold.Game.UI;
 
 namespace Lanehold.Game.Menu;
 
@@ -83,7 +84,7 @@ public sealed class SkillPanelController : Behaviour, IOnOpen
     public static bool SetUpgradeButton(int requireGem, UIPanel? upgradeButtonPanel, int currentUpgradeProgress, bool isUnlock)
     {
         bool upgradable = (Master.Required.Stats?.Gem ?? 0) >= requireGem && currentUpgradeProgress <= MaxLevel - 1 && isUnlock;
-        UpgradeButtons.SetAllowed(upgradeButtonPanel, upgradable);
+        UpgradeButtons.SetAllowed(upgradeButtonPanel, upgradable, refusable: currentUpgradeProgress <= MaxLevel - 1);
         return upgradable;
     }
 
@@ -94,7 +95,19 @@ public sealed class SkillPanelController : Behaviour, IOnOpen
         for (var t = button.transform.parent; t != null && block == null; t = t.parent)
             if (t.gameObject.name.StartsWith("Skill_", StringComparison.Ordinal)) block = t.gameObject;
         if (block == null || Master.SkillData is not { } catalogue) return;
-        catalogue.doUpgradeSkill(block.name.Split('_')[1]);
+        string id = block.name.Split('_')[1];
+        if (catalogue.GetSkillDataByID(id) is { } skill && skill.UnlockAtLevel > (Master.Required.LevelData?.lastLevel ?? 0) + 1)
+        {
+            Notice.Refuse(Notice.UnlocksAt(skill.UnlockAtLevel));
+            return;
+        }
+        int price = catalogue.GetGemRequireUpgrade(id), held = Master.Required.Stats?.Gem ?? 0;
+        if (price > held)
+        {
+            Notice.Refuse(Notice.Need(price - held, "gems"));
+            return;
+        }
+        catalogue.doUpgradeSkill(id);
         SetInfo();
     }
 }

@@ -8,6 +8,7 @@ using Lanehold.Engine.Rendering;
 using Lanehold.Engine.UI;
 using Lanehold.Game.Combatants;
 using Lanehold.Game.Core;
+using Lanehold.Game.UI;
 
 namespace Lanehold.Game.Menu;
 
@@ -221,7 +222,7 @@ public sealed class UnitPanelController : Behaviour, IOnOpen
     public static bool SetUpgradeButton(int requireStar, UIPanel? upgradeButtonPanel, int currentUpgradeProgress)
     {
         bool upgradable = requireStar <= (Master.Required.Stats?.Star ?? 0) && currentUpgradeProgress < MaxStatLevel;
-        UpgradeButtons.SetAllowed(upgradeButtonPanel, upgradable);
+        UpgradeButtons.SetAllowed(upgradeButtonPanel, upgradable, refusable: currentUpgradeProgress < MaxStatLevel);
         return upgradable;
     }
 
@@ -231,6 +232,11 @@ public sealed class UnitPanelController : Behaviour, IOnOpen
     public void UnitSelect_OnClick(GameObject unitSelectButton)
     {
         var parts = unitSelectButton.name.Split('_');
+        if (parts.Length >= 3 && parts[2] == "Lock" && Master.UnitData?.GetUnitDataByID(parts[1]) is { } locked)
+        {
+            Notice.Refuse(Notice.UnlocksAt(locked.UnlockAtLevel));
+            return;
+        }
         if (parts.Length < 3 || parts[2] != "Unlocked") return;
         unitSelectedID = parts[1];
         SetInfo();
@@ -245,6 +251,12 @@ public sealed class UnitPanelController : Behaviour, IOnOpen
         for (var t = button.transform.parent; t != null && stat == null; t = t.parent)
             if (catalogue.listStatsItem.Contains(t.gameObject.name)) stat = t.gameObject.name;
         if (stat == null) return;
+        int price = catalogue.GetStarRequireUpgrade(unitSelectedID, stat), held = Master.Required.Stats?.Star ?? 0;
+        if (price > held)
+        {
+            Notice.Refuse(Notice.Need(price - held, "stars"));
+            return;
+        }
         unitData = catalogue.doUpgradeUnitData(unitSelectedID, stat);
         SetStatsAndUpgradeInfo();
         Master.Required.Tutorial?.CheckAndFinishTutorial(Progression.TutorialsIndex.UpgradeStatsOfUnit);

@@ -13,12 +13,15 @@ public static class UpgradeButtons
     public const string MarkOn = "Textures/UI/upgrade_progress_icon_enable";
     public const string MarkOff = "Textures/UI/upgrade_progress_icon_disable";
 
-    /// <summary>Full alpha and a live collider when allowed; dimmed and untouchable otherwise.</summary>
-    public static void SetAllowed(UIPanel? panel, bool allowed)
+    /// <summary>
+    /// Full alpha and a live collider when allowed; dimmed otherwise, and untouchable unless
+    /// <paramref name="refusable"/>: then a press still reaches the button, which says what is missing.
+    /// </summary>
+    public static void SetAllowed(UIPanel? panel, bool allowed, bool refusable = false)
     {
         if (panel == null) return;
         panel.alpha = allowed ? 1f : DimmedAlpha;
-        foreach (var c in panel.gameObject.GetComponentsInChildren<Collider>(true)) c.enabled = allowed;
+        foreach (var c in panel.gameObject.GetComponentsInChildren<Collider>(true)) c.enabled = allowed || refusable;
     }
 
     /// <summary>Lights the first <paramref name="value"/> marks.</summary>

@@ -78,6 +78,7 @@ public class SkillSelect : Behaviour, IOnTouchIn
     /// <summary>The press of the card, by the finger or by its key: false when it is not ready.</summary>
     public bool Take()
     {
+        if (isLock && skillData != null) UI.Notice.Refuse(UI.Notice.UnlocksAt(skillData.UnlockAtLevel));
         if (!isReady) return false;
         pf_skill ??= Master.GetSkillTemplateByID(skillData!.SkillID);
         var battle = Master.Gameplay;

@@ -15,6 +15,8 @@ namespace Lanehold.Game.Skills;
 public class Skill_01 : SkillController
 {
     public const string AnimationPath = "Textures/Skills/Skill_01/SkillAnimation";
+
+    public const string OpenLaneRefusal = "A mine goes on a free build spot";
     /// <summary>Drawn under the characters once laid, over everything while it is carried.</summary>
     public const int PlacedOrder = -1400, CarriedOrder = 1000;
 
@@ -60,7 +62,12 @@ public class Skill_01 : SkillController
             }
         }
         lanes?.HideUnitPosition();
-        if (!isBuildInPosition) GameObject.Destroy(skillObject);
+        if (!isBuildInPosition)
+        {
+            // Dropped back on the bar is a change of mind; anywhere else on the field, say where a mine goes.
+            if (hits == null || !hits.Exists(h => h.IsAlive && h.GetComponent<SkillSelect>() != null)) UI.Notice.Refuse(OpenLaneRefusal);
+            GameObject.Destroy(skillObject);
+        }
         return isBuildInPosition;
     }
 

@@ -33,15 +33,20 @@ public class FillEnergyDialog : DialogController
         energyNeedToFill = stats == null ? 0 : stats.MaxEnergy - stats.Energy;
         gemRequire = energyNeedToFill * (stats?.GemPerEnergy ?? 0);
         if (gemLabel != null) gemLabel.text = gemRequire.ToString(CultureInfo.InvariantCulture);
+        // Too few gems: the button looks disabled, and a press says what is missing.
+        if (Master.GetChildByName(gameObject, "UseGemButton")?.GetComponent<UISprite>() is { } fill)
+            fill.color = (stats?.Gem ?? 0) >= gemRequire ? Color.white : DisabledTint;
     }
+
+    /// <summary>Grey and half seen: the look of a button that cannot be used now.</summary>
+    public static readonly Color DisabledTint = new(0.55f, 0.55f, 0.55f, 0.6f);
 
     public void UseGemButton_OnClick()
     {
         var stats = Master.Stats;
         if (stats == null || stats.Gem < gemRequire)
         {
-            Master.PlaySoundButtonClick();
-            Close(LeaveBattle);
+            Notice.Refuse(Notice.Need(gemRequire - (stats?.Gem ?? 0), "gems"));
             return;
         }
         Master.Required.Audio?.PlaySound("snd_buy", -1);

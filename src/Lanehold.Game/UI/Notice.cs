@@ -5,26 +5,42 @@ using OrvaneCustom;
 
 namespace Lanehold.Game.UI;
 
-/// <summary>A one-line message over everything, dialogs included: the scene's toast, made on first use.</summary>
+/// <summary>A one-line message over everything, dialogs and doors included: a toast on the notice layer, made on first use.</summary>
 public static class Notice
 {
-    /// <summary>Above any dialog the stack can show.</summary>
-    private const int Depth = 900;
+    public static void Show(string message) => Toasts()?.ShowMessageToast(message, 1.2f, 1.6f);
 
-    public static void Show(string message)
+    /// <summary>
+    /// A refusal seen and heard: the message in the warning colour with the "no" sound, so a press that does
+    /// nothing says why.
+    /// </summary>
+    public static void Refuse(string message)
     {
-        var toasts = GameObject.FindObjectOfType<ToastManager>(includeInactive: true);
-        if (toasts?.rectTrans == null)
-        {
-            var parent = Dialog.root ?? Master.UI?.uiRoot;
-            if (parent == null) return;
-            toasts = SceneKit.Toast(parent, Depth);
-            SceneKit.SetLayer(toasts.rectTrans!.gameObject, parent.layer);
-        }
-        toasts.ShowMessageToast(message, 1.2f, 1.6f);
+        Master.Required.Audio?.PlaySound("snd_no", 0.7f);
+        Toasts()?.ShowWarningToast(message, 1.2f, 1.6f);
     }
+
+    // On the notice layer, over dialogs and doors alike, and kept across scenes with it.
+    private static ToastManager? Toasts()
+    {
+        var root = GameObject.FindObjectOfType<Hosting.StatusNotice>()?.gameObject;
+        if (root == null) return null;
+        if (Master.GetChildByName(root, HolderName)?.GetComponent<ToastManager>() is { } made) return made;
+        var holder = SceneKit.Child(root, HolderName);
+        var toasts = SceneKit.Toast(holder, 0, holder);
+        SceneKit.SetLayer(holder, root.layer);
+        return toasts;
+    }
+
+    private const string HolderName = "Toasts";
+
+    public static string UnlocksAt(int level) => "Unlocks at level " + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>"Need 12 more stars": what a price asks beyond what the player holds.</summary>
+    public static string Need(int more, string currency) =>
+        $"Need {more.ToString(System.Globalization.CultureInfo.InvariantCulture)} more {currency}";
 
     /// <summary>What the last <see cref="Show"/> said, while its strip is up; null otherwise.</summary>
     public static string? showing =>
-        GameObject.FindObjectOfType<ToastManager>(includeInactive: true) is { rectTrans.gameObject.activeInHierarchy: true, tmpToast: { } label } ? label.text : null;
+        Toasts() is { rectTrans.gameObject.activeInHierarchy: true, tmpToast: { } label } ? label.text : null;
 }

@@ -66,15 +66,19 @@ public sealed class MenuDialogTests : MenuFixture
         Assert.Equal((3, 0), (Master.LevelData!.currentLevel, Master.Stats!.Gem));
     }
 
+    /// <summary>Fill without the gems closed the dialog without a word; now it looks disabled and says what is missing.</summary>
     [Fact]
-    public void Too_few_gems_buy_nothing_and_in_the_menu_the_dialog_only_closes()
+    public void Too_few_gems_buy_nothing_and_the_fill_button_looks_disabled_and_says_how_many_more()
     {
         OpenMenu(energy: 1, gems: 3);
         OpenByName(ListDialogs.FillEnergyDialog, "GoToLevel", "1");
+        var refill = Top<FillEnergyDialog>();
+        Assert.Equal(FillEnergyDialog.DisabledTint, Master.GetChildByName(refill.gameObject, "UseGemButton")!.GetComponent<UISprite>()!.color);
         Tap("UseGemButton");
         Host.StepSeconds(1);
         Assert.Equal((1, 3), (Master.Stats!.Energy, Master.Stats.Gem));
-        Assert.Equal(0, Dialog.liveCount);
+        Assert.Equal(Lanehold.Game.UI.Notice.Need(refill.gemRequire - 3, "gems"), Lanehold.Game.UI.Notice.showing);
+        Assert.Equal(1, Dialog.liveCount);
         Assert.Equal("Menu", SceneManager.activeSceneName);
     }
 

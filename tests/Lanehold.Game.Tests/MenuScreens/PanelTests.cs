@@ -22,7 +22,9 @@ public sealed class PanelTests : MenuFixture
 
     private static bool Live(GameObject button) => button.GetComponent<Collider>()!.enabled && UIPanel.Find(button)!.alpha == 1f;
 
-    private static bool Dimmed(GameObject button) => !button.GetComponent<Collider>()!.enabled && UIPanel.Find(button)!.alpha == UpgradeButtons.DimmedAlpha;
+    /// <summary>Dimmed; a press still reaches it only when <paramref name="refuses"/> (it then says what is missing).</summary>
+    private static bool Dimmed(GameObject button, bool refuses = true) =>
+        button.GetComponent<Collider>()!.enabled == refuses && UIPanel.Find(button)!.alpha == UpgradeButtons.DimmedAlpha;
 
     [Theory]
     [InlineData(0, new[] { "01" })]
@@ -35,9 +37,10 @@ public sealed class PanelTests : MenuFixture
         var locked = Named("Unit_0" + (unlocked.Length + 1) + "_Lock");
         Assert.True(Master.GetChildByName(locked, "LockIcon")!.activeSelf);
         Assert.Equal(UnitPanelController.LockedTint, Master.GetChildByName(locked, "Icon")!.GetComponent<UISprite>()!.color);
-        // A locked unit cannot be chosen.
+        // A locked unit cannot be chosen, and says when it can.
         MenuScript.Tap(Host, locked);
         Assert.Equal("01", Units.unitSelectedID);
+        Assert.Equal("Unlocks at level " + Master.UnitData!.GetUnitDataByID("0" + (unlocked.Length + 1))!.UnlockAtLevel, Lanehold.Game.UI.Notice.showing);
     }
 
     [Fact]
@@ -49,6 +52,7 @@ public sealed class PanelTests : MenuFixture
         Assert.True(Dimmed(damage));
         MenuScript.Tap(Host, damage);
         Assert.Equal((149, 0), (Master.Stats!.Star, Master.UnitData!.GetCurrentUpgradedStats("01", "Damage")));
+        Assert.Equal("Need 1 more stars", Lanehold.Game.UI.Notice.showing);
 
         Master.Stats.Star = 150;
         Units.SetInfo();
@@ -80,7 +84,7 @@ public sealed class PanelTests : MenuFixture
         Assert.Equal("Max", item.starRequire!.text);
         Assert.All(item.listUpgradeProgressTexture, m => Assert.Equal(UpgradeButtons.MarkOn, m.sprite!.path));
         var health = StatButton("Health");
-        Assert.True(Dimmed(health));
+        Assert.True(Dimmed(health, refuses: false));
         MenuScript.Tap(Host, health);
         Assert.Equal((1_000_000, 10), (Master.Stats!.Star, Master.UnitData!.GetCurrentUpgradedStats("01", "Health")));
     }
@@ -97,7 +101,7 @@ public sealed class PanelTests : MenuFixture
         Assert.Equal(UnitPanelController.RangeAlert, range.alertLabel.text);
         Assert.Equal("0", range.starRequire!.text);
         Assert.False(range.upgradeProgress!.activeSelf);
-        Assert.True(Dimmed(StatButton("Range")));
+        Assert.True(Dimmed(StatButton("Range"), refuses: false));
         MenuScript.Tap(Host, StatButton("Range"));
         Assert.Equal(0, Master.UnitData!.GetCurrentUpgradedStats("06", "Range"));
 
@@ -128,6 +132,9 @@ public sealed class PanelTests : MenuFixture
             Assert.Equal("Unlock at level 4", freeze.unlockAtLevelLabel.text);
             Assert.Equal("0", freeze.gemRequireLabel!.text);
             Assert.True(Dimmed(SkillButton(freeze)));
+            MenuScript.Tap(Host, SkillButton(freeze));
+            Assert.Equal("Unlocks at level 4", Lanehold.Game.UI.Notice.showing);
+            Assert.Equal(0, Master.SkillData!.GetUpgradeSkillByID("02"));
         }
         else Assert.True(Live(SkillButton(freeze)));
     }
@@ -146,7 +153,7 @@ public sealed class PanelTests : MenuFixture
         float damageBefore = Master.SkillData.skill_01_data.Damage;
         MenuScript.Tap(Host, SkillButton(mine));
         Assert.Equal((0, 15), (Master.Stats.Gem, Master.SkillData.GetUpgradeSkillByID("01")));
-        Assert.True(Dimmed(SkillButton(mine)));
+        Assert.True(Dimmed(SkillButton(mine), refuses: false));
         Assert.All(mine.listUpgradeProgressTexture, m => Assert.Equal(UpgradeButtons.MarkOn, m.sprite!.path));
         Assert.True(Master.SkillData.skill_01_data.Damage > damageBefore);
         Assert.Equal(Master.SkillData.skill_01_data.Damage.ToString(System.Globalization.CultureInfo.InvariantCulture), Skill_01_Assign.damageLabel!.text);

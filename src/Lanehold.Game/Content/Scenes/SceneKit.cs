@@ -89,8 +89,11 @@ public static class SceneKit
         return w;
     }
 
-    /// <summary>The toast strip under <paramref name="parent"/>, hidden until a message shows, and its manager.</summary>
-    public static ToastManager Toast(GameObject parent, int depth = 100)
+    /// <summary>
+    /// The toast strip under <paramref name="parent"/>, hidden until a message shows, and its manager: on an object of
+    /// its own in the scene, or on <paramref name="holder"/> when it must live as long as that.
+    /// </summary>
+    public static ToastManager Toast(GameObject parent, int depth = 100, GameObject? holder = null)
     {
         var panel = Child(parent, "Toast", 0, 200);
         panel.AddComponent<UIPanel>().depth = depth;
@@ -98,7 +101,7 @@ public static class SceneKit
         var label = Label(panel, "Text", "", 0, 2, 28, Color.white, depth: 2);
         label.width = 500;
         panel.SetActive(false);
-        var toasts = new GameObject("ToastManager").AddComponent<ToastManager>();
+        var toasts = (holder ?? new GameObject("ToastManager")).AddComponent<ToastManager>();
         toasts.rectTrans = panel.transform;
         toasts.tmpToast = label;
         toasts.messageColor = new Color(0.85f, 1f, 0.8f, 1f);
