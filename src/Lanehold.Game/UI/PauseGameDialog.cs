@@ -6,7 +6,7 @@ namespace Lanehold.Game.UI;
 
 /// <summary>
 /// The battle's pause dialog (the game is paused before it opens): resume, the sound and music switches,
-/// replay and the way to the menu. Each action runs once the dialog has slid away.
+/// replay, the settings and the way to the menu. Each action runs once the dialog has slid away.
 /// </summary>
 public class PauseGameDialog : DialogController
 {
@@ -27,6 +27,8 @@ public class PauseGameDialog : DialogController
         Bind("ResumeButton", _ => ResumeButton_OnClick);
         Bind("MenuButton", _ => MenuButton_OnClick);
         Bind("ReplayButton", _ => ReplayButton_OnClick);
+        // The switches may change on the settings screen over this dialog.
+        Bind("SettingsButton", _ => () => Content.Templates.SettingsTemplates.Open(RefreshLabels));
         RefreshLabels();
     }
 
