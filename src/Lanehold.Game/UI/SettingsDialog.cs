@@ -156,12 +156,22 @@ public class SettingsDialog : DialogController, IInputHandler
     }
 
     /// <summary>Closes the screen, then goes to <paramref name="scene"/> behind the doors.</summary>
-    public void GoToScene(string scene) => Close(() =>
+    public void GoToScene(string scene) => Close(() => LoadBehindDoors(scene));
+
+    /// <summary>
+    /// Loads <paramref name="scene"/> behind the doors. A paused battle stays paused until the new scene is up:
+    /// nothing may be won or counted behind the doors (after a reset, it would be saved into the fresh progress).
+    /// </summary>
+    public static void LoadBehindDoors(string scene)
     {
+        if (Master.UI is { } ui)
+        {
+            ui.Transition(() => SceneManager.LoadScene(scene), static () => Time.timeScale = 1, 0.6f, 0.2f);
+            return;
+        }
+        SceneManager.LoadScene(scene);
         Time.timeScale = 1;
-        if (Master.UI is { } ui) ui.Transition(() => SceneManager.LoadScene(scene), null, 0.6f, 0.2f);
-        else SceneManager.LoadScene(scene);
-    });
+    }
 
     /// <summary>The effects slider's sample: a short sound, at most a few a second while dragging.</summary>
     public void PlaySample()

@@ -212,7 +212,7 @@ public sealed partial class SaveBoundsTests(SaveBoundsTests.Runs runs, ITestOutp
         {
             object? value = field.GetValue(null);
             if (value is IntKey key) keys.Add(key);
-            else if (value is not TextKey) families.Add(field.Name);
+            else if (value is not TextKey and not FloatKey) families.Add(field.Name);
         }
         string[] units = Ids(1, 8), stats = ["Health", "Damage", "AttackSpeed", "Range", "Critical"];
         keys.AddRange(Enumerable.Range(1, Levels).Select(n => SaveKeys.StarAtLevel[n]));

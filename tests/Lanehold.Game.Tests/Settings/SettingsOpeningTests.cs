@@ -54,10 +54,7 @@ public sealed class SettingsOpeningTests : SettingsFixture
     [Fact]
     public void From_the_pause_dialog_the_screen_opens_over_it_and_Esc_goes_back_to_the_paused_battle()
     {
-        Play(Quiet);
-        Assert.True(Host.StepUntil(() => Master.isGameStart, 6), "the battle did not start");
-        TapButton("PauseButton");
-        Assert.True(Host.StepUntil(() => DialogKeys.TopDialog()?.GetComponent<PauseGameDialog>() is { } p && Settled(p.gameObject), 2), "no pause dialog");
+        OpenPause();
         TapGear(DialogKeys.TopDialog());
         Assert.Equal(0f, Time.timeScale);
         // Space does not resume the battle under the screen.
@@ -70,6 +67,39 @@ public sealed class SettingsOpeningTests : SettingsFixture
         Assert.Equal("Play", SceneManager.activeSceneName);
         Assert.Equal(0f, Time.timeScale);
         Assert.True(Master.GetChildByName(pause.gameObject, "StatusSoundLabelOff")!.activeSelf);
+    }
+
+    private void OpenPause()
+    {
+        Play(Quiet);
+        Assert.True(Host.StepUntil(() => Master.isGameStart, 6), "the battle did not start");
+        TapButton("PauseButton");
+        Assert.True(Host.StepUntil(() => DialogKeys.TopDialog()?.GetComponent<PauseGameDialog>() is { } p && Settled(p.gameObject), 2), "no pause dialog");
+    }
+
+    /// <summary>The battle under the pause must not run on behind the doors and count into the fresh progress.</summary>
+    [Fact]
+    public void A_reset_from_the_paused_battle_ends_it_on_the_title_with_nothing_counted_after_the_reset()
+    {
+        OpenPause();
+        Assert.True(Saves.current.wallet.TimesPlay > 0);
+        TapGear(DialogKeys.TopDialog());
+        ShowTab(SettingsRows.GameTab);
+        Host.Tap(ScreenOf(Master.GetChildByName(Row("ResetProgress"), "Button")!));
+        Assert.True(Host.StepUntil(() => DialogKeys.TopDialog()?.GetComponent<ResetProgressDialog>() is { } d && Settled(d.gameObject), 2), "no question");
+        TapButton("ResetButton");
+        Assert.True(Host.StepUntil(() => Saves.current.wallet.TimesPlay == 0, 1), "not reset");
+        // Until the title is up, the battle holds still.
+        while (SceneManager.activeSceneName == "Play")
+        {
+            Assert.Equal(0f, Time.timeScale);
+            Host.Step();
+        }
+        MenuScript.WaitForScene(Host, "FirstMenu");
+        Host.StepSeconds(2);
+        Assert.Equal(0, Saves.current.wallet.TimesPlay);
+        Assert.Equal(0, Saves.current.levels.lastLevel);
+        Assert.Equal(1f, Time.timeScale);
     }
 
     private static void StoreProgress()
@@ -135,6 +165,21 @@ public sealed class SettingsOpeningTests : SettingsFixture
             Assert.Equal(2, p.settings.difficulty);
             Assert.False(p.settings.isSoundOn);
         }
+    }
+
+    [Fact]
+    public void The_keys_answer_the_question_too_and_Enter_alone_cancels()
+    {
+        AskToReset();
+        Tap(Key.Enter, 40);
+        Assert.Equal(2, Saves.current.levels.lastLevel);
+        Assert.NotNull(DialogKeys.TopDialog()?.GetComponent<SettingsDialog>());
+        Host.Tap(ScreenOf(Master.GetChildByName(Row("ResetProgress"), "Button")!));
+        Assert.True(Host.StepUntil(() => DialogKeys.TopDialog()?.GetComponent<ResetProgressDialog>() is { } d && Settled(d.gameObject), 2));
+        Tap(Key.Right);
+        Tap(Key.Enter);
+        MenuScript.WaitForScene(Host, "FirstMenu");
+        Assert.Equal(0, Saves.current.levels.lastLevel);
     }
 
     [Fact]
