@@ -78,6 +78,12 @@ public class ResetProgressDialog : DialogController, IInputHandler
             progress.saves.Save();
         }
         Master.QuestData?.LoadQuestData();
+        if (Master.SkillData is { } skills)
+        {
+            skills.LoadSkillsAvaiable();
+            skills.LoadUpgradeSkill();
+            skills.SetSkillWithUpgrade();
+        }
         if (Master.LevelData is { } levels) levels.currentLevel = 1;
         Engine.Diagnostics.Log.Info("The player's progress was reset; the settings were kept.");
     }

@@ -111,6 +111,9 @@ public sealed class SettingsOpeningTests : SettingsFixture
         p.saves.Write(SaveKeys.UnitUpgrade[("01", "Damage")], 3);
         p.saves.Write(SaveKeys.QuestProgress["01"], 12);
         p.saves.Write(SaveKeys.TutorialDone[1], 1);
+        p.saves.Write(SaveKeys.UpgradeSkill["01"], 2);
+        Master.SkillData!.LoadUpgradeSkill();
+        Master.SkillData.SetSkillWithUpgrade();
         p.settings.textScale = 150;
         p.settings.volumeMusic = 0.35f;
         p.settings.difficulty = 2;
@@ -157,6 +160,8 @@ public sealed class SettingsOpeningTests : SettingsFixture
             Assert.Equal(0, p.quests.GetProgress("01"));
             Assert.Equal(0, p.saves.Read(SaveKeys.TutorialDone[1]));
             Assert.Equal(EnergyMeter.Capacity, p.energy.Energy);
+            Assert.Equal(0, Master.SkillData!.GetUpgradeSkillByID("01"));
+            Assert.Equal(30f, Master.SkillData.skill_01_data.Damage);
             Assert.NotEqual(777, OrvaneCustom.GameDataManager.Instance.playerData.Gem);
             Assert.False(OrvaneCustom.GameDataManager.Instance.playerData.IsUnlockMap(3));
             Assert.DoesNotContain("777", Prefs.GetString("player_data"));
