@@ -98,7 +98,6 @@ public class SettingsDialog : DialogController, IInputHandler
             if (row.kind == SettingsRowKind.Button) Press(row);
             else if (row.kind == SettingsRowKind.Choice) Choose(row, (Math.Max(row.read(), -1) + 1) % row.choices.Length);
         }
-        Refresh();
     }
 
     public void ShowTab(int index)
@@ -143,7 +142,8 @@ public class SettingsDialog : DialogController, IInputHandler
         row.press?.Invoke();
     }
 
-    private void Focus(SettingsRow row)
+    /// <summary>The keys go on from the row last worked with the mouse.</summary>
+    public void Focus(SettingsRow row)
     {
         int i = visible.IndexOf(row);
         if (i >= 0) focus = i;

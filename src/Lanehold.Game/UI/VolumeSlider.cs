@@ -23,6 +23,7 @@ public sealed class VolumeSlider : Behaviour, IOnTouchIn
     {
         if (row == null || owner == null || !owner.IsOnTop()) return;
         dragging = true;
+        owner.Focus(row);
         step = row.read();
         Follow();
     }
