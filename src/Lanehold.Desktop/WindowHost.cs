@@ -52,6 +52,7 @@ internal static unsafe class WindowHost
             return CommandLine.ExitBadArguments;
         }
         RestorePlacement(options, session);
+        Application.windowRequested += windowRequests.Enqueue;
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         var audio = new DesktopAudio(session.world);
         var renderer = new RaylibRenderer(fonts) { keepDesignFrame = options.screenshotDir != null, releasePixelsAfterUpload = true };
@@ -121,7 +122,9 @@ internal static unsafe class WindowHost
             last = now;
 
             if (HandleKeys(renderer)) enterHeldByHost = true;
+            CarryOutWindowRequests();
             NotePlacement();
+            Application.NotifyWindow(IsFullscreen(), windowed.width, windowed.height);
             ReportFocus();
             if (!pointerDriven)
             {
@@ -259,6 +262,26 @@ internal static unsafe class WindowHost
         NotePlacement();
         bool fullscreen = options.fullscreen || (!options.windowed && saved?.fullscreen == true);
         if (fullscreen) Raylib.ToggleBorderlessWindowed();
+    }
+
+    // The game asks during its frame; the window changes between frames, here.
+    private static readonly Queue<WindowRequest> windowRequests = new();
+
+    /// <summary>Full screen or not as the game asked, then a size, fitted to the monitor and centred on it.</summary>
+    private static void CarryOutWindowRequests()
+    {
+        while (windowRequests.TryDequeue(out var r))
+        {
+            if (r.fullscreen != IsFullscreen()) Raylib.ToggleBorderlessWindowed();
+            if (!r.hasSize || IsFullscreen()) continue;
+            int monitor = Raylib.GetCurrentMonitor();
+            int mw = Raylib.GetMonitorWidth(monitor), mh = Raylib.GetMonitorHeight(monitor);
+            int w = mw > 0 ? Math.Min(r.width, mw) : r.width, h = mh > 0 ? Math.Min(r.height, mh) : r.height;
+            Raylib.SetWindowSize(w, h);
+            var at = Raylib.GetMonitorPosition(monitor);
+            Raylib.SetWindowPosition((int)at.X + Math.Max(0, mw - w) / 2, (int)at.Y + Math.Max(0, mh - h) / 2);
+            Log.Info($"Window set to {w}×{h} as the settings asked.");
+        }
     }
 
     /// <summary>A window in the background or minimised is the desktop's "put aside by the system".</summary>

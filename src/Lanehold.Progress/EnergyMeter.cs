@@ -59,6 +59,13 @@ public sealed class EnergyMeter(SaveStore saves, LevelProgress levels, QuestLedg
         }
     }
 
+    /// <summary>Forgets this run's count of the clock, so the next <see cref="CheckEnergyGot"/> reads only what is saved.</summary>
+    internal void ForgetClock()
+    {
+        countedUpTo = null;
+        timeRemainingCountdownEnergy = 0;
+    }
+
     /// <summary>
     /// Grants what refilled since the saved time: a first run fills the meter; an unreadable time keeps the meter and
     /// restarts the interval; a clock behind the saved time grants nothing.

@@ -71,4 +71,19 @@ public sealed class PlayerProgress
             return new LevelWin(gems, stars);
         }
     }
+
+    /// <summary>
+    /// Starts the player afresh: every level, star, gem, upgrade, quest, enemy met, tutorial, gift and counter is
+    /// gone, as on a first start (the energy meter full at <paramref name="nowUtc"/>); the settings stay. One save.
+    /// </summary>
+    public void ResetProgress(DateTime nowUtc)
+    {
+        using (saves.Change())
+        {
+            saves.DeleteAllBut(Settings.KeptOnReset);
+            energy.ForgetClock();
+            energy.CheckEnergyGot(nowUtc);
+            saves.Save();
+        }
+    }
 }

@@ -127,6 +127,17 @@ public sealed class SaveStore
     public void Write(FloatKey key, float value) =>
         store.SetFloat(key.name, float.IsNaN(value) ? key.defaultValue : Math.Clamp(value, key.min, key.max));
 
+    /// <summary>Deletes every value whose key is not in <paramref name="kept"/> (in memory until the next save).</summary>
+    internal void DeleteAllBut(IReadOnlySet<string> kept)
+    {
+        var doomed = new List<string>();
+        foreach (var k in store.intValues.Keys) if (!kept.Contains(k)) doomed.Add(k);
+        foreach (var k in store.floatValues.Keys) if (!kept.Contains(k)) doomed.Add(k);
+        foreach (var k in store.stringValues.Keys) if (!kept.Contains(k)) doomed.Add(k);
+        foreach (var k in doomed) store.DeleteKey(k);
+        reported.Clear();
+    }
+
     /// <summary>
     /// Hands the values to the store's writer (see <see cref="PreferenceStore.Save"/>), or, inside a change, holds the
     /// save until the change ends. False when saving is known to fail.

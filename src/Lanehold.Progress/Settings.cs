@@ -72,6 +72,16 @@ public sealed class Settings(SaveStore saves)
 
     public string keyBindings { get => saves.Read(SaveKeys.KeyBindings); set => Set(SaveKeys.KeyBindings, value); }
 
+    /// <summary>What a reset of progress keeps: the player's settings and switches, the window, the framework's settings record.</summary>
+    internal static readonly HashSet<string> KeptOnReset = new(StringComparer.Ordinal)
+    {
+        SaveKeys.IsSoundOn.name, SaveKeys.IsBackgroundMusicOn.name, SaveKeys.PauseOnFocusLoss.name,
+        SaveKeys.WindowX.name, SaveKeys.WindowY.name, SaveKeys.WindowWidth.name, SaveKeys.WindowHeight.name, SaveKeys.WindowFullscreen.name,
+        SaveKeys.VolumeMaster.name, SaveKeys.VolumeMusic.name, SaveKeys.VolumeEffects.name, SaveKeys.TextScale.name, SaveKeys.Palette.name,
+        SaveKeys.ReducedMotion.name, SaveKeys.ShowTutorials.name, SaveKeys.EnergyMeterOn.name, SaveKeys.Difficulty.name,
+        SaveKeys.Language.name, SaveKeys.KeyBindings.name, SaveKeys.SettingData.name, SaveKeys.SettingDataUnreadable.name,
+    };
+
     private void Set(IntKey key, int value)
     {
         saves.Write(key, value);

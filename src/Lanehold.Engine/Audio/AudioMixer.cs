@@ -12,6 +12,15 @@ public sealed class AudioMixer
     /// <summary>Overall volume 0..1.</summary>
     public float masterVolume { get; set; } = 1f;
 
+    /// <summary>Volume 0..1 of the channels on <see cref="AudioBus.Music"/>, under the master.</summary>
+    public float musicVolume { get; set; } = 1f;
+
+    /// <summary>Volume 0..1 of the channels on <see cref="AudioBus.Effects"/>, under the master.</summary>
+    public float effectsVolume { get; set; } = 1f;
+
+    /// <summary>What a channel on <paramref name="bus"/> is multiplied by before its own volume.</summary>
+    public float GainOf(AudioBus bus) => masterVolume * (bus == AudioBus.Music ? musicVolume : effectsVolume);
+
     /// <summary>
     /// One-shots a channel sounds at once; a further one takes the place of the oldest. A battle starts dozens a
     /// second, and a list that kept growing would reallocate in mid-battle.
@@ -35,7 +44,7 @@ public sealed class AudioMixer
         foreach (var s in sources)
         {
             if (!s.IsAlive || !s.enabled) continue;
-            float gain = s.mute ? 0f : s.volume * masterVolume;
+            float gain = s.mute ? 0f : s.volume * GainOf(s.bus);
             if (s.hasMain && !MixVoice(ref s.main, output, gain)) s.hasMain = false;
             var shots = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(s.oneShots);
             for (int i = shots.Length - 1; i >= 0; i--)

@@ -25,6 +25,9 @@ public sealed class AudioSource : Component
     public bool loop { get; set; }
     public bool mute { get; set; }
 
+    /// <summary>The mixer's gain this channel goes through: effects unless it plays music.</summary>
+    public AudioBus bus { get; set; } = AudioBus.Effects;
+
     /// <summary>Disabling stops the clip and every one-shot.</summary>
     public bool enabled
     {

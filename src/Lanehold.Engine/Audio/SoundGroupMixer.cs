@@ -45,6 +45,7 @@ public sealed class SoundGroupMixer : Behaviour
     {
         current = this;
         music = gameObject.AddComponent<AudioSource>();
+        music.bus = AudioBus.Music;
     }
 
     protected internal override void OnDestroy()

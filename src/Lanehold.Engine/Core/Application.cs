@@ -60,6 +60,10 @@ public static class Application
         // A game left open (a crashed test or host) must not hear the new game's focus and quit reports.
         paused = null;
         quitting = null;
+        windowRequested = null;
+        isFullscreen = false;
+        windowWidth = DefaultWindowWidth;
+        windowHeight = DefaultWindowHeight;
     }
 
     /// <summary>Addresses the game asked to open (store pages); the desktop host opens them, tests read them.</summary>
@@ -78,4 +82,31 @@ public static class Application
         clipboardText = text;
         ClipboardSet?.Invoke(text);
     }
+
+    public const int DefaultWindowWidth = 1280, DefaultWindowHeight = 720;
+
+    /// <summary>The window fills the screen; reported by the host (a headless host keeps a pretend window).</summary>
+    public static bool isFullscreen { get; private set; }
+
+    /// <summary>The window's size when it does not fill the screen, in screen pixels; reported by the host.</summary>
+    public static int windowWidth { get; private set; } = DefaultWindowWidth;
+
+    public static int windowHeight { get; private set; } = DefaultWindowHeight;
+
+    /// <summary>The host reports the window as it is now.</summary>
+    public static void NotifyWindow(bool fullscreen, int width, int height)
+    {
+        isFullscreen = fullscreen;
+        if (width > 0) windowWidth = width;
+        if (height > 0) windowHeight = height;
+    }
+
+    /// <summary>What the game asked of the window; the host carries it out when it can (a headless host notes it).</summary>
+    public static event Action<WindowRequest>? windowRequested;
+
+    /// <summary>Asks the host for full screen (true) or a window (false).</summary>
+    public static void RequestFullscreen(bool fullscreen) => windowRequested?.Invoke(new WindowRequest(fullscreen, 0, 0));
+
+    /// <summary>Asks the host for a window of <paramref name="width"/> × <paramref name="height"/> screen pixels (leaving full screen).</summary>
+    public static void RequestWindowSize(int width, int height) => windowRequested?.Invoke(new WindowRequest(false, width, height));
 }

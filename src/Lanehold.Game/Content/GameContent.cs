@@ -48,6 +48,7 @@ public static class GameContent
         DialogTemplates.Register();
         MenuTemplates.Register();
         MenuDialogTemplates.Register();
+        SettingsTemplates.Register();
         Menu.MenuMessages.Register();
         ProgressionTemplates.Register();
         InfoDialogTemplates.Register();
@@ -69,5 +70,6 @@ public static class GameContent
         LineupScene.Register();
         FakeLoadingScene.Register();
         FrameworkGalleryScene.Register();
+        SettingsScene.Register();
     }
 }

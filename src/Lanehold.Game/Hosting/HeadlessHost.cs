@@ -18,6 +18,16 @@ public sealed class HeadlessHost : IDisposable
         this.session = session;
         this.dataFolder = dataFolder;
         this.seed = seed;
+        Application.windowRequested += NoteWindow;
+    }
+
+    /// <summary>What the game asked of the window, in order; the pretend window follows each request.</summary>
+    public List<WindowRequest> windowRequests { get; } = [];
+
+    private void NoteWindow(WindowRequest request)
+    {
+        windowRequests.Add(request);
+        Application.NotifyWindow(request.fullscreen, request.width, request.height);
     }
 
     public GameSession session { get; private set; }
@@ -106,6 +116,7 @@ public sealed class HeadlessHost : IDisposable
         var clock = WallClock.setting.Advanced(closedFor);
         session.Dispose();
         session = GameSession.Open(dataFolder, seed, scene, level, out string? error, clock) ?? throw new ArgumentException(error);
+        Application.windowRequested += NoteWindow;
     }
 
     public void Dispose() => session.Dispose();

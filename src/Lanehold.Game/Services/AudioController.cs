@@ -21,6 +21,8 @@ public class AudioController : Behaviour
     public string initialMusic = "";
     public bool isSoundOn;
     public bool isBackgroundMusicOn;
+    /// <summary>The volume sliders, 0..1; the switches above mute music and effects whatever these say.</summary>
+    public float volumeMaster = 1f, volumeMusic = 1f, volumeEffects = 1f;
 
     protected override void Awake()
     {
@@ -31,6 +33,7 @@ public class AudioController : Behaviour
         while (channels.Count < 2) channels.Add(gameObject.AddComponent<AudioSource>());
         audioSource_Background ??= channels[0];
         audioSource_OneShot ??= channels[1];
+        audioSource_Background.bus = AudioBus.Music;
         ReadSetting();
     }
 
@@ -39,12 +42,31 @@ public class AudioController : Behaviour
         StartPendingMusic();
         if (audioSource_Background != null) audioSource_Background.mute = !isBackgroundMusicOn;
         if (audioSource_OneShot != null) audioSource_OneShot.mute = !isSoundOn;
+        ApplyVolumes();
     }
 
     public void ReadSetting()
     {
-        isSoundOn = Saves.current.settings.isSoundOn;
-        isBackgroundMusicOn = Saves.current.settings.isBackgroundMusicOn;
+        var settings = Saves.current.settings;
+        isSoundOn = settings.isSoundOn;
+        isBackgroundMusicOn = settings.isBackgroundMusicOn;
+        volumeMaster = settings.volumeMaster;
+        volumeMusic = settings.volumeMusic;
+        volumeEffects = settings.volumeEffects;
+        ApplyVolumes();
+    }
+
+    /// <summary>
+    /// The sliders and switches into the mixer's gains, at once (a slider is heard while it is dragged). A switch
+    /// that is off silences its whole bus, also the channels of other objects (an enemy's hum).
+    /// </summary>
+    public void ApplyVolumes()
+    {
+        if (!World.HasCurrent) return;
+        var mixer = World.Current.audio;
+        mixer.masterVolume = volumeMaster;
+        mixer.musicVolume = isBackgroundMusicOn ? volumeMusic : 0f;
+        mixer.effectsVolume = isSoundOn ? volumeEffects : 0f;
     }
 
     /// <summary>Plays a one-shot over whatever plays; −1 means the default volume; a missing clip is silent.</summary>
@@ -138,11 +160,13 @@ public class AudioController : Behaviour
     {
         isSoundOn = on;
         Saves.current.settings.isSoundOn = on;
+        ApplyVolumes();
     }
 
     private void SetMusic(bool on)
     {
         isBackgroundMusicOn = on;
         Saves.current.settings.isBackgroundMusicOn = on;
+        ApplyVolumes();
     }
 }

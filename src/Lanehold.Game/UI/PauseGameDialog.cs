@@ -6,8 +6,8 @@ namespace Lanehold.Game.UI;
 
 /// <summary>
 /// The battle's pause dialog (the game is paused before it opens): resume, the sound and music switches,
-/// replay and the way to the menu, which asks first since the battle's energy is spent. Each action runs once the
-/// dialog has slid away.
+/// replay, the settings and the way to the menu, which asks first since the battle's energy is spent. Each action
+/// runs once the dialog has slid away.
 /// </summary>
 public class PauseGameDialog : DialogController
 {
@@ -17,7 +17,7 @@ public class PauseGameDialog : DialogController
     /// <summary>The question that stands in for the dialog's buttons after Menu.</summary>
     public const string LeaveConfirm = "LeaveConfirm";
 
-    private static readonly string[] MainButtons = ["BGSoundButton", "BGMusicButton", "ResumeButton", "MenuButton", "ReplayButton"];
+    private static readonly string[] MainButtons = ["BGSoundButton", "BGMusicButton", "ResumeButton", "MenuButton", "ReplayButton", "SettingsButton"];
 
     private GameObject? soundOff;
     private GameObject? musicOff;
@@ -35,6 +35,8 @@ public class PauseGameDialog : DialogController
         Bind("ReplayButton", _ => ReplayButton_OnClick);
         Bind("LeaveButton", _ => LeaveButton_OnClick);
         Bind("StayButton", _ => StayButton_OnClick);
+        // The switches may change on the settings screen over this dialog.
+        Bind("SettingsButton", _ => () => Content.Templates.SettingsTemplates.Open(RefreshLabels));
         RefreshLabels();
     }
 

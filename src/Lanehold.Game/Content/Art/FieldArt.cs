@@ -23,6 +23,7 @@ public static class FieldArt
         UiDialogs.Register();
         UiHud.Register();
         UiMenu.Register();
+        UiSettings.Register();
         EffectParticles.Register();
         EffectEnemies.Register();
         EffectSkills.Register();

@@ -36,7 +36,7 @@ internal static class UiDialogs
     }
 
     /// <summary>A cream board on a wooden rim with a soft drop shadow and a lighter inner edge.</summary>
-    private static void Frame(SKCanvas c, int w, int h)
+    internal static void Frame(SKCanvas c, int w, int h)
     {
         var outer = new SKRect(8, 6, w - 8, h - 12);
         using (var shadow = Soft(Alpha(ArtKit.Ink, 0.45f), 7))

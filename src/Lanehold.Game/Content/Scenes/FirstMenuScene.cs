@@ -5,7 +5,7 @@ using Lanehold.Game.Menu;
 
 namespace Lanehold.Game.Content.Scenes;
 
-/// <summary>"FirstMenu": the title screen with the play button and the sound and music switches.</summary>
+/// <summary>"FirstMenu": the title screen with the play button, the sound and music switches and the settings.</summary>
 public static class FirstMenuScene
 {
     public const string Name = UIControllerFirstMenu.SceneName;
@@ -32,6 +32,7 @@ public static class FirstMenuScene
         };
         MenuKit.AudioSwitch(ui, "Sound", 470, -290, controller.ToggleAudioSettingButton_OnClick);
         MenuKit.AudioSwitch(ui, "Music", 570, -290, controller.ToggleAudioSettingButton_OnClick);
+        SettingsTemplates.SettingsButton(ui, 370, -290, inDialog: false, controller.SetSettings);
         SceneKit.Label(ui, "Version", "v" + Core.GameInfo.Version, -620, -330, 18, new Color(1, 1, 1, 0.8f), TextAlignment.Left, depth: 5, outline: 2);
     }
 }

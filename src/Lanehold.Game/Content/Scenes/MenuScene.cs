@@ -123,6 +123,7 @@ public static class MenuScene
         var controller = home.AddComponent<HomePanelController>();
         MenuKit.AudioSwitch(bottom, "Sound", 480, 0, controller.ToggleAudioSettingButton_OnClick);
         MenuKit.AudioSwitch(bottom, "Music", 580, 0, controller.ToggleAudioSettingButton_OnClick);
+        SettingsTemplates.SettingsButton(bottom, 380, 0, inDialog: false, controller.SetSettings);
         if (Master.GetChildByName(bottom, "FreeRewardButton")?.GetComponent<UI.DialogButton>() is { } gift)
             gift.onClick = controller.FreeRewardButton_OnClick;
         return home;

@@ -107,6 +107,7 @@ public static class DialogTemplates
         UiKit.Button(go, "ResumeButton", "Textures/UI/Dialog/ButtonGreen", 0, -84, UiDialogs.ButtonWidth + 40, UiDialogs.ButtonHeight, "Resume", 32);
         UiKit.Button(go, "MenuButton", "Textures/UI/Dialog/ButtonBlue", -112, -168, UiDialogs.ButtonWidth, UiDialogs.ButtonHeight, "Menu", 30);
         UiKit.Button(go, "ReplayButton", "Textures/UI/Dialog/ButtonOrange", 112, -168, UiDialogs.ButtonWidth, UiDialogs.ButtonHeight, "Replay", 30);
+        SettingsTemplates.SettingsButton(go, 196, 176, inDialog: true, scale: 0.7f);
         // Menu asks first, in place of the dialog's own buttons.
         var confirm = SceneKit.Child(go, PauseGameDialog.LeaveConfirm, 0, 0);
         UiKit.Title(confirm, "LeaveLabel", "Leave the battle?", 0, 50, 40, UiKit.Brown, depth: 12).outlineWidth = 0;

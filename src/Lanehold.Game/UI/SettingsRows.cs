@@ -1,0 +1,120 @@
+using Lanehold.Engine;
+using Lanehold.Game.Core;
+using Lanehold.Progress;
+
+namespace Lanehold.Game.UI;
+
+/// <summary>
+/// The rows of the settings screen, tab by tab. A new setting is one more entry here: the screen builds its
+/// widgets, keys and mouse handling from this list.
+/// </summary>
+public static class SettingsRows
+{
+    public const string SoundTab = "Sound", DisplayTab = "Display", GameTab = "Game";
+    public static readonly string[] Tabs = [SoundTab, DisplayTab, GameTab];
+
+    /// <summary>The scene of the key and mouse settings, built elsewhere; its button shows once it exists.</summary>
+    public const string ControlsScene = "Controls";
+
+    public static readonly (int width, int height)[] WindowSizes = [(1280, 720), (1600, 900), (1920, 1080)];
+
+    private static readonly string[] OffOn = ["Off", "On"];
+
+    private static Settings settings => Saves.current.settings;
+
+    public static IReadOnlyList<SettingsRow> All() =>
+    [
+        Volume("VolumeMaster", "Master volume", () => settings.volumeMaster, v => settings.volumeMaster = v, (a, v) => a.volumeMaster = v, false),
+        Volume("VolumeMusic", "Music volume", () => settings.volumeMusic, v => settings.volumeMusic = v, (a, v) => a.volumeMusic = v, false),
+        Volume("VolumeEffects", "Effects volume", () => settings.volumeEffects, v => settings.volumeEffects = v, (a, v) => a.volumeEffects = v, true),
+        Switch("SoundOn", "Sound effects", SoundTab, () => Master.Audio?.isSoundOn ?? settings.isSoundOn, on =>
+        {
+            if (Master.Audio is { } a) { if (on) a.TurnOnSound(); else a.TurnOffSound(); }
+            else settings.isSoundOn = on;
+        }),
+        Switch("MusicOn", "Music", SoundTab, () => Master.Audio?.isBackgroundMusicOn ?? settings.isBackgroundMusicOn, on =>
+        {
+            if (Master.Audio is { } a) { if (on) a.TurnOnBackgroundMusic(); else a.TurnOffBackgroundMusic(); }
+            else settings.isBackgroundMusicOn = on;
+        }),
+
+        new SettingsRow
+        {
+            name = "WindowMode", label = "Window", tab = DisplayTab, kind = SettingsRowKind.Choice, choices = ["Windowed", "Full screen"],
+            read = () => Application.isFullscreen ? 1 : 0, write = i => Application.RequestFullscreen(i == 1),
+        },
+        new SettingsRow
+        {
+            name = "WindowSize", label = "Window size", tab = DisplayTab, kind = SettingsRowKind.Choice,
+            choices = [.. WindowSizes.Select(s => $"{s.width}×{s.height}")],
+            read = () => Application.isFullscreen ? -1 : Array.IndexOf(WindowSizes, (Application.windowWidth, Application.windowHeight)),
+            write = i => Application.RequestWindowSize(WindowSizes[i].width, WindowSizes[i].height),
+        },
+        new SettingsRow
+        {
+            name = "TextScale", label = "Text size", tab = DisplayTab, kind = SettingsRowKind.Choice,
+            choices = [.. Settings.TextScales.Select(s => $"{s}%")],
+            read = () => Array.IndexOf(Settings.TextScales, settings.textScale), write = i => settings.textScale = Settings.TextScales[i],
+        },
+        Switch("Palette", "Colour-blind safe", DisplayTab, () => settings.safePalette, on => settings.safePalette = on),
+        Switch("ReducedMotion", "Reduced motion", DisplayTab, () => settings.reducedMotion, on => settings.reducedMotion = on),
+
+        Switch("ShowTutorials", "Show tutorials", GameTab, () => settings.showTutorials, on => settings.showTutorials = on),
+        Switch("EnergyMeter", "Energy meter", GameTab, () => settings.energyMeterOn, on => settings.energyMeterOn = on),
+        new SettingsRow
+        {
+            name = "Difficulty", label = "Difficulty", tab = GameTab, kind = SettingsRowKind.Choice, choices = ["Relaxed", "Normal", "Veteran"],
+            read = () => settings.difficulty, write = i => settings.difficulty = i,
+        },
+        new SettingsRow
+        {
+            name = "Controls", label = "Keys and mouse", tab = GameTab, kind = SettingsRowKind.Button, choices = ["Controls"],
+            // A scene load would end the battle under the pause.
+            shown = () => SceneManager.Exists(ControlsScene) && Master.UIGameplay == null,
+            press = () => SettingsDialog.Current()?.GoToScene(ControlsScene),
+        },
+        new SettingsRow
+        {
+            name = "ResetProgress", label = "Progress", tab = GameTab, kind = SettingsRowKind.Button, choices = ["Reset progress"],
+            press = () => Master.UI?.ShowDialog(ListDialogs.ResetProgressDialog, 0.4f),
+        },
+    ];
+
+    private static SettingsRow Switch(string name, string label, string tab, Func<bool> read, Action<bool> write) => new()
+    {
+        name = name,
+        label = label,
+        tab = tab,
+        kind = SettingsRowKind.Choice,
+        choices = OffOn,
+        read = () => read() ? 1 : 0,
+        write = i => write(i == 1),
+    };
+
+    private static SettingsRow Volume(string name, string label, Func<float> read, Action<float> store,
+        Action<Services.AudioController, float> hear, bool sample) => new()
+        {
+            name = name,
+            label = label,
+            tab = SoundTab,
+            kind = SettingsRowKind.Slider,
+            read = () => (int)MathF.Round(read() * SettingsRow.SliderSteps),
+            preview = step =>
+            {
+                if (Master.Audio is not { } audio) return;
+                hear(audio, step / (float)SettingsRow.SliderSteps);
+                audio.ApplyVolumes();
+                if (sample) SettingsDialog.Current()?.PlaySample();
+            },
+            write = step =>
+            {
+                float v = step / (float)SettingsRow.SliderSteps;
+                store(v);
+                if (Master.Audio is { } audio)
+                {
+                    hear(audio, v);
+                    audio.ApplyVolumes();
+                }
+            },
+        };
+}
