@@ -24,6 +24,7 @@ public sealed class StatusNotice : Behaviour
     {
         var root = SceneKit.LayerRoot(RootName, Layers.Notice, depth: 1000);
         GameObject.DontDestroyOnLoad(root);
+        root.AddComponent<UI.Tooltips>();
         return root.AddComponent<StatusNotice>();
     }
 

@@ -16,11 +16,14 @@ public static class BattleHud
 
     public static void Build(GameObject ui)
     {
-        UiKit.Anchor(SceneKit.Widget(ui, "GoldIcon", "Textures/UI/GoldIcon", 0, 0, 40, 40, depth: 10).gameObject, AnchorSide.TopLeft, 28, -60);
+        var goldIcon = SceneKit.Widget(ui, "GoldIcon", "Textures/UI/GoldIcon", 0, 0, 40, 40, depth: 10).gameObject;
+        UiKit.Anchor(goldIcon, AnchorSide.TopLeft, 28, -60);
+        UI.TooltipArea.On(goldIcon, new System.Numerics.Vector2(40, 40), UI.HudTips.Gold);
         UiKit.Anchor(SceneKit.Label(ui, "TotalGoldValue", "0", 0, 0, 30, new Color(1f, 0.93f, 0.3f), TextAlignment.Left, depth: 10, outline: 3).gameObject, AnchorSide.TopLeft, 52, -60);
 
         SceneKit.Widget(ui, "HudPlate", "Textures/UI/HudPlate", 0, BottomY, UiHud.PlateWidth, UiHud.PlateHeight, depth: 5);
-        SceneKit.Widget(ui, "DeadIcon", "Textures/UI/DeadIcon", -280, BottomY, 40, 40, depth: 10);
+        var dead = SceneKit.Widget(ui, "DeadIcon", "Textures/UI/DeadIcon", -280, BottomY, 40, 40, depth: 10);
+        UI.TooltipArea.On(dead.gameObject, new System.Numerics.Vector2(40, 40), UI.HudTips.UnitsLost);
         SceneKit.Label(ui, "UnitsDeadValue", "0/0", -256, BottomY, 28, Color.white, TextAlignment.Left, depth: 10, outline: 3).bold = true;
         SceneKit.Label(ui, "LevelIndexLabel", "Level", -122, BottomY, 28, UiKit.Gold, depth: 10, outline: 3).bold = true;
 
@@ -32,6 +35,7 @@ public static class BattleHud
         var cover = SceneKit.Widget(slider, "Cover", "Textures/UI/ProgressCover", 0, 0, UiHud.BarWidth, UiHud.BarHeight, depth: 10);
         cover.fillMethod = FillMethod.Horizontal;
         SceneKit.Widget(slider, "ZombieIcon", "Textures/UI/ZombieIcon", UiHud.BarWidth / 2f, 2, 44, 44, depth: 12);
+        UI.TooltipArea.On(slider, new System.Numerics.Vector2(UiHud.BarWidth + 12, UiHud.BarHeight + 12), UI.HudTips.Waves);
 
         var notice = UiKit.Button(ui, "NewEnemy", "Textures/Characters/Enemies/Enemy_01/Card", 424, -292, 72, 90, inDialog: false);
         notice.GetComponent<UISprite>()!.depth = 20;

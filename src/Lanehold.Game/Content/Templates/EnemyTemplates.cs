@@ -96,6 +96,7 @@ public static class EnemyTemplates
 
         var controller = Behaviours.TryGetValue(id, out var make) ? make(root) : root.AddComponent<EnemyController>();
         controller.enemyID = id;
+        root.AddComponent<UI.EnemyTip>();
         return root;
     }
 

@@ -66,6 +66,7 @@ public static class SkillTemplates
         countdown.fillMethod = FillMethod.Vertical;
         UnitTemplates.Keycap(card, -32, 32);
         card.AddComponent<SkillSelect>();
+        card.AddComponent<UI.SkillCardTip>();
         return card;
     }
 }

@@ -82,6 +82,7 @@ public static class UnitTemplates
         SceneKit.Child(root, "UpgradeSpawnBullet", mx + 2, my);
         var controller = Behaviours.TryGetValue(id, out var make) ? make(root) : root.AddComponent<UnitController>();
         controller.unitID = id;
+        root.AddComponent<UI.DefenderTip>();
         return root;
     }
 
@@ -137,6 +138,7 @@ public static class UnitTemplates
         SceneKit.Widget(card, "BlockByEnemy", "Textures/UI/CardBlockByEnemy", 0, 0, 96, 116, depth: 2005);
         Keycap(card, -34, 44);
         card.AddComponent<UnitSelect>();
+        card.AddComponent<UI.UnitCardTip>();
         return card;
     }
 
