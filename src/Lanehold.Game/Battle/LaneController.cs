@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Lanehold.Engine;
 using Lanehold.Engine.Physics;
 using Lanehold.Engine.Rendering;
@@ -21,6 +22,9 @@ public class LaneController : Behaviour
 
     public static readonly Color HighlightColor = new(0, 1, 1, 1);
     public static readonly Color NormalColor = new(1, 1, 1, 1);
+    public static readonly Color SafeHighlightColor = new(0.2f, 0.55f, 1, 1);
+    /// <summary>The position under the finger also stands larger, so it is found without telling cyan from white.</summary>
+    public const float HighlightScale = 1.15f;
 
     /// <summary>Parent of the lane objects; its grid stacks them.</summary>
     public GameObject? unitsPositionRoot;
@@ -191,7 +195,10 @@ public class LaneController : Behaviour
             foreach (var (position, _) in listUnitAtPosition)
             {
                 var icon = Master.GetChildByName(position, "Icon")?.GetComponent<SpriteRenderer>();
-                if (icon != null) icon.color = position == obj ? HighlightColor : NormalColor;
+                if (icon == null) continue;
+                bool lit = position == obj;
+                icon.color = lit ? UI.Palette.Pick(HighlightColor, SafeHighlightColor) : NormalColor;
+                icon.transform.localScale = Vector3.One * (lit ? HighlightScale : 1f);
             }
         }
     }
