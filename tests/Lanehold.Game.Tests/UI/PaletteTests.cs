@@ -44,7 +44,7 @@ public sealed class PaletteTests : BattleFixture
 
     private static Cues Read()
     {
-        var frame = Frame();
+        var frame = DrawnFrame.Build();
         DrawItem One(string what, Func<DrawItem, bool> match)
         {
             var found = frame.Where(match).ToList();
@@ -73,35 +73,22 @@ public sealed class PaletteTests : BattleFixture
             .MinBy(d => Vector2.Distance(d.topLeft + d.size / 2, at));
     }
 
-    private static List<DrawItem> Frame()
-    {
-        var world = World.Current;
-        var cameras = new List<Camera>();
-        world.rendering.ActiveCameras(cameras);
-        var items = new List<DrawItem>();
-        foreach (var camera in cameras) world.rendering.Build(camera, items);
-        return items;
-    }
-
     [Fact]
     public void The_setting_changes_the_colours_the_renderer_is_given_at_once_and_the_normal_palette_draws_as_before()
     {
         HoldCardOverField();
         var normal = Read();
-        Assert.Equal("Textures/UI/BarHealth", normal.ownBar.sprite!.path);
-        Assert.Equal("Textures/UI/BarHealthEnemy", normal.enemyBar.sprite!.path);
-        Assert.Equal(UnitSelect.AffordablePrice, normal.affordable.color);
-        Assert.Equal(UnitSelect.UnaffordablePrice, normal.unaffordable.color);
-        Assert.Equal(LaneController.HighlightColor, normal.lit.color);
+        Assert.Equal(("Textures/UI/BarHealth", "Textures/UI/BarHealthEnemy"), (normal.ownBar.sprite!.path, normal.enemyBar.sprite!.path));
+        Assert.Equal((UnitSelect.AffordablePrice, UnitSelect.UnaffordablePrice, LaneController.HighlightColor),
+            (normal.affordable.color, normal.unaffordable.color, normal.lit.color));
 
         safe = true;
         Host.Step();
         var changed = Read();
-        Assert.Equal(Palette.SafePath("Textures/UI/BarHealth"), changed.ownBar.sprite!.path);
-        Assert.Equal(Palette.SafePath("Textures/UI/BarHealthEnemy"), changed.enemyBar.sprite!.path);
-        Assert.Equal(UnitSelect.SafeAffordablePrice, changed.affordable.color);
-        Assert.Equal(UnitSelect.SafeUnaffordablePrice, changed.unaffordable.color);
-        Assert.Equal(LaneController.SafeHighlightColor, changed.lit.color);
+        Assert.Equal((Palette.SafePath("Textures/UI/BarHealth"), Palette.SafePath("Textures/UI/BarHealthEnemy")),
+            (changed.ownBar.sprite!.path, changed.enemyBar.sprite!.path));
+        Assert.Equal((UnitSelect.SafeAffordablePrice, UnitSelect.SafeUnaffordablePrice, LaneController.SafeHighlightColor),
+            (changed.affordable.color, changed.unaffordable.color, changed.lit.color));
 
         safe = false;
         Host.Step();
