@@ -22,9 +22,10 @@ public class UnitSelect : Behaviour, IOnTouchIn
     public static readonly Color AffordablePrice = new(1, 0.9294118f, 0, 1);
     public static readonly Color UnaffordableSprite = new(0.62352943f, 0.62352943f, 0.62352943f, 1);
     public static readonly Color UnaffordablePrice = new(1, 0, 0, 1);
-    // Yellow against red keeps apart by lightness; the safe palette adds blue against it.
-    public static readonly Color SafeAffordablePrice = new(1, 0.93f, 0.35f, 1);
-    public static readonly Color SafeUnaffordablePrice = new(0.45f, 0.6f, 1, 1);
+    // Yellow against red keeps apart by lightness; the safe palette puts light blue against orange, which stays
+    // a warning without leaning on red.
+    public static readonly Color SafeAffordablePrice = new(0.6f, 0.88f, 1, 1);
+    public static readonly Color SafeUnaffordablePrice = new(1, 0.45f, 0, 1);
 
     public UnitData? unitData;
     public bool isLock;

@@ -6,13 +6,13 @@ using Lanehold.Engine.UI;
 namespace Lanehold.Game.UI;
 
 /// <summary>
-/// Shows the picture of its sprite or widget in the palette in use, switching as soon as the setting changes.
-/// The picture it starts with is the normal one; its safe twin is registered beside it.
+/// Shows the picture of its sprite or widget in the palette in use, switching as soon as the setting changes and
+/// whenever its owner sets another picture. A picture without a safe twin is left as it is.
 /// </summary>
 public sealed class PaletteSprite : Behaviour
 {
-    private string? normalPath;
-    private bool? shownSafe;
+    private Sprite? checkedSprite;
+    private bool checkedSafe;
 
     protected override void Awake() => Apply();
 
@@ -22,15 +22,18 @@ public sealed class PaletteSprite : Behaviour
 
     private void Apply()
     {
+        var widget = gameObject.GetComponent<UISprite>();
+        var sr = widget == null ? gameObject.GetComponent<SpriteRenderer>() : null;
+        var current = widget != null ? widget.sprite : sr?.sprite;
         bool safe = Palette.safe;
-        if (shownSafe == safe) return;
-        var current = gameObject.GetComponent<UISprite>()?.sprite ?? gameObject.GetComponent<SpriteRenderer>()?.sprite;
-        normalPath ??= current?.path;
-        if (normalPath == null) return;
-        var picture = Resources.Load<Sprite>(safe ? Palette.SafePath(normalPath) : normalPath);
-        if (picture == null) return;
-        if (gameObject.GetComponent<UISprite>() is { } widget) widget.sprite = picture;
-        else if (gameObject.GetComponent<SpriteRenderer>() is { } sr) sr.sprite = picture;
-        shownSafe = safe;
+        if (current == null || (ReferenceEquals(current, checkedSprite) && safe == checkedSafe)) return;
+        string path = current.path;
+        string normal = path.EndsWith(Palette.SafeSuffix, StringComparison.Ordinal) ? path[..^Palette.SafeSuffix.Length] : path;
+        string wanted = safe ? Palette.SafePath(normal) : normal;
+        var picture = wanted == path ? current : Resources.Load<Sprite>(wanted) ?? current;
+        if (widget != null) widget.sprite = picture;
+        else if (sr != null) sr.sprite = picture;
+        checkedSprite = picture;
+        checkedSafe = safe;
     }
 }

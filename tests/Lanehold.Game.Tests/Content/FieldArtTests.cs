@@ -87,6 +87,7 @@ public class FieldArtTests
             { "Textures/UI/Menu/Plate", 190, 56 },
             { "Textures/UI/Menu/LevelButton", 96, 96 },
             { "Textures/UI/Menu/LevelButtonNext", 96, 96 },
+            { "Textures/UI/Menu/LevelButtonNext_Safe", 96, 96 },
             { "Textures/UI/Menu/LevelLocked", 64, 64 },
             { "Textures/UI/Menu/PathDot", 20, 20 },
             { "Textures/UI/Menu/BackButton", 76, 64 },

@@ -27,6 +27,8 @@ internal static class UiMenu
         ArtKit.Register("Textures/UI/Menu/Plate", PlateWidth, PlateHeight, Plate);
         ArtKit.Register("Textures/UI/Menu/LevelButton", LevelButtonSize, LevelButtonSize, c => Badge(c, Hex(0xFFD35C), Hex(0xE48A1C), Hex(0x9E5314)));
         ArtKit.Register("Textures/UI/Menu/LevelButtonNext", LevelButtonSize, LevelButtonSize, c => Badge(c, Hex(0x8FE36A), Hex(0x3FA43A), Hex(0x246B28)));
+        // Green beside the played levels' orange blurs to red-green blind eyes: blue in the safe palette.
+        ArtKit.Register(UI.Palette.SafePath("Textures/UI/Menu/LevelButtonNext"), LevelButtonSize, LevelButtonSize, c => Badge(c, Hex(0x8CCBFF), Hex(0x2F7FD8), Hex(0x1B4E8C)));
         ArtKit.Register("Textures/UI/Menu/LevelLocked", 64, 64, LockBadge);
         ArtKit.Register("Textures/UI/Menu/PathDot", 20, 20, PathDot);
         ArtKit.Register("Textures/UI/Menu/BackButton", 76, 64, BackArrow);

@@ -24,6 +24,7 @@ public static class MenuTemplates
         var go = new GameObject("LevelButton") { layer = Layers.UI };
         var level = go.AddComponent<LevelButton>();
         var button = UiKit.Button(go, "BG", "Textures/UI/Menu/LevelButton", 0, 0, Art.UiMenu.LevelButtonSize, Art.UiMenu.LevelButtonSize, depth: 5, inDialog: false);
+        button.gameObject.AddComponent<UI.PaletteSprite>();
         button.onClick = level.onClick;
         UiKit.Title(button.gameObject, "LevelIndex", "", 0, 2, 38, Color.white, depth: 7);
         var plate = SceneKit.Widget(go, "Star", "Textures/UI/Menu/Plate", 0, -50, 96, 32, depth: 8);
