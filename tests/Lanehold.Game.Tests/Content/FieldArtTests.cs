@@ -106,6 +106,7 @@ public class FieldArtTests
             { "Textures/UI/Menu/UnitSlot", 96, 96 },
             { "Textures/UI/EnergyIcon", 48, 48 },
             { "Textures/UI/upgrade_progress_icon_enable", 20, 30 },
+            { "Textures/UI/upgrade_progress_icon_enable_Safe", 20, 30 },
             { "Textures/UI/upgrade_progress_icon_disable", 20, 30 },
             { "Textures/UI/UnitStats/Damage", 56, 56 },
             { "Textures/UI/UnitStats/Health", 56, 56 },
