@@ -9,11 +9,7 @@ namespace Lanehold.Game.Tests.MenuScreens;
 /// <summary>The map's next-level badge beside the played ones, and the unit panel's lit and unlit upgrade marks, in both palettes.</summary>
 public sealed class MenuPaletteTests : MenuFixture
 {
-    // As for the battle's cues: well past where an edge melts (20) for something read at a glance.
-    private const double LeastApart = 30;
     private const string Played = "Textures/UI/Menu/LevelButton", Next = "Textures/UI/Menu/LevelButtonNext";
-
-    private static bool safe { set => Saves.current.settings.safePalette = value; }
 
     private static DrawItem Drawn(string path) =>
         DrawnFrame.Build().First(d => d.sprite?.path == path || d.sprite?.path == Palette.SafePath(path));
@@ -30,11 +26,11 @@ public sealed class MenuPaletteTests : MenuFixture
     {
         OpenMenu(lastLevel: 3);
         Assert.Equal(Next, Drawn(Next).sprite!.path);
-        safe = true;
+        Saves.current.settings.safePalette = true;
         Host.Step();
         Assert.Equal(Palette.SafePath(Next), Drawn(Next).sprite!.path);
         Assert.Equal(Played, Drawn(Played).sprite!.path);
-        safe = false;
+        Saves.current.settings.safePalette = false;
         Host.Step();
         Assert.Equal(Next, Drawn(Next).sprite!.path);
 
@@ -42,7 +38,7 @@ public sealed class MenuPaletteTests : MenuFixture
         var marks = Master.UnitData!.GetCurrentUpgradedStats("01", "Damage");
         Assert.Equal(2, marks);
         Assert.Equal(UpgradeButtons.MarkOn, Drawn(UpgradeButtons.MarkOn).sprite!.path);
-        safe = true;
+        Saves.current.settings.safePalette = true;
         Host.Step();
         Assert.Equal(Palette.SafePath(UpgradeButtons.MarkOn), Drawn(UpgradeButtons.MarkOn).sprite!.path);
         Assert.Equal(UpgradeButtons.MarkOff, Drawn(UpgradeButtons.MarkOff).sprite!.path);
@@ -54,7 +50,7 @@ public sealed class MenuPaletteTests : MenuFixture
     public void With_the_safe_palette_the_badge_and_the_marks_stay_apart_to_red_green_blind_sight(Sight sight)
     {
         OpenMenu(lastLevel: 3, beforeLoad: () => Prefs.SetInt("Unit_01_Upgrade_Damage", 2));
-        safe = true;
+        Saves.current.settings.safePalette = true;
         Host.Step();
         double levels = Distance(Seen(Shown(Drawn(Next)), sight), Seen(Shown(Drawn(Played)), sight));
         Assert.True(levels >= LeastApart, $"next and played level badges {levels:F1} apart to {sight}");

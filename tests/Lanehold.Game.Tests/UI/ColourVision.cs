@@ -11,6 +11,12 @@ public static class ColourVision
 {
     public enum Sight { Normal, Deuteranopia, Protanopia }
 
+    /// <summary>
+    /// The distance two cues must keep to a viewer missing one cone type: 20 is where an edge melts into its ground,
+    /// and a cue read at a glance in play gets more. (The normal palette's health bars come to about 20 to deuteranopia.)
+    /// </summary>
+    public const double LeastApart = 30;
+
     private static readonly float[,] Deutan =
     {
         { 0.367322f, 0.860646f, -0.227968f }, { 0.280085f, 0.672501f, 0.047413f }, { -0.011820f, 0.042940f, 0.968881f },

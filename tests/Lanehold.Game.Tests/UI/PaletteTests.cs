@@ -14,15 +14,10 @@ namespace Lanehold.Game.Tests.UI;
 /// </summary>
 public sealed class PaletteTests : BattleFixture
 {
-    // CIE76 distance two cues must keep to a viewer missing one cone type. 20 is where an edge melts into its
-    // ground; a cue read at a glance in play gets more. (The normal palette's bars come to about 20 to deuteranopia.)
-    private const double LeastApart = 30;
     // A cue that keeps its shape must differ at least this much in lightness (L*) in the normal palette.
     private const double LeastLightness = 20;
 
     private readonly record struct Cues(DrawItem ownBar, DrawItem enemyBar, DrawItem affordable, DrawItem unaffordable, DrawItem lit, DrawItem dim);
-
-    private static bool safe { set => Saves.current.settings.safePalette = value; }
 
     /// <summary>A hurt defender on lane 1, a hurt enemy on lane 2, gold for card "01" (50) but not "02" (60), and card "01" held over a free position.</summary>
     private void HoldCardOverField()
@@ -82,7 +77,7 @@ public sealed class PaletteTests : BattleFixture
         Assert.Equal((UnitSelect.AffordablePrice, UnitSelect.UnaffordablePrice, LaneController.HighlightColor),
             (normal.affordable.color, normal.unaffordable.color, normal.lit.color));
 
-        safe = true;
+        Saves.current.settings.safePalette = true;
         Host.Step();
         var changed = Read();
         Assert.Equal((Palette.SafePath("Textures/UI/BarHealth"), Palette.SafePath("Textures/UI/BarHealthEnemy")),
@@ -90,7 +85,7 @@ public sealed class PaletteTests : BattleFixture
         Assert.Equal((UnitSelect.SafeAffordablePrice, UnitSelect.SafeUnaffordablePrice, LaneController.SafeHighlightColor),
             (changed.affordable.color, changed.unaffordable.color, changed.lit.color));
 
-        safe = false;
+        Saves.current.settings.safePalette = false;
         Host.Step();
         var back = Read();
         Assert.Equal(Look(normal), Look(back));
@@ -107,7 +102,7 @@ public sealed class PaletteTests : BattleFixture
     public void With_the_safe_palette_each_pair_stays_apart_to_red_green_blind_sight(Sight sight)
     {
         HoldCardOverField();
-        safe = true;
+        Saves.current.settings.safePalette = true;
         Host.Step();
         var c = Read();
         var gaps = new Dictionary<string, double>
