@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using Lanehold.Engine;
 using Lanehold.Engine.Physics;
 using Lanehold.Engine.Rendering;
@@ -23,8 +22,11 @@ public class LaneController : Behaviour
     public static readonly Color HighlightColor = new(0, 1, 1, 1);
     public static readonly Color NormalColor = new(1, 1, 1, 1);
     public static readonly Color SafeHighlightColor = new(0.2f, 0.55f, 1, 1);
-    /// <summary>The position under the finger also stands larger, so it is found without telling cyan from white.</summary>
-    public const float HighlightScale = 1.15f;
+    /// <summary>
+    /// The position under the finger also wears a white rim (picture pixels), so it is found without telling cyan
+    /// from white. A rim rather than a larger icon: the layout stays, so the window's still copy takes the lit icon at once.
+    /// </summary>
+    public const float HighlightOutline = 5f;
 
     /// <summary>Parent of the lane objects; its grid stacks them.</summary>
     public GameObject? unitsPositionRoot;
@@ -198,7 +200,8 @@ public class LaneController : Behaviour
                 if (icon == null) continue;
                 bool lit = position == obj;
                 icon.color = lit ? UI.Palette.Pick(HighlightColor, SafeHighlightColor) : NormalColor;
-                icon.transform.localScale = Vector3.One * (lit ? HighlightScale : 1f);
+                icon.outlineSize = lit ? HighlightOutline : 0f;
+                icon.outlineColor = Color.white;
             }
         }
     }

@@ -116,7 +116,7 @@ public sealed class PaletteTests : BattleFixture
         Host.Step();
     }
 
-    /// <summary>Without the safe palette nothing may rest on hue alone: lightness, notches or size carry each cue.</summary>
+    /// <summary>Without the safe palette nothing may rest on hue alone: lightness, notches or a rim carry each cue.</summary>
     [Fact]
     public void In_the_normal_palette_each_pair_also_differs_by_lightness_or_shape()
     {
@@ -125,7 +125,7 @@ public sealed class PaletteTests : BattleFixture
         Assert.True(LightnessGap(Shown(c.affordable), Shown(c.unaffordable)) >= LeastLightness, "the prices differ only by hue");
         Assert.Equal(0, Notches(c.ownBar.sprite!));
         Assert.True(Notches(c.enemyBar.sprite!) >= 3, "the enemy's bar is not notched");
-        Assert.True(c.lit.size.X >= c.dim.size.X * 1.1f, $"the lit position is drawn {c.lit.size.X} wide, a dim one {c.dim.size.X}");
+        Assert.True(c.lit.outlineSize >= 3 && c.dim.outlineSize == 0, $"the lit position's rim is {c.lit.outlineSize}, a dim one's {c.dim.outlineSize}");
         Host.Release();
         Host.Step();
     }
