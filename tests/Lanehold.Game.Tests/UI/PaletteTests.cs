@@ -62,10 +62,13 @@ public sealed class PaletteTests : BattleFixture
     private static DrawItem PriceOf(string unitID, List<DrawItem> frame)
     {
         var card = BattleScript.Card(unitID);
-        var at = BattleScript.ScreenOf(card.priceLabel!.gameObject);
+        // Drawn items count y down from the top; the pointer's screen points count it up.
+        var screen = BattleScript.ScreenOf(card.priceLabel!.gameObject);
+        var at = new Vector2(screen.X, Screen.height - screen.Y);
         string price = card.unitData!.Price.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        return frame.Where(d => d.kind == DrawKind.Text && d.text.Span.SequenceEqual(price))
-            .MinBy(d => Vector2.Distance(d.topLeft + d.size / 2, at));
+        var label = frame.Where(d => d.kind == DrawKind.Text && d.text.Span.SequenceEqual(price)).MinBy(d => Vector2.Distance(d.anchor, at));
+        Assert.True(Vector2.Distance(label.anchor, at) < 2, $"no price drawn on card {unitID}");
+        return label;
     }
 
     [Fact]
