@@ -42,7 +42,8 @@ public class EffectController : Behaviour
 
     private void ShakeStep()
     {
-        if (shakeTime <= 0f)
+        // With reduced motion a shake ends before it moves anything, also one that was running when it was chosen.
+        if (shakeTime <= 0f || UI.Motion.reduced)
         {
             shakeTime = 0f;
             Settle();

@@ -51,8 +51,9 @@ public class EscapeFlash : Behaviour
         var p = picture;
         var go = flash;
         pulse?.Kill();
-        // Three red pulses, fading.
-        pulse = Tweens.Value(p, 0, 1, Seconds, v => p.color = Red with { a = Red.a * (1 - v) * MathF.Abs(MathF.Cos(v * 3 * MathF.PI)) })
+        // Three red pulses, fading; with reduced motion one steady mark that only fades.
+        bool steady = UI.Motion.reduced;
+        pulse = Tweens.Value(p, 0, 1, Seconds, v => p.color = Red with { a = Red.a * (1 - v) * (steady ? 1 : MathF.Abs(MathF.Cos(v * 3 * MathF.PI))) })
             .SetEase(Ease.Linear).OnComplete(() => go.SetActive(false));
     }
 }

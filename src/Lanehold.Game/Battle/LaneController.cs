@@ -21,6 +21,12 @@ public class LaneController : Behaviour
 
     public static readonly Color HighlightColor = new(0, 1, 1, 1);
     public static readonly Color NormalColor = new(1, 1, 1, 1);
+    public static readonly Color SafeHighlightColor = new(0.2f, 0.55f, 1, 1);
+    /// <summary>
+    /// The position under the finger also wears a white rim (picture pixels), so it is found without telling cyan
+    /// from white. A rim rather than a larger icon: the layout stays, so the window's still copy takes the lit icon at once.
+    /// </summary>
+    public const float HighlightOutline = 5f;
 
     /// <summary>Parent of the lane objects; its grid stacks them.</summary>
     public GameObject? unitsPositionRoot;
@@ -191,7 +197,11 @@ public class LaneController : Behaviour
             foreach (var (position, _) in listUnitAtPosition)
             {
                 var icon = Master.GetChildByName(position, "Icon")?.GetComponent<SpriteRenderer>();
-                if (icon != null) icon.color = position == obj ? HighlightColor : NormalColor;
+                if (icon == null) continue;
+                bool lit = position == obj;
+                icon.color = lit ? UI.Palette.Pick(HighlightColor, SafeHighlightColor) : NormalColor;
+                icon.outlineSize = lit ? HighlightOutline : 0f;
+                icon.outlineColor = Color.white;
             }
         }
     }

@@ -7,6 +7,7 @@ using Lanehold.Engine.UI;
 using Lanehold.Game.Combatants;
 using Lanehold.Game.Core;
 using Lanehold.Game.Progression;
+using Lanehold.Game.UI;
 
 namespace Lanehold.Game.Battle;
 
@@ -21,6 +22,10 @@ public class UnitSelect : Behaviour, IOnTouchIn
     public static readonly Color AffordablePrice = new(1, 0.9294118f, 0, 1);
     public static readonly Color UnaffordableSprite = new(0.62352943f, 0.62352943f, 0.62352943f, 1);
     public static readonly Color UnaffordablePrice = new(1, 0, 0, 1);
+    // Yellow against red keeps apart by lightness; the safe palette puts light blue against orange, which stays
+    // a warning without leaning on red.
+    public static readonly Color SafeAffordablePrice = new(0.6f, 0.88f, 1, 1);
+    public static readonly Color SafeUnaffordablePrice = new(1, 0.45f, 0, 1);
 
     public UnitData? unitData;
     public bool isLock;
@@ -48,6 +53,7 @@ public class UnitSelect : Behaviour, IOnTouchIn
 
     public const float RefusedFlySeconds = 0.25f;
     public static readonly Color OccupiedSpot = new(1, 0.2f, 0.2f, 1);
+    public static readonly Color SafeOccupiedSpot = new(1, 0.55f, 0, 1);
     public const float OverOccupiedAlpha = 0.5f;
 
     /// <summary>The position shown red because the held unit is over the unit standing on it, if any.</summary>
@@ -116,6 +122,7 @@ public class UnitSelect : Behaviour, IOnTouchIn
     /// <summary>Every 0.2 s: the jam blocker, whether the card can be pressed, and its colours by the gold.</summary>
     public void CheckCanSelect()
     {
+        tintedSafe = Palette.safe;
         var battle = Master.Gameplay;
         bool jammed = battle?.isBlockUnitSelectByEnemy == true;
         blockByZombie?.SetActive(jammed);
@@ -128,8 +135,17 @@ public class UnitSelect : Behaviour, IOnTouchIn
         isCanSelect = affordable;
         foreach (var r in listSprite) r.color = affordable ? AffordableSprite : UnaffordableSprite;
         if (countdown != null) countdown.color = Color.white;
-        if (priceLabel != null) priceLabel.color = affordable ? AffordablePrice : UnaffordablePrice;
+        if (priceLabel != null)
+            priceLabel.color = affordable ? Palette.Pick(AffordablePrice, SafeAffordablePrice) : Palette.Pick(UnaffordablePrice, SafeUnaffordablePrice);
         if (isCountingdown) isCanSelect = false;
+    }
+
+    private bool tintedSafe;
+
+    // A change of palette shows at once, not at the next gold check.
+    protected override void Update()
+    {
+        if (priceLabel != null && tintedSafe != Palette.safe) CheckCanSelect();
     }
 
     /// <summary>The card is pressed: a new unit follows the finger while the free positions show.</summary>
@@ -220,7 +236,7 @@ public class UnitSelect : Behaviour, IOnTouchIn
         if (position != null)
         {
             position.SetActive(true);
-            if (Master.GetChildByName(position, "Icon")?.GetComponent<SpriteRenderer>() is { } icon) icon.color = OccupiedSpot;
+            if (Master.GetChildByName(position, "Icon")?.GetComponent<SpriteRenderer>() is { } icon) icon.color = Palette.Pick(OccupiedSpot, SafeOccupiedSpot);
         }
         float alpha = position != null ? OverOccupiedAlpha : 1f;
         foreach (var r in heldRenderers)

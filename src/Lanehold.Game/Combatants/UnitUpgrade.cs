@@ -17,6 +17,11 @@ public sealed class UnitUpgrade(UnitController unit)
     public static readonly Color AffordableColor = new(1f, 0.9216f, 0.0157f, 1f);
     public static readonly Color UnaffordableColor = new(1f, 0f, 0f, 1f);
 
+    /// <summary>The upgrade price's colour in the palette in use.</summary>
+    public static Color PriceColor(bool affordable) => affordable
+        ? UI.Palette.Pick(AffordableColor, Battle.UnitSelect.SafeAffordablePrice)
+        : UI.Palette.Pick(UnaffordableColor, Battle.UnitSelect.SafeUnaffordablePrice);
+
     private AudioSource? chargeSound;
 
     // Made once: the tick runs fifty times a second and must not allocate.
@@ -52,7 +57,7 @@ public sealed class UnitUpgrade(UnitController unit)
         }
 
         unit.isEnoughGoldToUpgarde = unit.UpgradePrice <= (Master.Required.Gameplay?.gold ?? 0);
-        if (unit.priceUpgrade != null) unit.priceUpgrade.color = unit.isEnoughGoldToUpgarde ? AffordableColor : UnaffordableColor;
+        if (unit.priceUpgrade != null) unit.priceUpgrade.color = unit.isEnoughGoldToUpgarde ? PriceColor(true) : PriceColor(false);
     }
 
     /// <summary>0.1 s into a hold on an offered upgrade, unless the finger went: the bar shows and charges.</summary>
@@ -76,7 +81,7 @@ public sealed class UnitUpgrade(UnitController unit)
     {
         Master.Required.Audio?.PlaySound("snd_no", 0.7f);
         if (unit.priceUpgrade is not { } price) return;
-        price.color = UnaffordableColor;
+        price.color = PriceColor(false);
         var t = price.transform;
         Tweens.Value(price, 0, 1, PriceFlashSeconds, v => t.localScale = Vector3.One * (1 + 0.5f * MathF.Sin(MathF.PI * v)))
             .OnComplete(() => t.localScale = Vector3.One);

@@ -27,7 +27,7 @@ public sealed class LevelButton : Behaviour
         if (levelIndexLabel != null) levelIndexLabel.text = levelIndex.ToString(CultureInfo.InvariantCulture);
         int lastLevel = Master.Required.LevelData?.lastLevel ?? 0;
         isActive = lastLevel + 1 >= levelIndex;
-        // The next level to play stands out in green.
+        // The next level to play stands out in green (blue in the safe palette, which its picture follows).
         if (levelIndex == lastLevel + 1 && bgTexture != null)
             bgTexture.sprite = Engine.Content.Resources.Load<Engine.Rendering.Sprite>("Textures/UI/Menu/LevelButtonNext");
         SetCollider();

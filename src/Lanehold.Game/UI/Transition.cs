@@ -61,9 +61,23 @@ public class Transition : Behaviour
         loadingLabel?.SetActive(false);
         firstPos = leftDoor.transform.position.X;
         Master.Required.Audio?.PlaySound("snd_transition", 1.0f);
+        if (Motion.reduced)
+        {
+            // Nothing slides: the closed doors fade in where they meet, over the same time.
+            fade = gameObject.GetComponent<UIPanel>() ?? gameObject.AddComponent<UIPanel>();
+            fade.alpha = 0;
+            Place(leftDoor, 0);
+            Place(rightDoor, 0);
+            Tweens.Fade(fade, 1, time).SetEase(Ease.Linear).SetUpdate(true).OnComplete(Closed);
+            return;
+        }
         MoveX(leftDoor, 0);
         MoveX(rightDoor, 0).OnComplete(Closed);
     }
+
+    private UIPanel? fade;
+
+    private static void Place(GameObject door, float worldX) => door.transform.position = door.transform.position with { X = worldX };
 
     private Tween MoveX(GameObject door, float worldX)
     {
@@ -87,6 +101,15 @@ public class Transition : Behaviour
         loadingLabel?.SetActive(false);
         Master.Required.Audio?.PlaySound("snd_transition", 1.0f);
         if (logo != null) Tweens.Fade(logo, 0, time * 0.5f).SetUpdate(true);
+        if (fade != null)
+        {
+            Tweens.Fade(fade, 0, time).SetEase(Ease.Linear).SetUpdate(true).OnComplete(() =>
+            {
+                Master.Required.Audio?.StopSound();
+                RunEnd();
+            });
+            return;
+        }
         MoveX(leftDoor!, firstPos);
         MoveX(rightDoor!, -firstPos).OnComplete(() =>
         {

@@ -131,7 +131,8 @@ public class UIController : Behaviour
         }
         var from = pos[(int)showDialogType];
         var centre = pos[(int)ShowDialogType.Center];
-        if (from != null) dialog.transform.position = from.position;
+        // With reduced motion a dialog only fades, in place, over the same time.
+        if (from != null && !Motion.reduced) dialog.transform.position = from.position;
         if (centre != null)
             Tweens.Move(dialog.transform, centre.position, duration).SetUpdate(true).OnComplete(Shown);
         else
@@ -153,7 +154,7 @@ public class UIController : Behaviour
             panel.alpha = 1;
             Tweens.Fade(panel, 0, speed).SetUpdate(true);
         }
-        var target = pos[(int)closeDialogType]?.position ?? dialog.transform.position;
+        var target = (Motion.reduced ? null : pos[(int)closeDialogType]?.position) ?? dialog.transform.position;
         Tweens.Move(dialog.transform, target, speed).SetUpdate(true).OnComplete(() =>
         {
             Dialog.PruneDead();

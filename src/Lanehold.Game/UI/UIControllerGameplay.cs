@@ -215,12 +215,13 @@ public class UIControllerGameplay : UIController
         if (unitsDeadLabel == null) return;
         var label = unitsDeadLabel;
         highlight?.Kill();
-        // Two red pulses in the second.
+        // Two red pulses in the second; with reduced motion it stays red and its size for the second.
+        bool steady = Motion.reduced;
         highlight = Tweens.Value(label, 0, 2, 1f, v =>
         {
-            float k = 1 - MathF.Abs(v % 1 * 2 - 1);
-            label.color = Color.Lerp(Color.white, new Color(1f, 0.25f, 0.2f), k);
-            label.transform.localScale = Vector3.One * (1 + 0.35f * k);
+            float k = steady ? 1 : 1 - MathF.Abs(v % 1 * 2 - 1);
+            label.color = Color.Lerp(Color.white, Palette.Pick(new Color(1f, 0.25f, 0.2f), new Color(1f, 0.55f, 0f)), k);
+            label.transform.localScale = Vector3.One * (1 + (steady ? 0 : 0.35f) * k);
         }).SetEase(Ease.Linear);
         Master.WaitAndDo(1f, () =>
         {

@@ -22,7 +22,7 @@ public sealed class FigureContrastTests(ITestOutputHelper output) : GameTest
         int level = Enumerable.Range(1, 60).First(l => BackgroundController.MapForLevel(l) == map);
         Start(scene: LineupScene.Name, level: level, seed: 3);
         Host.Step(90);
-        var frame = Frame();
+        var frame = DrawnFrame.Build();
         var seen = new HashSet<string>(StringComparer.Ordinal);
         var faults = new List<string>();
         for (int i = 0; i < frame.Count; i++)
@@ -36,16 +36,6 @@ public sealed class FigureContrastTests(ITestOutputHelper output) : GameTest
         }
         Assert.Equal(LineupSetup.UnitKinds + LineupSetup.EnemyKinds, seen.Count);
         Assert.True(faults.Count == 0, $"on map {map}: " + string.Join("; ", faults));
-    }
-
-    private static List<DrawItem> Frame()
-    {
-        var world = World.Current;
-        var cameras = new List<Camera>();
-        world.rendering.ActiveCameras(cameras);
-        var items = new List<DrawItem>();
-        foreach (var camera in cameras) world.rendering.Build(camera, items);
-        return items;
     }
 
     // "Unit_03" or "Enemy_05" from a figure's frame, null for anything else.

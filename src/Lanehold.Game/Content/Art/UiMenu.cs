@@ -27,6 +27,8 @@ internal static class UiMenu
         ArtKit.Register("Textures/UI/Menu/Plate", PlateWidth, PlateHeight, Plate);
         ArtKit.Register("Textures/UI/Menu/LevelButton", LevelButtonSize, LevelButtonSize, c => Badge(c, Hex(0xFFD35C), Hex(0xE48A1C), Hex(0x9E5314)));
         ArtKit.Register("Textures/UI/Menu/LevelButtonNext", LevelButtonSize, LevelButtonSize, c => Badge(c, Hex(0x8FE36A), Hex(0x3FA43A), Hex(0x246B28)));
+        // Green beside the played levels' orange blurs to red-green blind eyes: blue in the safe palette.
+        ArtKit.Register(UI.Palette.SafePath("Textures/UI/Menu/LevelButtonNext"), LevelButtonSize, LevelButtonSize, c => Badge(c, Hex(0x8CCBFF), Hex(0x2F7FD8), Hex(0x1B4E8C)));
         ArtKit.Register("Textures/UI/Menu/LevelLocked", 64, 64, LockBadge);
         ArtKit.Register("Textures/UI/Menu/PathDot", 20, 20, PathDot);
         ArtKit.Register("Textures/UI/Menu/BackButton", 76, 64, BackArrow);
@@ -45,6 +47,7 @@ internal static class UiMenu
         ArtKit.Register("Textures/UI/Menu/UnitSlot", 96, 96, UnitSlot);
         ArtKit.Register("Textures/UI/EnergyIcon", 48, 48, Energy);
         ArtKit.Register("Textures/UI/upgrade_progress_icon_enable", 20, 30, c => Mark(c, true));
+        ArtKit.Register(UI.Palette.SafePath("Textures/UI/upgrade_progress_icon_enable"), 20, 30, c => Mark(c, true, safe: true));
         ArtKit.Register("Textures/UI/upgrade_progress_icon_disable", 20, 30, c => Mark(c, false));
         foreach (string stat in StatNames)
         {
@@ -337,11 +340,24 @@ internal static class UiMenu
     }
 
     /// <summary>One upgrade mark: a lit green pip, or an empty grey one.</summary>
-    private static void Mark(SKCanvas c, bool lit)
+    // Green against grey is the same lightness, so a lit mark also carries a white bolt; blue in the safe palette.
+    private static void Mark(SKCanvas c, bool lit, bool safe = false)
     {
         using var path = RoundRect(new SKRect(3, 3, 17, 27), 4);
-        using var fill = lit ? ArtKit.VerticalGradient(Hex(0xA5F27A), Hex(0x3FA436), 3, 27) : ArtKit.VerticalGradient(Hex(0xC9C3B6), Hex(0x928A7C), 3, 27);
+        using var fill = !lit ? ArtKit.VerticalGradient(Hex(0xC9C3B6), Hex(0x928A7C), 3, 27)
+            : safe ? ArtKit.VerticalGradient(Hex(0x8CCBFF), Hex(0x2F7FD8), 3, 27) : ArtKit.VerticalGradient(Hex(0xA5F27A), Hex(0x3FA436), 3, 27);
         Outlined(c, path, fill, 2);
+        if (!lit) return;
+        using var bolt = new SKPath();
+        bolt.MoveTo(11.5f, 7);
+        bolt.LineTo(7, 16);
+        bolt.LineTo(10, 16);
+        bolt.LineTo(8.5f, 23);
+        bolt.LineTo(13, 13.5f);
+        bolt.LineTo(10, 13.5f);
+        bolt.Close();
+        using var white = ArtKit.Fill(SKColors.White);
+        c.DrawPath(bolt, white);
     }
 
     private static void StatIcon(SKCanvas c, string stat)

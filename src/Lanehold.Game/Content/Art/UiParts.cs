@@ -9,9 +9,14 @@ internal static class UiParts
     public static void Register()
     {
         ArtKit.Register("Textures/UI/BarBack", 64, 10, BarBack);
+        // The bars of both palettes: green and red against blue and orange. The enemy's bar is also notched, so
+        // it never depends on hue alone; the safe shoot bar goes pale, away from the safe blue health bar.
         ArtKit.Register("Textures/UI/BarHealth", 60, 6, c => Bar(c, 60, 6, Hex(0x8BEA5A), Hex(0x3FA436)));
-        ArtKit.Register("Textures/UI/BarHealthEnemy", 60, 6, c => Bar(c, 60, 6, Hex(0xFF7A66), Hex(0xC8282A)));
+        ArtKit.Register(UI.Palette.SafePath("Textures/UI/BarHealth"), 60, 6, c => Bar(c, 60, 6, Hex(0x7CC4FF), Hex(0x2368C8)));
+        ArtKit.Register("Textures/UI/BarHealthEnemy", 60, 6, c => NotchedBar(c, Hex(0xFF7A66), Hex(0xC8282A)));
+        ArtKit.Register(UI.Palette.SafePath("Textures/UI/BarHealthEnemy"), 60, 6, c => NotchedBar(c, Hex(0xFFB347), Hex(0xD9700A)));
         ArtKit.Register("Textures/UI/BarShoot", 60, 4, c => Bar(c, 60, 4, Hex(0x7FD0FF), Hex(0x2C78D8)));
+        ArtKit.Register(UI.Palette.SafePath("Textures/UI/BarShoot"), 60, 4, c => Bar(c, 60, 4, Hex(0xF4F4F6), Hex(0xA4A9B4)));
         ArtKit.Register("Textures/UI/BarUpgrade", 60, 8, c => Bar(c, 60, 8, Hex(0xFFE77A), Hex(0xE29A16)));
         ArtKit.Register("Textures/UI/ReloadAlert", 44, 44, ReloadAlert);
         ArtKit.Register("Textures/UI/UpgradeAlert", 44, 44, UpgradeAlert);
@@ -39,6 +44,16 @@ internal static class UiParts
         }
         using var edge = ArtKit.Fill(Alpha(ArtKit.Ink, 0.35f));
         c.DrawRect(0, h - 1, w, 1, edge);
+    }
+
+    /// <summary>Width of a notch segment of the enemy's bar, in pixels.</summary>
+    public const int NotchPitch = 12;
+
+    private static void NotchedBar(SKCanvas c, SKColor light, SKColor dark)
+    {
+        Bar(c, 60, 6, light, dark);
+        using var notch = ArtKit.Fill(Alpha(ArtKit.Ink, 0.8f));
+        for (int x = NotchPitch; x < 60; x += NotchPitch) c.DrawRect(x - 1, 0, 2, 6, notch);
     }
 
     private static void Badge(SKCanvas c, SKColor light, SKColor dark)

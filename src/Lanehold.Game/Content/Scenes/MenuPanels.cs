@@ -73,7 +73,7 @@ public static class MenuPanels
             unlock.width = 340;
             var progress = SceneKit.Child(block, "UpgradeProgress", 0, -120);
             for (int m = 0; m < SkillPanelController.MaxLevel; m++)
-                SceneKit.Widget(progress, "Mark_" + m, UpgradeButtons.MarkOff, m * 21 - 147, 0, 18, 28, depth: 3);
+                SceneKit.Widget(progress, "Mark_" + m, UpgradeButtons.MarkOff, m * 21 - 147, 0, 18, 28, depth: 3).gameObject.AddComponent<UI.PaletteSprite>();
             var buttonPanel = SceneKit.Child(block, "UpgradeButton", 0, -200);
             buttonPanel.AddComponent<UIPanel>().depth = 3;
             var button = UiKit.Button(buttonPanel, "Button", "Textures/UI/Dialog/ButtonGreen", 0, 0, 200, 70, depth: 5, inDialog: false);

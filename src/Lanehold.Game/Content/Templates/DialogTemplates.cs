@@ -125,8 +125,16 @@ public static class DialogTemplates
         var button = UiKit.Button(parent, name, "Textures/UI/Dialog/ButtonRound", x, 52, UiDialogs.RoundButton, UiDialogs.RoundButton);
         SceneKit.Widget(button.gameObject, "Icon", icon, 0, 2, 56, 56, depth: 11);
         SceneKit.Label(button.gameObject, "Caption", caption, 0, 70, 24, UiKit.Brown, depth: 11).bold = true;
-        UiKit.Title(button.gameObject, statusName, "ON", 0, -68, 26, new Color(0.45f, 0.95f, 0.35f));
-        UiKit.Title(button.gameObject, statusName + "Off", "OFF", 0, -68, 26, new Color(1f, 0.42f, 0.38f));
+        Tinted(UiKit.Title(button.gameObject, statusName, "ON", 0, -68, 26, new Color(0.45f, 0.95f, 0.35f)), new Color(0.5f, 0.8f, 1f));
+        Tinted(UiKit.Title(button.gameObject, statusName + "Off", "OFF", 0, -68, 26, new Color(1f, 0.42f, 0.38f)), new Color(1f, 0.6f, 0.15f));
+    }
+
+    // The words already differ; the safe palette also keeps their colours apart to red-green blind eyes.
+    private static void Tinted(UILabel label, Color safe)
+    {
+        var tint = label.gameObject.AddComponent<PaletteTint>();
+        tint.normal = label.color;
+        tint.safe = safe;
     }
 
     private static GameObject LevelComplete()

@@ -183,6 +183,7 @@ public static class EnemyTemplates
         back.color = Color.white;
         var fill = SceneKit.Widget(bar, "Fill", "Textures/UI/BarHealthEnemy", 0, 0, 60, 6, depth: 501);
         fill.fillMethod = FillMethod.Horizontal;
+        fill.gameObject.AddComponent<UI.PaletteSprite>();
         var slider = bar.AddComponent<UISlider>();
         slider.foreground = fill;
         return general;

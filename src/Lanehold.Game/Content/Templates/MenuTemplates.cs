@@ -24,6 +24,7 @@ public static class MenuTemplates
         var go = new GameObject("LevelButton") { layer = Layers.UI };
         var level = go.AddComponent<LevelButton>();
         var button = UiKit.Button(go, "BG", "Textures/UI/Menu/LevelButton", 0, 0, Art.UiMenu.LevelButtonSize, Art.UiMenu.LevelButtonSize, depth: 5, inDialog: false);
+        button.gameObject.AddComponent<UI.PaletteSprite>();
         button.onClick = level.onClick;
         UiKit.Title(button.gameObject, "LevelIndex", "", 0, 2, 38, Color.white, depth: 7);
         var plate = SceneKit.Widget(go, "Star", "Textures/UI/Menu/Plate", 0, -50, 96, 32, depth: 8);
@@ -62,7 +63,7 @@ public static class MenuTemplates
         value.pivot = new System.Numerics.Vector2(0, 0.5f);
         var progress = SceneKit.Child(go, "UpgradeProgress", 65, 0);
         for (int i = 0; i < UnitPanelController.MaxStatLevel; i++)
-            SceneKit.Widget(progress, "Mark_" + i, UpgradeButtons.MarkOff, i * 18 - 90, 0, 16, 26, depth: 3);
+            SceneKit.Widget(progress, "Mark_" + i, UpgradeButtons.MarkOff, i * 18 - 90, 0, 16, 26, depth: 3).gameObject.AddComponent<UI.PaletteSprite>();
         var alert = SceneKit.Label(go, "AlertLabel", "", 0, 0, 20, new Color(0.75f, 0.2f, 0.15f), depth: 4);
         alert.width = 260;
         alert.bold = true;

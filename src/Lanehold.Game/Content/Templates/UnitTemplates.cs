@@ -92,6 +92,7 @@ public static class UnitTemplates
         SceneKit.Widget(bar, "Back", "Textures/UI/BarBack", 0, 0, width + 4, height + 4, depth);
         var front = SceneKit.Widget(bar, "Fill", fill, 0, 0, width, height, depth + 1);
         front.fillMethod = FillMethod.Horizontal;
+        if (Resources.Exists(UI.Palette.SafePath(fill))) front.gameObject.AddComponent<UI.PaletteSprite>();
         var slider = bar.AddComponent<UISlider>();
         slider.foreground = front;
         return slider;
