@@ -42,6 +42,7 @@ public sealed class RaylibRenderer : IDisposable
     private readonly Occlusion occlusion = new();
     private readonly TextCache textCache = new();
     private TextCache.DrawAt? drawGlyphs;
+    private GlyphMeasure? glyphMeasure;
     // Whether each texture samples by point now (absent: not yet known); dropped when the atlas makes textures.
     private readonly Dictionary<uint, bool> pointSampled = [];
     private int knownGeneration = -1;
@@ -107,6 +108,8 @@ public sealed class RaylibRenderer : IDisposable
     public void DrawFrame(World world)
     {
         ObjectDisposedException.ThrowIf(disposed, this);
+        // Labels fit their text with the glyphs that draw it.
+        world.rendering.textMeasure = glyphMeasure ??= new GlyphMeasure(regular, bold);
         long start = Stopwatch.GetTimestamp();
         drawCalls = 0;
         itemCount = 0;
@@ -634,5 +637,10 @@ public sealed class RaylibRenderer : IDisposable
         Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         designFrame = target;
         return target;
+    }
+
+    private sealed class GlyphMeasure(TextFont regular, TextFont bold) : ITextMeasure
+    {
+        public float MeasureLine(ReadOnlySpan<char> line, float size, bool isBold) => (isBold ? bold : regular).MeasureLine(line, size);
     }
 }
