@@ -13,6 +13,7 @@ public sealed class RenderQueue
     private readonly List<Renderer> renderers = [];
     private readonly List<(int panel, int order, int index, Renderer r)> sortBuffer = [];
     private int nextIndex;
+    private readonly TextRoom textRoom = new();
 
     public int rendererCount => renderers.Count;
 
@@ -63,6 +64,7 @@ public sealed class RenderQueue
             c = a.order.CompareTo(b.order);
             return c != 0 ? c : a.index.CompareTo(b.index);
         });
+        if (textScale > 1f && textMeasure != null) textRoom.Run(camera, sortBuffer, textMeasure);
         foreach (var entry in sortBuffer)
         {
             if (entry.r is ParticleEmitter pe) AddParticles(camera, pe, items);

@@ -2,7 +2,7 @@ namespace Lanehold.Engine.UI;
 
 /// <summary>
 /// Text drawn at <see cref="fontSize"/> design pixels, aligned on the widget's position, with an optional outline.
-/// Grown by the player's text size, it keeps to its box (see <see cref="FitBox"/>): wrapped at spaces where the
+/// Grown by the player's text size, it keeps to its <see cref="room"/>: wrapped at spaces where the
 /// box has room for more lines, else smaller, never smaller than designed.
 /// </summary>
 public sealed class UILabel : UIWidget
@@ -49,11 +49,12 @@ public sealed class UILabel : UIWidget
     public float outlineWidth { get; set; }
     public Color outlineColor { get; set; } = Color.black;
 
-    /// <summary>Whether the box also keeps to the widget (button, panel) the label sits on, when its design text fits on it.</summary>
-    public bool fitsParent { get; set; } = true;
-
-    /// <summary>Room kept between the text and the edge of the widget it sits on.</summary>
-    public const float ParentInset = 4f;
+    /// <summary>
+    /// The room the grown text has, in the label's own units, as the renderer last worked it out: its
+    /// <see cref="UIWidget.width"/> × <see cref="UIWidget.height"/> about the anchor, cut to the widget it sits on,
+    /// its panel's clip and the screen, and shared with the texts and widgets beside it (see <see cref="TextRoom"/>).
+    /// </summary>
+    public (float width, float height) room { get; internal set; }
 
     // The last layout, kept while its inputs stay: a label drawn every frame lays out only when something changes.
     private char[] laidSource = [];
@@ -74,7 +75,7 @@ public sealed class UILabel : UIWidget
             size = fontSize;
             return chars;
         }
-        var (w, h) = FitBox(measure);
+        var (w, h) = room;
         if (laidLength != chars.Length || laidDesign != fontSize || laidScale != scale || laidBold != bold
             || laidWidth != w || laidHeight != h || !chars.Span.SequenceEqual(laidSource.AsSpan(0, chars.Length)))
         {
@@ -86,39 +87,5 @@ public sealed class UILabel : UIWidget
         }
         size = laidSize;
         return laidText != null ? laidText.AsMemory() : chars;
-    }
-
-    /// <summary>
-    /// The room the text has, in the label's own units: <see cref="UIWidget.width"/> × <see cref="UIWidget.height"/>
-    /// about the anchor, as the alignment places the text, cut to the widget the label sits on (its parent's, less
-    /// <see cref="ParentInset"/>) when the design text lies within that widget.
-    /// </summary>
-    public (float width, float height) FitBox(ITextMeasure measure)
-    {
-        float w = width, h = height;
-        var t = transform;
-        if (!fitsParent || t.parent is not { } parent || parent.gameObject.GetComponent<UIWidget>() is not { } under || under is UILabel)
-            return (w, h);
-        var s = t.localScale;
-        if (s.X <= 0f || s.Y <= 0f) return (w, h);
-        float left = -under.pivot.X * under.width + ParentInset, right = left + under.width - 2 * ParentInset;
-        float bottom = -under.pivot.Y * under.height + ParentInset, top = bottom + under.height - 2 * ParentInset;
-        // In the label's own units, where the text is laid out.
-        float x = t.localPosition.X, y = t.localPosition.Y;
-        left = (left - x) / s.X;
-        right = (right - x) / s.X;
-        bottom = (bottom - y) / s.Y;
-        top = (top - y) / s.Y;
-        var (textWidth, lines) = TextLayout.Measure(measure, textChars.Span, fontSize, bold);
-        float textLeft = alignment switch { TextAlignment.Left => 0f, TextAlignment.Right => -textWidth, _ => -textWidth / 2f };
-        float half = TextLayout.BlockHeight(lines, fontSize) / 2f;
-        if (textLeft < left || textLeft + textWidth > right || -half < bottom || half > top) return (w, h);
-        float room = alignment switch
-        {
-            TextAlignment.Left => right,
-            TextAlignment.Right => -left,
-            _ => 2f * MathF.Min(-left, right),
-        };
-        return (MathF.Min(w, room), MathF.Min(h, 2f * MathF.Min(-bottom, top)));
     }
 }

@@ -1,0 +1,136 @@
+using System.Numerics;
+using Lanehold.Engine.Rendering;
+
+namespace Lanehold.Engine.UI;
+
+/// <summary>
+/// Works out, once per camera and frame, how far each label's text may grow: its own box, cut to the widget it
+/// sits on, its panel's clip and the screen where its design text lies within them, and short of what stands
+/// beside it: another text gets half the gap between them (it grows too), a widget beside it the whole gap.
+/// Rectangles are on the design screen (left, bottom, right, top; y up).
+/// </summary>
+internal sealed class TextRoom
+{
+    /// <summary>Room kept between a text and the edge of the widget it sits on.</summary>
+    public const float Inset = 4f;
+
+    private readonly List<Entry> labels = [];
+    private readonly List<Vector4> widgets = [];
+    private readonly List<UIWidget> found = [];
+
+    private struct Entry
+    {
+        public UILabel label;
+        public Vector2 anchor, unit;
+        public Vector4 design, box;
+    }
+
+    public void Run(Camera camera, List<(int panel, int order, int index, Renderer r)> drawn, ITextMeasure measure)
+    {
+        labels.Clear();
+        float camScale = (Screen.height / 2f) / camera.orthographicSize;
+        var screen = new Vector4(0, 0, Screen.width, Screen.height);
+        foreach (var (_, _, _, r) in drawn)
+        {
+            if (r is not UILabel label || label.textChars.IsEmpty || label.fontSize <= 0f) continue;
+            var scale = label.transform.lossyScale;
+            var unit = new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y)) * camScale;
+            if (unit.X <= 0f || unit.Y <= 0f) continue;
+            var anchor = camera.WorldToScreenPoint(label.transform.position);
+            var (w, lines) = TextLayout.Measure(measure, label.textChars.Span, label.fontSize, label.bold);
+            var design = Place(anchor, label.alignment, w * unit.X, TextLayout.BlockHeight(lines, label.fontSize) * unit.Y);
+            var box = Place(anchor, label.alignment, label.width * unit.X, label.height * unit.Y);
+            if (Under(label, camera) is { } under) box = Keep(box, design, Shrink(under, Inset));
+            if (UIPanel.Find(label.gameObject) is { clipping: true } panel) box = Keep(box, design, Clip(camera, panel, camScale));
+            box = Keep(box, design, screen);
+            labels.Add(new Entry { label = label, anchor = anchor, unit = unit, design = design, box = box });
+        }
+        for (int i = 0; i < labels.Count; i++)
+        {
+            var e = labels[i];
+            for (int j = 0; j < labels.Count; j++)
+                if (j != i) e.box = Apart(e.box, e.design, labels[j].design, share: 0.5f);
+            SiblingWidgets(e.label, camera);
+            foreach (var w in widgets) e.box = Apart(e.box, e.design, w, share: 1f);
+            float room = e.label.alignment switch
+            {
+                TextAlignment.Left => e.box.Z - e.anchor.X,
+                TextAlignment.Right => e.anchor.X - e.box.X,
+                _ => 2f * MathF.Min(e.anchor.X - e.box.X, e.box.Z - e.anchor.X),
+            };
+            float tall = 2f * MathF.Min(e.anchor.Y - e.box.Y, e.box.W - e.anchor.Y);
+            // The design text always has its own room, whatever is drawn over it.
+            e.label.room = (MathF.Max(room, e.design.Z - e.design.X) / e.unit.X, MathF.Max(tall, e.design.W - e.design.Y) / e.unit.Y);
+        }
+    }
+
+    /// <summary>Where text of <paramref name="w"/> × <paramref name="h"/> anchored at <paramref name="anchor"/> lies.</summary>
+    public static Vector4 Place(Vector2 anchor, TextAlignment alignment, float w, float h)
+    {
+        float left = alignment switch { TextAlignment.Left => 0f, TextAlignment.Right => -w, _ => -w / 2f };
+        return new Vector4(anchor.X + left, anchor.Y - h / 2f, anchor.X + left + w, anchor.Y + h / 2f);
+    }
+
+    /// <summary>The box cut to <paramref name="limit"/>, when the design text lies within it.</summary>
+    private static Vector4 Keep(Vector4 box, Vector4 design, Vector4 limit) => Inside(design, limit)
+        ? new Vector4(MathF.Max(box.X, limit.X), MathF.Max(box.Y, limit.Y), MathF.Min(box.Z, limit.Z), MathF.Min(box.W, limit.W))
+        : box;
+
+    /// <summary>
+    /// The box kept off <paramref name="other"/>, which the design text stands clear of: across the side where the
+    /// two face each other (the wider gap for one that stands off at a corner), taking <paramref name="share"/> of the gap.
+    /// </summary>
+    private static Vector4 Apart(Vector4 box, Vector4 design, Vector4 other, float share)
+    {
+        float gapRight = other.X - design.Z, gapLeft = design.X - other.Z, gapUp = other.Y - design.W, gapDown = design.Y - other.W;
+        float across = MathF.Max(gapRight, gapLeft), upDown = MathF.Max(gapUp, gapDown);
+        if (across < 0f && upDown < 0f) return box; // already over each other: nothing to keep
+        if (across >= upDown)
+        {
+            if (gapRight >= gapLeft) box.Z = MathF.Min(box.Z, design.Z + gapRight * share);
+            else box.X = MathF.Max(box.X, design.X - gapLeft * share);
+        }
+        else if (gapUp >= gapDown) box.W = MathF.Min(box.W, design.W + gapUp * share);
+        else box.Y = MathF.Max(box.Y, design.Y - gapDown * share);
+        return box;
+    }
+
+    /// <summary>The visible widgets (not texts) beside the label under the same parent, except one the label sits on.</summary>
+    private void SiblingWidgets(UILabel label, Camera camera)
+    {
+        widgets.Clear();
+        if (label.transform.parent is not { } parent) return;
+        foreach (var child in parent.Children)
+        {
+            if (child == label.transform) continue;
+            found.Clear();
+            child.gameObject.GetComponents(found);
+            foreach (var w in found)
+                if (w is not UILabel && w.isVisible) widgets.Add(Rect(w, camera));
+        }
+    }
+
+    private static Vector4? Under(UILabel label, Camera camera) =>
+        label.transform.parent?.gameObject.GetComponent<UIWidget>() is { } w and not UILabel && w.isVisible ? Rect(w, camera) : null;
+
+    /// <summary>A widget's rectangle on the screen.</summary>
+    public static Vector4 Rect(UIWidget w, Camera camera)
+    {
+        float l = -w.pivot.X * w.width, b = -w.pivot.Y * w.height;
+        var p0 = camera.WorldToScreenPoint(w.transform.TransformPoint(new Vector3(l, b, 0)));
+        var p1 = camera.WorldToScreenPoint(w.transform.TransformPoint(new Vector3(l + w.width, b + w.height, 0)));
+        return new Vector4(MathF.Min(p0.X, p1.X), MathF.Min(p0.Y, p1.Y), MathF.Max(p0.X, p1.X), MathF.Max(p0.Y, p1.Y));
+    }
+
+    private static Vector4 Clip(Camera camera, UIPanel p, float camScale)
+    {
+        var c = camera.WorldToScreenPoint(p.transform.TransformPoint(new Vector3(p.clipRect.X, p.clipRect.Y, 0)));
+        var s = p.transform.lossyScale;
+        float w = p.clipRect.Z * MathF.Abs(s.X) * camScale, h = p.clipRect.W * MathF.Abs(s.Y) * camScale;
+        return new Vector4(c.X - w / 2f, c.Y - h / 2f, c.X + w / 2f, c.Y + h / 2f);
+    }
+
+    private static Vector4 Shrink(Vector4 r, float by) => new(r.X + by, r.Y + by, r.Z - by, r.W - by);
+
+    private static bool Inside(Vector4 a, Vector4 b) => a.X >= b.X - 0.5f && a.Y >= b.Y - 0.5f && a.Z <= b.Z + 0.5f && a.W <= b.W + 0.5f;
+}

@@ -1,0 +1,141 @@
+using System.Numerics;
+using Lanehold.Engine;
+using Lanehold.Engine.Rendering;
+using Lanehold.Engine.UI;
+using Lanehold.Game.Core;
+using Lanehold.Game.Hosting;
+
+namespace Lanehold.Game.Tests.TextSize;
+
+/// <summary>
+/// Every text the cameras draw, measured from the draw items with the font the game measures with, at 100 % and
+/// at a larger text size in the same frame of the same screen, and what the larger size broke: text out of its
+/// box, off the widget or the screen it kept to, or over another text it stood clear of.
+/// </summary>
+internal static class TextFit
+{
+    private const float Slack = 0.5f;
+
+    /// <summary>One drawn text: rectangles (left, top, right, bottom) on the design screen, y down.</summary>
+    public sealed record Drawn(UILabel label, Camera camera, Vector4 text, Vector4 box, Vector4? under, Vector4? clip, float size, string shown,
+        List<(string name, Vector4 rect)> beside);
+
+    /// <summary>Sets the stored text size, lets a frame draw it, and reads what the cameras draw.</summary>
+    public static List<Drawn> At(HeadlessHost host, int percent)
+    {
+        Saves.current.settings.textScale = percent;
+        host.Step();
+        return Read(host.session.world);
+    }
+
+    public static List<Drawn> Read(World world)
+    {
+        var measure = world.rendering.textMeasure ?? throw new InvalidOperationException("The game measures no text.");
+        var cameras = new List<Camera>();
+        world.rendering.ActiveCameras(cameras);
+        var items = new List<DrawItem>();
+        var drawn = new List<Drawn>();
+        foreach (var camera in cameras)
+        {
+            items.Clear();
+            world.rendering.Build(camera, items);
+            foreach (var item in items)
+            {
+                if (item.kind != DrawKind.Text || item.source is not UILabel label) continue;
+                var (w, lines) = TextLayout.Measure(measure, item.text.Span, item.fontSize, item.bold);
+                float h = TextLayout.BlockHeight(lines, item.fontSize);
+                var text = Place(item.anchor, item.alignment, w, h);
+                float pxX = label.width > 0 ? item.size.X / label.width : 0, pxY = label.height > 0 ? item.size.Y / label.height : 0;
+                var (bw, bh) = label.room;
+                var box = Place(item.anchor, item.alignment, bw * pxX, bh * pxY);
+                Vector4? clip = item.clip.Z > 0 ? new Vector4(item.clip.X, item.clip.Y, item.clip.X + item.clip.Z, item.clip.Y + item.clip.W) : null;
+                drawn.Add(new Drawn(label, camera, text, box, Under(label, camera), clip, item.fontSize / (pxY > 0 ? pxY : 1), item.text.ToString(), Beside(label, camera)));
+            }
+        }
+        return drawn;
+    }
+
+    /// <summary>What growing the text from <paramref name="design"/> to <paramref name="grown"/> broke, one line each.</summary>
+    public static List<string> Faults(List<Drawn> design, List<Drawn> grown)
+    {
+        var faults = new List<string>();
+        var before = design.GroupBy(d => d.label).ToDictionary(g => g.Key, g => g.First());
+        var screen = new Vector4(0, 0, Screen.width, Screen.height);
+        foreach (var g in grown)
+        {
+            if (!before.TryGetValue(g.label, out var d)) continue;
+            string name = $"'{Path(g.label)}' (\"{g.shown.Replace("\n", "\\n")}\")";
+            if (!Inside(g.text, g.box)) faults.Add($"{name} leaves its box: text {Show(g.text)}, box {Show(g.box)}");
+            if (Inside(d.text, screen) && !Inside(g.text, screen)) faults.Add($"{name} leaves the screen: {Show(g.text)}");
+            if (d.under is { } u && Inside(d.text, u) && g.under is { } u2 && !Inside(g.text, u2))
+                faults.Add($"{name} leaves the widget it sits on: text {Show(g.text)}, widget {Show(u2)}");
+            if (d.clip is { } c && Inside(d.text, c) && g.clip is { } c2 && !Inside(g.text, c2))
+                faults.Add($"{name} is cut by its panel: text {Show(g.text)}, panel {Show(c2)}");
+            foreach (var (widget, rect) in g.beside)
+                if (d.beside.Find(b => b.name == widget) is var (_, was) && !Overlap(d.text, was) && Overlap(g.text, rect))
+                    faults.Add($"{name} runs into the widget '{widget}' beside it: text {Show(g.text)}, widget {Show(rect)}");
+        }
+        for (int i = 0; i < grown.Count; i++)
+            for (int j = i + 1; j < grown.Count; j++)
+            {
+                var (a, b) = (grown[i], grown[j]);
+                if (a.camera != b.camera || a.label == b.label || !before.TryGetValue(a.label, out var da) || !before.TryGetValue(b.label, out var db)) continue;
+                if (Overlap(Seen(da), Seen(db)) || !Overlap(Seen(a), Seen(b))) continue;
+                faults.Add($"'{Path(a.label)}' (\"{a.shown}\") runs into '{Path(b.label)}' (\"{b.shown}\"): {Show(a.text)} and {Show(b.text)}");
+            }
+        return faults;
+    }
+
+    /// <summary>The share of the texts drawn at least <paramref name="factor"/> times their design size.</summary>
+    public static float ShareGrown(List<Drawn> grown, float factor) =>
+        grown.Count == 0 ? 0 : grown.Count(g => g.size >= g.label.fontSize * factor - 0.01f) / (float)grown.Count;
+
+    private static Vector4 Place(Vector2 anchor, TextAlignment alignment, float w, float h)
+    {
+        float left = alignment switch { TextAlignment.Left => 0, TextAlignment.Right => -w, _ => -w / 2 };
+        return new Vector4(anchor.X + left, anchor.Y - h / 2, anchor.X + left + w, anchor.Y + h / 2);
+    }
+
+    private static Vector4? Under(UILabel label, Camera camera) =>
+        label.transform.parent?.gameObject.GetComponent<UIWidget>() is { } w and not UILabel && w.isVisible ? Rect(w, camera) : null;
+
+    /// <summary>The visible pictures under the label's parent beside it.</summary>
+    private static List<(string, Vector4)> Beside(UILabel label, Camera camera)
+    {
+        var result = new List<(string, Vector4)>();
+        if (label.transform.parent is not { } parent) return result;
+        foreach (var child in parent.Children)
+            if (child != label.transform && child.gameObject.GetComponent<UIWidget>() is { } w and not UILabel && w.isVisible)
+                result.Add((child.gameObject.name, Rect(w, camera)));
+        return result;
+    }
+
+    private static Vector4 Rect(UIWidget w, Camera camera)
+    {
+        float l = -w.pivot.X * w.width, b = -w.pivot.Y * w.height;
+        var p0 = camera.WorldToScreenPoint(w.transform.TransformPoint(new Vector3(l, b, 0)));
+        var p1 = camera.WorldToScreenPoint(w.transform.TransformPoint(new Vector3(l + w.width, b + w.height, 0)));
+        return new Vector4(MathF.Min(p0.X, p1.X), Screen.height - MathF.Max(p0.Y, p1.Y), MathF.Max(p0.X, p1.X), Screen.height - MathF.Min(p0.Y, p1.Y));
+    }
+
+    /// <summary>The part of the text its panel lets show.</summary>
+    private static Vector4 Seen(Drawn d) => d.clip is { } c
+        ? new Vector4(MathF.Max(d.text.X, c.X), MathF.Max(d.text.Y, c.Y), MathF.Min(d.text.Z, c.Z), MathF.Min(d.text.W, c.W))
+        : d.text;
+
+    private static bool Inside(Vector4 a, Vector4 b) =>
+        a.X >= b.X - Slack && a.Y >= b.Y - Slack && a.Z <= b.Z + Slack && a.W <= b.W + Slack;
+
+    private static bool Overlap(Vector4 a, Vector4 b) =>
+        MathF.Min(a.Z, b.Z) - MathF.Max(a.X, b.X) > 1f && MathF.Min(a.W, b.W) - MathF.Max(a.Y, b.Y) > 1f;
+
+    private static string Show(Vector4 r) => $"({r.X:0},{r.Y:0})-({r.Z:0},{r.W:0})";
+
+    private static string Path(UILabel label)
+    {
+        var names = new List<string>();
+        for (var t = label.transform; t != null && names.Count < 3; t = t.parent) names.Add(t.gameObject.name);
+        names.Reverse();
+        return string.Join("/", names);
+    }
+}
