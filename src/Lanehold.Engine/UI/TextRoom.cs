@@ -4,9 +4,10 @@ using Lanehold.Engine.Rendering;
 namespace Lanehold.Engine.UI;
 
 /// <summary>
-/// Works out, once per camera and frame, how far each label's text may grow: its own box, cut to the widget it
-/// sits on, its panel's clip and the screen where its design text lies within them, and short of what stands
-/// beside it: another text gets half the gap between them (it grows too), a widget beside it the whole gap.
+/// Works out, once per camera and frame, how far each label's text may grow: its own box, cut to every picture
+/// (button, card, frame), its panel's clip and the screen where its design text lies within them, and short of
+/// what stands clear of it: another text gets half the gap between them (it grows too), a picture the whole gap.
+/// A picture the design text already overlaps in part limits nothing.
 /// Rectangles are on the design screen (left, bottom, right, top; y up).
 /// </summary>
 internal sealed class TextRoom
@@ -15,8 +16,7 @@ internal sealed class TextRoom
     public const float Inset = 4f;
 
     private readonly List<Entry> labels = [];
-    private readonly List<Vector4> widgets = [];
-    private readonly List<UIWidget> found = [];
+    private readonly List<(Vector4 rect, Vector2 rim)> widgets = [];
 
     private struct Entry
     {
@@ -28,10 +28,20 @@ internal sealed class TextRoom
     public void Run(Camera camera, List<(int panel, int order, int index, Renderer r)> drawn, ITextMeasure measure)
     {
         labels.Clear();
+        widgets.Clear();
         float camScale = (Screen.height / 2f) / camera.orthographicSize;
         var screen = new Vector4(0, 0, Screen.width, Screen.height);
         foreach (var (_, _, _, r) in drawn)
         {
+            if (r is UIWidget picture and not UILabel)
+            {
+                if (picture.color.a * (UIPanel.Find(picture.gameObject)?.finalAlpha ?? 1f) > 0.001f)
+                {
+                    var rect = Rect(picture, camera);
+                    widgets.Add((rect, Rim(picture, rect)));
+                }
+                continue;
+            }
             if (r is not UILabel label || label.textChars.IsEmpty || label.fontSize <= 0f) continue;
             var scale = label.transform.lossyScale;
             var unit = new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y)) * camScale;
@@ -40,7 +50,6 @@ internal sealed class TextRoom
             var (w, lines) = TextLayout.Measure(measure, label.textChars.Span, label.fontSize, label.bold);
             var design = Place(anchor, label.alignment, w * unit.X, TextLayout.BlockHeight(lines, label.fontSize) * unit.Y);
             var box = Place(anchor, label.alignment, label.width * unit.X, label.height * unit.Y);
-            if (Under(label, camera) is { } under) box = Keep(box, design, Shrink(under, Inset));
             if (UIPanel.Find(label.gameObject) is { clipping: true } panel) box = Keep(box, design, Clip(camera, panel, camScale));
             box = Keep(box, design, screen);
             labels.Add(new Entry { label = label, anchor = anchor, unit = unit, design = design, box = box });
@@ -50,8 +59,8 @@ internal sealed class TextRoom
             var e = labels[i];
             for (int j = 0; j < labels.Count; j++)
                 if (j != i) e.box = Apart(e.box, e.design, labels[j].design, share: 0.5f);
-            SiblingWidgets(e.label, camera);
-            foreach (var w in widgets) e.box = Apart(e.box, e.design, w, share: 1f);
+            foreach (var (rect, rim) in widgets)
+                e.box = Inside(e.design, rect) ? Within(e.box, e.design, rect, rim) : Apart(e.box, e.design, rect, share: 1f);
             float room = e.label.alignment switch
             {
                 TextAlignment.Left => e.box.Z - e.anchor.X,
@@ -76,6 +85,21 @@ internal sealed class TextRoom
         ? new Vector4(MathF.Max(box.X, limit.X), MathF.Max(box.Y, limit.Y), MathF.Min(box.Z, limit.Z), MathF.Min(box.W, limit.W))
         : box;
 
+    /// <summary>The box cut to a picture the design text lies on, <paramref name="rim"/> from its edges (or as near as the design text comes).</summary>
+    private static Vector4 Within(Vector4 box, Vector4 design, Vector4 picture, Vector2 rim) => new(
+        MathF.Max(box.X, picture.X + Math.Clamp(design.X - picture.X, 0f, rim.X)),
+        MathF.Max(box.Y, picture.Y + Math.Clamp(design.Y - picture.Y, 0f, rim.Y)),
+        MathF.Min(box.Z, picture.Z - Math.Clamp(picture.Z - design.Z, 0f, rim.X)),
+        MathF.Min(box.W, picture.W - Math.Clamp(picture.W - design.W, 0f, rim.Y)));
+
+    /// <summary>The margin kept inside a picture, on the screen: its content inset as drawn, at least <see cref="Inset"/>.</summary>
+    private static Vector2 Rim(UIWidget picture, Vector4 rect)
+    {
+        if (picture is not UISprite { sprite: { contentInset: > 0f } sprite } || sprite.width <= 0 || sprite.height <= 0) return new Vector2(Inset);
+        return new Vector2(MathF.Max(Inset, sprite.contentInset * (rect.Z - rect.X) / sprite.width),
+            MathF.Max(Inset, sprite.contentInset * (rect.W - rect.Y) / sprite.height));
+    }
+
     /// <summary>
     /// The box kept off <paramref name="other"/>, which the design text stands clear of: across the side where the
     /// two face each other (the wider gap for one that stands off at a corner), taking <paramref name="share"/> of the gap.
@@ -95,24 +119,6 @@ internal sealed class TextRoom
         return box;
     }
 
-    /// <summary>The visible widgets (not texts) beside the label under the same parent, except one the label sits on.</summary>
-    private void SiblingWidgets(UILabel label, Camera camera)
-    {
-        widgets.Clear();
-        if (label.transform.parent is not { } parent) return;
-        foreach (var child in parent.Children)
-        {
-            if (child == label.transform) continue;
-            found.Clear();
-            child.gameObject.GetComponents(found);
-            foreach (var w in found)
-                if (w is not UILabel && w.isVisible) widgets.Add(Rect(w, camera));
-        }
-    }
-
-    private static Vector4? Under(UILabel label, Camera camera) =>
-        label.transform.parent?.gameObject.GetComponent<UIWidget>() is { } w and not UILabel && w.isVisible ? Rect(w, camera) : null;
-
     /// <summary>A widget's rectangle on the screen.</summary>
     public static Vector4 Rect(UIWidget w, Camera camera)
     {
@@ -129,8 +135,6 @@ internal sealed class TextRoom
         float w = p.clipRect.Z * MathF.Abs(s.X) * camScale, h = p.clipRect.W * MathF.Abs(s.Y) * camScale;
         return new Vector4(c.X - w / 2f, c.Y - h / 2f, c.X + w / 2f, c.Y + h / 2f);
     }
-
-    private static Vector4 Shrink(Vector4 r, float by) => new(r.X + by, r.Y + by, r.Z - by, r.W - by);
 
     private static bool Inside(Vector4 a, Vector4 b) => a.X >= b.X - 0.5f && a.Y >= b.Y - 0.5f && a.Z <= b.Z + 0.5f && a.W <= b.W + 0.5f;
 }

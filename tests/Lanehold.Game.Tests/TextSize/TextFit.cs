@@ -17,8 +17,8 @@ internal static class TextFit
     private const float Slack = 0.5f;
 
     /// <summary>One drawn text: rectangles (left, top, right, bottom) on the design screen, y down.</summary>
-    public sealed record Drawn(UILabel label, Camera camera, Vector4 text, Vector4 box, Vector4? under, Vector4? clip, float size, string shown,
-        List<(string name, Vector4 rect)> beside);
+    public sealed record Drawn(UILabel label, Camera camera, Vector4 text, Vector4 box, Vector4? clip, float size, string shown,
+        Dictionary<UIWidget, (Vector4 rect, Vector4 content)> pictures);
 
     /// <summary>Sets the stored text size, lets a frame draw it, and reads what the cameras draw.</summary>
     public static List<Drawn> At(HeadlessHost host, int percent)
@@ -39,6 +39,14 @@ internal static class TextFit
         {
             items.Clear();
             world.rendering.Build(camera, items);
+            // The pictures the camera draws (buttons, cards, frames, icons), where they are.
+            var pictures = new Dictionary<UIWidget, (Vector4, Vector4)>();
+            foreach (var item in items)
+                if (item.kind == DrawKind.Sprite && item.source is UIWidget w and not UILabel && MathF.Abs(item.rotation) < 0.01f)
+                {
+                    var rect = new Vector4(item.topLeft.X, item.topLeft.Y, item.topLeft.X + item.size.X, item.topLeft.Y + item.size.Y);
+                    pictures[w] = (rect, Content(w, rect));
+                }
             foreach (var item in items)
             {
                 if (item.kind != DrawKind.Text || item.source is not UILabel label) continue;
@@ -49,7 +57,7 @@ internal static class TextFit
                 var (bw, bh) = label.room;
                 var box = Place(item.anchor, item.alignment, bw * pxX, bh * pxY);
                 Vector4? clip = item.clip.Z > 0 ? new Vector4(item.clip.X, item.clip.Y, item.clip.X + item.clip.Z, item.clip.Y + item.clip.W) : null;
-                drawn.Add(new Drawn(label, camera, text, box, Under(label, camera), clip, item.fontSize / (pxY > 0 ? pxY : 1), item.text.ToString(), Beside(label, camera)));
+                drawn.Add(new Drawn(label, camera, text, box, clip, item.fontSize / (pxY > 0 ? pxY : 1), item.text.ToString(), pictures));
             }
         }
         return drawn;
@@ -67,13 +75,16 @@ internal static class TextFit
             string name = $"'{Path(g.label)}' (\"{g.shown.Replace("\n", "\\n")}\")";
             if (!Inside(g.text, g.box)) faults.Add($"{name} leaves its box: text {Show(g.text)}, box {Show(g.box)}");
             if (Inside(d.text, screen) && !Inside(g.text, screen)) faults.Add($"{name} leaves the screen: {Show(g.text)}");
-            if (d.under is { } u && Inside(d.text, u) && g.under is { } u2 && !Inside(g.text, u2))
-                faults.Add($"{name} leaves the widget it sits on: text {Show(g.text)}, widget {Show(u2)}");
             if (d.clip is { } c && Inside(d.text, c) && g.clip is { } c2 && !Inside(g.text, c2))
                 faults.Add($"{name} is cut by its panel: text {Show(g.text)}, panel {Show(c2)}");
-            foreach (var (widget, rect) in g.beside)
-                if (d.beside.Find(b => b.name == widget) is var (_, was) && !Overlap(d.text, was) && Overlap(g.text, rect))
-                    faults.Add($"{name} runs into the widget '{widget}' beside it: text {Show(g.text)}, widget {Show(rect)}");
+            foreach (var (picture, (rect, content)) in g.pictures)
+            {
+                if (!d.pictures.TryGetValue(picture, out var was)) continue;
+                if (Inside(d.text, was.content) && !Inside(g.text, content))
+                    faults.Add($"{name} leaves the picture '{Path(picture)}' it lies on: text {Show(g.text)}, picture {Show(content)}");
+                else if (!Overlap(d.text, was.rect) && Overlap(g.text, rect))
+                    faults.Add($"{name} runs into the picture '{Path(picture)}' beside it: text {Show(g.text)}, picture {Show(rect)}");
+            }
         }
         for (int i = 0; i < grown.Count; i++)
             for (int j = i + 1; j < grown.Count; j++)
@@ -96,26 +107,12 @@ internal static class TextFit
         return new Vector4(anchor.X + left, anchor.Y - h / 2, anchor.X + left + w, anchor.Y + h / 2);
     }
 
-    private static Vector4? Under(UILabel label, Camera camera) =>
-        label.transform.parent?.gameObject.GetComponent<UIWidget>() is { } w and not UILabel && w.isVisible ? Rect(w, camera) : null;
-
-    /// <summary>The visible pictures under the label's parent beside it.</summary>
-    private static List<(string, Vector4)> Beside(UILabel label, Camera camera)
+    /// <summary>A picture's content area: inside a frame's rim, where one is given.</summary>
+    private static Vector4 Content(UIWidget w, Vector4 r)
     {
-        var result = new List<(string, Vector4)>();
-        if (label.transform.parent is not { } parent) return result;
-        foreach (var child in parent.Children)
-            if (child != label.transform && child.gameObject.GetComponent<UIWidget>() is { } w and not UILabel && w.isVisible)
-                result.Add((child.gameObject.name, Rect(w, camera)));
-        return result;
-    }
-
-    private static Vector4 Rect(UIWidget w, Camera camera)
-    {
-        float l = -w.pivot.X * w.width, b = -w.pivot.Y * w.height;
-        var p0 = camera.WorldToScreenPoint(w.transform.TransformPoint(new Vector3(l, b, 0)));
-        var p1 = camera.WorldToScreenPoint(w.transform.TransformPoint(new Vector3(l + w.width, b + w.height, 0)));
-        return new Vector4(MathF.Min(p0.X, p1.X), Screen.height - MathF.Max(p0.Y, p1.Y), MathF.Max(p0.X, p1.X), Screen.height - MathF.Min(p0.Y, p1.Y));
+        if (w is not UISprite { sprite: { contentInset: > 0f } s }) return r;
+        float x = s.contentInset * (r.Z - r.X) / s.width, y = s.contentInset * (r.W - r.Y) / s.height;
+        return new Vector4(r.X + x, r.Y + y, r.Z - x, r.W - y);
     }
 
     /// <summary>The part of the text its panel lets show.</summary>
@@ -131,7 +128,7 @@ internal static class TextFit
 
     private static string Show(Vector4 r) => $"({r.X:0},{r.Y:0})-({r.Z:0},{r.W:0})";
 
-    private static string Path(UILabel label)
+    private static string Path(Component label)
     {
         var names = new List<string>();
         for (var t = label.transform; t != null && names.Count < 3; t = t.parent) names.Add(t.gameObject.name);
