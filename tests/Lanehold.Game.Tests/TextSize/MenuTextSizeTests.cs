@@ -1,12 +1,17 @@
 using Lanehold.Engine;
 using Lanehold.Game.Tests.MenuScreens;
 using Lanehold.Game.UI;
+using Xunit.Abstractions;
 
 namespace Lanehold.Game.Tests.TextSize;
 
 /// <summary>The title, the map, its panels and the menu's dialogs, read at every text size through the real scenes.</summary>
 public sealed class MenuTextSizeTests : MenuFixture
 {
+    private readonly ITestOutputHelper output;
+
+    public MenuTextSizeTests(ITestOutputHelper output) => this.output = output;
+
     public static TheoryData<string> Screens =>
     [
         "title", "map", "units", "skills", "quests", "library", "enemy page", "level", "energy", "gift", "reward",
@@ -18,19 +23,7 @@ public sealed class MenuTextSizeTests : MenuFixture
     public void Grown_text_keeps_to_its_box_its_widget_and_the_screen_and_clear_of_other_text(string screen)
     {
         Open(screen);
-        var design = TextFit.At(Host, 100);
-        Assert.NotEmpty(design);
-        Assert.All(design, d => Assert.Equal(d.label.text, d.shown));
-        foreach (int percent in new[] { 125, 150 })
-        {
-            var grown = TextFit.At(Host, percent);
-            var faults = TextFit.Faults(design, grown);
-            Assert.True(faults.Count == 0, $"{screen} at {percent} %:\n" + string.Join("\n", faults));
-            Assert.True(TextFit.ShareGrown(grown, percent / 100f) > 0, $"{screen} at {percent} %: no text grew");
-            File.AppendAllText("/tmp/tt/share.txt", $"{screen} {percent}: {grown.Count} texts, full {TextFit.ShareGrown(grown, percent / 100f):P0}, some {TextFit.ShareGrown(grown, 1.05f):P0}; small: {string.Join(", ", grown.Where(g => g.size < g.label.fontSize * percent / 100f - 0.01f).Select(g => $"{g.label.gameObject.name}={g.size / g.label.fontSize:0.00}"))}\n");
-        }
-        // Back at 100 % the screen draws as it did.
-        Assert.Equal(design.Select(d => (d.shown, d.size, d.text)), TextFit.At(Host, 100).Select(d => (d.shown, d.size, d.text)));
+        TextFit.Check(Host, screen, output);
     }
 
     private void Open(string screen)

@@ -4,6 +4,7 @@ using Lanehold.Engine.Rendering;
 using Lanehold.Engine.UI;
 using Lanehold.Game.Core;
 using Lanehold.Game.Hosting;
+using Xunit.Abstractions;
 
 namespace Lanehold.Game.Tests.TextSize;
 
@@ -19,6 +20,27 @@ internal static class TextFit
     /// <summary>One drawn text: rectangles (left, top, right, bottom) on the design screen, y down.</summary>
     public sealed record Drawn(UILabel label, Camera camera, Vector4 text, Vector4 box, Vector4? clip, float size, string shown,
         Dictionary<UIWidget, (Vector4 rect, Vector4 content)> pictures);
+
+    /// <summary>
+    /// Reads the open screen at 100 %, then at 125 % and 150 %: nothing the larger size breaks, some text grown,
+    /// and at 100 % again the screen as it was. Writes how much of the text grew to <paramref name="output"/>.
+    /// </summary>
+    public static void Check(HeadlessHost host, string screen, ITestOutputHelper output)
+    {
+        var design = At(host, 100);
+        Assert.NotEmpty(design);
+        Assert.All(design, d => Assert.Equal(d.label.text, d.shown));
+        foreach (int percent in new[] { 125, 150 })
+        {
+            var grown = At(host, percent);
+            var faults = Faults(design, grown);
+            Assert.True(faults.Count == 0, $"{screen} at {percent} %:\n" + string.Join("\n", faults));
+            float full = ShareGrown(grown, percent / 100f);
+            Assert.True(full > 0, $"{screen} at {percent} %: no text grew");
+            output.WriteLine($"{screen} at {percent} %: {grown.Count} texts, {full:P0} at the full size, {ShareGrown(grown, 1.1f):P0} at least 110 %");
+        }
+        Assert.Equal(design.Select(d => (d.shown, d.size, d.text)), At(host, 100).Select(d => (d.shown, d.size, d.text)));
+    }
 
     /// <summary>Sets the stored text size, lets a frame draw it, and reads what the cameras draw.</summary>
     public static List<Drawn> At(HeadlessHost host, int percent)
