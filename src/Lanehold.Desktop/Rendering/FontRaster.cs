@@ -61,6 +61,14 @@ internal sealed unsafe class FontRaster
         return values.Zip(advances).ToArray();
     }
 
+    /// <summary>Each glyph's character and where its picture starts and ends below the top of the line, in pixels.</summary>
+    internal (int value, float top, float bottom)[] Inks()
+    {
+        var result = new (int, float, float)[count];
+        for (int i = 0; i < count; i++) result[i] = (glyphs[i].Value, glyphs[i].OffsetY, glyphs[i].OffsetY + recs[i].Height);
+        return result;
+    }
+
     /// <summary>The finished font: the atlas goes up as a texture (on the window's thread) and its image is freed.</summary>
     public Font ToFont(int size)
     {

@@ -48,6 +48,23 @@ public sealed class FontMetrics : ITextMeasure
         return width;
     }
 
+    public (float top, float bottom) InkLine(ReadOnlySpan<char> line, float size, bool bold)
+    {
+        var face = bold ? this.bold : regular;
+        if (face == null) return (0f, size);
+        float top = float.MaxValue, bottom = float.MinValue;
+        for (int i = 0; i < line.Length; i++)
+        {
+            int cp = line[i];
+            if (char.IsHighSurrogate(line[i]) && i + 1 < line.Length && char.IsLowSurrogate(line[i + 1]))
+                cp = char.ConvertToUtf32(line[i], line[++i]);
+            if (face.Ink(cp) is not var (t, b)) continue;
+            top = MathF.Min(top, t * size);
+            bottom = MathF.Max(bottom, b * size);
+        }
+        return top <= bottom ? (top, bottom) : (size / 2f, size / 2f);
+    }
+
     private static Face? Read(string? path)
     {
         if (path == null) return null;
@@ -74,6 +91,8 @@ public sealed class FontMetrics : ITextMeasure
         }
 
         public int Advance(int codepoint) => loaded.Contains(codepoint) ? metrics.Advance(codepoint) : standIn;
+
+        public (float top, float bottom)? Ink(int codepoint) => metrics.Ink(loaded.Contains(codepoint) ? codepoint : '?');
     }
 
     private static int[] BuildCodepoints()

@@ -5,4 +5,10 @@ public interface ITextMeasure
 {
     /// <summary>Width in pixels of one line (no line breaks) at <paramref name="size"/> pixels.</summary>
     float MeasureLine(ReadOnlySpan<char> line, float size, bool bold);
+
+    /// <summary>
+    /// How far below the top of its line the ink of one line starts and ends, in pixels at <paramref name="size"/>
+    /// (a line is <paramref name="size"/> tall); both at the middle for a line without ink.
+    /// </summary>
+    (float top, float bottom) InkLine(ReadOnlySpan<char> line, float size, bool bold);
 }

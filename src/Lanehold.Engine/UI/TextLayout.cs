@@ -18,6 +18,36 @@ public static class TextLayout
     /// <summary>Height of <paramref name="lines"/> lines at <paramref name="size"/>.</summary>
     public static float BlockHeight(int lines, float size) => size + (lines - 1) * size * LineSpacing;
 
+    /// <summary>
+    /// How wide <paramref name="text"/> is (its widest line; lines split at '\n'), how many lines it has, and where its
+    /// ink starts and ends above and below the anchor it is centred on (y down: <c>top</c> is negative).
+    /// </summary>
+    public readonly record struct Extent(float width, int lines, float top, float bottom)
+    {
+        /// <summary>The height a box centred on the anchor needs to hold the ink.</summary>
+        public float height => 2f * MathF.Max(-top, bottom);
+    }
+
+    /// <summary>The <see cref="Extent"/> of <paramref name="text"/> at <paramref name="size"/>.</summary>
+    public static Extent Ink(ITextMeasure measure, ReadOnlySpan<char> text, float size, bool bold)
+    {
+        var (width, lines) = Measure(measure, text, size, bold);
+        float blockTop = -BlockHeight(lines, size) / 2f, step = size * LineSpacing;
+        float top = float.MaxValue, bottom = float.MinValue;
+        int i = 0;
+        foreach (var line in text.EnumerateLines())
+        {
+            var (t, b) = measure.InkLine(line, size, bold);
+            if (t < b)
+            {
+                top = MathF.Min(top, blockTop + i * step + t);
+                bottom = MathF.Max(bottom, blockTop + i * step + b);
+            }
+            i++;
+        }
+        return top <= bottom ? new Extent(width, lines, top, bottom) : new Extent(width, lines, 0f, 0f);
+    }
+
     /// <summary>Widest line of <paramref name="text"/> (lines split at '\n') and how many lines it has.</summary>
     public static (float width, int lines) Measure(ITextMeasure measure, ReadOnlySpan<char> text, float size, bool bold)
     {
@@ -41,21 +71,21 @@ public static class TextLayout
     {
         size = designSize;
         if (scale <= 1f || text.IsEmpty) return null;
-        var (designWidth, designLines) = Measure(measure, text, designSize, bold);
+        var design = Ink(measure, text, designSize, bold);
         // The design text always fits: a box drawn tighter than it was made for does not shrink it.
-        boxWidth = MathF.Max(boxWidth, designWidth);
-        boxHeight = MathF.Max(boxHeight, BlockHeight(designLines, designSize));
+        boxWidth = MathF.Max(boxWidth, design.width);
+        boxHeight = MathF.Max(boxHeight, design.height);
         var wrapped = new StringBuilder();
         for (int step = Steps; step > 0; step--)
         {
             float trial = designSize * (1f + (scale - 1f) * step / Steps);
-            var (width, lines) = Measure(measure, text, trial, bold);
-            if (width <= boxWidth && BlockHeight(lines, trial) <= boxHeight)
+            var asWritten = Ink(measure, text, trial, bold);
+            if (asWritten.width <= boxWidth && asWritten.height <= boxHeight)
             {
                 size = trial;
                 return null;
             }
-            if (Wrap(measure, text, trial, bold, boxWidth, wrapped) is int wrappedLines && BlockHeight(wrappedLines, trial) <= boxHeight)
+            if (Wrap(measure, text, trial, bold, boxWidth, wrapped) && Ink(measure, wrapped.ToString(), trial, bold).height <= boxHeight)
             {
                 size = trial;
                 return wrapped.ToString();
@@ -64,8 +94,8 @@ public static class TextLayout
         return null;
     }
 
-    /// <summary>Breaks lines at spaces so each is at most <paramref name="width"/> wide; null when a word alone is wider.</summary>
-    private static int? Wrap(ITextMeasure measure, ReadOnlySpan<char> text, float size, bool bold, float width, StringBuilder into)
+    /// <summary>Breaks lines at spaces so each is at most <paramref name="width"/> wide; false when a word alone is wider.</summary>
+    private static bool Wrap(ITextMeasure measure, ReadOnlySpan<char> text, float size, bool bold, float width, StringBuilder into)
     {
         into.Clear();
         int lines = 0;
@@ -88,14 +118,13 @@ public static class TextLayout
                     if (measure.MeasureLine(Tail(into, lineStart), size, bold) <= width) continue;
                     into.Length = before;
                     into.Append('\n');
-                    lines++;
                     lineStart = into.Length;
                 }
                 into.Append(word);
-                if (measure.MeasureLine(Tail(into, lineStart), size, bold) > width) return null;
+                if (measure.MeasureLine(Tail(into, lineStart), size, bold) > width) return false;
             }
         }
-        return lines;
+        return true;
     }
 
     private static ReadOnlySpan<char> Tail(StringBuilder b, int start)

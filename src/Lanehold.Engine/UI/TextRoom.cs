@@ -15,6 +15,9 @@ internal sealed class TextRoom
     /// <summary>Room kept between a text and the edge of the widget it sits on.</summary>
     public const float Inset = 4f;
 
+    /// <summary>Overlap small enough to count as touching: what stands that close gives no room, but still limits.</summary>
+    private const float Touch = 3f;
+
     private readonly List<Entry> labels = [];
     private readonly List<(Vector4 rect, Vector2 rim)> widgets = [];
 
@@ -47,8 +50,9 @@ internal sealed class TextRoom
             var unit = new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y)) * camScale;
             if (unit.X <= 0f || unit.Y <= 0f) continue;
             var anchor = camera.WorldToScreenPoint(label.transform.position);
-            var (w, lines) = TextLayout.Measure(measure, label.textChars.Span, label.fontSize, label.bold);
-            var design = Place(anchor, label.alignment, w * unit.X, TextLayout.BlockHeight(lines, label.fontSize) * unit.Y);
+            var ink = TextLayout.Ink(measure, label.textChars.Span, label.fontSize, label.bold);
+            var design = Place(anchor, label.alignment, ink.width * unit.X, 0f);
+            (design.Y, design.W) = (anchor.Y - ink.bottom * unit.Y, anchor.Y - ink.top * unit.Y);
             var box = Place(anchor, label.alignment, label.width * unit.X, label.height * unit.Y);
             if (UIPanel.Find(label.gameObject) is { clipping: true } panel) box = Keep(box, design, Clip(camera, panel, camScale));
             box = Keep(box, design, screen);
@@ -69,7 +73,7 @@ internal sealed class TextRoom
             };
             float tall = 2f * MathF.Min(e.anchor.Y - e.box.Y, e.box.W - e.anchor.Y);
             // The design text always has its own room, whatever is drawn over it.
-            e.label.room = (MathF.Max(room, e.design.Z - e.design.X) / e.unit.X, MathF.Max(tall, e.design.W - e.design.Y) / e.unit.Y);
+            e.label.room = (MathF.Max(room, e.design.Z - e.design.X) / e.unit.X, MathF.Max(tall, 2f * MathF.Max(e.anchor.Y - e.design.Y, e.design.W - e.anchor.Y)) / e.unit.Y);
         }
     }
 
@@ -108,7 +112,8 @@ internal sealed class TextRoom
     {
         float gapRight = other.X - design.Z, gapLeft = design.X - other.Z, gapUp = other.Y - design.W, gapDown = design.Y - other.W;
         float across = MathF.Max(gapRight, gapLeft), upDown = MathF.Max(gapUp, gapDown);
-        if (across < 0f && upDown < 0f) return box; // already over each other: nothing to keep
+        if (across < -Touch && upDown < -Touch) return box; // already over each other: nothing to keep
+        (gapRight, gapLeft, gapUp, gapDown) = (MathF.Max(0f, gapRight), MathF.Max(0f, gapLeft), MathF.Max(0f, gapUp), MathF.Max(0f, gapDown));
         if (across >= upDown)
         {
             if (gapRight >= gapLeft) box.Z = MathF.Min(box.Z, design.Z + gapRight * share);

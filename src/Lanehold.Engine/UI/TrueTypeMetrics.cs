@@ -15,12 +15,18 @@ public sealed class TrueTypeMetrics
     private readonly Dictionary<int, int> glyphOf;
     private readonly ushort[] advances;
     private readonly float pixelsPerUnit;
+    private readonly short[] inkTop, inkBottom;
+    private readonly int ascent, lineUnits;
 
-    private TrueTypeMetrics(Dictionary<int, int> glyphOf, ushort[] advances, float pixelsPerUnit)
+    private TrueTypeMetrics(Dictionary<int, int> glyphOf, ushort[] advances, int ascent, int lineUnits, short[] inkTop, short[] inkBottom)
     {
         this.glyphOf = glyphOf;
         this.advances = advances;
-        this.pixelsPerUnit = pixelsPerUnit;
+        this.ascent = ascent;
+        this.lineUnits = lineUnits;
+        pixelsPerUnit = (float)BaseSize / lineUnits;
+        this.inkTop = inkTop;
+        this.inkBottom = inkBottom;
     }
 
     /// <summary>Reads the file at <paramref name="path"/>; null, with the reason, when it cannot be read or is no TrueType font.</summary>
@@ -49,7 +55,7 @@ public sealed class TrueTypeMetrics
         try
         {
             int tables = U16(data, 4);
-            int hhea = -1, hmtx = -1, cmap = -1;
+            int hhea = -1, hmtx = -1, cmap = -1, head = -1, loca = -1, glyf = -1;
             for (int i = 0; i < tables; i++)
             {
                 int rec = 12 + i * 16;
@@ -58,6 +64,9 @@ public sealed class TrueTypeMetrics
                 if (tag.SequenceEqual("hhea"u8)) hhea = offset;
                 else if (tag.SequenceEqual("hmtx"u8)) hmtx = offset;
                 else if (tag.SequenceEqual("cmap"u8)) cmap = offset;
+                else if (tag.SequenceEqual("head"u8)) head = offset;
+                else if (tag.SequenceEqual("loca"u8)) loca = offset;
+                else if (tag.SequenceEqual("glyf"u8)) glyf = offset;
             }
             if (hhea < 0 || hmtx < 0 || cmap < 0)
             {
@@ -79,7 +88,8 @@ public sealed class TrueTypeMetrics
                 error = "the font has no Unicode character map";
                 return null;
             }
-            return new TrueTypeMetrics(glyphOf, advances, (float)BaseSize / (ascent - descent));
+            var (top, bottom) = ReadInk(data, head, loca, glyf);
+            return new TrueTypeMetrics(glyphOf, advances, ascent, ascent - descent, top, bottom);
         }
         catch (ArgumentOutOfRangeException)
         {
@@ -94,6 +104,17 @@ public sealed class TrueTypeMetrics
         int glyph = glyphOf.GetValueOrDefault(codepoint);
         int units = advances[Math.Min(glyph, advances.Length - 1)];
         return (int)(units * pixelsPerUnit);
+    }
+
+    /// <summary>
+    /// Where the ink of <paramref name="codepoint"/> starts and ends below the top of its line, as fractions of the
+    /// font size; null for a glyph without ink (a space) or when the font gives no outlines.
+    /// </summary>
+    public (float top, float bottom)? Ink(int codepoint)
+    {
+        int glyph = glyphOf.GetValueOrDefault(codepoint);
+        if (glyph >= inkTop.Length || inkTop[glyph] < inkBottom[glyph]) return null;
+        return ((float)(ascent - inkTop[glyph]) / lineUnits, (float)(ascent - inkBottom[glyph]) / lineUnits);
     }
 
     /// <summary>Whether the font has a glyph for <paramref name="codepoint"/>.</summary>
@@ -158,6 +179,39 @@ public sealed class TrueTypeMetrics
             }
         }
         return map;
+    }
+
+    /// <summary>Each glyph's highest and lowest point (font units, y up); highest below lowest for a glyph without an outline.</summary>
+    private static (short[] top, short[] bottom) ReadInk(ReadOnlySpan<byte> data, int head, int loca, int glyf)
+    {
+        if (head < 0 || loca < 0 || glyf < 0) return ([], []);
+        int maxp = FindTable(data, "maxp"u8);
+        if (maxp < 0) return ([], []);
+        int count = U16(data, maxp + 4);
+        bool longOffsets = S16(data, head + 50) == 1;
+        var top = new short[count];
+        var bottom = new short[count];
+        for (int g = 0; g < count; g++)
+        {
+            int at = longOffsets ? (int)BinaryPrimitives.ReadUInt32BigEndian(data[(loca + g * 4)..]) : U16(data, loca + g * 2) * 2;
+            int next = longOffsets ? (int)BinaryPrimitives.ReadUInt32BigEndian(data[(loca + g * 4 + 4)..]) : U16(data, loca + g * 2 + 2) * 2;
+            if (next <= at)
+            {
+                (top[g], bottom[g]) = (-1, 0);
+                continue;
+            }
+            bottom[g] = (short)S16(data, glyf + at + 4);
+            top[g] = (short)S16(data, glyf + at + 8);
+        }
+        return (top, bottom);
+    }
+
+    private static int FindTable(ReadOnlySpan<byte> data, ReadOnlySpan<byte> name)
+    {
+        int tables = U16(data, 4);
+        for (int i = 0; i < tables; i++)
+            if (data.Slice(12 + i * 16, 4).SequenceEqual(name)) return (int)BinaryPrimitives.ReadUInt32BigEndian(data[(12 + i * 16 + 8)..]);
+        return -1;
     }
 
     private static int U16(ReadOnlySpan<byte> d, int at) => BinaryPrimitives.ReadUInt16BigEndian(d[at..]);

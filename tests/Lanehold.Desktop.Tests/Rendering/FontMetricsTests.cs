@@ -21,5 +21,10 @@ public sealed class FontMetricsTests
             .Select(g => $"U+{g.value:X4}: drawn {g.advance}, measured {metrics!.Advance(g.value)}").ToList();
         Assert.True(differ.Count == 0, string.Join("; ", differ));
         Assert.Equal(FontMetrics.Codepoints.Length, raster.Advances().Length);
+        // Ink from the outlines; the pictures are rounded out to whole pixels, and so is the baseline: within two.
+        var apart = raster.Inks().Where(g => metrics!.Ink(g.value) is var (top, bottom)
+                && (MathF.Abs(top * TrueTypeMetrics.BaseSize - g.top) > 2f || MathF.Abs(bottom * TrueTypeMetrics.BaseSize - g.bottom) > 2f))
+            .Select(g => $"U+{g.value:X4}: drawn {g.top}..{g.bottom}, measured {metrics!.Ink(g.value)!.Value.top * TrueTypeMetrics.BaseSize:0.0}..{metrics.Ink(g.value)!.Value.bottom * TrueTypeMetrics.BaseSize:0.0}").ToList();
+        Assert.True(apart.Count == 0, string.Join("; ", apart));
     }
 }

@@ -8,6 +8,8 @@ public sealed class TextLayoutTests
     private sealed class HalfEm : ITextMeasure
     {
         public float MeasureLine(ReadOnlySpan<char> line, float size, bool bold) => line.Length * size * 0.5f;
+
+        public (float top, float bottom) InkLine(ReadOnlySpan<char> line, float size, bool bold) => (0f, size);
     }
 
     [Theory]

@@ -22,24 +22,29 @@ internal static class TextFit
         Dictionary<UIWidget, (Vector4 rect, Vector4 content)> pictures);
 
     /// <summary>
-    /// Reads the open screen at 100 %, then at 125 % and 150 %: nothing the larger size breaks, some text grown,
-    /// and at 100 % again the screen as it was. Writes how much of the text grew to <paramref name="output"/>.
+    /// Reads the open screen at 100 %, then at 125 % and 150 %, each against the same frame drawn at 100 % (things
+    /// on the screen move): nothing the larger size breaks, some text grown, and at 100 % again the screen's text as
+    /// it was. Writes how much of the text grew to <paramref name="output"/>.
     /// </summary>
     public static void Check(HeadlessHost host, string screen, ITestOutputHelper output)
     {
-        var design = At(host, 100);
-        Assert.NotEmpty(design);
-        Assert.All(design, d => Assert.Equal(d.label.text, d.shown));
+        var first = At(host, 100);
+        Assert.NotEmpty(first);
+        Assert.All(first, d => Assert.Equal(d.label.text, d.shown));
         foreach (int percent in new[] { 125, 150 })
         {
             var grown = At(host, percent);
+            var rendering = host.session.world.rendering;
+            rendering.textScale = 1f;
+            var design = Read(host.session.world);
+            rendering.textScale = percent / 100f;
             var faults = Faults(design, grown);
             Assert.True(faults.Count == 0, $"{screen} at {percent} %:\n" + string.Join("\n", faults));
             float full = ShareGrown(grown, percent / 100f);
             Assert.True(full > 0, $"{screen} at {percent} %: no text grew");
             output.WriteLine($"{screen} at {percent} %: {grown.Count} texts, {full:P0} at the full size, {ShareGrown(grown, 1.1f):P0} at least 110 %");
         }
-        Assert.Equal(design.Select(d => (d.shown, d.size, d.text)), At(host, 100).Select(d => (d.shown, d.size, d.text)));
+        Assert.Equal(first.Select(d => (d.shown, d.size)), At(host, 100).Select(d => (d.shown, d.size)));
     }
 
     /// <summary>Sets the stored text size, lets a frame draw it, and reads what the cameras draw.</summary>
@@ -72,9 +77,9 @@ internal static class TextFit
             foreach (var item in items)
             {
                 if (item.kind != DrawKind.Text || item.source is not UILabel label) continue;
-                var (w, lines) = TextLayout.Measure(measure, item.text.Span, item.fontSize, item.bold);
-                float h = TextLayout.BlockHeight(lines, item.fontSize);
-                var text = Place(item.anchor, item.alignment, w, h);
+                var ink = TextLayout.Ink(measure, item.text.Span, item.fontSize, item.bold);
+                var text = Place(item.anchor, item.alignment, ink.width, 0);
+                (text.Y, text.W) = (item.anchor.Y + ink.top, item.anchor.Y + ink.bottom);
                 float pxX = label.width > 0 ? item.size.X / label.width : 0, pxY = label.height > 0 ? item.size.Y / label.height : 0;
                 var (bw, bh) = label.room;
                 var box = Place(item.anchor, item.alignment, bw * pxX, bh * pxY);
