@@ -15,6 +15,9 @@ internal sealed class TextRoom
     /// <summary>Room kept between a text and the edge of the widget it sits on.</summary>
     public const float Inset = 4f;
 
+    /// <summary>Space kept between two texts side by side that grow towards each other, so they never read as one line.</summary>
+    private const float TextGap = 8f;
+
     /// <summary>Overlap small enough to count as touching: what stands that close gives no room, but still limits.</summary>
     private const float Touch = 3f;
 
@@ -62,9 +65,9 @@ internal sealed class TextRoom
         {
             var e = labels[i];
             for (int j = 0; j < labels.Count; j++)
-                if (j != i) e.box = Apart(e.box, e.design, labels[j].design, share: 0.5f);
+                if (j != i) e.box = Apart(e.box, e.design, labels[j].design, share: 0.5f, keep: TextGap);
             foreach (var (rect, rim) in widgets)
-                e.box = Inside(e.design, rect) ? Within(e.box, e.design, rect, rim) : Apart(e.box, e.design, rect, share: 1f);
+                e.box = Inside(e.design, rect) ? Within(e.box, e.design, rect, rim) : Apart(e.box, e.design, rect, share: 1f, keep: 0f);
             float room = e.label.alignment switch
             {
                 TextAlignment.Left => e.box.Z - e.anchor.X,
@@ -106,14 +109,15 @@ internal sealed class TextRoom
 
     /// <summary>
     /// The box kept off <paramref name="other"/>, which the design text stands clear of: across the side where the
-    /// two face each other (the wider gap for one that stands off at a corner), taking <paramref name="share"/> of the gap.
+    /// two face each other (the wider gap for one that stands off at a corner), taking <paramref name="share"/> of the gap,
+    /// less <paramref name="keep"/> when they stand side by side.
     /// </summary>
-    private static Vector4 Apart(Vector4 box, Vector4 design, Vector4 other, float share)
+    private static Vector4 Apart(Vector4 box, Vector4 design, Vector4 other, float share, float keep)
     {
         float gapRight = other.X - design.Z, gapLeft = design.X - other.Z, gapUp = other.Y - design.W, gapDown = design.Y - other.W;
         float across = MathF.Max(gapRight, gapLeft), upDown = MathF.Max(gapUp, gapDown);
         if (across < -Touch && upDown < -Touch) return box; // already over each other: nothing to keep
-        (gapRight, gapLeft, gapUp, gapDown) = (MathF.Max(0f, gapRight), MathF.Max(0f, gapLeft), MathF.Max(0f, gapUp), MathF.Max(0f, gapDown));
+        (gapRight, gapLeft, gapUp, gapDown) = (MathF.Max(0f, gapRight - keep), MathF.Max(0f, gapLeft - keep), MathF.Max(0f, gapUp), MathF.Max(0f, gapDown));
         if (across >= upDown)
         {
             if (gapRight >= gapLeft) box.Z = MathF.Min(box.Z, design.Z + gapRight * share);
