@@ -53,7 +53,7 @@ internal sealed class TextRoom
             var unit = new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y)) * camScale;
             if (unit.X <= 0f || unit.Y <= 0f) continue;
             var anchor = camera.WorldToScreenPoint(label.transform.position);
-            var ink = TextLayout.Ink(measure, label.textChars.Span, label.fontSize, label.bold);
+            var ink = label.DesignExtent(measure);
             var design = Place(anchor, label.alignment, ink.width * unit.X, 0f);
             (design.Y, design.W) = (anchor.Y - ink.bottom * unit.Y, anchor.Y - ink.top * unit.Y);
             var box = Place(anchor, label.alignment, label.width * unit.X, label.height * unit.Y);

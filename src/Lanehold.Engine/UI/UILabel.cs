@@ -63,6 +63,29 @@ public sealed class UILabel : UIWidget
     private bool laidBold;
     private string? laidText;
 
+    // The design text's extent, kept while the text, size and face stay.
+    private char[] inkSource = [];
+    private int inkLength = -1;
+    private float inkSize;
+    private bool inkBold;
+    private ITextMeasure? inkMeasure;
+    private TextLayout.Extent ink;
+
+    /// <summary>The <see cref="TextLayout.Extent"/> of the text as written, at <see cref="fontSize"/>.</summary>
+    public TextLayout.Extent DesignExtent(ITextMeasure measure)
+    {
+        var chars = textChars.Span;
+        if (inkLength != chars.Length || inkSize != fontSize || inkBold != bold || inkMeasure != measure
+            || !chars.SequenceEqual(inkSource.AsSpan(0, chars.Length)))
+        {
+            ink = TextLayout.Ink(measure, chars, fontSize, bold);
+            if (inkSource.Length < chars.Length) inkSource = new char[Math.Max(chars.Length, inkSource.Length * 2)];
+            chars.CopyTo(inkSource);
+            (inkLength, inkSize, inkBold, inkMeasure) = (chars.Length, fontSize, bold, measure);
+        }
+        return ink;
+    }
+
     /// <summary>
     /// What to draw and at what size (design pixels) when the text is grown by <paramref name="scale"/>:
     /// at 1 the text as written at <see cref="fontSize"/>.
