@@ -3,14 +3,14 @@ using Xunit.Abstractions;
 
 namespace Lanehold.Game.Tests.TextSize;
 
-/// <summary>The battle's HUD, its title card, the pause dialog and both results, read at every text size.</summary>
+/// <summary>The battle's HUD, its title card, the pause dialog, both results and the ending, read at every text size.</summary>
 public sealed class BattleTextSizeTests : DialogFixture
 {
     private readonly ITestOutputHelper output;
 
     public BattleTextSizeTests(ITestOutputHelper output) => this.output = output;
 
-    public static TheoryData<string> Screens => ["title card", "hud", "pause", "win", "defeat"];
+    public static TheoryData<string> Screens => ["title card", "hud", "pause", "win", "defeat", "ending"];
 
     [Theory]
     [MemberData(nameof(Screens))]
@@ -41,6 +41,11 @@ public sealed class BattleTextSizeTests : DialogFixture
                 WinAtOnce(EndsAtOnce);
                 WaitForResultButtons();
                 Host.StepSeconds(0.5f);
+                break;
+            case "ending":
+                Play(AlsoEndsAtOnce);
+                Assert.True(Host.StepUntil(() => Engine.GameObject.FindObjectOfType<Game.UI.EndingController>() != null, 5), "no ending after the last level");
+                Host.StepSeconds(3);
                 break;
             case "defeat":
                 WinAtOnce(EndsAtOnce, unitsDead: 5);
