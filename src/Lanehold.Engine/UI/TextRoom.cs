@@ -49,6 +49,8 @@ internal sealed class TextRoom
                 continue;
             }
             if (r is not UILabel label || label.textChars.IsEmpty || label.fontSize <= 0f) continue;
+            // A text faded out is not drawn and stands in nobody's way.
+            if (label.color.a * (UIPanel.Find(label.gameObject)?.finalAlpha ?? 1f) <= 0.001f) continue;
             var scale = label.transform.lossyScale;
             var unit = new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y)) * camScale;
             if (unit.X <= 0f || unit.Y <= 0f) continue;
