@@ -63,29 +63,32 @@ public static class TextLayout
 
     /// <summary>
     /// The text and size to draw <paramref name="text"/>, designed at <paramref name="designSize"/>, grown by
-    /// <paramref name="scale"/> (1 or more) within a box of <paramref name="boxWidth"/> × <paramref name="boxHeight"/>.
+    /// <paramref name="scale"/> (1 or more) within a box of <paramref name="boxWidth"/> × <paramref name="boxHeight"/>,
+    /// its outline (<paramref name="outline"/> at the design size, growing with the text) within the box too.
     /// Returns null when the text stays as written (at the size returned).
     /// </summary>
     public static string? Fit(ITextMeasure measure, ReadOnlySpan<char> text, float designSize, float scale, bool bold,
-        float boxWidth, float boxHeight, out float size)
+        float boxWidth, float boxHeight, out float size, float outline = 0f)
     {
         size = designSize;
         if (scale <= 1f || text.IsEmpty) return null;
         var design = Ink(measure, text, designSize, bold);
         // The design text always fits: a box drawn tighter than it was made for does not shrink it.
-        boxWidth = MathF.Max(boxWidth, design.width);
-        boxHeight = MathF.Max(boxHeight, design.height);
+        outline = MathF.Max(0f, outline);
+        boxWidth = MathF.Max(boxWidth, design.width + 2f * outline);
+        boxHeight = MathF.Max(boxHeight, design.height + 2f * outline);
         var wrapped = new StringBuilder();
         for (int step = Steps; step > 0; step--)
         {
             float trial = designSize * (1f + (scale - 1f) * step / Steps);
+            float rim = 2f * outline * trial / designSize, width = boxWidth - rim, height = boxHeight - rim;
             var asWritten = Ink(measure, text, trial, bold);
-            if (asWritten.width <= boxWidth && asWritten.height <= boxHeight)
+            if (asWritten.width <= width && asWritten.height <= height)
             {
                 size = trial;
                 return null;
             }
-            if (Wrap(measure, text, trial, bold, boxWidth, wrapped) && Ink(measure, wrapped.ToString(), trial, bold).height <= boxHeight)
+            if (Wrap(measure, text, trial, bold, width, wrapped) && Ink(measure, wrapped.ToString(), trial, bold).height <= height)
             {
                 size = trial;
                 return wrapped.ToString();

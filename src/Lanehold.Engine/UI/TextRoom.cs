@@ -8,7 +8,8 @@ namespace Lanehold.Engine.UI;
 /// (button, card, frame), its panel's clip and the screen where its design text lies within them, and short of
 /// what stands clear of it: another text gets half the gap between them (it grows too), a picture the whole gap.
 /// A picture the design text already overlaps in part limits nothing.
-/// Rectangles are on the design screen (left, bottom, right, top; y up).
+/// A text's extent is its ink with its outline round it. Rectangles are on the design screen (left, bottom, right,
+/// top; y up).
 /// </summary>
 internal sealed class TextRoom
 {
@@ -58,6 +59,11 @@ internal sealed class TextRoom
             var ink = label.DesignExtent(measure);
             var design = Place(anchor, label.alignment, ink.width * unit.X, 0f);
             (design.Y, design.W) = (anchor.Y - ink.bottom * unit.Y, anchor.Y - ink.top * unit.Y);
+            float outline = MathF.Max(0f, label.outlineWidth) * unit.Y;
+            design = new Vector4(design.X - outline, design.Y - outline, design.Z + outline, design.W + outline);
+            // Text set from its anchor has its outline on the near side of it too.
+            if (label.alignment == TextAlignment.Left) anchor.X -= outline;
+            else if (label.alignment == TextAlignment.Right) anchor.X += outline;
             var box = Place(anchor, label.alignment, label.width * unit.X, label.height * unit.Y);
             if (UIPanel.Find(label.gameObject) is { clipping: true } panel) box = Keep(box, design, Clip(camera, panel, camScale));
             box = Keep(box, design, screen);
@@ -78,7 +84,9 @@ internal sealed class TextRoom
             };
             float tall = 2f * MathF.Min(e.anchor.Y - e.box.Y, e.box.W - e.anchor.Y);
             // The design text always has its own room, whatever is drawn over it.
-            e.label.room = (MathF.Max(room, e.design.Z - e.design.X) / e.unit.X, MathF.Max(tall, 2f * MathF.Max(e.anchor.Y - e.design.Y, e.design.W - e.anchor.Y)) / e.unit.Y);
+            room = MathF.Max(room, e.design.Z - e.design.X);
+            tall = MathF.Max(tall, 2f * MathF.Max(e.anchor.Y - e.design.Y, e.design.W - e.anchor.Y));
+            e.label.room = (room / e.unit.X, tall / e.unit.Y);
         }
     }
 

@@ -52,14 +52,15 @@ public sealed class UILabel : UIWidget
     /// <summary>
     /// The room the grown text has, in the label's own units, as the renderer last worked it out: its
     /// <see cref="UIWidget.width"/> × <see cref="UIWidget.height"/> about the anchor, cut to the widget it sits on,
-    /// its panel's clip and the screen, and shared with the texts and widgets beside it (see <see cref="TextRoom"/>).
+    /// its panel's clip and the screen, and shared with the texts and widgets beside it (see <see cref="TextRoom"/>); the
+    /// outline is drawn within it.
     /// </summary>
     public (float width, float height) room { get; internal set; }
 
     // The last layout, kept while its inputs stay: a label drawn every frame lays out only when something changes.
     private char[] laidSource = [];
     private int laidLength = -1;
-    private float laidDesign, laidScale, laidWidth, laidHeight, laidSize;
+    private float laidDesign, laidScale, laidWidth, laidHeight, laidSize, laidOutline;
     private bool laidBold;
     private string? laidText;
 
@@ -99,14 +100,14 @@ public sealed class UILabel : UIWidget
             return chars;
         }
         var (w, h) = room;
-        if (laidLength != chars.Length || laidDesign != fontSize || laidScale != scale || laidBold != bold
+        if (laidLength != chars.Length || laidDesign != fontSize || laidScale != scale || laidBold != bold || laidOutline != outlineWidth
             || laidWidth != w || laidHeight != h || !chars.Span.SequenceEqual(laidSource.AsSpan(0, chars.Length)))
         {
-            laidText = TextLayout.Fit(measure, chars.Span, fontSize, scale, bold, w, h, out laidSize);
+            laidText = TextLayout.Fit(measure, chars.Span, fontSize, scale, bold, w, h, out laidSize, outlineWidth);
             if (laidSource.Length < chars.Length) laidSource = new char[Math.Max(chars.Length, laidSource.Length * 2)];
             chars.Span.CopyTo(laidSource);
             laidLength = chars.Length;
-            (laidDesign, laidScale, laidBold, laidWidth, laidHeight) = (fontSize, scale, bold, w, h);
+            (laidDesign, laidScale, laidBold, laidWidth, laidHeight, laidOutline) = (fontSize, scale, bold, w, h, outlineWidth);
         }
         size = laidSize;
         return laidText != null ? laidText.AsMemory() : chars;

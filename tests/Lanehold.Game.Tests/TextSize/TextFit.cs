@@ -80,9 +80,14 @@ internal static class TextFit
                 var ink = TextLayout.Ink(measure, item.text.Span, item.fontSize, item.bold);
                 var text = Place(item.anchor, item.alignment, ink.width, 0);
                 (text.Y, text.W) = (item.anchor.Y + ink.top, item.anchor.Y + ink.bottom);
+                // What shows is the ink with its outline round it.
+                float o = MathF.Max(0f, item.textOutline);
+                text = new Vector4(text.X - o, text.Y - o, text.Z + o, text.W + o);
                 float pxX = label.width > 0 ? item.size.X / label.width : 0, pxY = label.height > 0 ? item.size.Y / label.height : 0;
                 var (bw, bh) = label.room;
-                var box = Place(item.anchor, item.alignment, bw * pxX, bh * pxY);
+                // The room counts the outline in, also where it stands out before the anchor of text set from it.
+                float shift = item.alignment switch { TextAlignment.Left => -o, TextAlignment.Right => o, _ => 0 };
+                var box = Place(item.anchor + new Vector2(shift, 0), item.alignment, bw * pxX, bh * pxY);
                 Vector4? clip = item.clip.Z > 0 ? new Vector4(item.clip.X, item.clip.Y, item.clip.X + item.clip.Z, item.clip.Y + item.clip.W) : null;
                 drawn.Add(new Drawn(label, camera, text, box, clip, item.fontSize / (pxY > 0 ? pxY : 1), item.text.ToString(), pictures));
             }
