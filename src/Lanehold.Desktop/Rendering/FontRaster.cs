@@ -51,6 +51,24 @@ internal sealed unsafe class FontRaster
         return new FontRaster(path, glyphs, recs, codepoints.Length, atlas);
     }
 
+    /// <summary>Each glyph's character and the advance in pixels text is drawn with (see <see cref="TextFont"/>).</summary>
+    internal (int value, float advance)[] Advances()
+    {
+        var values = new int[count];
+        var advances = new float[count];
+        for (int i = 0; i < count; i++) (values[i], advances[i]) = (glyphs[i].Value, TextFont.AdvanceOf(glyphs[i], recs[i]));
+        TextFont.MendAdvances(values, advances);
+        return values.Zip(advances).ToArray();
+    }
+
+    /// <summary>Each glyph's character and where its picture starts and ends below the top of the line, in pixels.</summary>
+    internal (int value, float top, float bottom)[] Inks()
+    {
+        var result = new (int, float, float)[count];
+        for (int i = 0; i < count; i++) result[i] = (glyphs[i].Value, glyphs[i].OffsetY, glyphs[i].OffsetY + recs[i].Height);
+        return result;
+    }
+
     /// <summary>The finished font: the atlas goes up as a texture (on the window's thread) and its image is freed.</summary>
     public Font ToFont(int size)
     {

@@ -42,6 +42,7 @@ public sealed class RaylibRenderer : IDisposable
     private readonly Occlusion occlusion = new();
     private readonly TextCache textCache = new();
     private TextCache.DrawAt? drawGlyphs;
+    private GlyphMeasure? glyphMeasure;
     // Whether each texture samples by point now (absent: not yet known); dropped when the atlas makes textures.
     private readonly Dictionary<uint, bool> pointSampled = [];
     private int knownGeneration = -1;
@@ -107,6 +108,9 @@ public sealed class RaylibRenderer : IDisposable
     public void DrawFrame(World world)
     {
         ObjectDisposedException.ThrowIf(disposed, this);
+        // Labels fit their text as the glyphs draw it: the font file's own measure has the same advances (a test holds
+        // them equal) and the outlines' ink; raylib's built-in font is measured as it draws.
+        if (regular.isBuiltIn) world.rendering.textMeasure = glyphMeasure ??= new GlyphMeasure(regular, bold);
         long start = Stopwatch.GetTimestamp();
         drawCalls = 0;
         itemCount = 0;
@@ -634,5 +638,12 @@ public sealed class RaylibRenderer : IDisposable
         Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         designFrame = target;
         return target;
+    }
+
+    private sealed class GlyphMeasure(TextFont regular, TextFont bold) : ITextMeasure
+    {
+        public float MeasureLine(ReadOnlySpan<char> line, float size, bool isBold) => (isBold ? bold : regular).MeasureLine(line, size);
+
+        public (float top, float bottom) InkLine(ReadOnlySpan<char> line, float size, bool isBold) => (0f, size);
     }
 }

@@ -13,10 +13,10 @@ internal sealed class TextFont : IDisposable
     /// <summary>Pixel size the glyphs are rasterised at; smaller text is drawn from mipmaps.</summary>
     public const int BaseSize = 64;
     /// <summary>Distance between the tops of two lines, as a multiple of the font size.</summary>
-    public const float LineSpacing = 1.15f;
+    public const float LineSpacing = TextLayout.LineSpacing;
 
     private const int MapSize = 0x2800;
-    private static readonly int[] Codepoints = BuildCodepoints();
+    private static readonly int[] Codepoints = FontMetrics.Codepoints;
 
     private readonly Font font;
     private readonly bool ownsFont;
@@ -67,13 +67,24 @@ internal sealed class TextFont : IDisposable
             recs[i] = font.Recs[i];
             offsetX[i] = g.OffsetX;
             offsetY[i] = g.OffsetY;
-            advance[i] = g.AdvanceX != 0 ? g.AdvanceX : font.Recs[i].Width;
+            advance[i] = AdvanceOf(g, font.Recs[i]);
             values[i] = g.Value;
             if (g.Value is >= 0 and < MapSize && map[g.Value] < 0) map[g.Value] = (short)i;
         }
+        MendAdvances(values, advance);
         fallback = Math.Max(0, GlyphIndex('?'));
         padding = font.GlyphPadding;
         baseSize = Math.Max(1, font.BaseSize);
+    }
+
+    /// <summary>How far a glyph moves the pen: its advance, else (raylib leaves some at 0) its picture's width.</summary>
+    internal static float AdvanceOf(GlyphInfo glyph, Rectangle rec) => glyph.AdvanceX != 0 ? glyph.AdvanceX : rec.Width;
+
+    /// <summary>raylib leaves the no-break space without an advance; it is as wide as a space.</summary>
+    internal static void MendAdvances(int[] values, float[] advances)
+    {
+        int space = Array.IndexOf(values, ' '), noBreak = Array.IndexOf(values, 0xA0);
+        if (space >= 0 && noBreak >= 0 && advances[noBreak] == 0f) advances[noBreak] = advances[space];
     }
 
     /// <summary>The font file in use, or a note that the built-in font is.</summary>
@@ -215,17 +226,6 @@ internal sealed class TextFont : IDisposable
 
     /// <summary>Starts rasterising the font at <paramref name="path"/> with this class's size and characters, off the window's thread.</summary>
     public static Task<FontRaster?> Prepare(string? path) => FontRaster.Start(path, BaseSize, Codepoints);
-
-    private static int[] BuildCodepoints()
-    {
-        var list = new List<int>();
-        for (int c = 32; c < 127; c++) list.Add(c);
-        for (int c = 160; c < 256; c++) list.Add(c);
-        // Symbols the game's texts use: stars, bullets, arrows, quotes, dashes, ellipsis, tick, heart.
-        list.AddRange([0x2605, 0x2606, 0x2022, 0x2190, 0x2191, 0x2192, 0x2193, 0x2013, 0x2014, 0x2018, 0x2019,
-            0x201C, 0x201D, 0x2026, 0x20AC, 0x2713, 0x2665, 0x221E, 0x2248, 0x25B6]);
-        return list.ToArray();
-    }
 
     public void Dispose()
     {

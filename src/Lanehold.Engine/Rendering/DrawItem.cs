@@ -12,6 +12,8 @@ public enum DrawKind { Sprite, Text }
 public struct DrawItem
 {
     public DrawKind kind;
+    /// <summary>The renderer the item stands for (none for a particle).</summary>
+    public Renderer? source;
     public Sprite? sprite;
     /// <summary>Top-left corner and size of the destination, in design pixels (y down).</summary>
     public Vector2 topLeft;

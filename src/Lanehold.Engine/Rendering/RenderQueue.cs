@@ -13,8 +13,15 @@ public sealed class RenderQueue
     private readonly List<Renderer> renderers = [];
     private readonly List<(int panel, int order, int index, Renderer r)> sortBuffer = [];
     private int nextIndex;
+    private readonly TextRoom textRoom = new();
 
     public int rendererCount => renderers.Count;
+
+    /// <summary>The player's text size: every label's text grows by it, within its box (1 draws as designed).</summary>
+    public float textScale { get; set; } = 1f;
+
+    /// <summary>How labels measure their text to fit it in its box; none, and text is drawn as designed.</summary>
+    public UI.ITextMeasure? textMeasure { get; set; }
 
     internal void Add(Component c)
     {
@@ -57,6 +64,7 @@ public sealed class RenderQueue
             c = a.order.CompareTo(b.order);
             return c != 0 ? c : a.index.CompareTo(b.index);
         });
+        if (textScale > 1f && textMeasure != null) textRoom.Run(camera, sortBuffer, textMeasure);
         foreach (var entry in sortBuffer)
         {
             if (entry.r is ParticleEmitter pe) AddParticles(camera, pe, items);
@@ -90,9 +98,10 @@ public sealed class RenderQueue
         }
     }
 
-    private static bool Resolve(Camera camera, Renderer r, out DrawItem item)
+    private bool Resolve(Camera camera, Renderer r, out DrawItem item)
     {
         item = default;
+        item.source = r;
         var t = r.transform;
         var scale = t.lossyScale;
         float camScale = (Screen.height / 2f) / camera.orthographicSize;
@@ -125,14 +134,14 @@ public sealed class RenderQueue
                 item.fillAmount = 1f;
                 return true;
             case UILabel label:
-                var chars = label.textChars;
+                var chars = label.LaidOut(textScale, textMeasure, out float size);
                 if (chars.IsEmpty) return false;
                 item.kind = DrawKind.Text;
                 item.text = chars;
-                item.fontSize = label.fontSize * MathF.Abs(scale.Y) * camScale;
+                item.fontSize = size * MathF.Abs(scale.Y) * camScale;
                 item.alignment = label.alignment;
                 item.bold = label.bold;
-                item.textOutline = label.outlineWidth * MathF.Abs(scale.Y) * camScale;
+                item.textOutline = label.outlineWidth * (label.fontSize > 0f ? size / label.fontSize : 1f) * MathF.Abs(scale.Y) * camScale;
                 item.textOutlineColor = label.outlineColor with { a = label.outlineColor.a * item.color.a };
                 item.anchor = screenPos;
                 item.size = new Vector2(label.width * MathF.Abs(scale.X), label.height * MathF.Abs(scale.Y)) * camScale;

@@ -35,6 +35,9 @@ public sealed class Sprite
     public float pivotX { get; }
     public float pivotY { get; }
 
+    /// <summary>How far in from each edge, in the picture's pixels, its content lies (a frame's rim): text kept on it stays inside.</summary>
+    public float contentInset { get; set; }
+
     /// <summary>Set by the resource layer: the full path it was registered under.</summary>
     public string path { get; internal set; } = "";
 

@@ -106,6 +106,7 @@ public sealed class GameSession : IDisposable
         OrvaneCustom.BaseData.records = new RecordStore(progress.records);
         GameRandom.Seed(seed);
         var loop = new GameLoop();
+        loop.world.rendering.textMeasure = Engine.UI.FontMetrics.ofSystem;
         var session = new GameSession(loop, progress);
         current = session;
         ServicesTemplate.Ensure();
@@ -151,6 +152,8 @@ public sealed class GameSession : IDisposable
         foreach (var d in drivers) d.BeforeFrame(input, frame);
         input.Deliver(world.input);
         recorder?.Record(frame, world.input);
+        // Read every frame, so a text size chosen on any screen shows on the next.
+        world.rendering.textScale = progress.settings.textScale / 100f;
         loop.Step(GameLoop.FixedDelta);
         frame++;
     }

@@ -1,4 +1,4 @@
-using Lanehold.Desktop.Rendering;
+using Lanehold.Engine.UI;
 
 namespace Lanehold.Desktop.Tests.Rendering;
 

@@ -32,10 +32,16 @@ public static class ArtKit
     }
 
     /// <summary>Registers a picture under <paramref name="path"/>; the sprite's name is the path's last segment.</summary>
-    public static void Register(string path, int width, int height, Action<SKCanvas> paint, float pivotX = 0.5f, float pivotY = 0.5f)
+    public static void Register(string path, int width, int height, Action<SKCanvas> paint, float pivotX = 0.5f, float pivotY = 0.5f,
+        float contentInset = 0f)
     {
         string name = path[(path.LastIndexOf('/') + 1)..];
-        Resources.Register(path, () => GeneratedCache.Sprite(path, () => Draw(name, width, height, paint, pivotX, pivotY)));
+        Resources.Register(path, () =>
+        {
+            var sprite = GeneratedCache.Sprite(path, () => Draw(name, width, height, paint, pivotX, pivotY));
+            sprite.contentInset = contentInset;
+            return sprite;
+        });
     }
 
     /// <summary>An anti-aliased fill paint.</summary>

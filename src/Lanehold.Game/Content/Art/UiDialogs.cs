@@ -14,10 +14,13 @@ internal static class UiDialogs
     public const int BannerWidth = 560, BannerHeight = 120;
     public const int DoorWidth = 680, DoorHeight = 720;
 
+    /// <summary>The wooden rim and the board's inner line around a frame's content.</summary>
+    private const float FrameRim = 28;
+
     public static void Register()
     {
-        ArtKit.Register("Textures/UI/Dialog/Frame", FrameWidth, FrameHeight, c => Frame(c, FrameWidth, FrameHeight));
-        ArtKit.Register("Textures/UI/Dialog/FrameSmall", SmallFrameWidth, SmallFrameHeight, c => Frame(c, SmallFrameWidth, SmallFrameHeight));
+        ArtKit.Register("Textures/UI/Dialog/Frame", FrameWidth, FrameHeight, c => Frame(c, FrameWidth, FrameHeight), contentInset: FrameRim);
+        ArtKit.Register("Textures/UI/Dialog/FrameSmall", SmallFrameWidth, SmallFrameHeight, c => Frame(c, SmallFrameWidth, SmallFrameHeight), contentInset: FrameRim);
         ArtKit.Register("Textures/UI/Dialog/ButtonGreen", ButtonWidth, ButtonHeight, c => Button(c, Hex(0x7CDB5A), Hex(0x3A9C2E), Hex(0x25702A)));
         ArtKit.Register("Textures/UI/Dialog/ButtonBlue", ButtonWidth, ButtonHeight, c => Button(c, Hex(0x63B0F2), Hex(0x2E6FC0), Hex(0x1F4C8A)));
         ArtKit.Register("Textures/UI/Dialog/ButtonOrange", ButtonWidth, ButtonHeight, c => Button(c, Hex(0xFFBE4D), Hex(0xE07A1E), Hex(0xA4501A)));

@@ -19,6 +19,9 @@ internal static class UiMenu
 
     public static readonly string[] StatNames = ["Damage", "Health", "AttackSpeed", "Range", "Critical"];
 
+    /// <summary>The wooden rim around a board's content.</summary>
+    private const float BoardRim = 20;
+
     public static void Register()
     {
         ArtKit.Register("Textures/UI/Menu/TitleBackdrop", 1280, 720, c => Backdrop(c, Hex(0x6FC3F2), Hex(0xBFE8FF), Hex(0x79C257), Hex(0x4E9A3E)));
@@ -41,8 +44,8 @@ internal static class UiMenu
         ArtKit.Register("Textures/UI/Menu/IconQuests", 60, 60, IconQuests);
         ArtKit.Register("Textures/UI/Menu/IconLibrary", 60, 60, IconLibrary);
         ArtKit.Register("Textures/UI/Menu/IconGift", 60, 60, IconGift);
-        ArtKit.Register("Textures/UI/Menu/Panel", PanelWidth, PanelHeight, c => Board(c, PanelWidth, PanelHeight));
-        ArtKit.Register("Textures/UI/Menu/Card", 420, 430, c => Board(c, 420, 430));
+        ArtKit.Register("Textures/UI/Menu/Panel", PanelWidth, PanelHeight, c => Board(c, PanelWidth, PanelHeight), contentInset: BoardRim);
+        ArtKit.Register("Textures/UI/Menu/Card", 420, 430, c => Board(c, 420, 430), contentInset: BoardRim);
         ArtKit.Register("Textures/UI/Menu/StatItem", ItemWidth, ItemHeight, StatItem);
         ArtKit.Register("Textures/UI/Menu/UnitSlot", 96, 96, UnitSlot);
         ArtKit.Register("Textures/UI/EnergyIcon", 48, 48, Energy);

@@ -72,8 +72,9 @@ public static class SceneKit
         label.alignment = alignment;
         label.depth = depth;
         label.outlineWidth = outline;
+        // No limit of its own: grown text takes the room its widget, its neighbours and the screen leave.
         label.width = 1000;
-        label.height = size * 1.3f;
+        label.height = 1000;
         return label;
     }
 

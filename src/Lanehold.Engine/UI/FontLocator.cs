@@ -1,4 +1,4 @@
-namespace Lanehold.Desktop.Rendering;
+namespace Lanehold.Engine.UI;
 
 /// <summary>
 /// The one place that decides which TrueType file the game's text uses: DejaVu Sans where it is

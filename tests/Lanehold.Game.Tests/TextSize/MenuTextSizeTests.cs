@@ -1,0 +1,77 @@
+using Lanehold.Engine;
+using Lanehold.Game.Tests.MenuScreens;
+using Lanehold.Game.UI;
+using Xunit.Abstractions;
+
+namespace Lanehold.Game.Tests.TextSize;
+
+/// <summary>The title, the map, its panels and the menu's dialogs, read at every text size through the real scenes.</summary>
+public sealed class MenuTextSizeTests : MenuFixture
+{
+    private readonly ITestOutputHelper output;
+
+    public MenuTextSizeTests(ITestOutputHelper output) => this.output = output;
+
+    public static TheoryData<string> Screens =>
+    [
+        "title", "map", "units", "skills", "quests", "library", "enemy page", "level", "energy", "gift", "reward",
+        "unit unlock", "skill unlock", "rating", "exit",
+    ];
+
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void Grown_text_keeps_to_its_box_its_widget_and_the_screen_and_clear_of_other_text(string screen)
+    {
+        Open(screen);
+        TextFit.Check(Host, screen, output);
+    }
+
+    private void Open(string screen)
+    {
+        if (screen == "title")
+        {
+            Start(scene: "FirstMenu");
+            MenuScript.WaitForScene(Host, "FirstMenu");
+            Host.StepSeconds(1);
+            return;
+        }
+        OpenMenu(lastLevel: 6, energy: 3, gems: 120, stars: 450);
+        Host.StepSeconds(1);
+        switch (screen)
+        {
+            case "units": OpenPanel("UnitButton"); break;
+            case "skills": OpenPanel("SkillButton"); break;
+            case "quests": OpenPanel("QuestButton"); break;
+            case "library": OpenPanel("LibraryButton"); break;
+            case "enemy page":
+                OpenPanel("LibraryButton");
+                Show(ListDialogs.EnemyInfoDialog, "01");
+                break;
+            case "level": Show("LevelSelectDialog", "4"); break;
+            case "energy":
+                Tap("PlusEnergyButton");
+                Host.StepSeconds(0.8f);
+                break;
+            case "gift": Show(ListDialogs.FreeRewardDialog); break;
+            case "reward": Show(ListDialogs.GotRewardDialog, "12", "345"); break;
+            case "unit unlock": Show(ListDialogs.NewUnitUnlockDialog, "03-Marksman"); break;
+            case "skill unlock": Show(ListDialogs.NewSkillUnlockDialog, "02-Freeze"); break;
+            case "rating": Show(ListDialogs.RatingDialog); break;
+            case "exit": Show(ListDialogs.ExitGameDialog); break;
+        }
+    }
+
+    private void OpenPanel(string button)
+    {
+        Tap(button);
+        MenuScript.WaitForScene(Host, "Menu");
+        Host.StepSeconds(1);
+    }
+
+    private void Show(string dialog, params string[] args)
+    {
+        MenuUI.ShowDialog(dialog, 0.3f, args);
+        Host.StepSeconds(0.8f);
+        Assert.True(Dialog.listDialogShowing.Count > 0, $"'{dialog}' did not open");
+    }
+}
