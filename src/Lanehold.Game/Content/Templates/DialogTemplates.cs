@@ -145,7 +145,7 @@ public static class DialogTemplates
         grid.cellWidth = 226;
         grid.centered = true;
         UiKit.Button(buttons, "MenuButton", "Textures/UI/Dialog/ButtonBlue", 0, 0, UiDialogs.ButtonWidth, UiDialogs.ButtonHeight, "Menu", 30);
-        UiKit.Button(buttons, "NextButton", "Textures/UI/Dialog/ButtonGreen", 0, 0, UiDialogs.ButtonWidth, UiDialogs.ButtonHeight, "Next", 30);
+        UiKit.Button(buttons, "NextButton", "Textures/UI/Dialog/ButtonGreen", 0, 0, UiDialogs.ButtonWidth, UiDialogs.ButtonHeight, "Next", 30).isMainAction = true;
         UiKit.Button(buttons, "ReplayButton", "Textures/UI/Dialog/ButtonOrange", 0, 0, UiDialogs.ButtonWidth, UiDialogs.ButtonHeight, "Replay", 30);
         grid.Reposition();
         // Sharing has no service on this platform: the place is kept, with nothing in it to press.
