@@ -21,6 +21,9 @@ public sealed class KeyFocus : Behaviour, IInputHandler
 
     public DialogButton? focused { get; private set; }
 
+    /// <summary>Set while a screen takes every key itself (the controls screen waiting for a new key): the focus stays put.</summary>
+    public bool suspended;
+
     /// <summary>The focus of the running scene, if it has one.</summary>
     public static KeyFocus? current { get; private set; }
 
@@ -53,6 +56,7 @@ public sealed class KeyFocus : Behaviour, IInputHandler
             focused = null;
             chosen = false;
         }
+        if (suspended) return;
         if (scope == null || UI.Transition.Current() != null)
         {
             ShowRing(null);
