@@ -48,6 +48,16 @@ public class BattleKeys : Behaviour, IInputHandler
     /// <summary>The card taken by its key and still in the hand, if any.</summary>
     public Behaviour? heldCard => heldUnit ?? (Behaviour?)heldSkill;
 
+    /// <summary>The battle's keys, while a battle runs.</summary>
+    public static BattleKeys? current { get; private set; }
+
+    protected override void Awake() => current = this;
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(current, this)) current = null;
+    }
+
     protected override void OnEnable() => World.Current.input.AddHandler(this);
 
     protected override void OnDisable() => World.Current.input.RemoveHandler(this);

@@ -60,6 +60,7 @@ public sealed class KeyFocus : Behaviour, IInputHandler
         if (scope == null || UI.Transition.Current() != null)
         {
             ShowRing(null);
+            hints.Show(scope == null && !sceneButtons && Battle.BattleKeys.current is { fieldCursor.isShown: true } ? KeyHints.Kind.Field : KeyHints.Kind.None);
             return;
         }
         Collect(scope);
@@ -67,13 +68,17 @@ public sealed class KeyFocus : Behaviour, IInputHandler
         if (focused == null)
         {
             ShowRing(null);
+            hints.Show(KeyHints.Kind.None);
             return;
         }
         if (keys.WasPressed(Key.Tab)) Step(keys.IsHeld(Key.Shift) ? -1 : 1);
         else if (NavKeys.Direction(keys) is { } way) Move(way);
         if (NavKeys.Confirm(keys, inBattle: !sceneButtons)) focused?.Press();
         ShowRing(ActiveDevice.usingKeys ? focused : null);
+        hints.Show(ActiveDevice.usingKeys ? KeyHints.Kind.Buttons : KeyHints.Kind.None);
     }
+
+    private readonly KeyHints hints = new();
 
     /// <summary>The top dialog, unless it is going; else the screen, when its buttons take the focus.</summary>
     private GameObject? Scope()
@@ -131,13 +136,17 @@ public sealed class KeyFocus : Behaviour, IInputHandler
         chosen = true;
     }
 
-    /// <summary>To the nearest button that lies <paramref name="way"/> of the focused one; nothing that way, it stays.</summary>
+    /// <summary>
+    /// To the nearest button that lies <paramref name="way"/> of the focused one: within 45° of the way if any is,
+    /// else anywhere on that side; nothing that way, it stays.
+    /// </summary>
     private void Move(Vector2 way)
     {
         if (focused == null) return;
         var from = ScreenOf(focused);
         DialogButton? best = null;
         float bestScore = float.MaxValue;
+        bool bestInCone = false;
         foreach (var b in buttons)
         {
             if (ReferenceEquals(b, focused)) continue;
@@ -145,9 +154,10 @@ public sealed class KeyFocus : Behaviour, IInputHandler
             float along = Vector2.Dot(d, way);
             if (along < 8) continue;
             float across = MathF.Abs(d.X * way.Y - d.Y * way.X);
-            // Straight ahead beats nearer but far off to the side.
-            float score = along + across * 2.5f;
-            if (score < bestScore) (best, bestScore) = (b, score);
+            bool inCone = across <= along;
+            // Straight ahead beats nearer but off to the side.
+            float score = along + across * 4f;
+            if ((inCone && !bestInCone) || (inCone == bestInCone && score < bestScore)) (best, bestScore, bestInCone) = (b, score, inCone);
         }
         if (best == null) return;
         focused = best;
