@@ -72,6 +72,7 @@ public class BattleKeys : Behaviour, IInputHandler
             keycapsForPad = ActiveDevice.usingPad;
         }
         var keys = World.Current.input.keys;
+        ActiveDevice.Note(keys, Pointer.pressedThisFrame);
         if (Pointer.pressedThisFrame || (Pointer.position != lastPointer && hasPointer)) cursor.Hide();
         lastPointer = Pointer.position;
         hasPointer = true;

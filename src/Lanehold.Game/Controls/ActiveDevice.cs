@@ -19,7 +19,7 @@ public static class ActiveDevice
         usingKeys = false;
     }
 
-    /// <summary>Looks at this frame's edges; called once a frame by the focus.</summary>
+    /// <summary>Looks at this frame's edges; whoever reads the device first in a frame calls it (a second call changes nothing).</summary>
     public static void Note(KeyboardState keys, bool pointerPressed)
     {
         foreach (var k in keys.pressedThisFrame)
