@@ -73,6 +73,7 @@ public sealed class KeyFocus : Behaviour, IInputHandler
         }
         if (keys.WasPressed(Key.Tab)) Step(keys.IsHeld(Key.Shift) ? -1 : 1);
         else if (NavKeys.Direction(keys) is { } way) Move(way);
+        if (focused != null && ActiveDevice.usingKeys && !ReferenceEquals(focused, scrolledTo)) ScrollTo(focused);
         if (NavKeys.Confirm(keys, inBattle: !sceneButtons)) focused?.Press();
         ShowRing(ActiveDevice.usingKeys ? focused : null);
         hints.Show(ActiveDevice.usingKeys ? KeyHints.Kind.Buttons : KeyHints.Kind.None);
@@ -96,7 +97,10 @@ public sealed class KeyFocus : Behaviour, IInputHandler
         {
             if (!b.interactable || !b.gameObject.activeInHierarchy) continue;
             var p = ScreenOf(b);
-            if (p.X < 0 || p.X > Screen.width || p.Y < 0 || p.Y > Screen.height) continue;
+            // A level scrolled off the map is still there to go to: the map scrolls to it.
+            bool offToTheSide = (p.X < 0 || p.X > Screen.width) && MapOf(b) != null;
+            if ((p.X < 0 || p.X > Screen.width) && !offToTheSide) continue;
+            if (p.Y < 0 || p.Y > Screen.height) continue;
             buttons.Add(b);
         }
         buttons.Sort(ReadingOrder);
@@ -162,6 +166,29 @@ public sealed class KeyFocus : Behaviour, IInputHandler
         if (best == null) return;
         focused = best;
         chosen = true;
+    }
+
+    /// <summary>How far in from the screen's sides a focused level is kept.</summary>
+    private const float MapMargin = 120;
+    private DialogButton? scrolledTo;
+
+    private static Menu.MapScroll? MapOf(DialogButton b)
+    {
+        for (var t = b.transform.parent; t != null; t = t.parent)
+            if (t.gameObject.GetComponent<Menu.MapScroll>() is { } map) return map;
+        return null;
+    }
+
+    /// <summary>Scrolls the level map so that the focused level shows, when it is on the map and off to a side.</summary>
+    private void ScrollTo(DialogButton b)
+    {
+        scrolledTo = b;
+        if (MapOf(b) is not { } map) return;
+        float x = ScreenOf(b).X;
+        float by = x < MapMargin ? MapMargin - x : x > Screen.width - MapMargin ? Screen.width - MapMargin - x : 0;
+        if (by == 0) return;
+        if (map.GetComponent<Menu.SpringPanel>() is { } spring) spring.enabled = false;
+        Menu.MapScroll.SetScroll(map.gameObject, map.transform.localPosition.X + by);
     }
 
     private void ShowRing(DialogButton? on)

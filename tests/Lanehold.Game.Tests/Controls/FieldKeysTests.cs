@@ -97,6 +97,7 @@ public sealed class FieldKeysTests : BattleFixture
         Tap(Key.PadStart, 30);
         Assert.Contains(GameObject.FindObjectsOfType<PauseGameDialog>(), d => !d.isClosing);
         Assert.Equal(0, Time.timeScale);
+        Assert.Equal("ResumeButton", KeyFocus.current!.focused?.gameObject.name);
         Tap(Key.PadB, 40);
         Assert.Equal(0, Dialog.liveCount);
         Assert.Equal(1, Time.timeScale);

@@ -68,4 +68,22 @@ public sealed class MenuFocusTests : GameTest
         Tap(Key.PadB, 40);
         Assert.Equal(UIControllerMenu.HomePanel, Master.UIMenu!.currentPanel);
     }
+
+    [Fact]
+    public void Going_left_along_a_long_map_scrolls_it_to_the_first_level()
+    {
+        var store = new Engine.Storage.PreferenceStore(dataFolder);
+        store.SetInt(Progress.SaveKeys.LastLevel.name, 30);
+        Assert.True(store.Save());
+        Assert.True(store.Flush());
+        Start(scene: "Menu");
+        MenuScript.WaitForScene(Host, "Menu");
+        Host.StepSeconds(2);
+        Assert.Equal("LevelSelect_31", KeyFocus.current!.focused!.transform.parent!.gameObject.name);
+        var first = Master.GetChildByName(Master.UI!.uiRoot!, "LevelSelect_1")!;
+        Assert.True(MenuScript.ScreenOf("LevelSelect_1").X < 0, "level 1 should start off the screen");
+        for (int i = 0; i < 40 && !ReferenceEquals(KeyFocus.current.focused!.transform.parent!.gameObject, first); i++) Tap(Key.Left);
+        Assert.Same(first, KeyFocus.current.focused!.transform.parent!.gameObject);
+        Assert.InRange(MenuScript.ScreenOf("LevelSelect_1").X, 60, 1220);
+    }
 }

@@ -104,7 +104,7 @@ public static class DialogTemplates
         UiKit.Title(go, "Title", "Paused", 0, 176, 52, UiKit.Gold);
         AudioSwitch(go, "BGSoundButton", "Textures/UI/Dialog/IconSound", "StatusSoundLabel", "Sound", -90);
         AudioSwitch(go, "BGMusicButton", "Textures/UI/Dialog/IconMusic", "StatusMusicLabel", "Music", 90);
-        UiKit.Button(go, "ResumeButton", "Textures/UI/Dialog/ButtonGreen", 0, -84, UiDialogs.ButtonWidth + 40, UiDialogs.ButtonHeight, "Resume", 32);
+        UiKit.Button(go, "ResumeButton", "Textures/UI/Dialog/ButtonGreen", 0, -84, UiDialogs.ButtonWidth + 40, UiDialogs.ButtonHeight, "Resume", 32).isMainAction = true;
         UiKit.Button(go, "MenuButton", "Textures/UI/Dialog/ButtonBlue", -112, -168, UiDialogs.ButtonWidth, UiDialogs.ButtonHeight, "Menu", 30);
         UiKit.Button(go, "ReplayButton", "Textures/UI/Dialog/ButtonOrange", 112, -168, UiDialogs.ButtonWidth, UiDialogs.ButtonHeight, "Replay", 30);
         return go;
