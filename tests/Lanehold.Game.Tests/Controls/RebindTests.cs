@@ -101,12 +101,24 @@ public sealed class RebindTests : GameTest
         Assert.Equal("E", Screen.keyLabels[GameAction.Skill3].text);
     }
 
-    [Fact]
-    public void Esc_on_the_screen_goes_back()
+    /// <summary>Opened on its own the screen leads to the menu; opened from another screen, back to that one.</summary>
+    [Theory]
+    [InlineData(null, Key.Escape, "Menu")]
+    [InlineData("FirstMenu", Key.PadB, "FirstMenu")]
+    [InlineData("Menu", Key.Escape, "Menu")]
+    public void Esc_or_b_on_the_screen_goes_back_where_it_came_from(string? from, Key back, string expected)
     {
-        OpenControls();
-        Tap(Key.Escape);
-        MenuScript.WaitForScene(Host, "Menu");
+        if (from == null) OpenControls();
+        else
+        {
+            Start(scene: from);
+            MenuScript.WaitForScene(Host, from);
+            SceneManager.LoadScene(ControlsScreen.SceneName);
+            MenuScript.WaitForScene(Host, ControlsScreen.SceneName);
+            Host.Step(2);
+        }
+        Tap(back);
+        MenuScript.WaitForScene(Host, expected);
     }
 
     [Theory]
