@@ -21,13 +21,18 @@ public sealed class KeyJourneyWindowTests : IDisposable
     public void Title_map_and_a_placed_defender_with_keys_only()
     {
         string replay = Path.Combine(folder, "run.replay");
-        using (var game = KeyedWindow.Open(folder, ["--frames", "1500", "--record", replay, "--data-dir", Path.Combine(folder, "data")]))
+        string shots = Path.Combine(folder, "shots");
+        using (var game = KeyedWindow.Open(folder, ["--frames", "1500", "--record", replay, "--data-dir", Path.Combine(folder, "data"),
+                   "--screenshot", shots, "--screenshot-every", "30"]))
         {
-            // Each key waits for its screen: the splash and title doors, the map's doors, the level's banner.
-            (string key, int waitMs)[] keys = [("Return", 4500), ("Return", 5000), ("Down", 9000), ("Right", 500), ("1", 500), ("Return", 700)];
-            foreach (var (key, wait) in keys)
+            // Each key waits for its screen by the game's own frames (a limited run steps once a drawn frame), as
+            // the screenshots show them: the title after the splash and doors, the map after its doors, the field
+            // after the level's banner.
+            (string key, int frame)[] keys = [("Return", 300), ("Return", 600), ("Down", 1170), ("Right", 1200), ("1", 1230), ("Return", 1260)];
+            foreach (var (key, frame) in keys)
             {
-                Thread.Sleep(wait);
+                string shot = Path.Combine(shots, $"frame-{frame:D5}.png");
+                Assert.True(SpinWait.SpinUntil(() => File.Exists(shot), TimeSpan.FromMinutes(1)), $"frame {frame} never came");
                 game.Key(key);
             }
             game.WaitForEnd();
