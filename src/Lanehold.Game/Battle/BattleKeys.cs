@@ -88,7 +88,8 @@ public class BattleKeys : Behaviour, IInputHandler
             if (keys.WasPressed(bindings[SkillActions[i]])) TakeSkill(i, byKey: true);
         if (keys.WasPressed(Key.PadLeftShoulder)) CycleCards(-1);
         if (keys.WasPressed(Key.PadRightShoulder)) CycleCards(1);
-        if (Dialog.liveCount > 0 || !Master.isGameStart || Master.isLevelComplete) { cursor.Hide(); return; }
+        // A card in the hand before the battle runs is the build tutorial's: the cursor may place it.
+        if (Dialog.liveCount > 0 || (!Master.isGameStart && heldCard == null) || Master.isLevelComplete) { cursor.Hide(); return; }
         if (NavKeys.Direction(keys) is { } way) cursor.Move(way);
         if (keys.WasPressed(Key.Enter) || keys.WasPressed(Key.PadA)) Confirm(keys.WasPressed(Key.Enter) ? Key.Enter : Key.PadA);
         if (keys.WasPressed(Key.PadX)) TapDefender(Key.PadX);
