@@ -108,6 +108,7 @@ internal static unsafe class WindowHost
         var clock = Stopwatch.StartNew();
         double last = clock.Elapsed.TotalSeconds;
         bool enterHeldByHost = false;
+        var pads = new PadSampler();
         Action<int> afterFrame = stepped =>
         {
             if (options.screenshotDir == null || options.screenshotEvery <= 0 || stepped % options.screenshotEvery != 0) return;
@@ -154,6 +155,12 @@ internal static unsafe class WindowHost
                 frames.live.Key(key, down, pressed || tap, Raylib.IsKeyReleased(device) || (tap && !down));
             }
             if (keysDriven) Array.Clear(tapsWaiting);
+            else
+            {
+                // Both shift keys are one to the game.
+                frames.live.Key(Key.Shift, Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift), false, false);
+                pads.Sample(frames.live);
+            }
 
             long updateStart = Stopwatch.GetTimestamp();
             frames.Run(elapsed, afterFrame);
@@ -212,6 +219,12 @@ internal static unsafe class WindowHost
         };
         for (int i = 0; i <= 9; i++) map.Add((KeyboardKey.Zero + i, Key.Digit0 + i));
         for (int i = 0; i < 26; i++) map.Add((KeyboardKey.A + i, Key.A + i));
+        map.AddRange([
+            (KeyboardKey.Minus, Key.Minus), (KeyboardKey.Equal, Key.Equal), (KeyboardKey.LeftBracket, Key.LeftBracket),
+            (KeyboardKey.RightBracket, Key.RightBracket), (KeyboardKey.Semicolon, Key.Semicolon), (KeyboardKey.Apostrophe, Key.Apostrophe),
+            (KeyboardKey.Comma, Key.Comma), (KeyboardKey.Period, Key.Period), (KeyboardKey.Slash, Key.Slash),
+            (KeyboardKey.Backslash, Key.Backslash), (KeyboardKey.Grave, Key.Grave),
+        ]);
         return [.. map];
     }
 

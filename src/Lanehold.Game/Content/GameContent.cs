@@ -64,6 +64,7 @@ public static class GameContent
         Sound.SoundLibrary.Register();
         SplashScene.Register();
         FirstMenuScene.Register();
+        ControlsScene.Register();
         MenuScene.Register();
         PlayScene.Register();
         StressScene.Register();

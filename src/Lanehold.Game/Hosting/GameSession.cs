@@ -144,6 +144,8 @@ public sealed class GameSession : IDisposable
         Application.ResetRun();
         WallClock.setting = clock;
         UI.Dialog.Reset();
+        Controls.KeyBindings.Forget();
+        Controls.ActiveDevice.Reset();
     }
 
     /// <summary>One frame of 1/60 s: the drivers queue their input, the frame takes its share of the queue and runs.</summary>

@@ -31,6 +31,10 @@ public sealed class LevelButton : Behaviour
         if (levelIndex == lastLevel + 1 && bgTexture != null)
             bgTexture.sprite = Engine.Content.Resources.Load<Engine.Rendering.Sprite>("Textures/UI/Menu/LevelButtonNext");
         SetCollider();
+        // The newest open level takes the keyboard's focus first: the next one to play, or the last once all are won.
+        int levels = Master.Required.LevelData?.totalLevel ?? 0;
+        if (isActive && levelIndex == Math.Min(lastLevel + 1, Math.Max(levels, 1)) && bgTexture?.GetComponent<DialogButton>() is { } button)
+            button.isMainAction = true;
         SetStar();
         if (!isActive) gameObject.SetActive(false);
     }

@@ -6,7 +6,7 @@ using Lanehold.Game.UI;
 namespace Lanehold.Game.Menu;
 
 /// <summary>
-/// Esc outside the battle: with a dialog open it takes the dialog's way back; on a menu panel it is the back
+/// Esc (or a pad's B) outside the battle: with a dialog open it takes the dialog's way back; on a menu panel it is the back
 /// button; on the home panel and the title screen it asks whether to quit. Nothing while the doors move.
 /// </summary>
 public class MenuKeys : Behaviour, IInputHandler
@@ -19,7 +19,7 @@ public class MenuKeys : Behaviour, IInputHandler
 
     public void HandleInput()
     {
-        if (!Keyboard.WasPressed(Key.Escape) || controller == null || !controller.IsAlive) return;
+        if (!Controls.NavKeys.Back(World.Current.input.keys) || controller == null || !controller.IsAlive) return;
         if (DialogKeys.Escape() || UI.Transition.Current() != null) return;
         if (controller is UIControllerMenu menu && menu.currentPanel != UIControllerMenu.HomePanel && menu.backButton is { } back)
         {

@@ -16,6 +16,8 @@ public sealed class DialogButton : Behaviour, IOnTouchIn, IOnTouchUp
     public Action? onClick;
     /// <summary>A dimmed button takes no presses.</summary>
     public bool interactable = true;
+    /// <summary>The button the keyboard's focus starts on when its screen or dialog opens.</summary>
+    public bool isMainAction;
 
     private bool pressed;
     private Vector3 restScale = Vector3.One;
@@ -33,6 +35,14 @@ public sealed class DialogButton : Behaviour, IOnTouchIn, IOnTouchUp
         if (!pressed) return;
         Release();
         onClick?.Invoke();
+    }
+
+    /// <summary>A press and release by a key: clicks unless dimmed or under another dialog. False when refused.</summary>
+    public bool Press()
+    {
+        if (!interactable || !OnTopDialog()) return false;
+        onClick?.Invoke();
+        return true;
     }
 
     protected override void LateUpdate()

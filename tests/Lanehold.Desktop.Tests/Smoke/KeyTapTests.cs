@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Lanehold.Desktop.Tests.Smoke;
 
 /// <summary>
@@ -21,70 +19,18 @@ public sealed class KeyTapTests : IDisposable
     [SkippableFact]
     public void Every_quick_tap_of_a_key_reaches_the_game()
     {
-        string xvfb = VirtualScreen.XvfbOrSkip();
-        string? xdotool = VirtualScreen.OnPath("xdotool");
-        Skip.If(xdotool == null, "xdotool is not installed");
-        Directory.CreateDirectory(folder);
         string replay = Path.Combine(folder, "run.replay");
-        using var screen = VirtualScreen.Start(xvfb);
-
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (string a in new[] { Path.Combine(AppContext.BaseDirectory, "Lanehold.Desktop.dll"), "--level", "1", "--frames", "1500",
-                     "--record", replay, "--data-dir", Path.Combine(folder, "data") })
-            start.ArgumentList.Add(a);
-        string alsa = Path.Combine(folder, "asound.conf");
-        File.WriteAllText(alsa, "pcm.!default { type null }\nctl.!default { type hw card 0 }\n");
-        start.Environment["ALSA_CONFIG_PATH"] = alsa;
-        start.Environment["DISPLAY"] = screen.display;
-        using var firstFrame = new ManualResetEventSlim();
-        using var game = new Process { StartInfo = start };
-        game.OutputDataReceived += (_, line) =>
+        using (var game = KeyedWindow.Open(folder, ["--level", "1", "--frames", "1500", "--record", replay, "--data-dir", Path.Combine(folder, "data")]))
         {
-            if (line.Data?.Contains("First frame drawn", StringComparison.Ordinal) == true) firstFrame.Set();
-        };
-        game.Start();
-        game.BeginOutputReadLine();
-        var errors = game.StandardError.ReadToEndAsync();
-        try
-        {
-            string window = Xdotool(xdotool!, screen.display, "search", "--sync", "--name", "Lanehold").Split('\n')[0].Trim();
-            Assert.False(window.Length == 0, "the window never appeared");
-            // A key sent before the window is up and focused goes to nobody; that is not the loss looked for here.
-            Assert.True(firstFrame.Wait(TimeSpan.FromMinutes(1)), "no frame was drawn");
-            // Through the keyboard as a player's keys come (XTEST), not posted to the window: posted events carry
-            // no time, so a release and the next press queued while the game is busy look like a held key repeating.
-            Xdotool(xdotool!, screen.display, "windowfocus", "--sync", window);
             for (int i = 0; i < Taps; i++)
             {
-                Xdotool(xdotool!, screen.display, "key", "f");
+                game.Key("f");
                 Thread.Sleep(300);
             }
-            // Only catches a hang: the run is 1,500 frames, about 25 s at 60 a second.
-            Assert.True(game.WaitForExit(TimeSpan.FromMinutes(2)), "the game did not end");
-            game.WaitForExit();
-            Assert.True(game.ExitCode == 0, $"exit {game.ExitCode}: {errors.Result}");
-        }
-        finally
-        {
-            if (!game.HasExited) game.Kill(entireProcessTree: true);
+            game.WaitForEnd();
         }
         var edges = File.ReadAllLines(replay);
         Assert.Equal(Taps, edges.Count(l => l.EndsWith(" k+ F", StringComparison.Ordinal)));
         Assert.Equal(Taps, edges.Count(l => l.EndsWith(" k- F", StringComparison.Ordinal)));
-    }
-
-    private static string Xdotool(string xdotool, string display, params string[] args)
-    {
-        var info = new ProcessStartInfo(xdotool) { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (string a in args) info.ArgumentList.Add(a);
-        info.Environment["DISPLAY"] = display;
-        using var p = Process.Start(info)!;
-        var text = p.StandardOutput.ReadToEndAsync();
-        if (!p.WaitForExit(TimeSpan.FromSeconds(30)))
-        {
-            p.Kill();
-            throw new TimeoutException("xdotool " + string.Join(' ', args) + " did not end");
-        }
-        return text.Result;
     }
 }

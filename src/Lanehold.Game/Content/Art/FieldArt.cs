@@ -22,6 +22,7 @@ public static class FieldArt
         UiGold.Register();
         UiDialogs.Register();
         UiHud.Register();
+        UiFocus.Register();
         UiMenu.Register();
         UiSettings.Register();
         EffectParticles.Register();

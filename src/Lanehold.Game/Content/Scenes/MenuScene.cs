@@ -39,6 +39,7 @@ public static class MenuScene
         UpperBar(ui);
         var controller = ui.AddComponent<UIControllerMenu>();
         ui.AddComponent<MenuKeys>().controller = controller;
+        ui.AddComponent<Controls.KeyFocus>();
         // The level map takes its drags through the menu's camera.
         if (Master.GetChildByName(home, "LevelSelect")?.GetComponent<MapScroll>() is { } scroll) scroll.camera = controller.camera;
         controller.panels = panels;

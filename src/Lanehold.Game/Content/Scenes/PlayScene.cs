@@ -83,6 +83,7 @@ public static class PlayScene
         battle.AddComponent<TouchController>();
         // After the touch controller: a click that drops a card taken by its key sees this frame's hits.
         battle.AddComponent<BattleKeys>();
+        battle.AddComponent<Controls.KeyFocus>().sceneButtons = false;
         battle.AddComponent<GameSpeed>();
         battle.AddComponent<FocusPause>();
         battle.AddComponent<EscapeFlash>();

@@ -104,7 +104,7 @@ public static class DialogTemplates
         UiKit.Title(go, "Title", "Paused", 0, 176, 52, UiKit.Gold);
         AudioSwitch(go, "BGSoundButton", "Textures/UI/Dialog/IconSound", "StatusSoundLabel", "Sound", -90);
         AudioSwitch(go, "BGMusicButton", "Textures/UI/Dialog/IconMusic", "StatusMusicLabel", "Music", 90);
-        UiKit.Button(go, "ResumeButton", "Textures/UI/Dialog/ButtonGreen", 0, -84, UiDialogs.ButtonWidth + 40, UiDialogs.ButtonHeight, "Resume", 32);
+        UiKit.Button(go, "ResumeButton", "Textures/UI/Dialog/ButtonGreen", 0, -84, UiDialogs.ButtonWidth + 40, UiDialogs.ButtonHeight, "Resume", 32).isMainAction = true;
         UiKit.Button(go, "MenuButton", "Textures/UI/Dialog/ButtonBlue", -112, -168, UiDialogs.ButtonWidth, UiDialogs.ButtonHeight, "Menu", 30);
         UiKit.Button(go, "ReplayButton", "Textures/UI/Dialog/ButtonOrange", 112, -168, UiDialogs.ButtonWidth, UiDialogs.ButtonHeight, "Replay", 30);
         SettingsTemplates.SettingsButton(go, 196, 176, inDialog: true, scale: 0.7f);
@@ -166,7 +166,7 @@ public static class DialogTemplates
         grid.cellWidth = 226;
         grid.centered = true;
         UiKit.Button(buttons, "MenuButton", "Textures/UI/Dialog/ButtonBlue", 0, 0, UiDialogs.ButtonWidth, UiDialogs.ButtonHeight, "Menu", 30);
-        UiKit.Button(buttons, "NextButton", "Textures/UI/Dialog/ButtonGreen", 0, 0, UiDialogs.ButtonWidth, UiDialogs.ButtonHeight, "Next", 30);
+        UiKit.Button(buttons, "NextButton", "Textures/UI/Dialog/ButtonGreen", 0, 0, UiDialogs.ButtonWidth, UiDialogs.ButtonHeight, "Next", 30).isMainAction = true;
         UiKit.Button(buttons, "ReplayButton", "Textures/UI/Dialog/ButtonOrange", 0, 0, UiDialogs.ButtonWidth, UiDialogs.ButtonHeight, "Replay", 30);
         grid.Reposition();
         // Sharing has no service on this platform: the place is kept, with nothing in it to press.

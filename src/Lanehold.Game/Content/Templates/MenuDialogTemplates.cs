@@ -78,7 +78,7 @@ public static class MenuDialogTemplates
     {
         var go = Base<LevelSelectDialog>(LevelSelectDialog, "Level");
         SceneKit.Widget(go, "Badge", "Textures/UI/Menu/LevelButtonNext", 0, 40, 150, 150, depth: 10);
-        Button(go, "GoButton", "Textures/UI/Dialog/ButtonGreen", "Go", -112, -150);
+        Button(go, "GoButton", "Textures/UI/Dialog/ButtonGreen", "Go", -112, -150).isMainAction = true;
         Button(go, "CloseButton", "Textures/UI/Dialog/ButtonOrange", "Later", 112, -150);
         return go;
     }
