@@ -7,6 +7,9 @@ using Lanehold.Game.UI;
 
 namespace Lanehold.Game.Controls;
 
+/// <summary>A dialog that walks its own rows with the keys (the settings screen): the focus leaves it alone, so no key acts twice.</summary>
+public interface IOwnKeys;
+
 /// <summary>
 /// The keyboard's and the pad's focus on the buttons of the screen, or of the top dialog when one is open. It
 /// starts on the screen's main action; arrows and the d-pad move it to the nearest button that way, Tab and
@@ -57,7 +60,7 @@ public sealed class KeyFocus : Behaviour, IInputHandler
             chosen = false;
         }
         if (suspended) return;
-        if (scope == null || UI.Transition.Current() != null)
+        if (scope == null || UI.Transition.Current() != null || scope.GetComponent<DialogController>() is IOwnKeys)
         {
             ShowRing(null);
             hints.Show(scope == null && !sceneButtons && Battle.BattleKeys.current is { fieldCursor.isShown: true } ? KeyHints.Kind.Field : KeyHints.Kind.None);

@@ -11,7 +11,7 @@ namespace Lanehold.Game.UI;
 /// let go). Keys: Up and Down pick a row, Left and Right change it, Enter or Space presses it, Tab goes to the
 /// next tab; Esc presses the close button like any dialog's.
 /// </summary>
-public class SettingsDialog : DialogController, IInputHandler
+public class SettingsDialog : DialogController, IInputHandler, Controls.IOwnKeys
 {
     public const float RowTop = 100, RowGap = 84;
 

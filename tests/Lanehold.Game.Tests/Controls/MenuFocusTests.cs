@@ -30,12 +30,12 @@ public sealed class MenuFocusTests : GameTest
         Assert.Equal("PlayButton", Focused);
         Assert.False(RingOn("PlayButton"), "the ring showed before any key");
         var order = new List<string?>();
-        for (int i = 0; i < 3; i++)
+        for (int i = 0; i < 4; i++)
         {
             Tap(Key.Tab);
             order.Add(Focused);
         }
-        Assert.Equal(["Sound", "Music", "PlayButton"], order);
+        Assert.Equal(["SettingsButton", "Sound", "Music", "PlayButton"], order);
         Assert.True(RingOn("PlayButton"));
         Host.PressKey(Key.Shift, andUp: false);
         Tap(Key.Tab);

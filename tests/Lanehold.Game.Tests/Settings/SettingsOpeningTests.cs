@@ -41,6 +41,19 @@ public sealed class SettingsOpeningTests : SettingsFixture
     }
 
     [Fact]
+    public void The_controls_button_opens_the_key_screen_and_Esc_there_comes_back_to_the_title()
+    {
+        Start(scene: "FirstMenu");
+        MenuScript.WaitForScene(Host, "FirstMenu");
+        TapGear();
+        ShowTab(SettingsRows.GameTab);
+        Host.Tap(ScreenOf(Master.GetChildByName(Row("Controls"), "Button")!));
+        MenuScript.WaitForScene(Host, SettingsRows.ControlsScene);
+        Tap(Key.Escape, 5);
+        MenuScript.WaitForScene(Host, "FirstMenu");
+    }
+
+    [Fact]
     public void A_switch_turned_off_on_the_screen_shows_off_on_the_title_once_it_closes()
     {
         Start(scene: "FirstMenu");

@@ -135,7 +135,8 @@ public static class SettingsTemplates
             line.width = 660;
             line.bold = i == 0 || i == lines.Length - 1;
         }
-        UiKit.Button(go, "CancelButton", "Textures/UI/Dialog/ButtonBlue", -130, -170, UiDialogs.ButtonWidth, UiDialogs.ButtonHeight, "Cancel", 30);
+        // Enter alone must never wipe the player's progress: the keys start on Cancel.
+        UiKit.Button(go, "CancelButton", "Textures/UI/Dialog/ButtonBlue", -130, -170, UiDialogs.ButtonWidth, UiDialogs.ButtonHeight, "Cancel", 30).isMainAction = true;
         UiKit.Button(go, "ResetButton", "Textures/UI/Dialog/ButtonOrange", 130, -170, UiDialogs.ButtonWidth, UiDialogs.ButtonHeight, "Reset", 30);
         go.AddComponent<ResetProgressDialog>();
         return go;
