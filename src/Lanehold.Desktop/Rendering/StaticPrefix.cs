@@ -145,7 +145,8 @@ public sealed class StaticPrefix : IDisposable
         return true;
     }
 
-    private static bool Same(in DrawItem a, in DrawItem b) =>
+    /// <summary>Two items draw the same pixels.</summary>
+    internal static bool Same(in DrawItem a, in DrawItem b) =>
         a.kind == b.kind && ReferenceEquals(a.sprite, b.sprite) && a.topLeft == b.topLeft && a.size == b.size
         && a.rotation == b.rotation && a.pivotPixels == b.pivotPixels && a.color == b.color && a.flipX == b.flipX
         && a.fillMethod == b.fillMethod && a.fillAmount == b.fillAmount && a.outlineSize == b.outlineSize
