@@ -12,6 +12,7 @@ namespace Lanehold.Desktop.Tests.Rendering;
 /// Which loop frames the window draws: the real scenes played in the headless host, their items built as the
 /// window builds them and compared with what the window last showed.
 /// </summary>
+[Collection(nameof(HeadlessGameCollection))]
 public sealed class ShownFrameTests : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "lanehold-shown-" + Guid.NewGuid().ToString("N"));
