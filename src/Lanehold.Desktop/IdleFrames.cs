@@ -17,14 +17,18 @@ internal sealed class IdleFrames(Stopwatch clock)
     private const double RefreshSeconds = 1.0;
 
     private double lastDrawn;
-    private long drawn, rested;
+    private long drawn, rested, forInput, forWindow, forRefresh;
 
     /// <summary>The screen has stood undrawn long enough that it is drawn again whatever it holds.</summary>
     public bool refreshDue => clock.Elapsed.TotalSeconds - lastDrawn >= RefreshSeconds;
 
-    public void Drawn()
+    /// <summary>A frame drawn; <paramref name="input"/> and <paramref name="window"/> say whether those forced it, whatever else changed.</summary>
+    public void Drawn(bool input, bool window, bool refresh)
     {
         drawn++;
+        if (input) forInput++;
+        if (window) forWindow++;
+        if (refresh) forRefresh++;
         lastDrawn = clock.Elapsed.TotalSeconds;
     }
 
@@ -43,6 +47,6 @@ internal sealed class IdleFrames(Stopwatch clock)
         long frames = drawn + rested;
         if (frames == 0) return;
         Log.Info(string.Create(CultureInfo.InvariantCulture,
-            $"Frames drawn: {drawn} of {frames}; the other {rested} showed an unchanged screen."));
+            $"Frames drawn: {drawn} of {frames} ({forInput} at input, {forWindow} at window events, {forRefresh} as a refresh); the other {rested} showed an unchanged screen."));
     }
 }

@@ -156,10 +156,11 @@ internal static unsafe class WindowHost
             long drawStart = Stopwatch.GetTimestamp();
             // An unchanged screen is not drawn again: the window keeps showing it and the loop only waits out the
             // frame. Input and window events draw at once; an uncapped run draws every frame, as it measures drawing.
-            bool force = options.uncapped || input || windowChanged || drawTimes.Count == 0 || idle.refreshDue;
+            bool refresh = idle.refreshDue;
+            bool force = options.uncapped || input || windowChanged || drawTimes.Count == 0 || refresh;
             if (renderer.DrawFrameIfChanged(session.world, force))
             {
-                idle.Drawn();
+                idle.Drawn(input, windowChanged, refresh);
                 if (drawTimes.Count == 0)
                 {
                     ProcessFigures.LogFirstFrame();

@@ -73,7 +73,7 @@ public sealed class KeyTapTests : IDisposable
         Assert.Equal(Taps, edges.Count(l => l.EndsWith(" k- F", StringComparison.Ordinal)));
     }
 
-    private static string Xdotool(string xdotool, string display, params string[] args)
+    internal static string Xdotool(string xdotool, string display, params string[] args)
     {
         var info = new ProcessStartInfo(xdotool) { RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (string a in args) info.ArgumentList.Add(a);
