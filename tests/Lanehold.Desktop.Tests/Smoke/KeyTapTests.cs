@@ -21,17 +21,29 @@ public sealed class KeyTapTests : IDisposable
     [SkippableFact]
     public void Every_quick_tap_of_a_key_reaches_the_game()
     {
+        Directory.CreateDirectory(folder);
+        string replay = Path.Combine(folder, "run.replay");
+        // Only catches a hang: the run is 1,500 frames, about 25 s at 60 a second.
+        TapF(folder, ["--level", "1", "--frames", "1500", "--record", replay, "--data-dir", Path.Combine(folder, "data")], Taps, 300);
+        var edges = File.ReadAllLines(replay);
+        Assert.Equal(Taps, edges.Count(l => l.EndsWith(" k+ F", StringComparison.Ordinal)));
+        Assert.Equal(Taps, edges.Count(l => l.EndsWith(" k- F", StringComparison.Ordinal)));
+    }
+
+    /// <summary>
+    /// Runs the program with <paramref name="args"/> in a window under a virtual screen, taps F <paramref name="taps"/>
+    /// times once the first frame is up (a pause of <paramref name="pauseMs"/> after each), and waits for it to end well.
+    /// </summary>
+    internal static void TapF(string folder, string[] args, int taps, int pauseMs)
+    {
         string xvfb = VirtualScreen.XvfbOrSkip();
         string? xdotool = VirtualScreen.OnPath("xdotool");
         Skip.If(xdotool == null, "xdotool is not installed");
-        Directory.CreateDirectory(folder);
-        string replay = Path.Combine(folder, "run.replay");
         using var screen = VirtualScreen.Start(xvfb);
 
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (string a in new[] { Path.Combine(AppContext.BaseDirectory, "Lanehold.Desktop.dll"), "--level", "1", "--frames", "1500",
-                     "--record", replay, "--data-dir", Path.Combine(folder, "data") })
-            start.ArgumentList.Add(a);
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Lanehold.Desktop.dll"));
+        foreach (string a in args) start.ArgumentList.Add(a);
         string alsa = Path.Combine(folder, "asound.conf");
         File.WriteAllText(alsa, "pcm.!default { type null }\nctl.!default { type hw card 0 }\n");
         start.Environment["ALSA_CONFIG_PATH"] = alsa;
@@ -54,12 +66,11 @@ public sealed class KeyTapTests : IDisposable
             // Through the keyboard as a player's keys come (XTEST), not posted to the window: posted events carry
             // no time, so a release and the next press queued while the game is busy look like a held key repeating.
             Xdotool(xdotool!, screen.display, "windowfocus", "--sync", window);
-            for (int i = 0; i < Taps; i++)
+            for (int i = 0; i < taps; i++)
             {
                 Xdotool(xdotool!, screen.display, "key", "f");
-                Thread.Sleep(300);
+                Thread.Sleep(pauseMs);
             }
-            // Only catches a hang: the run is 1,500 frames, about 25 s at 60 a second.
             Assert.True(game.WaitForExit(TimeSpan.FromMinutes(2)), "the game did not end");
             game.WaitForExit();
             Assert.True(game.ExitCode == 0, $"exit {game.ExitCode}: {errors.Result}");
@@ -68,9 +79,6 @@ public sealed class KeyTapTests : IDisposable
         {
             if (!game.HasExited) game.Kill(entireProcessTree: true);
         }
-        var edges = File.ReadAllLines(replay);
-        Assert.Equal(Taps, edges.Count(l => l.EndsWith(" k+ F", StringComparison.Ordinal)));
-        Assert.Equal(Taps, edges.Count(l => l.EndsWith(" k- F", StringComparison.Ordinal)));
     }
 
     internal static string Xdotool(string xdotool, string display, params string[] args)

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Text.RegularExpressions;
 
@@ -27,51 +26,10 @@ public sealed partial class StillScreenTests : IDisposable
     [SkippableFact]
     public void The_still_map_draws_a_few_frames_and_every_key_tap_at_once()
     {
-        string xvfb = VirtualScreen.XvfbOrSkip();
-        string? xdotool = VirtualScreen.OnPath("xdotool");
-        Skip.If(xdotool == null, "xdotool is not installed");
         Directory.CreateDirectory(folder);
         string data = Path.Combine(folder, "data");
-        using var screen = VirtualScreen.Start(xvfb);
-
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (string a in new[] { Path.Combine(AppContext.BaseDirectory, "Lanehold.Desktop.dll"), "--scene", "Menu",
-                     "--frames", Frames.ToString(CultureInfo.InvariantCulture), "--data-dir", data })
-            start.ArgumentList.Add(a);
-        string alsa = Path.Combine(folder, "asound.conf");
-        File.WriteAllText(alsa, "pcm.!default { type null }\nctl.!default { type hw card 0 }\n");
-        start.Environment["ALSA_CONFIG_PATH"] = alsa;
-        start.Environment["DISPLAY"] = screen.display;
-        using var firstFrame = new ManualResetEventSlim();
-        using var game = new Process { StartInfo = start };
-        game.OutputDataReceived += (_, line) =>
-        {
-            if (line.Data?.Contains("First frame drawn", StringComparison.Ordinal) == true) firstFrame.Set();
-        };
-        game.Start();
-        game.BeginOutputReadLine();
-        var errors = game.StandardError.ReadToEndAsync();
-        try
-        {
-            string window = KeyTapTests.Xdotool(xdotool!, screen.display, "search", "--sync", "--name", "Lanehold").Split('\n')[0].Trim();
-            Assert.False(window.Length == 0, "the window never appeared");
-            Assert.True(firstFrame.Wait(TimeSpan.FromMinutes(1)), "no frame was drawn");
-            KeyTapTests.Xdotool(xdotool!, screen.display, "windowfocus", "--sync", window);
-            // F means nothing on the map: only the key itself asks for the frame.
-            for (int i = 0; i < Taps; i++)
-            {
-                KeyTapTests.Xdotool(xdotool!, screen.display, "key", "f");
-                Thread.Sleep(400);
-            }
-            // Only catches a hang: the run is 900 frames, 15 s at 60 a second.
-            Assert.True(game.WaitForExit(TimeSpan.FromMinutes(2)), "the game did not end");
-            game.WaitForExit();
-            Assert.True(game.ExitCode == 0, $"exit {game.ExitCode}: {errors.Result}");
-        }
-        finally
-        {
-            if (!game.HasExited) game.Kill(entireProcessTree: true);
-        }
+        // F means nothing on the map: only the key itself asks for the frame. The run is 900 frames, 15 s at 60 a second.
+        KeyTapTests.TapF(folder, ["--scene", "Menu", "--frames", Frames.ToString(CultureInfo.InvariantCulture), "--data-dir", data], Taps, 400);
 
         string log = File.ReadAllText(Path.Combine(data, "logs", "lanehold.log"));
         var m = DrawnLine().Match(log);
