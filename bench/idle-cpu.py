@@ -5,7 +5,7 @@ Each run starts the Release program on its own Xvfb, waits for the first frame a
 utime+stime of the game process (and of the X server, which receives every presented frame) from /proc over the
 measuring window. Programs are run in turn, scene by scene, so a noisy machine weighs on both alike.
 
-  bench/idle-cpu.py [--runs 3] [--seconds 10] [--scenes title,map,paused,level12]
+  bench/idle-cpu.py [--runs 3] [--seconds 10] [--scenes title,map,paused,level12,level12-auto]
                     [--program NAME=path/to/Lanehold.Desktop.dll ...]
 
 Without --program it runs this checkout's Release build (dotnet build -c Release first).
@@ -31,6 +31,8 @@ SCENES = {
     "map": (["--scene", "Menu"], [], 0),
     "paused": (["--level", "12"], ["space"], 2),
     "level12": (["--level", "12"], [], 0),
+    # The built-in player places defenders that fire: something moves every frame.
+    "level12-auto": (["--level", "12", "--autoplay"], [], 0),
 }
 
 

@@ -7,14 +7,12 @@ namespace Lanehold.Desktop.Rendering;
 /// <summary>
 /// What the window shows now: the cameras' clears, the draw items and the window size of the last frame drawn. A
 /// frame that matches it would draw the same pixels, so the window keeps what it has and the software renderer
-/// rests. A picture that moved by less than a pixel counts as unchanged. Texts are copied: a label that shows a number writes it into its own buffer, which the items only
-/// point at, so a counter that ticks would otherwise look unchanged.
+/// rests. A picture that moved by less than a pixel counts as unchanged.
 /// </summary>
 public sealed class ShownFrame
 {
-    private readonly List<DrawItem> items = [];
+    private readonly ItemCopies items = new();
     private readonly List<(Camera camera, bool clears, Engine.Color background)> clears = [];
-    private char[] text = new char[1024];
     private int width, height;
     private bool known;
 
@@ -28,7 +26,7 @@ public sealed class ShownFrame
             if (!ReferenceEquals(camera, cameras[i]) || camera.clearsScreen != clear || (clear && camera.backgroundColor != background)) return false;
         }
         var a = CollectionsMarshal.AsSpan(now);
-        var b = CollectionsMarshal.AsSpan(items);
+        var b = CollectionsMarshal.AsSpan(items.list);
         for (int i = 0; i < a.Length; i++)
             if (!Alike(in a[i], in b[i])) return false;
         return true;
@@ -53,25 +51,8 @@ public sealed class ShownFrame
     {
         clears.Clear();
         foreach (var camera in cameras) clears.Add((camera, camera.clearsScreen, camera.backgroundColor));
-        int chars = 0;
-        foreach (ref readonly var item in CollectionsMarshal.AsSpan(drawn)) chars += item.text.Length;
-        if (chars > text.Length) text = new char[Math.Max(chars, text.Length * 2)];
-        items.Clear();
-        int at = 0;
-        foreach (var item in drawn)
-        {
-            var copy = item;
-            if (!item.text.IsEmpty)
-            {
-                item.text.Span.CopyTo(text.AsSpan(at));
-                copy.text = text.AsMemory(at, item.text.Length);
-                at += item.text.Length;
-            }
-            items.Add(copy);
-        }
+        items.Take(drawn, drawn.Count);
         (width, height, known) = (windowWidth, windowHeight, true);
     }
 
-    /// <summary>Forgets the frame shown: the next one is drawn whatever it holds.</summary>
-    public void Forget() => known = false;
 }
