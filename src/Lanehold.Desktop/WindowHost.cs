@@ -180,6 +180,8 @@ internal static unsafe class WindowHost
         if (options.screenshotDir != null)
         {
             string path = ShotPath(options.screenshotDir, session.frame);
+            // The last frames may have gone undrawn, up to a pixel behind a drift: the shot is of the frame as it ends.
+            renderer.DrawFrame(session.world);
             renderer.SaveScreenshot(path);
             Log.Info($"Screenshot saved to {path}");
         }
