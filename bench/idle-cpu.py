@@ -126,17 +126,17 @@ def main():
                 for name, path in programs:
                     game, server = run_once(path, scene, a.settle, a.seconds, folder, a.shots, name)
                     results.setdefault((scene, name), []).append((game, server))
-                    print(f"  {scene:8} {name:8} run {run + 1}: game {game:5.1f} %, X server {server:5.1f} %", file=sys.stderr)
+                    print(f"  {scene:12} {name:8} run {run + 1}: game {game:5.1f} %, X server {server:5.1f} %", file=sys.stderr)
     finally:
         shutil.rmtree(folder, ignore_errors=True)
     print(f"\nCPU % of one core, median of {a.runs} runs of {a.seconds:g} s (game process; X server in brackets)")
-    print(f"{'screen':10}" + "".join(f"{name:>20}" for name, _ in programs))
+    print(f"{'screen':14}" + "".join(f"{name:>20}" for name, _ in programs))
     for scene in scenes:
         cells = []
         for name, _ in programs:
             runs = results[(scene, name)]
             cells.append(f"{statistics.median(r[0] for r in runs):6.1f} ({statistics.median(r[1] for r in runs):5.1f})")
-        print(f"{scene:10}" + "".join(f"{c:>20}" for c in cells))
+        print(f"{scene:14}" + "".join(f"{c:>20}" for c in cells))
 
 
 if __name__ == "__main__":
