@@ -18,7 +18,7 @@ internal sealed class SceneSettling : IDisposable
 
     private void OnLoaded(string scene) => countdown = FramesAfterLoad;
 
-    /// <summary>Once per drawn frame.</summary>
+    /// <summary>Once per loop frame, drawn or not.</summary>
     public void AfterFrame()
     {
         if (countdown < 0 || --countdown > 0) return;

@@ -96,7 +96,7 @@ internal static unsafe class WindowHost
     private static int Loop(GameOptions options, GameSession session, DesktopAudio audio, RaylibRenderer renderer)
     {
         int frameLimit = options.frames ?? ReplayRun.Frames(options) ?? (options.seconds is { } s ? (int)MathF.Round(s * 60f) : int.MaxValue);
-        // Scripted and limited runs step exactly once per drawn frame, so their frames count the same as headless.
+        // Scripted and limited runs step exactly once per loop frame, drawn or not, so their frames count the same as headless.
         var frames = new DrawnFrames(session, oneStepPerDraw: options.script != null || frameLimit != int.MaxValue, frameLimit);
         // A script or the built-in player holds the pointer; the mouse must not fight it.
         bool pointerDriven = options.script != null || options.autoplay || options.replayData != null;
@@ -109,6 +109,7 @@ internal static unsafe class WindowHost
         double last = clock.Elapsed.TotalSeconds;
         bool enterHeldByHost = false;
         var pads = new PadSampler();
+        var idle = new IdleFrames(clock);
         Action<int> afterFrame = stepped =>
         {
             if (options.screenshotDir == null || options.screenshotEvery <= 0 || stepped % options.screenshotEvery != 0) return;
@@ -126,7 +127,8 @@ internal static unsafe class WindowHost
             CarryOutWindowRequests();
             NotePlacement();
             Application.NotifyWindow(IsFullscreen(), windowed.width, windowed.height);
-            ReportFocus();
+            bool windowChanged = ReportFocus() | Raylib.IsWindowResized();
+            bool input = TakeTaps() | MouseEdges();
             if (!pointerDriven)
             {
                 frames.live.Pointer(renderer.WindowToDesign(Raylib.GetMousePosition()), Raylib.IsMouseButtonDown(MouseButton.Left),
@@ -135,7 +137,6 @@ internal static unsafe class WindowHost
                 frames.live.Key(Key.MouseRight, Raylib.IsMouseButtonDown(MouseButton.Right),
                     Raylib.IsMouseButtonPressed(MouseButton.Right), Raylib.IsMouseButtonReleased(MouseButton.Right));
             }
-            TakeTaps();
             foreach (var (device, key) in KeyMap)
             {
                 if (keysDriven) break;
@@ -167,23 +168,34 @@ internal static unsafe class WindowHost
             audio.Pump();
             renderer.lastUpdateMs = (float)Stopwatch.GetElapsedTime(updateStart).TotalMilliseconds;
             long drawStart = Stopwatch.GetTimestamp();
-            renderer.DrawFrame(session.world);
-            if (drawTimes.Count == 0)
+            // An unchanged screen is not drawn again: the window keeps showing it and the loop only waits out the
+            // frame. Input and window events draw at once; an uncapped run draws every frame, as it measures drawing.
+            bool refresh = idle.refreshDue;
+            bool force = options.uncapped || input || windowChanged || drawTimes.Count == 0 || refresh;
+            if (renderer.DrawFrameIfChanged(session.world, force))
             {
-                ProcessFigures.LogFirstFrame();
-                // Effects are made once the first frame is up, so none stalls the frame that first plays it.
-                _ = SoundLibrary.WarmUpAsync();
+                idle.Drawn(input, windowChanged, refresh);
+                if (drawTimes.Count == 0)
+                {
+                    ProcessFigures.LogFirstFrame();
+                    // Effects are made once the first frame is up, so none stalls the frame that first plays it.
+                    _ = SoundLibrary.WarmUpAsync();
+                }
+                if (drawTimes.Count < 100_000) drawTimes.Add(Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds);
+                if (drawTimes.Count > 60) screensCovered += renderer.lastScreensCovered;
             }
-            if (drawTimes.Count < 100_000) drawTimes.Add(Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds);
-            if (drawTimes.Count > 60) screensCovered += renderer.lastScreensCovered;
+            else idle.Rest(now);
             settling.AfterFrame();
         }
         ReportDrawTimes(drawTimes, screensCovered);
+        idle.Report();
         ProcessFigures.LogMemory($"after {session.frame} frames (atlas pages {renderer.atlasPageTexels * 4 / 1048576.0:F0} MiB)");
 
         if (options.screenshotDir != null)
         {
             string path = ShotPath(options.screenshotDir, session.frame);
+            // The last frames may have gone undrawn, up to a pixel behind a drift: the shot is of the frame as it ends.
+            renderer.DrawFrame(session.world);
             renderer.SaveScreenshot(path);
             Log.Info($"Screenshot saved to {path}");
         }
@@ -200,11 +212,30 @@ internal static unsafe class WindowHost
     /// <summary>How many taps of one key may wait; keys the game does not hear stay here, harmlessly.</summary>
     private const int MaxTapsWaiting = 8;
 
-    private static void TakeTaps()
+    /// <summary>Takes the presses raylib queued; true when there was any.</summary>
+    private static bool TakeTaps()
     {
+        bool any = false;
         for (int k = (int)Raylib.GetKeyPressed(); k != 0; k = (int)Raylib.GetKeyPressed())
+        {
+            any = true;
             if ((uint)k < (uint)tapsWaiting.Length) tapsWaiting[k] = Math.Min(tapsWaiting[k] + 1, MaxTapsWaiting);
+        }
+        return any || AnyKeyReleased();
     }
+
+    private static bool AnyKeyReleased()
+    {
+        foreach (var (device, _) in KeyMap)
+            if (Raylib.IsKeyReleased(device)) return true;
+        return false;
+    }
+
+    /// <summary>A button went down or up, or the wheel turned, since the last frame.</summary>
+    private static bool MouseEdges() =>
+        Raylib.IsMouseButtonPressed(MouseButton.Left) || Raylib.IsMouseButtonReleased(MouseButton.Left)
+        || Raylib.IsMouseButtonPressed(MouseButton.Right) || Raylib.IsMouseButtonReleased(MouseButton.Right)
+        || Raylib.GetMouseWheelMove() != 0f;
 
     /// <summary>The device keys the game hears, and its names for them.</summary>
     private static readonly (KeyboardKey device, Key key)[] KeyMap = BuildKeyMap();
@@ -297,9 +328,17 @@ internal static unsafe class WindowHost
         }
     }
 
-    /// <summary>A window in the background or minimised is the desktop's "put aside by the system".</summary>
-    private static void ReportFocus() =>
-        Application.NotifyFocus(Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized());
+    private static bool focusShown;
+
+    /// <summary>A window in the background or minimised is the desktop's "put aside by the system"; true when that changed.</summary>
+    private static bool ReportFocus()
+    {
+        bool focused = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
+        Application.NotifyFocus(focused);
+        bool changed = focused != focusShown;
+        focusShown = focused;
+        return changed;
+    }
 
     /// <summary>The host's own keys (fullscreen, developer overlays); true when Alt+Enter went down now.</summary>
     private static bool HandleKeys(RaylibRenderer renderer)

@@ -39,6 +39,7 @@ public sealed class RaylibRenderer : IDisposable
     private readonly List<DrawItem> items = [];
     private readonly List<int> cameraEnds = [];
     private readonly StaticPrefix still = new();
+    private readonly ShownFrame shown = new();
     private readonly Occlusion occlusion = new();
     private readonly TextCache textCache = new();
     private TextCache.DrawAt? drawGlyphs;
@@ -112,17 +113,32 @@ public sealed class RaylibRenderer : IDisposable
         // them equal) and the outlines' ink; raylib's built-in font is measured as it draws.
         if (regular.isBuiltIn) world.rendering.textMeasure = glyphMeasure ??= new GlyphMeasure(regular, bold);
         long start = Stopwatch.GetTimestamp();
-        drawCalls = 0;
-        itemCount = 0;
-        spritePixels = 0;
-        regular.pixelsDrawn = bold.pixelsDrawn = 0;
-        lastTexture = uint.MaxValue;
-        quadsInCall = 0;
-        quadsSinceFlush = 0;
+        Collect(world);
+        Draw(world, start);
+    }
 
+    /// <summary>
+    /// Draws the frame only when it differs from the one the window shows, or when <paramref name="force"/> asks;
+    /// returns whether it drew (and presented). A frame not drawn leaves the window as it is; the caller then
+    /// polls the devices itself.
+    /// </summary>
+    public bool DrawFrameIfChanged(World world, bool force)
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        long start = Stopwatch.GetTimestamp();
+        Collect(world);
+        // The overlays show figures of their own that change every frame.
+        if (!force && !showStats && !showColliders && shown.Matches(cameras, items, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()))
+            return false;
+        Draw(world, start);
+        return true;
+    }
+
+    /// <summary>The cameras and their items; pictures new this frame go up (and pages grow) before drawing binds a target.</summary>
+    private void Collect(World world)
+    {
         cameras.Clear();
         world.rendering.ActiveCameras(cameras);
-        // Every camera's items first: pictures new this frame go up (and pages grow) before drawing binds a target.
         items.Clear();
         cameraEnds.Clear();
         foreach (var camera in cameras)
@@ -132,6 +148,19 @@ public sealed class RaylibRenderer : IDisposable
         }
         foreach (ref readonly var item in CollectionsMarshal.AsSpan(items))
             if (item.kind != DrawKind.Text && item.sprite != null && !atlas.Has(item.sprite)) atlas.Get(item.sprite);
+    }
+
+    private void Draw(World world, long start)
+    {
+        // Read before the frame: presenting polls the window, which may have a new size by then.
+        int windowWidth = Raylib.GetScreenWidth(), windowHeight = Raylib.GetScreenHeight();
+        drawCalls = 0;
+        itemCount = 0;
+        spritePixels = 0;
+        regular.pixelsDrawn = bold.pixelsDrawn = 0;
+        lastTexture = uint.MaxValue;
+        quadsInCall = 0;
+        quadsSinceFlush = 0;
         if (knownGeneration != atlas.textureGeneration)
         {
             pointSampled.Clear();
@@ -142,7 +171,7 @@ public sealed class RaylibRenderer : IDisposable
 
         // A window of exactly the design size needs no letterbox: drawing straight into it saves a full-screen copy,
         // which under a software renderer is a good part of a frame. Screenshots need the design frame kept.
-        bool direct = !keepDesignFrame && Raylib.GetScreenWidth() == Screen.width && Raylib.GetScreenHeight() == Screen.height;
+        bool direct = !keepDesignFrame && windowWidth == Screen.width && windowHeight == Screen.height;
         int covered = bakeStill ? still.Covered(items) : 0;
         if (bakeStill && still.ShouldBake(out int bake))
         {
@@ -192,6 +221,7 @@ public sealed class RaylibRenderer : IDisposable
                 itemCount, drawCalls, atlas.pageCount, atlas.ownTextureCount, atlas.spriteCount, lastScreensCovered, occlusion.hiddenCount));
         lastDrawMs = (float)Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         Raylib.EndDrawing();
+        shown.Remember(cameras, items, windowWidth, windowHeight);
     }
 
     /// <summary>

@@ -20,8 +20,9 @@ public sealed class StaticPrefix : IDisposable
     private const int SteadyFrames = 8;
     private const int SettleFrames = 4;
 
-    private readonly List<DrawItem> previous = [];
-    private readonly List<DrawItem> baked = [];
+    // Kept with their own copies of the texts, so a counter written in place is seen to change.
+    private readonly ItemCopies previous = new();
+    private readonly ItemCopies baked = new();
     private int calmFrames;
     private int calmLength = int.MaxValue;
     private int bakedFrames;
@@ -35,7 +36,7 @@ public sealed class StaticPrefix : IDisposable
         int covered = 0;
         if (baked.Count > 0)
         {
-            int common = CommonPrefix(items, baked);
+            int common = CommonPrefix(items, baked.list);
             if (common == baked.Count)
             {
                 covered = baked.Count;
@@ -46,7 +47,7 @@ public sealed class StaticPrefix : IDisposable
                 // Only looks changed (a tint, a fill): the same run again. Otherwise what is known unchanged.
                 if (bakedFrames >= SteadyFrames)
                 {
-                    bool sameLayout = SameLayout(items, baked);
+                    bool sameLayout = SameLayout(items, baked.list);
                     bakeNow = sameLayout ? baked.Count : common;
                     if (!sameLayout) (moved, movedStill) = (baked.Count, 0);
                 }
@@ -54,7 +55,7 @@ public sealed class StaticPrefix : IDisposable
             }
         }
         // The shortest unchanged opening over the last half second is what could be baked now.
-        int unchanged = CommonPrefix(items, previous);
+        int unchanged = CommonPrefix(items, previous.list);
         calmLength = Math.Min(calmLength, unchanged);
         // A run that stood a while and then moved (a camera shake leaves the layers where its last jolt put them)
         // is baked again as soon as it stands still for a few frames, not after the half second.
@@ -68,8 +69,7 @@ public sealed class StaticPrefix : IDisposable
             }
         }
         calmFrames++;
-        previous.Clear();
-        previous.AddRange(items);
+        previous.Take(items, items.Count);
         return covered;
     }
 
@@ -112,8 +112,7 @@ public sealed class StaticPrefix : IDisposable
     /// <summary>Takes the first <paramref name="count"/> items as what the bake texture now holds.</summary>
     public void Record(List<DrawItem> items, int count)
     {
-        baked.Clear();
-        for (int i = 0; i < count; i++) baked.Add(items[i]);
+        baked.Take(items, count);
         bakedFrames = 0;
     }
 
@@ -145,7 +144,8 @@ public sealed class StaticPrefix : IDisposable
         return true;
     }
 
-    private static bool Same(in DrawItem a, in DrawItem b) =>
+    /// <summary>Two items draw the same pixels.</summary>
+    internal static bool Same(in DrawItem a, in DrawItem b) =>
         a.kind == b.kind && ReferenceEquals(a.sprite, b.sprite) && a.topLeft == b.topLeft && a.size == b.size
         && a.rotation == b.rotation && a.pivotPixels == b.pivotPixels && a.color == b.color && a.flipX == b.flipX
         && a.fillMethod == b.fillMethod && a.fillAmount == b.fillAmount && a.outlineSize == b.outlineSize

@@ -97,4 +97,22 @@ public class StaticPrefixTests
         Assert.Equal(8, Run(still, 6, _ => Shaken(8, 2f)));
         Assert.Equal(8, still.Covered(Shaken(8, 2f)));
     }
+
+    /// <summary>A label showing a number writes it into its own buffer; the items of every frame point at that buffer.</summary>
+    [Fact]
+    public void A_number_written_into_its_label_s_buffer_inside_the_baked_run_drops_the_copy()
+    {
+        var still = new StaticPrefix();
+        var digits = "120".ToCharArray();
+        List<DrawItem> Counter()
+        {
+            var items = Frame(8);
+            items[2] = new DrawItem { kind = DrawKind.Text, text = digits, fontSize = 24, anchor = new Vector2(40, 20) };
+            return items;
+        }
+        Assert.Equal(8, Run(still, 70, _ => Counter()));
+        Assert.Equal(8, still.Covered(Counter()));
+        digits[1] = '3';
+        Assert.Equal(0, still.Covered(Counter()));
+    }
 }

@@ -12,6 +12,7 @@ namespace Lanehold.Desktop.Tests.Rendering;
 /// The still layers of a real battle, played in the headless host through the pointer: the frame's items are
 /// built as the window builds them and handed to the baking decision the renderer follows.
 /// </summary>
+[Collection(nameof(HeadlessGameCollection))]
 public sealed class StillLayersInBattleTests : IDisposable
 {
     private const string Icon = "Textures/UnitPosition/Position";

@@ -20,17 +20,24 @@ public sealed class KeyTapTests : IDisposable
     public void Every_quick_tap_of_a_key_reaches_the_game()
     {
         string replay = Path.Combine(folder, "run.replay");
-        using (var game = KeyedWindow.Open(folder, ["--level", "1", "--frames", "1500", "--record", replay, "--data-dir", Path.Combine(folder, "data")]))
-        {
-            for (int i = 0; i < Taps; i++)
-            {
-                game.Key("f");
-                Thread.Sleep(300);
-            }
-            game.WaitForEnd();
-        }
+        TapF(folder, ["--level", "1", "--frames", "1500", "--record", replay, "--data-dir", Path.Combine(folder, "data")], Taps, 300);
         var edges = File.ReadAllLines(replay);
         Assert.Equal(Taps, edges.Count(l => l.EndsWith(" k+ F", StringComparison.Ordinal)));
         Assert.Equal(Taps, edges.Count(l => l.EndsWith(" k- F", StringComparison.Ordinal)));
+    }
+
+    /// <summary>
+    /// Runs the program with <paramref name="args"/> in a window under a virtual screen, taps F <paramref name="taps"/>
+    /// times once the first frame is up (a pause of <paramref name="pauseMs"/> after each), and waits for it to end well.
+    /// </summary>
+    internal static void TapF(string folder, string[] args, int taps, int pauseMs)
+    {
+        using var game = KeyedWindow.Open(folder, args);
+        for (int i = 0; i < taps; i++)
+        {
+            game.Key("f");
+            Thread.Sleep(pauseMs);
+        }
+        game.WaitForEnd();
     }
 }
