@@ -8,14 +8,16 @@ namespace Lanehold.Desktop.Rendering;
 /// Puts pictures on the GPU on first use: most into a few shared pages (one texture for many pictures lets the
 /// batch run on; switching textures per sprite is several times slower under a software renderer), very large
 /// ones into a texture of their own. A page starts small and doubles, copied on the GPU, when a picture no longer
-/// fits, up to <see cref="MaxPageSize"/>; under a software renderer every texel is resident memory. The slot is
+/// fits, up to <see cref="MaxPageSize"/>, and past that another page opens: under a software renderer every texel
+/// is resident memory, and one more doubling to 4096² would hold 64 MiB (and 80 MiB while it copies) for what
+/// mostly fits in a second small page. The slot is
 /// cached on the sprite; a sprite's pixels are taken as fixed once it has been drawn, and its space is kept for
 /// the run. Growing binds a framebuffer, so uploads happen before a frame's drawing starts (<see cref="Get"/>).
 /// </summary>
 internal sealed class SpriteAtlas : IDisposable
 {
     public const int FirstPageSize = 512;
-    public const int MaxPageSize = 4096;
+    public const int MaxPageSize = 2048;
     public const int Padding = 2;
     // Larger pictures (backgrounds, full-screen panels) are drawn a few times a frame at most; in a page
     // they would crowd out hundreds of small ones.
