@@ -62,13 +62,17 @@ internal sealed class SpriteAtlas : IDisposable
         int w = sprite.width, h = sprite.height;
         if (!sprite.hasPixels) throw new InvalidOperationException($"Sprite '{sprite.name}' gave its pixels away before it was drawn here.");
         int pw = w + 2 * Padding, ph = h + 2 * Padding;
+        byte[] px = sprite.pixels;
+        var visible = SpritePadding.VisibleBounds(px, w, h);
+        var opaque = SpritePadding.OpaqueBounds(px, w, h);
+        bool uniform = SpritePadding.IsUniform(px);
+        var bands = VisibleBands.Find(px, w, h);
         if (pw > MaxPackedSide || ph > MaxPackedSide)
         {
             var texture = NewTexture(w, h);
-            Raylib.UpdateTexture(texture, SpritePadding.Build(sprite.pixels, w, h, 0));
+            Raylib.UpdateTexture(texture, SpritePadding.Build(px, w, h, 0));
             ownTextures.Add(texture);
-            return new AtlasSlot(this, texture, new Rectangle(0, 0, w, h), SpritePadding.VisibleBounds(sprite.pixels, w, h),
-                SpritePadding.OpaqueBounds(sprite.pixels, w, h), SpritePadding.IsUniform(sprite.pixels), VisibleBands.Find(sprite.pixels, w, h));
+            return new AtlasSlot(this, texture, new Rectangle(0, 0, w, h), visible, opaque, uniform, bands);
         }
 
         // Earlier pages first: small pictures made late can still fill their gaps.
@@ -84,9 +88,8 @@ internal sealed class SpriteAtlas : IDisposable
             if (pages[^1].TryPack(pw, ph, out x, out y)) page = pages[^1];
         }
         // Only the new rectangle goes up; the rest of the page stays as it is on the GPU.
-        Raylib.UpdateTextureRec(page.texture, new Rectangle(x, y, pw, ph), SpritePadding.Build(sprite.pixels, w, h, Padding));
-        var made = new AtlasSlot(this, page.texture, new Rectangle(x + Padding, y + Padding, w, h), SpritePadding.VisibleBounds(sprite.pixels, w, h),
-            SpritePadding.OpaqueBounds(sprite.pixels, w, h), SpritePadding.IsUniform(sprite.pixels), VisibleBands.Find(sprite.pixels, w, h));
+        Raylib.UpdateTextureRec(page.texture, new Rectangle(x, y, pw, ph), SpritePadding.Build(px, w, h, Padding));
+        var made = new AtlasSlot(this, page.texture, new Rectangle(x + Padding, y + Padding, w, h), visible, opaque, uniform, bands);
         page.slots.Add(made);
         return made;
     }

@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Text;
 using Lanehold.Engine.Content;
@@ -132,12 +133,8 @@ public static class GeneratedCache
     {
         string? file = FileOf(path);
         if (file != null && noting) asked.Enqueue(path);
-        if (file != null && Read(file, KindSprite) is { } hit)
-        {
-            int w = hit.a, h = hit.b;
-            if (hit.payload.Length == w * h * 4)
-                return new Sprite(path[(path.LastIndexOf('/') + 1)..], w, h, hit.payload, hit.x, hit.y);
-        }
+        if (file != null && Read<byte>(file, KindSprite, (w, h) => w > 0 && h > 0 && (long)w * h * 4 <= int.MaxValue ? w * h * 4 : -1) is { } hit)
+            return new Sprite(path[(path.LastIndexOf('/') + 1)..], hit.a, hit.b, hit.payload, hit.x, hit.y);
         var made = build();
         if (file != null) StoreLater(file, KindSprite, made.width, made.height, made.pivotX, made.pivotY, made.pixels);
         return made;
@@ -147,14 +144,9 @@ public static class GeneratedCache
     public static float[] Samples(string path, Func<float[]> build)
     {
         string? file = FileOf(path);
-        if (file != null && Read(file, KindSamples) is { } hit && hit.payload.Length == hit.a * sizeof(float))
-        {
-            var samples = new float[hit.a];
-            hit.payload.AsSpan().CopyTo(MemoryMarshal.AsBytes(samples.AsSpan()));
-            return samples;
-        }
+        if (file != null && Read<float>(file, KindSamples, (n, _) => n >= 0 ? n : -1) is { } hit) return hit.payload;
         var made = build();
-        if (file != null) StoreLater(file, KindSamples, made.Length, 0, 0, 0, MemoryMarshal.AsBytes(made.AsSpan()).ToArray());
+        if (file != null) StoreLater(file, KindSamples, made.Length, 0, 0, 0, made);
         return made;
     }
 
@@ -185,38 +177,42 @@ public static class GeneratedCache
         return Path.Combine(folder, name.ToString());
     }
 
-    private readonly record struct Hit(int a, int b, float x, float y, byte[] payload);
+    private readonly record struct Hit<T>(int a, int b, float x, float y, T[] payload);
 
-    // Header first, then the payload straight into the array the picture keeps: no second copy of a large file.
-    private static Hit? Read(string file, byte kind)
+    // Header first, then the payload straight into the array the picture or clip keeps: no second copy of a large
+    // file. `count` gives how many items the header's two numbers call for (negative: not a shape we make).
+    private static Hit<T>? Read<T>(string file, byte kind, Func<int, int, int> count) where T : unmanaged
     {
         try
         {
             if (!File.Exists(file)) return null;
             using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan);
             long total = stream.Length;
-            if (total < HeaderSize) return Unreadable(file, "short");
+            if (total < HeaderSize) return Unreadable<T>(file, "short");
             Span<byte> head = stackalloc byte[HeaderSize];
             stream.ReadExactly(head);
-            if (BinaryPrimitives.ReadUInt32LittleEndian(head) != Magic || head[4] != kind) return Unreadable(file, "not one of ours");
+            if (BinaryPrimitives.ReadUInt32LittleEndian(head) != Magic || head[4] != kind) return Unreadable<T>(file, "not one of ours");
             int a = BinaryPrimitives.ReadInt32LittleEndian(head[8..]);
             int b = BinaryPrimitives.ReadInt32LittleEndian(head[12..]);
             float x = BinaryPrimitives.ReadSingleLittleEndian(head[16..]);
             float y = BinaryPrimitives.ReadSingleLittleEndian(head[20..]);
             int length = BinaryPrimitives.ReadInt32LittleEndian(head[24..]);
-            if (length != total - HeaderSize) return Unreadable(file, "cut short");
-            var payload = GC.AllocateUninitializedArray<byte>(length);
-            stream.ReadExactly(payload);
-            if (BinaryPrimitives.ReadUInt64LittleEndian(head[28..]) != Checksum(payload)) return Unreadable(file, "checksum differs");
-            return new Hit(a, b, x, y, payload);
+            if (length != total - HeaderSize) return Unreadable<T>(file, "cut short");
+            int items = count(a, b);
+            if (items < 0 || (long)items * Unsafe.SizeOf<T>() != length) return Unreadable<T>(file, "of another shape");
+            var payload = GC.AllocateUninitializedArray<T>(items);
+            var bytes = MemoryMarshal.AsBytes(payload.AsSpan());
+            stream.ReadExactly(bytes);
+            if (BinaryPrimitives.ReadUInt64LittleEndian(head[28..]) != Checksum(bytes)) return Unreadable<T>(file, "checksum differs");
+            return new Hit<T>(a, b, x, y, payload);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return Unreadable(file, e.Message);
+            return Unreadable<T>(file, e.Message);
         }
     }
 
-    private static Hit? Unreadable(string file, string why)
+    private static Hit<T>? Unreadable<T>(string file, string why) where T : unmanaged
     {
         Log.Warning($"Cached file {Path.GetFileName(file)} is unreadable ({why}); making it again.");
         return null;
@@ -224,8 +220,9 @@ public static class GeneratedCache
 
     // Writing (and forcing to disk) waits for no frame: the thing is already made and in use. One thread of its
     // own writes every file, so the cache never takes a worker the game is waiting on.
-    private static void StoreLater(string file, byte kind, int a, int b, float x, float y, byte[] payload) =>
-        Enqueue(() => Store(file, kind, a, b, x, y, payload));
+    // The made array itself is written, never a copy of it: a track of music is megabytes.
+    private static void StoreLater<T>(string file, byte kind, int a, int b, float x, float y, T[] payload) where T : unmanaged =>
+        Enqueue(() => Store(file, kind, a, b, x, y, MemoryMarshal.AsBytes(payload.AsSpan())));
 
     private static readonly Queue<Action> writes = new();
     private static int unwritten;
@@ -283,7 +280,7 @@ public static class GeneratedCache
         }
     }
 
-    private static void Store(string file, byte kind, int a, int b, float x, float y, byte[] payload)
+    private static void Store(string file, byte kind, int a, int b, float x, float y, ReadOnlySpan<byte> payload)
     {
         var head = new byte[HeaderSize];
         BinaryPrimitives.WriteUInt32LittleEndian(head, Magic);
