@@ -8,7 +8,8 @@
 #   cold      the whole cache folder removed (a first start)
 #   cold-art  the pictures and sounds removed, the lists of first pictures kept (a start after the art changed)
 #   warm      the cache as the previous run left it
-# Prints the median of REPS runs (default 5) of each figure; FRAMES (default 600, ten seconds) frames a run.
+# Prints the median of REPS runs (default 5) of each figure; FRAMES (default 600, ten seconds) frames a run;
+# SCENES (default "title level12 map stress") picks the scenes.
 set -euo pipefail
 repo="$(cd "$(dirname "$0")/../.." && pwd)"
 reps="${REPS:-5}"
@@ -32,11 +33,13 @@ scenes=(
   "stress|--scene Stress|cold warm"
 )
 
+wanted=" ${SCENES:-title level12 map stress} "
 results="$work/results.tsv"
 : > "$results"
 for ((rep = 1; rep <= reps; rep++)); do
   for entry in "${scenes[@]}"; do
     IFS='|' read -r scene args modes <<< "$entry"
+    [[ "$wanted" == *" $scene "* ]] || continue
     for build in "${builds[@]}"; do
       label="${build%%=*}"; dir="${build#*=}"
       cache="$work/cache-$label-$scene"
