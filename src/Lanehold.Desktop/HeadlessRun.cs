@@ -11,6 +11,7 @@ internal static class HeadlessRun
 
     public static int Run(GameOptions options, string dataFolder)
     {
+        _ = ArtCacheStart.Begin(options);
         using var session = ReplayRun.Open(options, dataFolder, 1, out string? error);
         if (session == null)
         {
@@ -18,9 +19,15 @@ internal static class HeadlessRun
             return CommandLine.ExitBadArguments;
         }
         int frames = options.frames ?? ReplayRun.Frames(options) ?? (int)MathF.Round((options.seconds ?? DefaultSeconds) * 60f);
-        while (session.frame < frames && !Application.quitRequested) session.StepHeadless();
+        while (session.frame < frames && !Application.quitRequested)
+        {
+            session.StepHeadless();
+            if (session.frame == 1) ArtCacheStart.FirstFrame(options);
+        }
         string? summary = session.Summary();
         if (summary != null) Console.WriteLine(summary);
-        return ReplayRun.Finish(session, options) ? 0 : 1;
+        bool finished = ReplayRun.Finish(session, options);
+        Game.Content.GeneratedCache.Flush(TimeSpan.FromSeconds(5));
+        return finished ? 0 : 1;
     }
 }

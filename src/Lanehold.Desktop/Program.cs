@@ -51,6 +51,7 @@ public static class Program
         {
             if (options.checkData) return CheckData();
             if (options.exportArt != null) return Exports.Art(options.exportArt);
+            if (options.fillCache) return ArtCacheStart.Fill(options);
             if (options.exportSounds != null) return Exports.Sounds(options.exportSounds);
             if (options.exportIcon != null) return Exports.Icon(options.exportIcon);
             if (options.campaignReport != null) return CampaignReportRun(options);

@@ -28,7 +28,8 @@ internal static unsafe class WindowHost
         // window comes up. The window opens first, hidden, so that its start-up overlaps theirs; it shows once
         // the session has opened and it stands where the saved preferences put it.
         var fonts = RaylibRenderer.PrepareFonts();
-        _ = GameContent.RegisterAllAsync();
+        // Pictures and sounds made once are read back on later starts; the first scene's are made on workers now.
+        _ = ArtCacheStart.Begin(options);
         _ = CatalogueFile.WarmUpAsync();
         // The session opens the log again; opened now, the file also holds what raylib says of the device.
         Log.OpenFile(GameSession.LogFolder(dataFolder));
@@ -41,8 +42,7 @@ internal static unsafe class WindowHost
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(options.uncapped ? 0 : 60);
 
-        // Pictures and sounds made once are read back on later starts; music is made off the main thread.
-        GeneratedCache.Enable(GeneratedCache.PlatformRoot());
+        // Music is made off the main thread.
         AudioController.makeMusicInBackground = true;
         using var session = ReplayRun.Open(options, dataFolder, Environment.TickCount, out string? error);
         if (session == null)
@@ -178,6 +178,7 @@ internal static unsafe class WindowHost
                 if (drawTimes.Count == 0)
                 {
                     ProcessFigures.LogFirstFrame();
+                    ArtCacheStart.FirstFrame(options);
                     // Effects are made once the first frame is up, so none stalls the frame that first plays it.
                     _ = SoundLibrary.WarmUpAsync();
                 }

@@ -8,14 +8,16 @@ namespace Lanehold.Desktop.Rendering;
 /// Puts pictures on the GPU on first use: most into a few shared pages (one texture for many pictures lets the
 /// batch run on; switching textures per sprite is several times slower under a software renderer), very large
 /// ones into a texture of their own. A page starts small and doubles, copied on the GPU, when a picture no longer
-/// fits, up to <see cref="MaxPageSize"/>; under a software renderer every texel is resident memory. The slot is
+/// fits, up to <see cref="MaxPageSize"/>, and past that another page opens: under a software renderer every texel
+/// is resident memory, and one more doubling to 4096² would hold 64 MiB (and 80 MiB while it copies) for what
+/// mostly fits in a second small page. The slot is
 /// cached on the sprite; a sprite's pixels are taken as fixed once it has been drawn, and its space is kept for
 /// the run. Growing binds a framebuffer, so uploads happen before a frame's drawing starts (<see cref="Get"/>).
 /// </summary>
 internal sealed class SpriteAtlas : IDisposable
 {
     public const int FirstPageSize = 512;
-    public const int MaxPageSize = 4096;
+    public const int MaxPageSize = 2048;
     public const int Padding = 2;
     // Larger pictures (backgrounds, full-screen panels) are drawn a few times a frame at most; in a page
     // they would crowd out hundreds of small ones.
@@ -60,13 +62,17 @@ internal sealed class SpriteAtlas : IDisposable
         int w = sprite.width, h = sprite.height;
         if (!sprite.hasPixels) throw new InvalidOperationException($"Sprite '{sprite.name}' gave its pixels away before it was drawn here.");
         int pw = w + 2 * Padding, ph = h + 2 * Padding;
+        byte[] px = sprite.pixels;
+        var visible = SpritePadding.VisibleBounds(px, w, h);
+        var opaque = SpritePadding.OpaqueBounds(px, w, h);
+        bool uniform = SpritePadding.IsUniform(px);
+        var bands = VisibleBands.Find(px, w, h);
         if (pw > MaxPackedSide || ph > MaxPackedSide)
         {
             var texture = NewTexture(w, h);
-            Raylib.UpdateTexture(texture, SpritePadding.Build(sprite.pixels, w, h, 0));
+            Raylib.UpdateTexture(texture, SpritePadding.Build(px, w, h, 0));
             ownTextures.Add(texture);
-            return new AtlasSlot(this, texture, new Rectangle(0, 0, w, h), SpritePadding.VisibleBounds(sprite.pixels, w, h),
-                SpritePadding.OpaqueBounds(sprite.pixels, w, h), SpritePadding.IsUniform(sprite.pixels), VisibleBands.Find(sprite.pixels, w, h));
+            return new AtlasSlot(this, texture, new Rectangle(0, 0, w, h), visible, opaque, uniform, bands);
         }
 
         // Earlier pages first: small pictures made late can still fill their gaps.
@@ -82,9 +88,8 @@ internal sealed class SpriteAtlas : IDisposable
             if (pages[^1].TryPack(pw, ph, out x, out y)) page = pages[^1];
         }
         // Only the new rectangle goes up; the rest of the page stays as it is on the GPU.
-        Raylib.UpdateTextureRec(page.texture, new Rectangle(x, y, pw, ph), SpritePadding.Build(sprite.pixels, w, h, Padding));
-        var made = new AtlasSlot(this, page.texture, new Rectangle(x + Padding, y + Padding, w, h), SpritePadding.VisibleBounds(sprite.pixels, w, h),
-            SpritePadding.OpaqueBounds(sprite.pixels, w, h), SpritePadding.IsUniform(sprite.pixels), VisibleBands.Find(sprite.pixels, w, h));
+        Raylib.UpdateTextureRec(page.texture, new Rectangle(x, y, pw, ph), SpritePadding.Build(px, w, h, Padding));
+        var made = new AtlasSlot(this, page.texture, new Rectangle(x + Padding, y + Padding, w, h), visible, opaque, uniform, bands);
         page.slots.Add(made);
         return made;
     }

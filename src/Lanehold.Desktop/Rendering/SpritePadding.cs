@@ -15,33 +15,38 @@ public static class SpritePadding
     {
         if (rgba.Length != w * h * 4) throw new ArgumentException("Pixel buffer does not match the size.", nameof(rgba));
         if (pad < 0) throw new ArgumentOutOfRangeException(nameof(pad));
-        var bled = (byte[])rgba.Clone();
-        Bleed(bled, w, h);
-        if (pad == 0) return bled;
-
         int pw = w + 2 * pad, ph = h + 2 * pad;
+        // The picture goes straight into the middle of the result and is bled there: one buffer, not two.
         var result = new byte[pw * ph * 4];
+        for (int y = 0; y < h; y++) rgba.AsSpan(y * w * 4, w * 4).CopyTo(result.AsSpan(((y + pad) * pw + pad) * 4));
+        Bleed(result, w, h, pw, pad);
+        if (pad == 0) return result;
+
         for (int y = 0; y < ph; y++)
         {
-            int sy = Math.Clamp(y - pad, 0, h - 1);
+            int sy = Math.Clamp(y - pad, 0, h - 1) + pad;
             for (int x = 0; x < pw; x++)
             {
-                int sx = Math.Clamp(x - pad, 0, w - 1);
-                int s = (sy * w + sx) * 4, d = (y * pw + x) * 4;
-                result[d] = bled[s];
-                result[d + 1] = bled[s + 1];
-                result[d + 2] = bled[s + 2];
-                result[d + 3] = bled[s + 3];
+                if (y == sy && x >= pad && x < pad + w) continue;
+                int sx = Math.Clamp(x - pad, 0, w - 1) + pad;
+                int s = (sy * pw + sx) * 4, d = (y * pw + x) * 4;
+                result[d] = result[s];
+                result[d + 1] = result[s + 1];
+                result[d + 2] = result[s + 2];
+                result[d + 3] = result[s + 3];
             }
         }
         return result;
     }
 
-    private static void Bleed(byte[] px, int w, int h)
+    // The w × h picture lies in px at column `pad` and row `pad` of rows `stride` pixels long.
+    private static void Bleed(byte[] px, int w, int h, int stride, int pad)
     {
+        int At(int x, int y) => ((y + pad) * stride + x + pad) * 4;
         // filled[i]: pixel i has a colour worth spreading (visible, or coloured in an earlier pass).
         var filled = new bool[w * h];
-        for (int i = 0; i < filled.Length; i++) filled[i] = px[i * 4 + 3] != 0;
+        for (int y = 0; y < h; y++)
+            for (int x = 0; x < w; x++) filled[y * w + x] = px[At(x, y) + 3] != 0;
         var newly = new List<int>();
         for (int pass = 0; pass < BleedPasses; pass++)
         {
@@ -60,12 +65,12 @@ public static class SpritePadding
                         {
                             int nx = x + dx;
                             if (nx < 0 || nx >= w || !filled[ny * w + nx]) continue;
-                            int j = (ny * w + nx) * 4;
+                            int j = At(nx, ny);
                             r += px[j]; g += px[j + 1]; b += px[j + 2]; n++;
                         }
                     }
                     if (n == 0) continue;
-                    int k = i * 4;
+                    int k = At(x, y);
                     px[k] = (byte)(r / n);
                     px[k + 1] = (byte)(g / n);
                     px[k + 2] = (byte)(b / n);

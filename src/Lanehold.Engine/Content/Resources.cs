@@ -54,6 +54,9 @@ public static class Resources
     /// <summary>True once the resource at <paramref name="path"/> has been made (false for a path with no factory).</summary>
     public static bool IsBuilt(string path) => entries.TryGetValue(path, out var entry) && entry.IsBuilt;
 
+    /// <summary>True when a factory for a <typeparamref name="T"/> is registered at <paramref name="path"/>.</summary>
+    public static bool IsRegistered<T>(string path) => entries.TryGetValue(path, out var entry) && typeof(T).IsAssignableFrom(entry.type);
+
     /// <summary>Starts making the resource at <paramref name="path"/> on a worker thread; a load meanwhile waits for it.</summary>
     public static void Prepare(string path)
     {

@@ -33,7 +33,12 @@ public static class SafeFile
     /// backup could not be kept (the new file is written all the same); throws <see cref="IOException"/> when the
     /// disk refuses the new file.
     /// </summary>
-    public static bool Write(string path, ReadOnlySpan<byte> bytes, string? backupPath)
+    public static bool Write(string path, ReadOnlySpan<byte> bytes, string? backupPath) => WriteParts(path, bytes, [], backupPath);
+
+    /// <summary>Replaces <paramref name="path"/> with <paramref name="head"/> followed by <paramref name="body"/>, without joining them in memory first.</summary>
+    public static void WriteJoined(string path, ReadOnlySpan<byte> head, ReadOnlySpan<byte> body) => WriteParts(path, head, body, null);
+
+    private static bool WriteParts(string path, ReadOnlySpan<byte> head, ReadOnlySpan<byte> body, string? backupPath)
     {
         string tmp = CreateTemp(path, out var stream);
         bool backedUp = true;
@@ -41,7 +46,8 @@ public static class SafeFile
         {
             using (stream)
             {
-                stream.Write(bytes);
+                stream.Write(head);
+                stream.Write(body);
                 stream.Flush();
                 SyncFile(stream, tmp);
             }

@@ -48,6 +48,9 @@ public static class CommandLine
                                  mixer puts it out (Mix/battle_60s.wav), and exit
           --export-icon FILE     write the program's icon and exit: FILE.png (256 px), FILE.ico (Windows) or
                                  FILE.icns (macOS), by the name's ending
+          --cache-dir DIR        keep the pictures and sounds made once in DIR instead of the system's cache folder
+          --no-cache             make every picture and sound afresh; read and write no cache
+          --fill-cache           make every picture and sound into the cache and exit
 
         Exit codes:
           0    the run ended as asked
@@ -81,6 +84,11 @@ public static class CommandLine
                 case "--autoplay": o.autoplay = true; break;
                 case "--check-data": o.checkData = true; break;
                 case "--uncapped": o.uncapped = true; break;
+                case "--no-cache": o.noCache = true; break;
+                case "--fill-cache": o.fillCache = true; break;
+                case "--cache-dir":
+                    if (FolderProblem(o.cacheDir = Next()) is { } cacheProblem) return Fail(a, cacheProblem, out error);
+                    break;
                 case "--data-dir":
                     if (FolderProblem(o.dataDir = Next()) is { } dataProblem) return Fail(a, dataProblem, out error);
                     break;
@@ -161,6 +169,8 @@ public static class CommandLine
                          (o.seed != null, "--seed"), (o.scene != null, "--scene"), (o.level != null, "--level"), (o.dataDir != null, "--data-dir") })
                 if (set) return Fail(flag, "cannot be combined with --replay (the replay holds the run)", out error);
         }
+        if (o.noCache && (o.cacheDir != null || o.fillCache))
+            return Fail("--no-cache", $"cannot be combined with {(o.fillCache ? "--fill-cache" : "--cache-dir")}", out error);
         if (o.frames != null && o.seconds != null) return Fail("--seconds", "cannot be combined with --frames", out error);
         if (o.seeds is { Count: > 1 } && o.campaignReport == null) return Fail("--seed", "takes a list of seeds only with --campaign-report", out error);
         if (o.campaignProfile != null && o.campaignReport == null) return Fail("--campaign-profile", "needs --campaign-report", out error);

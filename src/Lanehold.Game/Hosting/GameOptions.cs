@@ -26,6 +26,12 @@ public sealed class GameOptions
     /// <summary>No frame cap or vertical sync: the window draws as fast as it can (for measuring).</summary>
     public bool uncapped;
     public string? exportArt;
+    /// <summary>Where pictures and sounds made once are kept (null: the platform's cache folder).</summary>
+    public string? cacheDir;
+    /// <summary>Make every picture and sound afresh, touching no cache.</summary>
+    public bool noCache;
+    /// <summary>Make everything into the cache and exit.</summary>
+    public bool fillCache;
     public string? exportSounds;
     /// <summary>Write the program's icon to this file (.png, .ico or .icns) and exit.</summary>
     public string? exportIcon;

@@ -5,8 +5,9 @@ namespace Lanehold.Desktop.Tests.Smoke;
 /// <summary>
 /// Starts the real program in a window under a virtual screen, drags the first card onto the first build
 /// position by script, and checks what it printed and what it drew. Skipped where no virtual screen exists.
+/// The scripted battle runs once for the tests that read it (<see cref="ScriptedBattle"/>).
 /// </summary>
-public sealed class WindowSmokeTests : IDisposable
+public sealed class WindowSmokeTests(WindowSmokeTests.ScriptedBattle battle) : IClassFixture<WindowSmokeTests.ScriptedBattle>, IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "lanehold-smoke-" + Guid.NewGuid().ToString("N"));
 
@@ -15,17 +16,44 @@ public sealed class WindowSmokeTests : IDisposable
         try { Directory.Delete(folder, true); } catch (IOException) { }
     }
 
+    /// <summary>
+    /// Level 1 in the window for 240 frames with a card dragged at frames 150–163 and a screenshot every 120 frames: the
+    /// shot of frame 120 comes before the first press, so it shows the battle as it opens.
+    /// </summary>
+    public sealed class ScriptedBattle : IDisposable
+    {
+        public readonly string folder = Path.Combine(Path.GetTempPath(), "lanehold-smoke-" + Guid.NewGuid().ToString("N"));
+        private (int exitCode, string output, string errors)? result;
+        private readonly object gate = new();
+
+        public (int exitCode, string output, string errors) Run(string xvfb)
+        {
+            lock (gate)
+            {
+                if (result is { } done) return done;
+                Directory.CreateDirectory(folder);
+                string script = Path.Combine(folder, "drag.txt");
+                // Window pixels from the top-left: card 1 sits at (163, 62); lane 1's first position of a three-lane level at (55, 292).
+                File.WriteAllLines(script, ["150 press 163 62", "152 move 120 120", "155 move 80 240", "158 move 55 292", "161 move 55 292", "163 release"]);
+                using var screen = VirtualScreen.Start(xvfb);
+                result = screen.Run(folder, ["--scene", "Play", "--level", "1", "--frames", "240", "--script", script,
+                    "--screenshot", Path.Combine(folder, "shots"), "--screenshot-every", "120", "--data-dir", Path.Combine(folder, "data"), "--seed", "3"], 120_000);
+                return result.Value;
+            }
+        }
+
+        public string Shots => Path.Combine(folder, "shots");
+
+        public void Dispose()
+        {
+            try { Directory.Delete(folder, true); } catch (IOException) { }
+        }
+    }
+
     [SkippableFact]
     public void A_scripted_battle_in_the_window_places_a_unit_and_draws_the_field()
     {
-        string xvfb = VirtualScreen.XvfbOrSkip();
-        Directory.CreateDirectory(folder);
-        string script = Path.Combine(folder, "drag.txt");
-        // Window pixels from the top-left: card 1 sits at (163, 62); lane 1's first position of a three-lane level at (55, 292).
-        File.WriteAllLines(script, ["150 press 163 62", "152 move 120 120", "155 move 80 240", "158 move 55 292", "161 move 55 292", "163 release"]);
-        using var screen = VirtualScreen.Start(xvfb);
-        var (exitCode, output, errors) = screen.Run(folder, ["--scene", "Play", "--level", "1", "--frames", "240", "--script", script,
-            "--screenshot", Path.Combine(folder, "shots"), "--screenshot-every", "120", "--data-dir", Path.Combine(folder, "data"), "--seed", "3"], 120_000);
+        var (exitCode, output, errors) = battle.Run(VirtualScreen.XvfbOrSkip());
         Assert.True(exitCode == 0, $"exit {exitCode}: {errors}");
 
         string summary = output.Split('\n').Last(l => l.StartsWith("level 1:", StringComparison.Ordinal));
@@ -33,10 +61,10 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.True(gold < 250, $"the dragged unit was paid for: {summary}");
         Assert.Contains("running", summary);
         // The window opens before the game does; what raylib says of the device still reaches the log file.
-        string log = File.ReadAllText(Path.Combine(folder, "data", "logs", "lanehold.log"));
+        string log = File.ReadAllText(Path.Combine(battle.folder, "data", "logs", "lanehold.log"));
         Assert.Contains("raylib: GL: OpenGL device information", log);
 
-        var shots = Directory.GetFiles(Path.Combine(folder, "shots"), "*.png").Order().ToArray();
+        var shots = Directory.GetFiles(battle.Shots, "*.png").Order().ToArray();
         Assert.Equal(2, shots.Length); // frames 120 and 240; the last frame is frame 240 again
         var image = Raylib.LoadImage(shots[^1]);
         try
@@ -82,13 +110,9 @@ public sealed class WindowSmokeTests : IDisposable
     public void The_level_caption_is_drawn_in_its_gold()
     {
         // White pictures and tinted ones go through different shaders; the caption's glyphs are tinted gold.
-        string xvfb = VirtualScreen.XvfbOrSkip();
-        Directory.CreateDirectory(folder);
-        using var screen = VirtualScreen.Start(xvfb);
-        var (exitCode, _, errors) = screen.Run(folder, ["--scene", "Play", "--level", "1", "--frames", "120",
-            "--screenshot", Path.Combine(folder, "shots"), "--screenshot-every", "120", "--data-dir", Path.Combine(folder, "data"), "--seed", "3"], 120_000);
+        var (exitCode, _, errors) = battle.Run(VirtualScreen.XvfbOrSkip());
         Assert.True(exitCode == 0, $"exit {exitCode}: {errors}");
-        string shot = Directory.GetFiles(Path.Combine(folder, "shots"), "*.png").Single();
+        string shot = Directory.GetFiles(battle.Shots, "frame-00120.png").Single();
         // "Level 1" in the bar at the foot of the field.
         int gold = GoldPixels(shot, 460, 678, 575, 708);
         Assert.True(gold > 200, $"the level caption is not gold ({gold} pixels)");

@@ -49,7 +49,8 @@ public sealed class SaveKillTests(ITestOutputHelper output) : IDisposable
         {
             var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
             foreach (string a in new[] { program, "--headless", "--level", random.Next(1, 11).ToString(CultureInfo.InvariantCulture), "--autoplay",
-                         "--seconds", "86400", "--data-dir", folder, "--seed", k.ToString(CultureInfo.InvariantCulture) })
+                         "--seconds", "86400", "--data-dir", folder, "--seed", k.ToString(CultureInfo.InvariantCulture),
+                         "--cache-dir", PremadeArtCache.folder })
                 start.ArgumentList.Add(a);
             Directory.CreateDirectory(folder);
             // Every other run dies as a save begins (its temporary file appears), after skipping a few saves; the rest at a random time.

@@ -163,7 +163,7 @@ public sealed partial class WinSaveKillTests(ITestOutputHelper output) : IDispos
     {
         string program = Path.Combine(AppContext.BaseDirectory, "Lanehold.Desktop.dll");
         var game = new List<string> { program, "--headless", "--level", Level.ToString(CultureInfo.InvariantCulture),
-            "--data-dir", folder, "--seed", Seed.ToString(CultureInfo.InvariantCulture) };
+            "--data-dir", folder, "--seed", Seed.ToString(CultureInfo.InvariantCulture), "--cache-dir", PremadeArtCache.folder };
         game.AddRange(args);
         var start = new ProcessStartInfo(strace ?? "dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
         if (strace != null)

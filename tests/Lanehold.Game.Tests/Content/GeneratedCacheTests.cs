@@ -1,3 +1,4 @@
+using Lanehold.Engine.Content;
 using Lanehold.Engine.Rendering;
 using Lanehold.Game.Content;
 
@@ -77,6 +78,29 @@ public sealed class GeneratedCacheTests : GameTest
         Assert.Same(made, GeneratedCache.Samples("Audios/Test/clip", () => made));
         GeneratedCache.Flush(TimeSpan.FromSeconds(10));
         Assert.Equal(made, GeneratedCache.Samples("Audios/Test/clip", () => throw new InvalidOperationException("made again")));
+    }
+
+    [Fact]
+    public void What_a_scene_asked_for_before_its_first_frame_is_made_ahead_next_time_even_after_the_art_changed()
+    {
+        string[] paths = ["Textures/Test/first_a", "Textures/Test/first_b"];
+        void RegisterFresh()
+        {
+            foreach (string path in paths) Resources.Register(path, () => GeneratedCache.Sprite(path, Build));
+        }
+        GeneratedCache.Enable(root, "dddddddddddddddd");
+        RegisterFresh();
+        Resources.Load<Sprite>(paths[0]);
+        GeneratedCache.NoteFirstFrame("Play-3");
+        Resources.Load<Sprite>(paths[1]);
+        GeneratedCache.Flush(TimeSpan.FromSeconds(10));
+
+        GeneratedCache.Enable(root, "eeeeeeeeeeeeeeee");
+        RegisterFresh();
+        Assert.Equal(0, GeneratedCache.PrepareFirstScene("Menu"));
+        Assert.Equal(1, GeneratedCache.PrepareFirstScene("Play-3"));
+        Assert.True(SpinWait.SpinUntil(() => Resources.IsBuilt(paths[0]), 5000), "the listed picture was not made ahead");
+        Assert.False(Resources.IsBuilt(paths[1]));
     }
 
     public override void Dispose()

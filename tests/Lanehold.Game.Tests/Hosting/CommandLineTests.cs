@@ -8,10 +8,11 @@ public sealed class CommandLineTests
     public void Reads_every_flag()
     {
         var o = CommandLine.Parse(["--headless", "--scene", "Play", "--level", "3", "--seconds", "12.5", "--seed", "-4",
-            "--data-dir", "/tmp/x", "--screenshot", "shots", "--screenshot-every", "30", "--autoplay", "--check-data"], out var error);
+            "--data-dir", "/tmp/x", "--screenshot", "shots", "--screenshot-every", "30", "--autoplay", "--check-data", "--cache-dir", "/tmp/c", "--fill-cache"], out var error);
         Assert.Null(error);
-        Assert.True(o!.headless && o.autoplay && o.checkData);
-        Assert.Equal(("Play", 3, 12.5f, -4, "/tmp/x", "shots", 30), (o.scene, o.level, o.seconds, o.seed, o.dataDir, o.screenshotDir, o.screenshotEvery));
+        Assert.True(o!.headless && o.autoplay && o.checkData && o.fillCache && !o.noCache);
+        Assert.Equal(("Play", 3, 12.5f, -4, "/tmp/x", "shots", 30, "/tmp/c"), (o.scene, o.level, o.seconds, o.seed, o.dataDir, o.screenshotDir, o.screenshotEvery, o.cacheDir));
+        Assert.True(CommandLine.Parse(["--no-cache"], out _)!.noCache);
     }
 
     [Fact]
@@ -70,6 +71,9 @@ public sealed class CommandLineTests
     [InlineData("--seconds", "Infinity")]
     [InlineData("--screenshot-every", "99999999")]
     [InlineData("--script", "/no/such/script.txt")]
+    [InlineData("--cache-dir")]
+    [InlineData("--no-cache", "--cache-dir", "/tmp/c")]
+    [InlineData("--no-cache", "--fill-cache")]
     public void Refuses_bad_input_with_a_message_naming_the_flag(params string[] args)
     {
         var o = CommandLine.Parse(args, out var error);

@@ -23,21 +23,38 @@ public static class ArtExport
     /// </summary>
     public static int ExportAll(string folder) => ExportAll(folder, null);
 
-    /// <summary>As <see cref="ExportAll(string)"/>, telling <paramref name="progress"/> (written, of all pictures) after each file, so a caller stopped by the disk can say how far it got.</summary>
+    /// <summary>
+    /// As <see cref="ExportAll(string)"/>, telling <paramref name="progress"/> (written, of all pictures) after each file, so a caller
+    /// stopped by the disk can say how far it got. The pictures are drawn and encoded on every core; the first
+    /// failure stops the rest and is thrown once they have stopped.
+    /// </summary>
     public static int ExportAll(string folder, Action<int, int>? progress)
     {
         int written = 0;
         var paths = Resources.PathsOf<Sprite>();
-        foreach (string path in paths)
+        var gate = new object();
+        System.Runtime.ExceptionServices.ExceptionDispatchInfo? failure = null;
+        Parallel.ForEach(paths, (path, loop) =>
         {
-            if (Resources.Load<Sprite>(path) is not { } sprite) continue;
-            string file = Path.Combine(folder, path.Replace('/', Path.DirectorySeparatorChar) + ".png");
-            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-            using var bitmap = ToBitmap(sprite);
-            WritePng(bitmap, file);
-            written++;
-            progress?.Invoke(written, paths.Count);
-        }
+            try
+            {
+                if (Resources.Load<Sprite>(path) is not { } sprite) return;
+                string file = Path.Combine(folder, path.Replace('/', Path.DirectorySeparatorChar) + ".png");
+                Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+                using (var bitmap = ToBitmap(sprite)) WritePng(bitmap, file);
+                lock (gate)
+                {
+                    written++;
+                    progress?.Invoke(written, paths.Count);
+                }
+            }
+            catch (Exception e)
+            {
+                lock (gate) failure ??= System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e);
+                loop.Stop();
+            }
+        });
+        failure?.Throw();
         return written;
     }
 
@@ -60,14 +77,24 @@ public static class ArtExport
             if (!groups.TryGetValue(group, out var list)) groups[group] = list = [];
             list.Add(sprite);
         }
-        var files = new List<string>();
+        var byGroup = groups.ToArray();
+        var files = new string[byGroup.Length];
         using var typeface = LabelTypeface();
-        foreach (var (group, sprites) in groups)
+        // Each sheet is drawn and encoded on its own core; a failure ends the export as it would one after another.
+        try
         {
-            string file = Path.Combine(folder, group.Replace('/', '_') + ".png");
-            using var sheet = Sheet(group, sprites, typeface);
-            WritePng(sheet, file);
-            files.Add(file);
+            Parallel.For(0, byGroup.Length, i =>
+            {
+                var (group, sprites) = byGroup[i];
+                string file = Path.Combine(folder, group.Replace('/', '_') + ".png");
+                using var sheet = Sheet(group, sprites, typeface);
+                WritePng(sheet, file);
+                files[i] = file;
+            });
+        }
+        catch (AggregateException e)
+        {
+            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e.InnerExceptions[0]).Throw();
         }
         return files;
     }

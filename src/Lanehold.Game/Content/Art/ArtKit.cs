@@ -20,14 +20,23 @@ public static class ArtKit
     public static Sprite Draw(string name, int width, int height, Action<SKCanvas> paint, float pivotX = 0.5f, float pivotY = 0.5f)
     {
         var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-        using var bitmap = new SKBitmap(info);
-        using (var canvas = new SKCanvas(bitmap))
+        // Drawn straight into the array the sprite keeps: no native bitmap beside it and no copy out of one.
+        byte[] pixels = GC.AllocateUninitializedArray<byte>(info.BytesSize);
+        var pin = System.Runtime.InteropServices.GCHandle.Alloc(pixels, System.Runtime.InteropServices.GCHandleType.Pinned);
+        try
         {
+            using var bitmap = new SKBitmap();
+            if (!bitmap.InstallPixels(info, pin.AddrOfPinnedObject(), info.RowBytes))
+                throw new InvalidOperationException($"Could not draw the {width}×{height} picture {name}.");
+            using var canvas = new SKCanvas(bitmap);
             canvas.Clear(SKColors.Transparent);
             paint(canvas);
             canvas.Flush();
         }
-        byte[] pixels = bitmap.Bytes;
+        finally
+        {
+            pin.Free();
+        }
         return new Sprite(name, width, height, pixels, pivotX, pivotY);
     }
 

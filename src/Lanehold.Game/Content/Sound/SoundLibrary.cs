@@ -14,6 +14,9 @@ public static class SoundLibrary
     public const string ShootsFolder = "Audios/Sounds/UnitShoots/";
     public const string MusicFolder = "Audios/Musics/";
 
+    /// <summary>Raised whenever a clip comes out differently, so clips kept on disk are made again.</summary>
+    public const int Generation = 1;
+
     private static readonly (string path, Func<float[]> build)[] clips =
     [
         (SoundsFolder + "snd_click", UiSounds.Click),
