@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Text.Json;
 using Lanehold.Engine.Storage;
 
 namespace Lanehold.Desktop.Tests.Hosting;
@@ -14,8 +15,19 @@ public sealed class QuitSignalTests : IDisposable
         try { Directory.Delete(folder, true); } catch (IOException) { }
     }
 
-    private string? StoredClock() =>
-        File.Exists(Path.Combine(folder, PreferenceStore.FileName)) ? new PreferenceStore(folder).GetString("lastTimeInGame") : null;
+    // Read as a bystander: the store itself would complain, in this process, of a file the running game is replacing.
+    private string? StoredClock()
+    {
+        try
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(folder, PreferenceStore.FileName)));
+            return doc.RootElement.GetProperty("string").TryGetProperty("lastTimeInGame", out var clock) ? clock.GetString() : "";
+        }
+        catch (Exception e) when (e is IOException or JsonException or KeyNotFoundException or InvalidOperationException)
+        {
+            return null;   // not written yet, or between a save's two renames
+        }
+    }
 
     [SkippableTheory]
     [InlineData("INT")]
