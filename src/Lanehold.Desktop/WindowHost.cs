@@ -212,6 +212,7 @@ internal static unsafe class WindowHost
         };
         for (int i = 0; i <= 9; i++) map.Add((KeyboardKey.Zero + i, Key.Digit0 + i));
         for (int i = 0; i < 26; i++) map.Add((KeyboardKey.A + i, Key.A + i));
+        map.Add((KeyboardKey.Delete, Key.Delete));
         return [.. map];
     }
 

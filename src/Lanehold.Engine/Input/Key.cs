@@ -10,4 +10,5 @@ public enum Key
     A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
     /// <summary>The pointer's second button (the right mouse button): heard as a key, it has no position.</summary>
     MouseRight,
+    Delete,
 }
