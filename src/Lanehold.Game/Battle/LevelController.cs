@@ -132,7 +132,7 @@ public class LevelController : Behaviour
     }
 
     /// <summary>Seconds saved are counted up to this many: a stalled enemy must not make a fortune.</summary>
-    public const float MaxSecondsSaved = 60;
+    public const float MaxSecondsSaved = 30;
 
     /// <summary>
     /// The next wave may be called early while the current one is on the field and fully spawned: the spawner

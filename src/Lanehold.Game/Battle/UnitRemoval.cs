@@ -25,7 +25,7 @@ public class UnitRemoval : Behaviour, IInputHandler
     public const float UndoSeconds = 3f;
     /// <summary>The offer stands this far above the defender's feet, clear of its body.</summary>
     public const float Above = 82;
-    public const float Width = 124, Height = 46;
+    public const float Width = 150, Height = 46;
 
     private static UnitRemoval? active;
     private GameObject? confirm;

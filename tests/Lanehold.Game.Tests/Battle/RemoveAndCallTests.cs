@@ -130,8 +130,8 @@ public sealed class RemoveAndCallTests : BattleFixture
         Assert.True(CallButton.activeSelf, "no call offered while the first wave is on the field");
         AfterIncome();
         int bonus = Spawner.NextWaveBonus();
-        // The lead-in of 1 s and the walk of a grunt that has barely entered.
-        Assert.InRange(bonus, 20, (int)LevelController.MaxSecondsSaved);
+        // The lead-in of 1 s and the walk of a grunt that has barely entered: more than the cap.
+        Assert.Equal((int)LevelController.MaxSecondsSaved, bonus);
         Assert.Equal("+" + bonus, Master.GetChildByName(CallButton, "NextWaveBonus")!.GetComponent<Engine.UI.UILabel>()!.text);
         int gold = Battle.gold;
         if (byKey)
@@ -156,6 +156,24 @@ public sealed class RemoveAndCallTests : BattleFixture
         Script.Until(() => Battle.outcome == LevelOutcome.Won, 5, "the level was not won once the field was clear");
         Host.StepSeconds(3);
         Assert.Equal(3, Spawner.spawnCount);
+    }
+
+    /// <summary>The bonus is the lead-in (1 s) and the last enemy's walk to the front position, in whole seconds, capped.</summary>
+    [Theory]
+    [InlineData(10.5f, 11)]
+    [InlineData(-2f, 1)]
+    [InlineData(100f, 30)]
+    public void The_bonus_counts_the_seconds_the_last_enemy_still_walks_to_the_front(float secondsAway, int bonus)
+    {
+        Engine.Content.Resources.OverrideText(LevelDataController.ResourcePath, ThreeWaves);
+        Play(1);
+        Script.Until(() => Spawner.spawnCount == 1, 3, "the first wave did not come");
+        Host.Step(2);
+        var grunt = GameObject.FindObjectsOfType<EnemyController>().Single();
+        float front = Lanes.listUnitAtPosition.Max(p => p.Key.transform.position.X);
+        float speed = grunt.data!.MoveSpeed * EnemyController.WorldUnitsPerMoveSpeed;
+        grunt.transform.position = grunt.transform.position with { X = front + secondsAway * speed };
+        Assert.Equal(bonus, Spawner.NextWaveBonus());
     }
 
     [Fact]
