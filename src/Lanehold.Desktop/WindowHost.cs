@@ -257,6 +257,7 @@ internal static unsafe class WindowHost
             (KeyboardKey.Comma, Key.Comma), (KeyboardKey.Period, Key.Period), (KeyboardKey.Slash, Key.Slash),
             (KeyboardKey.Backslash, Key.Backslash), (KeyboardKey.Grave, Key.Grave),
         ]);
+        map.Add((KeyboardKey.Delete, Key.Delete));
         return [.. map];
     }
 

@@ -15,4 +15,5 @@ public enum Key
     Minus, Equal, LeftBracket, RightBracket, Semicolon, Apostrophe, Comma, Period, Slash, Backslash, Grave,
     /// <summary>A gamepad's buttons, by their place on the pad (A is the bottom face button); the stick is heard as the d-pad.</summary>
     PadUp, PadDown, PadLeft, PadRight, PadA, PadB, PadX, PadY, PadLeftShoulder, PadRightShoulder, PadStart, PadSelect,
+    Delete,
 }

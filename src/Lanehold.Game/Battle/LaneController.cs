@@ -34,6 +34,8 @@ public class LaneController : Behaviour
     public readonly Dictionary<int, List<GameObject>> listLanes = [];
     /// <summary>One entry per build position in creation order; the value is the unit standing there.</summary>
     public readonly List<KeyValuePair<GameObject, GameObject?>> listUnitAtPosition = [];
+    /// <summary>The game time each standing unit was placed at, for the undo of a misplaced drop.</summary>
+    public readonly Dictionary<GameObject, float> placedAt = [];
 
     protected override void Awake() => Master.TakeIfEmpty(this, () => Master.Lane, v => Master.Lane = v);
 
@@ -143,6 +145,7 @@ public class LaneController : Behaviour
         if (!listLanes.ContainsKey(lane)) return false;
         SetUnitAtPosition(position, unit);
         SetCharacterAtLane(unit, lane);
+        placedAt[unit] = Time.time;
         if (unit.GetComponent<BoxCollider>() is { } body) body.enabled = true;
         if (unit.GetComponent<UnitController>() is { } controller)
         {
@@ -151,6 +154,24 @@ public class LaneController : Behaviour
         }
         Tweens.Move(unit.transform, position.transform.position, 0.3f);
         return true;
+    }
+
+    /// <summary>
+    /// Takes a standing unit off the field: its position is free and it leaves its lane at once. The unit itself is
+    /// the caller's to destroy. The position, or null when the unit stands on none.
+    /// </summary>
+    public GameObject? RemoveUnit(GameObject unit)
+    {
+        for (int i = 0; i < listUnitAtPosition.Count; i++)
+        {
+            var (position, standing) = listUnitAtPosition[i];
+            if (!ReferenceEquals(standing, unit)) continue;
+            listUnitAtPosition[i] = new KeyValuePair<GameObject, GameObject?>(position, null);
+            RemoveCharacterAtLane(LaneOf(position), unit);
+            placedAt.Remove(unit);
+            return position;
+        }
+        return null;
     }
 
     public void SetUnitAtPosition(GameObject position, GameObject unit)

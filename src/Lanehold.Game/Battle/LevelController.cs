@@ -121,10 +121,76 @@ public class LevelController : Behaviour
     // One poll waits at a time; its wave is kept here rather than in a new closure every half second.
     private int pollWave, pollSequence;
     private System.Action? poll;
+    // Polls left behind by an early call: each ends without effect when it comes due.
+    private int droppedPolls;
 
     private void PollClearField()
     {
+        if (droppedPolls > 0) { droppedPolls--; return; }
         if (Master.Required.Lane?.isExistCharacterByTagInAllLane("Enemy") == true) CheckEnemyExistAndStartNewWave(pollWave, pollSequence);
         else InitEnemy(pollWave + 1, 0);
+    }
+
+    /// <summary>Seconds saved are counted up to this many: a stalled enemy must not make a fortune.</summary>
+    public const float MaxSecondsSaved = 30;
+
+    /// <summary>
+    /// The next wave may be called early while the current one is on the field and fully spawned: the spawner
+    /// waits for a clear field and a next wave exists. Not once the field is clear and the next wave is on its way.
+    /// </summary>
+    public bool canCallNextWave =>
+        isCheckingEnemyExistToStartNewWave && currentLevelData != null && pollWave + 1 < currentLevelData.ListWaves.Count
+        && currentLevelData.ListWaves[pollWave + 1].ListSequences.Count > 0 && Master.isGameStart && !Master.isLevelComplete;
+
+    /// <summary>
+    /// Gold for calling the next wave now: one per whole second saved, a little more than the steady income
+    /// (one per 1.2 s) would pay over that time, for the risk of two waves at once. The seconds saved are the
+    /// next wave's own lead-in plus how long the last enemy still on the field needs to walk to the front build
+    /// position at its catalogue speed (the wait for a clear field cannot end sooner than that without killing
+    /// it first); at most <see cref="MaxSecondsSaved"/>. 0 when the next wave cannot be called.
+    /// </summary>
+    public int NextWaveBonus()
+    {
+        if (!canCallNextWave) return 0;
+        float leadIn = currentLevelData!.ListWaves[pollWave + 1].ListSequences[0].Time;
+        float seconds = Math.Min(MaxSecondsSaved, Math.Max(0, leadIn) + WalkToFront());
+        return (int)seconds;
+    }
+
+    /// <summary>Seconds the enemy farthest from the defenders needs to reach the front build position.</summary>
+    private static float WalkToFront()
+    {
+        if (Master.Lane is not { } lanes) return 0;
+        float front = float.MinValue;
+        foreach (var (position, _) in lanes.listUnitAtPosition) front = Math.Max(front, position.transform.position.X);
+        if (front == float.MinValue) return 0;
+        float longest = 0;
+        foreach (var (_, list) in lanes.listLanes)
+            foreach (var go in list)
+            {
+                if (!go.IsAlive || !go.CompareTag("Enemy") || go.GetComponent<EnemyController>() is not { data: { } data }) continue;
+                float distance = go.transform.position.X - front;
+                if (distance <= 0) continue;
+                float speed = data.MoveSpeed * EnemyController.WorldUnitsPerMoveSpeed;
+                longest = Math.Max(longest, speed > 0 ? distance / speed : MaxSecondsSaved);
+            }
+        return longest;
+    }
+
+    /// <summary>
+    /// Brings the next wave now: its first sequence spawns at once, the rest follow on their own delays, and the
+    /// bonus is paid. The gold paid; 0 (and nothing happens) when the next wave cannot be called.
+    /// </summary>
+    public int CallNextWave()
+    {
+        if (!canCallNextWave) return 0;
+        int bonus = NextWaveBonus();
+        int wave = pollWave + 1;
+        // The poll in flight belongs to the wave just overtaken.
+        droppedPolls++;
+        isCheckingEnemyExistToStartNewWave = false;
+        if (Master.Gameplay is { } battle) battle.gold += bonus;
+        Spawn(wave, 0);
+        return bonus;
     }
 }

@@ -20,6 +20,8 @@ namespace Lanehold.Game.Combatants;
 public class EnemyController : Behaviour, IOnTouching, IGetHit, IGetFreeze
 {
     public const float maxTimeToAttack = 7.0f;
+    /// <summary>World units a second walked per point of <c>MoveSpeed</c>.</summary>
+    public const float WorldUnitsPerMoveSpeed = 0.006f;
     public const float minTimeToAttack = 0.2f;
     public const string GeneralTemplate = "Characters/Enemies/General";
 
@@ -95,7 +97,7 @@ public class EnemyController : Behaviour, IOnTouching, IGetHit, IGetFreeze
     {
         if (action.Walk && !status.IsFreezing && !status.IsAttacking && data != null)
         {
-            float d = Time.deltaTime * data.MoveSpeed * 0.006f;
+            float d = Time.deltaTime * data.MoveSpeed * WorldUnitsPerMoveSpeed;
             transform.position -= new Vector3(d, 0, 0);
         }
         if (animator != null)

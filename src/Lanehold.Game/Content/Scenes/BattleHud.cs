@@ -2,6 +2,7 @@ using Lanehold.Engine;
 using Lanehold.Engine.UI;
 using Lanehold.Game.Content.Art;
 using Lanehold.Game.Content.Templates;
+using Lanehold.Game.Core;
 
 namespace Lanehold.Game.Content.Scenes;
 
@@ -67,5 +68,15 @@ public static class BattleHud
         var banner = SceneKit.Label(ui, "WaveBanner", "", 0, 150, 64, new Color(1f, 0.35f, 0.25f), depth: 30, outline: 5);
         banner.bold = true;
         ui.AddComponent<UI.WavePreview>();
+
+        // Where the preview stands: the two never show together (the call is offered only while nothing is due).
+        var call = UiKit.Button(ui, UI.NextWaveCall.ButtonName, "Textures/UI/Dialog/ButtonBlue", 0, 0, 150, 62, inDialog: false);
+        call.GetComponent<UISprite>()!.depth = 14;
+        SceneKit.Label(call.gameObject, "NextWaveLabel", "Next wave", 0, 11, 19, Color.white, depth: 16, outline: 2).bold = true;
+        SceneKit.Label(call.gameObject, "NextWaveBonus", "+0", 0, -13, 22, UiKit.Gold, depth: 16, outline: 2).bold = true;
+        UnitTemplates.Keycap(call.gameObject, -64, 24);
+        if (Master.GetChildByName(call.gameObject, "KeycapLabel")?.GetComponent<UILabel>() is { } key) key.text = "N";
+        UiKit.Anchor(call.gameObject, AnchorSide.TopRight, -86, -176);
+        ui.AddComponent<UI.NextWaveCall>();
     }
 }

@@ -81,6 +81,8 @@ public static class PlayScene
         laneController.unitsPositionRoot = lanes;
         battle.AddComponent<BackgroundController>();
         battle.AddComponent<TouchController>();
+        // Between the two: it reads this frame's hits, and a right click on a card in the hand is still the keys'.
+        battle.AddComponent<UnitRemoval>();
         // After the touch controller: a click that drops a card taken by its key sees this frame's hits.
         battle.AddComponent<BattleKeys>();
         battle.AddComponent<Controls.KeyFocus>().sceneButtons = false;
