@@ -59,13 +59,8 @@ public static class SettingsRows
         Switch("Palette", "Colour-blind safe", DisplayTab, () => settings.safePalette, on => settings.safePalette = on),
         Switch("ReducedMotion", "Reduced motion", DisplayTab, () => settings.reducedMotion, on => settings.reducedMotion = on),
 
-        Switch("ShowTutorials", "Show tutorials", GameTab, () => settings.showTutorials, on => settings.showTutorials = on),
-        Switch("EnergyMeter", "Energy meter", GameTab, () => settings.energyMeterOn, on => settings.energyMeterOn = on),
-        new SettingsRow
-        {
-            name = "Difficulty", label = "Difficulty", tab = GameTab, kind = SettingsRowKind.Choice, choices = ["Relaxed", "Normal", "Veteran"],
-            read = () => settings.difficulty, write = i => settings.difficulty = i,
-        },
+        // "Show tutorials", "Energy meter" and the difficulty join this tab with the features they switch; their
+        // values are in the key schema already. A row that changed nothing would mislead the player.
         new SettingsRow
         {
             name = "Controls", label = "Keys and mouse", tab = GameTab, kind = SettingsRowKind.Button, choices = ["Controls"],

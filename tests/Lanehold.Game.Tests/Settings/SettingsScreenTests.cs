@@ -126,10 +126,6 @@ public sealed class SettingsScreenTests : SettingsFixture
         { SettingsRows.DisplayTab, "TextScale", 1, s => s.textScale, 125 },
         { SettingsRows.DisplayTab, "Palette", 1, s => s.safePalette, true },
         { SettingsRows.DisplayTab, "ReducedMotion", 1, s => s.reducedMotion, true },
-        { SettingsRows.GameTab, "ShowTutorials", 0, s => s.showTutorials, false },
-        { SettingsRows.GameTab, "EnergyMeter", 0, s => s.energyMeterOn, false },
-        { SettingsRows.GameTab, "Difficulty", 0, s => s.difficulty, 0 },
-        { SettingsRows.GameTab, "Difficulty", 2, s => s.difficulty, 2 },
     };
 
     [Theory]
@@ -153,7 +149,7 @@ public sealed class SettingsScreenTests : SettingsFixture
         Host.Tap(SliderPoint("VolumeMusic", 0.5f));
         Choose(SettingsRows.SoundTab, "SoundOn", 0);
         Choose(SettingsRows.DisplayTab, "TextScale", 1);
-        Choose(SettingsRows.GameTab, "Difficulty", 2);
+        Choose(SettingsRows.DisplayTab, "ReducedMotion", 1);
         Host.Restart(scene: "FirstMenu");
         Host.Step(2);
         Assert.Equal(0.3f, Stored.volumeMaster, 3);
@@ -161,7 +157,7 @@ public sealed class SettingsScreenTests : SettingsFixture
         Assert.Equal(0.3f * 0.5f, Mixer.GainOf(AudioBus.Music), 3);
         Assert.Equal(0f, Mixer.GainOf(AudioBus.Effects));
         Assert.Equal(125, Stored.textScale);
-        Assert.Equal(2, Stored.difficulty);
+        Assert.True(Stored.reducedMotion);
     }
 
     [Fact]
