@@ -43,16 +43,24 @@ public sealed class PhysicsWorld
 
     private static Span Read(Collider c)
     {
-        if (c is CircleCollider circle)
+        // The colliders' own Bounds, worldCenter and worldRadius, with one walk up the transforms for all of them.
+        var p = c.transform.TransformPoint(new Vector3(c.offset, 0), out var s);
+        var center = new Vector2(p.X, p.Y);
+        switch (c)
         {
-            var center = circle.worldCenter;
-            float radius = circle.worldRadius;
-            var r = new Vector2(radius);
-            return new Span(c, c.gameObject, center - r, center + r, Shape.Circle, center, radius);
+            case CircleCollider circle:
+                float radius = circle.radius * MathF.Max(MathF.Abs(s.X), MathF.Abs(s.Y));
+                var r = new Vector2(radius);
+                return new Span(c, c.gameObject, center - r, center + r, Shape.Circle, center, radius);
+            case BoxCollider box:
+                var half = new Vector2(MathF.Abs(box.size.X * s.X), MathF.Abs(box.size.Y * s.Y)) * 0.5f;
+                return new Span(c, c.gameObject, center - half, center + half, Shape.Box, default, 0);
+            default:
+                var (min, max) = c.Bounds();
+                return new Span(c, c.gameObject, min, max, Shape.Other, default, 0);
         }
-        var (min, max) = c.Bounds();
-        return new Span(c, c.gameObject, min, max, c is BoxCollider ? Shape.Box : Shape.Other, default, 0);
     }
+
     private int nextId = 1;
 
     public int colliderCount => colliders.Count;
