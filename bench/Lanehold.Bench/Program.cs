@@ -9,13 +9,15 @@ namespace Lanehold.Bench;
 /// The stress battle stepped headless: five lanes of nine firing defenders against 150 enemies. After a warm-up
 /// that lasts until the tiered compiler has settled, it reports the frame-time distribution unpinned and pinned to
 /// one core, the bytes the frame step allocates, the collections in 60 s of game time, the share of each stage,
-/// how the update cost grows with 150, 300, 600 and 1,200 enemies, and what a preference save costs the frame.
+/// how the update cost grows with 150, 300, 600, 1,200 and 2,400 enemies (as a whole and by stage), and what a
+/// preference save costs the frame.
 /// Run in Release: dotnet run -c Release --project bench/Lanehold.Bench [-- frames]
+/// With --growth: only the growth tables.
 /// With --campaign: the careful player's whole campaign on one core, its wall time against its game time.
 /// </summary>
 public static class Program
 {
-    private static readonly int[] Sizes = [150, 300, 600, 1200];
+    private static readonly int[] Sizes = [150, 300, 600, 1200, 2400];
 
     public static int Main(string[] args)
     {
@@ -25,6 +27,11 @@ public static class Program
         if (args.Contains("--campaign")) return Campaign();
         if (args.Contains("--battle")) return Battle(args);
         if (args.Contains("--events")) return Events();
+        if (args.Contains("--growth"))
+        {
+            Growth(frames);
+            return 0;
+        }
         var inv = CultureInfo.InvariantCulture;
         Console.WriteLine(string.Create(inv,
             $"GC: server {System.Runtime.GCSettings.IsServerGC}, latency {System.Runtime.GCSettings.LatencyMode}, concurrent {AppContext.GetData("System.GC.Concurrent") ?? "default"}"));
@@ -49,19 +56,7 @@ public static class Program
             Console.WriteLine("mean bytes per frame by stage: " + StageText(run.StageBytes(Math.Min(frames, 1200))));
         }
 
-        Console.WriteLine();
-        Console.WriteLine("| enemies | mean ms | p99 ms | × 150 | mean ms by stage |");
-        Console.WriteLine("|---------|---------|--------|-------|------------------|");
-        double baseMean = 0;
-        foreach (int n in Sizes)
-        {
-            using var run = new StressRun(n);
-            run.WarmUp(TimeSpan.FromSeconds(1), TimeSpan.FromSeconds(0.5), TimeSpan.FromSeconds(10));
-            var s = run.Measure(Math.Min(frames, 1200), sampleEvery: 0);
-            if (n == Sizes[0]) baseMean = s.mean;
-            var st = run.StageMeans(120);
-            Console.WriteLine(string.Create(inv, $"| {run.enemies,7} | {s.mean,7:F3} | {s.p99,6:F3} | {s.mean / baseMean,5:F1} | ") + StageText(st));
-        }
+        Growth(frames);
         Console.WriteLine();
         Console.WriteLine(SaveRun.Row(300));
         return 0;
@@ -132,6 +127,41 @@ public static class Program
         foreach (var r in run.Run())
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"| {r.name}{(r.done ? "" : " (did not happen every time)")} | {r.first} | {(double.IsNaN(r.median) ? "–" : r.median.ToString("F0", CultureInfo.InvariantCulture))} |"));
         return 0;
+    }
+
+    /// <summary>The stages whose growth is told apart: the rest cost next to nothing in the stress battle.</summary>
+    private static readonly FrameStage[] GrowthStages =
+        [FrameStage.Update, FrameStage.Coroutines, FrameStage.Tweens, FrameStage.Physics, FrameStage.LateUpdate, FrameStage.Destroy];
+
+    /// <summary>
+    /// The stress battle at each size: the frame step's mean and p99, its growth against 150 enemies, its bytes per
+    /// frame, and the mean cost of each stage with its own growth against 150.
+    /// </summary>
+    private static void Growth(int frames)
+    {
+        var inv = CultureInfo.InvariantCulture;
+        Console.WriteLine();
+        Console.WriteLine("| enemies | mean ms | p99 ms | × 150 | B / frame | mean ms by stage |");
+        Console.WriteLine("|---------|---------|--------|-------|-----------|------------------|");
+        var stageRows = new List<(int enemies, double[] stages)>();
+        double baseMean = 0;
+        foreach (int n in Sizes)
+        {
+            using var run = new StressRun(n);
+            run.WarmUp(TimeSpan.FromSeconds(1), TimeSpan.FromSeconds(0.5), TimeSpan.FromSeconds(10));
+            var s = run.Measure(Math.Min(frames, 1200), sampleEvery: 0);
+            if (n == Sizes[0]) baseMean = s.mean;
+            var st = run.StageMeans(Math.Min(frames, 600));
+            stageRows.Add((run.enemies, st));
+            Console.WriteLine(string.Create(inv, $"| {run.enemies,7} | {s.mean,7:F3} | {s.p99,6:F3} | {s.mean / baseMean,5:F1} | {s.bytesPerFrame,9:F1} | ") + StageText(st));
+        }
+        Console.WriteLine();
+        Console.WriteLine("| enemies | " + string.Join(" | ", GrowthStages.Select(g => $"{g} × 150")) + " |");
+        Console.WriteLine("|---------|" + string.Concat(GrowthStages.Select(g => new string('-', g.ToString().Length + 8) + "|")));
+        var first = stageRows[0].stages;
+        foreach (var (enemies, st) in stageRows)
+            Console.WriteLine(string.Create(inv, $"| {enemies,7} | ") + string.Join(" | ", GrowthStages.Select(g =>
+                (st[(int)g] / first[(int)g]).ToString("F1", inv).PadLeft(g.ToString().Length + 6))) + " |");
     }
 
     private static string StageText(double[] stages) => string.Join(", ",

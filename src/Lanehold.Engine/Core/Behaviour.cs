@@ -21,6 +21,8 @@ public abstract class Behaviour : Component
     internal int creationIndex;
     /// <summary>How often it was switched off; what waited on it before then is dropped.</summary>
     internal int deactivations;
+    // What the scheduler holds for this behaviour, so stopping one that holds nothing skips the walk over every list.
+    internal int scheduledCoroutines, scheduledTimers, scheduledInvokes;
 
     /// <summary>An enabled behaviour receives Update and LateUpdate while its object is active.</summary>
     public bool enabled

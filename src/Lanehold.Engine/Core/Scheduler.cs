@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime.InteropServices;
 
 namespace Lanehold.Engine;
 
@@ -37,6 +38,9 @@ internal sealed class Scheduler
 
     private World W => world ??= World.Current;
 
+    /// <summary>Entries marked cancelled and still in the list, so a frame that cancelled nothing skips the sweep.</summary>
+    private int cancelledInvokes;
+
     public int coroutineCount => coroutines.Count;
 
     public Coroutine Start(Behaviour owner, IEnumerator routine)
@@ -49,14 +53,18 @@ internal sealed class Scheduler
             return co;
         }
         coroutines.Add(co);
+        owner.scheduledCoroutines++;
         Advance(co);
         return co;
     }
 
     public void StopAll(Behaviour owner)
     {
-        foreach (var co in coroutines)
-            if (co.owner == owner) co.isDone = true;
+        // Pooled objects stop on every return to the pool; most hold nothing here.
+        if (owner.scheduledCoroutines > 0)
+            foreach (var co in coroutines)
+                if (co.owner == owner) co.isDone = true;
+        if (owner.scheduledTimers == 0) return;
         RemoveTimers(timers, owner);
         RemoveTimers(timersAdded, owner);
     }
@@ -70,6 +78,7 @@ internal sealed class Scheduler
             if (list[i].owner != owner) continue;
             var dropped = list[i].callback;
             list.RemoveAt(i);
+            owner.scheduledTimers--;
             timersVersion++;
             dropped?.OnTimerDropped();
         }
@@ -87,6 +96,7 @@ internal sealed class Scheduler
             return;
         }
         var t = W.time;
+        owner.scheduledTimers++;
         timersAdded.Add(new TimerEntry
         {
             owner = owner,
@@ -103,17 +113,20 @@ internal sealed class Scheduler
     public void AddInvoke(Behaviour owner, Action action, float first, float interval)
     {
         if (!owner.IsAlive) return;
+        owner.scheduledInvokes++;
         invokes.Add(new InvokeEntry { owner = owner, action = action, due = W.time.time + first, interval = interval });
     }
 
     public void CancelInvokes(Behaviour owner)
     {
+        if (owner.scheduledInvokes == 0) return;
         for (int i = 0; i < invokes.Count; i++)
             if (invokes[i].owner == owner) Cancel(i);
     }
 
     public void CancelInvokes(Behaviour owner, Action action)
     {
+        if (owner.scheduledInvokes == 0) return;
         for (int i = 0; i < invokes.Count; i++)
             if (invokes[i].owner == owner && invokes[i].action == action) Cancel(i);
     }
@@ -121,7 +134,10 @@ internal sealed class Scheduler
     private void Cancel(int i)
     {
         var e = invokes[i];
+        if (e.cancelled) return;
         e.cancelled = true;
+        e.owner.scheduledInvokes--;
+        cancelledInvokes++;
         invokes[i] = e;
     }
 
@@ -139,7 +155,14 @@ internal sealed class Scheduler
             co.waitingOn = null;
             Advance(co);
         }
-        coroutines.RemoveAll(c => c.isDone);
+        int kept = 0;
+        for (int i = 0; i < coroutines.Count; i++)
+        {
+            var co = coroutines[i];
+            if (co.isDone) co.owner.scheduledCoroutines--;
+            else coroutines[kept++] = co;
+        }
+        coroutines.RemoveRange(kept, coroutines.Count - kept);
 
         // Timers made during this pass wait for the next frame, like every other wait.
         timers.AddRange(timersAdded);
@@ -151,12 +174,14 @@ internal sealed class Scheduler
             if (!timer.owner.IsAlive)
             {
                 timers.RemoveAt(at);
+                timer.owner.scheduledTimers--;
                 timer.callback?.OnTimerDropped();
                 continue;
             }
             double now = timer.realtime ? W.time.realtimeSinceStartup : W.time.time;
             if (timer.startFrame >= W.time.frameCount || now + TimeState.Epsilon < timer.due) { at++; continue; }
             timers.RemoveAt(at);
+            timer.owner.scheduledTimers--;
             int version = timersVersion;
             if (timer.callback != null) timer.callback.OnTimer();
             else timer.action!();
@@ -165,14 +190,23 @@ internal sealed class Scheduler
         }
 
         int n = invokes.Count;
+        double gameNow = W.time.time;
         for (int i = 0; i < n; i++)
         {
+            // Most calls are not due: tell so from the entry alone, without reaching into the owner.
+            ref readonly var next = ref CollectionsMarshal.AsSpan(invokes)[i];
+            if (next.cancelled || gameNow + TimeState.Epsilon < next.due) continue;
             int guard = 0;
             while (true)
             {
                 var e = invokes[i];
-                if (e.cancelled || !e.owner.IsAlive || W.time.time + TimeState.Epsilon < e.due || guard++ >= 64) break;
-                if (e.interval < 0f) e.cancelled = true;
+                if (e.cancelled || !e.owner.IsAlive || gameNow + TimeState.Epsilon < e.due || guard++ >= 64) break;
+                if (e.interval < 0f)
+                {
+                    e.cancelled = true;
+                    e.owner.scheduledInvokes--;
+                    cancelledInvokes++;
+                }
                 else e.due += e.interval;
                 // Stored before the call: the call may cancel this entry (or add others after it).
                 invokes[i] = e;
@@ -180,7 +214,9 @@ internal sealed class Scheduler
             }
             if (!invokes[i].owner.IsAlive) Cancel(i);
         }
+        if (cancelledInvokes == 0) return;
         invokes.RemoveAll(e => e.cancelled);
+        cancelledInvokes = 0;
     }
 
     private bool IsWaiting(Coroutine co)

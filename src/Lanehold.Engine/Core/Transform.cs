@@ -69,6 +69,20 @@ public sealed class Transform : Component
         return p;
     }
 
+    /// <summary><see cref="TransformPoint"/> and <see cref="lossyScale"/> in one walk up the parents (the physics step wants both).</summary>
+    internal Vector3 TransformPoint(Vector3 local, out Vector3 scale)
+    {
+        var p = local;
+        var s = Vector3.One;
+        for (var t = this; t != null; t = t.parentTransform)
+        {
+            p = t.ApplyLocal(p);
+            s *= t.localScale;
+        }
+        scale = s;
+        return p;
+    }
+
     /// <summary>A world point to this transform's local space.</summary>
     public Vector3 InverseTransformPoint(Vector3 world)
     {

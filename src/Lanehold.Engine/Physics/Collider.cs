@@ -21,6 +21,8 @@ public abstract class Collider : Component
     }
 
     internal int id;
+    // The physics step's mark that this collider is already in this step's sweep.
+    internal int sortStamp;
 
     /// <summary>Takes part in contacts and queries: enabled, alive, on an active object.</summary>
     public bool isActive => enabledSelf && IsAlive && gameObject.activeInHierarchy;

@@ -49,6 +49,8 @@ public class LaneController : Behaviour
         for (int lane = 1; lane <= maxLane; lane++)
         {
             listLanes[lane] = [];
+            foreach (var (key, tagged) in byTag)
+                if (key.lane == lane) tagged.Clear();
             var laneObject = GameObject.Instantiate(laneTemplate, unitsPositionRoot.transform);
             laneObject.name = "Lane_" + lane;
             grid?.Reposition();
@@ -65,13 +67,28 @@ public class LaneController : Behaviour
 
     public void SetCharacterAtLane(GameObject character, int lane)
     {
-        if (listLanes.TryGetValue(lane, out var list)) list.Add(character);
+        if (!listLanes.TryGetValue(lane, out var list)) return;
+        list.Add(character);
+        var key = (lane, character.tag);
+        if (!byTag.TryGetValue(key, out var tagged)) byTag[key] = tagged = [];
+        tagged.Add(character);
     }
 
     public void RemoveCharacterAtLane(int lane, GameObject obj)
     {
-        if (listLanes.TryGetValue(lane, out var list)) list.Remove(obj);
+        if (!listLanes.TryGetValue(lane, out var list)) return;
+        list.Remove(obj);
+        if (byTag.TryGetValue((lane, obj.tag), out var tagged)) tagged.Remove(obj);
     }
+
+    /// <summary>
+    /// The lane's characters again, split by the tag they had when they came, in lane order: the reach tests of
+    /// every tick then walk only the side they look for, not every enemy of a crowded lane.
+    /// </summary>
+    private readonly Dictionary<(int lane, string tag), List<GameObject>> byTag = [];
+
+    /// <summary>The lane's characters that came with <paramref name="tag"/>, destroyed entries included; do not change it.</summary>
+    public IReadOnlyList<GameObject> CharactersInLane(int lane, string tag) => byTag.TryGetValue((lane, tag), out var list) ? list : noCharacters;
 
     /// <summary>A new list of the live objects of the lane with that tag, in lane order.</summary>
     public List<GameObject> GetCharactersInLaneByTag(int lane, string tag)

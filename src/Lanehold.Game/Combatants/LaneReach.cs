@@ -13,8 +13,8 @@ public static class LaneReach
     public static bool AnyInReach(int lane, string tag, Vector3 from, float range, int facing)
     {
         var lanes = Master.Lane;
-        if (lanes == null || !lanes.isExistCharacterByTagInLane(lane, tag)) return false;
-        var inLane = lanes.CharactersInLane(lane);
+        if (lanes == null) return false;
+        var inLane = lanes.CharactersInLane(lane, tag);
         for (int i = 0; i < inLane.Count; i++)
         {
             var other = inLane[i];

@@ -91,6 +91,60 @@ public sealed class SchedulingTests : LoopFixture
         Assert.Equal((1, 0), (aRan, bRan));
     }
 
+    /// <summary>
+    /// Calls due in one frame fire in the order they were asked for, whatever their due times, each catching up
+    /// on every interval it missed before the next one runs; a call cancelled by an earlier one in the pass stays
+    /// silent, and one cancelled after it fired fires no more.
+    /// </summary>
+    [Fact]
+    public void Calls_due_in_one_frame_fire_in_the_order_asked_for()
+    {
+        var a = Owner();
+        var b = new GameObject("b").AddComponent<Probe>();
+        Frames(1);
+        var fired = new List<string>();
+        Action late = () => fired.Add("late");
+        a.InvokeRepeating(() => fired.Add("A"), 0.25f, 0.1f);
+        b.Invoke(() => fired.Add("B"), 0.05f);
+        b.Invoke(() => fired.Add("B2"), 0.05f);
+        a.InvokeRepeating(() => { fired.Add("C"); a.CancelInvoke(late); }, 0.1f, 0.25f);
+        a.Invoke(late, 0.2f);
+        b.InvokeRepeating(() => { fired.Add("D"); a.CancelInvoke(); }, 0.45f, 1f);
+        loop.Step(0.5f);
+        Assert.Equal(["A", "A", "A", "B", "B2", "C", "C", "D"], fired);
+        Frames(120);
+        Assert.Equal(["A", "A", "A", "B", "B2", "C", "C", "D", "D", "D"], fired);
+    }
+
+    /// <summary>What an owner holds is counted so that stopping an owner with nothing skips the lists: the counts
+    /// must stay right through calls, timers and routines that ended by themselves.</summary>
+    [Fact]
+    public void Stopping_reaches_what_an_owner_asked_for_after_earlier_ones_ended()
+    {
+        var p = Owner();
+        var other = new GameObject("other").AddComponent<Probe>();
+        Frames(1);
+        var fired = new List<string>();
+        p.Invoke(() => fired.Add("once"), 0.05f);
+        p.StartTimer(() => fired.Add("timer"), 0.05f);
+        p.StartCoroutine(After(null!, () => fired.Add("routine")));
+        other.InvokeRepeating(() => fired.Add("other"), 1f, 1f);
+        Frames(10);
+        Assert.Equal(["routine", "timer", "once"], fired);
+
+        Action kept = () => fired.Add("kept");
+        p.InvokeRepeating(() => fired.Add("repeat"), 0.1f, 0.1f);
+        p.InvokeRepeating(kept, 0.1f, 0.1f);
+        p.StartTimer(() => fired.Add("timer2"), 0.1f);
+        p.StartCoroutine(After(new WaitForSeconds(0.1f), () => fired.Add("routine2")));
+        p.CancelInvoke(kept);
+        p.StopAllCoroutines();
+        Frames(3);
+        p.CancelInvoke();
+        Frames(60);
+        Assert.Equal(["routine", "timer", "once", "other"], fired);
+    }
+
     [Fact]
     public void Wait_until_and_nested_iterators_resume_in_order()
     {

@@ -24,6 +24,33 @@ public sealed class EnemyBehaviourTests : BattleFixture
         Assert.Equal(stops, enemy.status.IsCanAttack);
     }
 
+    /// <summary>The reach test looks only at the lane's units: one that left the lane (or died) no longer stops an
+    /// enemy, one that joined after the enemies does, and units of other lanes never do.</summary>
+    [Theory]
+    [InlineData("left the lane")]
+    [InlineData("destroyed")]
+    public void An_enemy_is_stopped_by_the_units_in_its_lane_now(string ending)
+    {
+        Play(2);
+        var crowd = Enumerable.Range(0, 6).Select(i => SpawnEnemy("01", 1, 300 + i * 20)).ToList();
+        var enemy = crowd[0];
+        var p = enemy.transform.position;
+        DummyUnit(2, p - new Vector3(0.1f, 0, 0));
+        enemy.CheckIsCanAttack();
+        Assert.False(enemy.status.IsCanAttack);
+        var unit = DummyUnit(1, p - new Vector3(0.1f, 0, 0));
+        enemy.CheckIsCanAttack();
+        Assert.True(enemy.status.IsCanAttack);
+        if (ending == "destroyed")
+        {
+            GameObject.Destroy(unit);
+            Host.Step();
+        }
+        else Lanes.RemoveCharacterAtLane(1, unit);
+        enemy.CheckIsCanAttack();
+        Assert.False(enemy.status.IsCanAttack);
+    }
+
     [Fact]
     public void A_unit_behind_the_enemy_never_stops_it()
     {
