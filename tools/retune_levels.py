@@ -6,7 +6,8 @@ file. The tables below are the whole change:
   TEACH  - levels 5-13: one closing group per level that reaches the line of an army without upgrades.
   LATE   - levels 29-40: a share of the plain grunts and sprinters after the opening wave become giants, the
            gaps between groups in those waves shrink, and from 33 on those waves come two at a time.
-  WALL   - single levels made easier or harder by the same means, to place the wall of an army without upgrades.
+  WALL   - single levels made harder by the same means, to place the wall of an army without upgrades.
+  GOLD   - starting gold of single levels.
 
 Run from the repository root:  python3 tools/retune_levels.py  (then --check-data and the campaign report).
 """
@@ -17,27 +18,33 @@ import xml.etree.ElementTree as ET
 PATH = "src/Lanehold.Game/Content/Resources/Data/Levels/LevelData.xml"
 BASE = "556dc64"  # the last hand-written catalogue
 
-# Closing group of the last wave: (wait before it, [(enemy, lane), ...]). Lane 0 is the middle lane.
+# A pack sent early in the opening wave, after its two plain groups, while the line is still thin: all on
+# the middle lane, of kinds the player met on earlier levels (a new kind still comes first alone).
 TEACH = {
-    5: (3, [("02", 0), ("02", 0), ("02", 0)]),
-    6: (3, [("03", 0), ("02", 0)]),
-    7: (3, [("04", 0), ("02", 0), ("02", 0)]),
-    8: (3, [("03", 0), ("05", 0)]),
-    9: (3, [("04", 0), ("03", 0)]),
-    10: (3, [("03", 0), ("06", 0)]),
-    11: (3, [("04", 0), ("06", 0)]),
-    12: (3, [("04", 0), ("07", 0)]),
-    13: (3, [("04", 0), ("07", 0), ("06", 0)]),
+    5: ["02"] * 6,
+    6: ["02"] * 6,
+    7: ["03", "03", "02", "02"],
+    8: ["03", "04", "02"],
+    9: ["04", "03", "03"],
+    10: ["04", "03", "03", "05"],
+    11: ["03", "03", "06"],
+    12: ["04", "06", "06", "03"],
+    13: ["04", "07", "06", "03"],
 }
+TEACH_WAIT = 2
 
 # Level: (share of grunts and sprinters after the opening wave that turn into giants, factor on their waves'
 # gaps, whether those waves come two at a time). Giants press an upgraded army as nothing else does; more
 # enemies of the plain mix only pay for more defenders.
 GIANT_SHARE = {29: 0.10, 30: 0.20, 31: 0.25, 32: 0.30, 33: 0.40, 34: 0.45,
-               35: 0.55, 36: 0.60, 37: 0.65, 38: 0.70, 39: 0.90, 40: 1.00}
-LATE = {n: (share, 0.6, n >= 33) for n, share in GIANT_SHARE.items()}
+               35: 0.55, 36: 0.70, 37: 0.75, 38: 0.80, 39: 0.90, 40: 1.00}
+EXTRA_GIANTS = {38: 1, 39: 1, 40: 1}
+LATE = {n: (share, 0.6, n >= 33, EXTRA_GIANTS.get(n, 0)) for n, share in GIANT_SHARE.items()}
 
-WALL = {}
+WALL = {25: (0.15, 1.0)}
+
+# Starting gold set level by level.
+GOLD = {}
 
 HARD = ["08"]
 
@@ -62,17 +69,18 @@ def add_enemy(seq, kind, lane):
     ET.SubElement(e, "Lane").text = str(lane)
 
 
-def teach(level, wait, group):
+def teach(level, group):
     lanes = int(level.find("NumberOfLanes").text)
-    last = level.find("Waves").findall("Wave")[-1]
-    seq = ET.SubElement(last.find("Sequences"), "Sequence")
-    ET.SubElement(seq, "Time").text = fmt(wait)
+    opening = level.find("Waves").findall("Wave")[0].find("Sequences")
+    seq = ET.Element("Sequence")
+    ET.SubElement(seq, "Time").text = fmt(TEACH_WAIT)
     ET.SubElement(seq, "Enemies")
-    for kind, lane in group:
-        add_enemy(seq, kind, lane or (lanes + 1) // 2)
+    for kind in group:
+        add_enemy(seq, kind, (lanes + 1) // 2)
+    opening.insert(2, seq)
 
 
-def harden(level, share, gaps, merge=False):
+def harden(level, share, gaps, merge=False, extra=0):
     if merge:
         # The waves after the opening one come two at a time: the field is not cleared between them.
         wl = level.find("Waves")
@@ -82,6 +90,10 @@ def harden(level, share, gaps, merge=False):
                 a.find("Sequences").append(s)
             wl.remove(b)
     waves = level.find("Waves").findall("Wave")[1:]
+    for w in waves:
+        # The closing group of each later wave brings giants on the lane below the middle.
+        for _ in range(extra):
+            add_enemy(sequences(w)[-1], "08", 3)
     plain = [e for w in waves for s in sequences(w) for e in enemies(s) if e.find("EnemyID").text in ("01", "02")]
     turn = round(share * len(plain))
     for k in range(turn):
@@ -113,10 +125,12 @@ def write(node, out, depth):
 def main():
     root = ET.fromstring(base_text())
     levels = root.find("Levels").findall("Level")
-    for n, (wait, group) in TEACH.items():
-        teach(levels[n - 1], wait, group)
+    for n, group in TEACH.items():
+        teach(levels[n - 1], group)
     for n, knobs in {**LATE, **WALL}.items():
         harden(levels[n - 1], *knobs)
+    for n, gold in GOLD.items():
+        levels[n - 1].find("InitialGold").text = str(gold)
     out = ['<?xml version="1.0" encoding="utf-8"?>',
            '<LevelDataCollection xmlns:xsi="http://www.w3.org/2001/XMLSchema-instance" xmlns:xsd="http://www.w3.org/2001/XMLSchema">']
     for k in root:
