@@ -109,15 +109,25 @@ def sensitivity(path):
 
 
 def table(by, seeds):
-    print("\nlevel | careful lives margin by seed | careful closest call | careful closest survivor | no-upgrades closest call")
+    """Markdown, one row per level: careful's median lives margin, lowest closest call and closest survivor over the
+    seeds; for the other two profiles the most battles any seed needed and the fewest stars (x: a seed stalled)."""
+    print("\n| Level | careful lives margin (median) | careful closest call (min) | careful closest survivor (min) |"
+          " no upgrades: most battles, fewest stars, closest call (min) | greedy: most battles, fewest stars |")
+    print("|---|---|---|---|---|---|")
     for lv in range(1, 41):
-        def col(p, k):
-            vals = []
-            for s in seeds:
-                r = next((r for r in by[(s, p)] if r["level"] == str(lv)), None)
-                vals.append("-" if r is None else f"{f(r, k):.2f}")
-            return " ".join(vals)
-        print(f"{lv} | {col('careful', 'lives_margin')} | {col('careful', 'closest_call')} | {col('careful', 'closest_survivor')} | {col('no upgrades', 'closest_call')}")
+        def rows(p):
+            return [r for s in seeds for r in by[(s, p)] if r["level"] == str(lv)]
+
+        def other(p, cc=False):
+            rs = rows(p)
+            if not rs:
+                return "–"
+            lost = sum(1 for r in rs if r["won"] == "0")
+            text = f"{max(int(r['attempts']) for r in rs)}, {min(int(r['stars']) for r in rs)}" + (f", x{lost}" if lost else "")
+            return text + (f", {min(f(r, 'closest_call') for r in rs):.2f}" if cc else "")
+        c = rows("careful")
+        print(f"| {lv} | {st.median(f(r, 'lives_margin') for r in c):.2f} | {min(f(r, 'closest_call') for r in c):.2f} | "
+              f"{min(f(r, 'closest_survivor') for r in c):.2f} | {other('no upgrades', True)} | {other('greedy')} |")
 
 
 def fmtd(d):

@@ -23,9 +23,9 @@ BASE = "556dc64"  # the last hand-written catalogue
 TEACH = {
     5: ["02"] * 6,
     6: ["02"] * 6,
-    7: ["03", "03", "02", "02"],
-    8: ["03", "04", "02"],
-    9: ["04", "03", "03"],
+    7: ["03", "03", "03", "02"],
+    8: ["03", "03", "03", "02", "02"],
+    9: ["04", "03", "03", "03"],
     10: ["04", "03", "03", "05"],
     11: ["03", "03", "06"],
     12: ["04", "06", "06", "03"],
@@ -37,14 +37,14 @@ TEACH_WAIT = 2
 # gaps, whether those waves come two at a time). Giants press an upgraded army as nothing else does; more
 # enemies of the plain mix only pay for more defenders.
 GIANT_SHARE = {29: 0.10, 30: 0.20, 31: 0.25, 32: 0.30, 33: 0.40, 34: 0.45,
-               35: 0.55, 36: 0.70, 37: 0.75, 38: 0.80, 39: 0.90, 40: 1.00}
+               35: 0.65, 36: 0.75, 37: 0.75, 38: 0.80, 39: 0.90, 40: 1.00}
 EXTRA_GIANTS = {38: 1, 39: 1, 40: 1}
 LATE = {n: (share, 0.6, n >= 33, EXTRA_GIANTS.get(n, 0)) for n, share in GIANT_SHARE.items()}
 
-WALL = {25: (0.15, 1.0)}
+WALL = {21: (0.06, 1.0), 23: (0.06, 1.0), 25: (0.15, 1.0)}
 
 # Starting gold set level by level.
-GOLD = {}
+GOLD = {24: 300}
 
 HARD = ["08"]
 
