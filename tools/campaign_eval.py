@@ -98,11 +98,11 @@ def greedy(by, seeds, nu):
     check("stalls >= 3 levels after no upgrades", ok, {s: (g[s] or "none", nu[s]) for s in seeds})
 
 
-def sensitivity(path):
+def sensitivity(path, seeds):
     by = load(path)
-    seeds = sorted({s for s, p in by if p == "careful"})
     print(f"sensitivity ({path})")
     seconds = {s: sum(1 for r in band(by[(s, "careful")], 35, 40) if r["attempts"] != "1") for s in seeds}
+    # A seed with no rows is a campaign that ended without a report: not a pass.
     won = {s: all(r["won"] == "1" for r in by[(s, "careful")]) and len(by[(s, "careful")]) == 40 for s in seeds}
     check("careful wins every level, a second try on at most one of 35-40", all(won.values()) and all(v <= 1 for v in seconds.values()),
           {s: (won[s], seconds[s]) for s in seeds})
@@ -149,7 +149,7 @@ def main():
     if nu and "greedy" in have:
         greedy(by, seeds, nu)
     for extra in args[1:]:
-        sensitivity(extra)
+        sensitivity(extra, seeds)
     if "--table" in sys.argv:
         table(by, seeds)
     print(f"{sum(results)} of {len(results)} targets met")

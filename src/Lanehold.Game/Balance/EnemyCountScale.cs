@@ -28,7 +28,7 @@ public static class EnemyCountScale
         for (int i = FirstLevel; i <= Math.Min(LastLevel, levels.Count); i++)
         {
             var enemies = levels[i - 1].Descendants("Enemy").ToList();
-            int n = enemies.Count, change = (int)Math.Round(n * (percent - 100) / 100.0, MidpointRounding.AwayFromZero);
+            int n = enemies.Count, change = (int)Math.Round(n * percent / 100.0, MidpointRounding.AwayFromZero) - n;
             if (change == 0) continue;
             int want = Math.Abs(change);
             // Every (n / want)-th enemy, from the middle of its stretch; one that cannot change passes to the next.
