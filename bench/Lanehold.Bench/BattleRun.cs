@@ -19,16 +19,57 @@ public sealed class BattleRun : IDisposable
     private readonly int level;
     private HeadlessHost host;
 
-    public BattleRun(int level, int seed = 1)
+    public BattleRun(int level, int seed = 1, int upgrades = 0)
     {
         this.level = level;
         data = Path.Combine(Path.GetTempPath(), $"lanehold-bench-battle-{Environment.ProcessId}-{level}");
-        var store = new Engine.Storage.PreferenceStore(data);
-        store.SetInt(Lanehold.Progress.SaveKeys.LastLevel.name, Math.Max(9, level - 1));
-        store.Save();
-        store.Flush();
+        Prepare(data, level, upgrades);
         host = HeadlessHost.Start(data, scene: "Play", level: level, seed: seed);
         Game.Content.Sound.SoundLibrary.WarmUpAsync().Wait();
+    }
+
+    /// <summary>
+    /// A data folder where <paramref name="level"/> is next, with <paramref name="upgrades"/> menu levels of damage,
+    /// health and attack speed on every unit: an army like the one a careful player brings to the last levels.
+    /// </summary>
+    public static void Prepare(string folder, int level, int upgrades)
+    {
+        var store = new Engine.Storage.PreferenceStore(folder);
+        store.SetInt(Lanehold.Progress.SaveKeys.LastLevel.name, Math.Max(9, level - 1));
+        for (int unit = 1; unit <= 8; unit++)
+            foreach (string stat in new[] { Game.Combatants.UnitUpgradeType.Damage, Game.Combatants.UnitUpgradeType.Health, Game.Combatants.UnitUpgradeType.AttackSpeed })
+                if (upgrades > 0) store.SetInt(Lanehold.Progress.SaveKeys.UnitUpgrade[(unit.ToString("D2", System.Globalization.CultureInfo.InvariantCulture), stat)].name, upgrades);
+        store.Save();
+        store.Flush();
+    }
+
+    /// <summary>
+    /// The measured battle stepped frame by frame, each step timed and the enemies standing counted after it: the
+    /// busiest second is the 60 frames with the most enemies on the field.
+    /// </summary>
+    public (int frames, int from, double enemies, double meanMs, double maxMs, double battleMeanMs, string outcome) Busiest()
+    {
+        var player = new Autoplayer();
+        host.Drive(player);
+        var ms = new List<double>();
+        var standing = new List<int>();
+        while (!Master.isLevelComplete && ms.Count < MostFrames)
+        {
+            long start = System.Diagnostics.Stopwatch.GetTimestamp();
+            host.Step();
+            ms.Add(System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            standing.Add(GameObject.FindObjectsOfType<Game.Combatants.EnemyController>().Count(e => !e.action.Dead));
+        }
+        int best = 0;
+        long bestSum = -1, sum = 0;
+        for (int i = 0; i < standing.Count; i++)
+        {
+            sum += standing[i] - (i >= 60 ? standing[i - 60] : 0);
+            if (i >= 59 && sum > bestSum) { bestSum = sum; best = i - 59; }
+        }
+        var window = ms.Skip(best).Take(60).ToList();
+        string outcome = $"{Master.Gameplay?.outcome}, {player.placed} placed, {Master.Gameplay?.unitsDead} units lost";
+        return (ms.Count, best, bestSum / 60.0, window.Average(), window.Max(), ms.Average(), outcome);
     }
 
     /// <summary>Plays the level to its end without measuring, then opens it again.</summary>

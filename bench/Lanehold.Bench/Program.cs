@@ -14,6 +14,9 @@ namespace Lanehold.Bench;
 /// Run in Release: dotnet run -c Release --project bench/Lanehold.Bench [-- frames]
 /// With --growth: only the growth tables.
 /// With --campaign: the careful player's whole campaign on one core, its wall time against its game time.
+/// With --busiest [LEVEL] [--upgrades N] [--prepare DIR]: the update cost of a level's busiest second (level 40, an
+/// army with 8 menu levels of damage, health and attack speed, unless told); --prepare only writes such a data
+/// folder, for a window run of the same level (bench/busiest-moment.sh).
 /// </summary>
 public static class Program
 {
@@ -26,6 +29,7 @@ public static class Program
         if (args.Contains("--allocations")) return Allocations(frames);
         if (args.Contains("--campaign")) return Campaign();
         if (args.Contains("--battle")) return Battle(args);
+        if (args.Contains("--busiest")) return Busiest(args);
         if (args.Contains("--events")) return Events();
         if (args.Contains("--growth"))
         {
@@ -98,6 +102,32 @@ public static class Program
     }
 
     /// <summary>What an ordinary battle's frames allocate, the second time the level is played.</summary>
+    private static int Busiest(string[] args)
+    {
+        var inv = CultureInfo.InvariantCulture;
+        int Arg(string flag, int fallback)
+        {
+            int at = Array.IndexOf(args, flag);
+            return at >= 0 && at + 1 < args.Length && int.TryParse(args[at + 1], NumberStyles.Integer, inv, out int v) ? v : fallback;
+        }
+        int level = Arg("--busiest", 40), upgrades = Arg("--upgrades", 8);
+        int prepare = Array.IndexOf(args, "--prepare");
+        if (prepare >= 0 && prepare + 1 < args.Length)
+        {
+            BattleRun.Prepare(args[prepare + 1], level, upgrades);
+            Console.WriteLine($"wrote a data folder for level {level} with {upgrades} upgrade levels to {args[prepare + 1]}");
+            return 0;
+        }
+        using var run = new BattleRun(level, upgrades: upgrades);
+        run.WarmUp();
+        var b = run.Busiest();
+        Console.WriteLine(string.Create(inv,
+            $"level {level}, {upgrades} upgrade levels, played again after a warm-up battle: {b.frames} frames ({b.frames / 60.0:F0} s), {b.outcome}"));
+        Console.WriteLine(string.Create(inv,
+            $"busiest second: frames {b.from}-{b.from + 59}, {b.enemies:F1} enemies standing on average; update mean {b.meanMs:F3} ms, max {b.maxMs:F3} ms (whole battle mean {b.battleMeanMs:F3} ms)"));
+        return 0;
+    }
+
     private static int Battle(string[] args)
     {
         int at = Array.IndexOf(args, "--battle");

@@ -103,6 +103,7 @@ internal static unsafe class WindowHost
         // A replay holds the keys as well.
         bool keysDriven = options.replayData != null;
         var drawTimes = new List<double>();
+        var updateTimes = new List<float>();
         double screensCovered = 0;
         using var settling = new SceneSettling();
         var clock = Stopwatch.StartNew();
@@ -182,13 +183,19 @@ internal static unsafe class WindowHost
                     // Effects are made once the first frame is up, so none stalls the frame that first plays it.
                     _ = SoundLibrary.WarmUpAsync();
                 }
-                if (drawTimes.Count < 100_000) drawTimes.Add(Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds);
+                if (drawTimes.Count < 100_000)
+                {
+                    drawTimes.Add(Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds);
+                    updateTimes.Add(renderer.lastUpdateMs);
+                }
                 if (drawTimes.Count > 60) screensCovered += renderer.lastScreensCovered;
             }
             else idle.Rest(now);
             settling.AfterFrame();
         }
         ReportDrawTimes(drawTimes, screensCovered);
+        // Busy stretches draw every frame, so the drawn frames' times are the frames' own there.
+        ReportBusiestSecond(drawTimes, updateTimes);
         idle.Report();
         ProcessFigures.LogMemory($"after {session.frame} frames (atlas pages {renderer.atlasPageTexels * 4 / 1048576.0:F0} MiB)");
 
@@ -268,6 +275,21 @@ internal static unsafe class WindowHost
         var steady = times.Skip(60).Order().ToArray();
         Log.Info(string.Create(CultureInfo.InvariantCulture,
             $"Draw time over {steady.Length} frames: median {steady[steady.Length / 2]:F2} ms, 90th percentile {steady[(int)(steady.Length * 0.9)]:F2} ms, 99th percentile {steady[(int)(steady.Length * 0.99)]:F2} ms; {screensCovered / steady.Length:F2} screens of pixels a frame."));
+    }
+
+    /// <summary>The second (60 frames after the first 60) whose update and draw took longest together: a busy moment's cost.</summary>
+    private static void ReportBusiestSecond(List<double> draw, List<float> update)
+    {
+        if (draw.Count < 120) return;
+        int best = 60;
+        double bestSum = -1, sum = 0;
+        for (int i = 60; i < draw.Count; i++)
+        {
+            sum += draw[i] + update[i] - (i >= 120 ? draw[i - 60] + update[i - 60] : 0);
+            if (i >= 119 && sum > bestSum) { bestSum = sum; best = i - 59; }
+        }
+        Log.Info(string.Create(CultureInfo.InvariantCulture,
+            $"Busiest second: frames {best}-{best + 59}, update mean {update.Skip(best).Take(60).Average():F2} ms, draw mean {draw.Skip(best).Take(60).Average():F2} ms (max {draw.Skip(best).Take(60).Max():F2} ms)."));
     }
 
     private static string ShotPath(string folder, int frame)

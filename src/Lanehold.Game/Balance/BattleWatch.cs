@@ -6,7 +6,8 @@ namespace Lanehold.Game.Balance;
 
 /// <summary>
 /// How close a battle came to being lost, sampled while it runs: the lowest health share any defender fell to and
-/// how far along the lane the deepest enemy walked (0 at the right edge where they enter, 1 at the left end).
+/// how far along the lane the deepest enemy walked (0 at the right edge where they enter, 1 at the left end), and
+/// each defender's own lowest share, so the end can tell how close the survivors came.
 /// </summary>
 public sealed class BattleWatch
 {
@@ -17,6 +18,7 @@ public sealed class BattleWatch
     private const float HalfField = 640;
 
     private int calls;
+    private readonly Dictionary<UnitController, float> lowest = [];
 
     public float closestCall { get; private set; } = 1;
     public float deepestEnemy { get; private set; }
@@ -26,6 +28,7 @@ public sealed class BattleWatch
         calls = 0;
         closestCall = 1;
         deepestEnemy = 0;
+        lowest.Clear();
     }
 
     /// <summary>Called once a frame; looks at the field every <see cref="Every"/> frames.</summary>
@@ -35,7 +38,9 @@ public sealed class BattleWatch
         foreach (var u in GameObject.FindObjectsOfType<UnitController>())
         {
             if (u.data is not { Health: > 0 } data || !u.status.IsActive) continue;
-            closestCall = Math.Min(closestCall, Math.Clamp(u.status.CurrentHealth / data.Health, 0, 1));
+            float share = Math.Clamp(u.status.CurrentHealth / data.Health, 0, 1);
+            closestCall = Math.Min(closestCall, share);
+            lowest[u] = Math.Min(lowest.GetValueOrDefault(u, 1), share);
         }
         var field = Master.Gameplay?.gameplayRoot?.transform;
         if (field == null) return;
@@ -45,6 +50,18 @@ public sealed class BattleWatch
             float x = field.InverseTransformPoint(e.transform.position).X;
             deepestEnemy = Math.Max(deepestEnemy, Math.Clamp((HalfField - x) / (2 * HalfField), 0, 1));
         }
+    }
+
+    /// <summary>
+    /// The lowest share any defender still standing now fell to, 1 when none was hurt. Unlike the closest call it
+    /// says how near the rest came in a battle that cost a unit. Taken when the battle is decided, before the field goes.
+    /// </summary>
+    public float ClosestSurvivor()
+    {
+        float closest = 1;
+        foreach (var (u, share) in lowest)
+            if (u.IsAlive && u.status.IsActive && !u.action.Dead && u.status.CurrentHealth > 0) closest = Math.Min(closest, share);
+        return closest;
     }
 
     /// <summary>The battle's figures once it ended: a defender lost makes the closest call 0, an enemy through makes the depth 1.</summary>

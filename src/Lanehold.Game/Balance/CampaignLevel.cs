@@ -6,7 +6,8 @@ namespace Lanehold.Game.Balance;
 /// the day of the campaign on the wall clock when the level was left, 1 on the first; <see cref="newEnemies"/>
 /// names the enemy kinds first met on this level (their notice showed here). The margins are the last battle's:
 /// <see cref="closestCall"/> the lowest health share any defender fell to (0 when one died), <see cref="deepestEnemy"/>
-/// how far along the lane the deepest enemy got (1 at the left end). Stars and gems earned and spent count from
+/// how far along the lane the deepest enemy got (1 at the left end), <see cref="closestSurvivor"/> the lowest share any
+/// defender still standing at the end fell to (1 when none was hurt). Stars and gems earned and spent count from
 /// the previous row to this one, battles and menus alike.
 /// </summary>
 public sealed record CampaignLevel(
@@ -29,7 +30,8 @@ public sealed record CampaignLevel(
     int starsEarned = 0,
     int starsSpent = 0,
     int gemsEarned = 0,
-    int gemsSpent = 0)
+    int gemsSpent = 0,
+    float closestSurvivor = 1)
 {
     /// <summary>(allowed − lost) / allowed: 1 with none lost, 0 at the limit.</summary>
     public float livesMargin => allowedDead <= 0 ? 0 : Math.Clamp((allowedDead - unitsDead) / (float)allowedDead, 0, 1);

@@ -64,10 +64,14 @@ public sealed class CampaignPlayer(string dataFolder, CampaignProfile profile, i
     /// <summary>Called after every battle: level, attempt, won, and the battle's one-line account.</summary>
     public Action<int, int, bool, string>? battleDone;
 
+    /// <summary>With a value, the last levels send this many per cent of their enemies (see <see cref="EnemyCountScale"/>).</summary>
+    public int? enemiesPercent;
+
     /// <summary>Plays levels 1 … <paramref name="lastLevel"/> (or the whole catalogue) and returns one row per level reached.</summary>
     public List<CampaignLevel> Play(int? lastLevel = null)
     {
         var rows = new List<CampaignLevel>();
+        if (enemiesPercent != null) EnemyCountScale.Apply(enemiesPercent);
         bool echo = Engine.Diagnostics.Log.echoToConsole;
         Engine.Diagnostics.Log.echoToConsole = false;
         try
@@ -91,6 +95,7 @@ public sealed class CampaignPlayer(string dataFolder, CampaignProfile profile, i
             host?.Dispose();
             host = null;
             Engine.Diagnostics.Log.echoToConsole = echo;
+            if (enemiesPercent != null) EnemyCountScale.Apply(null);
         }
         return rows;
     }
@@ -116,6 +121,7 @@ public sealed class CampaignPlayer(string dataFolder, CampaignProfile profile, i
                 watch.Frame();
                 return Master.isLevelComplete;
             }, MaxBattleSeconds);
+            float survivor = watch.ClosestSurvivor();
             seconds += (Host.frame - start) / 60f;
             var battle = Master.Gameplay!;
             var result = battle.result;
@@ -134,7 +140,7 @@ public sealed class CampaignPlayer(string dataFolder, CampaignProfile profile, i
             }
             int stars = won ? dialog?.star ?? LevelCompleteDialog.StarsFor(result!.unitsDead, Master.Level!.currentLevelData!.NumberOfUnitsAllowedDead) : 0;
             int dead = result?.unitsDead ?? battle.unitsDead, escaped = result?.zombiesEscaped ?? battle.zombiesEscaped, gold = result?.gold ?? battle.gold;
-            var margins = new Margins(Master.Level!.currentLevelData!.NumberOfUnitsAllowedDead, watch.Final(dead, escaped));
+            var margins = new Margins(Master.Level!.currentLevelData!.NumberOfUnitsAllowedDead, watch.Final(dead, escaped), survivor);
             NoteHoldings();
 
             string met() => string.Join(' ', Met().Except(metBefore));
@@ -232,14 +238,15 @@ public sealed class CampaignPlayer(string dataFolder, CampaignProfile profile, i
             + (dialogs.Count > 0 ? "; dialogs open: " + string.Join(", ", dialogs) : "");
     }
 
-    private readonly record struct Margins(int allowedDead, (float closestCall, float deepestEnemy) field);
+    private readonly record struct Margins(int allowedDead, (float closestCall, float deepestEnemy) field, float closestSurvivor);
 
     private CampaignLevel Row(int level, int attempts, bool won, int stars, int dead, int escaped, int gold, float seconds, string met, Margins margins)
     {
         NoteHoldings();
         var stats = Master.Stats!;
         var row = new CampaignLevel(level, attempts, won, stars, dead, escaped, gold, stats.Star, stats.Gem, UpgradesOwned(), seconds, Day, met,
-            margins.allowedDead, margins.field.closestCall, margins.field.deepestEnemy, starsEarned, starsSpent, gemsEarned, gemsSpent);
+            margins.allowedDead, margins.field.closestCall, margins.field.deepestEnemy, starsEarned, starsSpent, gemsEarned, gemsSpent,
+            margins.closestSurvivor);
         starsEarned = starsSpent = gemsEarned = gemsSpent = 0;
         return row;
     }
@@ -501,23 +508,27 @@ public sealed class CampaignPlayer(string dataFolder, CampaignProfile profile, i
         return best;
     }
 
-    /// <summary>The cheapest level of any stat of the dearest unit available.</summary>
-    private static (string unit, string stat)? GreedyChoice()
+    /// <summary>
+    /// Every star on the unit it has placed most, as a player with a favourite spends: its cheapest level of damage,
+    /// health or attack speed (range and crit change little in a lane), the next favourite once those are full.
+    /// Skills get nothing.
+    /// </summary>
+    private (string unit, string stat)? GreedyChoice()
     {
         var units = Master.UnitData!;
-        UnitData? strongest = null;
-        foreach (var u in Available())
-            if (strongest == null || u.Price > strongest.Price) strongest = u;
-        if (strongest == null) return null;
-        (string unit, string stat)? best = null;
-        int bestPrice = int.MaxValue;
-        foreach (string stat in units.listStatsItem)
+        foreach (var u in Available().OrderByDescending(u => player.placedByUnit.GetValueOrDefault(u.UnitID)))
         {
-            if (units.GetCurrentUpgradedStats(strongest.UnitID, stat) >= MaxStatLevel) continue;
-            int price = units.GetStarRequireUpgrade(strongest.UnitID, stat);
-            if (price < bestPrice) { bestPrice = price; best = (strongest.UnitID, stat); }
+            (string unit, string stat)? best = null;
+            int bestPrice = int.MaxValue;
+            foreach (string stat in new[] { UnitUpgradeType.Damage, UnitUpgradeType.Health, UnitUpgradeType.AttackSpeed })
+            {
+                if (units.GetCurrentUpgradedStats(u.UnitID, stat) >= MaxStatLevel) continue;
+                int price = units.GetStarRequireUpgrade(u.UnitID, stat);
+                if (price < bestPrice) { bestPrice = price; best = (u.UnitID, stat); }
+            }
+            if (best != null) return best;
         }
-        return best;
+        return null;
     }
 
     /// <summary>The skill the player has whose next upgrade is cheapest, below the last upgrade; null when none.</summary>

@@ -7,6 +7,6 @@ public enum CampaignProfile
     Careful,
     /// <summary>Never spends: waits for energy and fights with the catalogue's numbers.</summary>
     NoUpgrades,
-    /// <summary>Every star on the dearest unit it has; gems on energy; claims quests.</summary>
+    /// <summary>Every star on its favourite unit (the one it places most); gems on energy only; claims quests.</summary>
     Greedy,
 }

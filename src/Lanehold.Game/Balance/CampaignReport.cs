@@ -16,7 +16,7 @@ public static class CampaignReport
 
     public const string CsvHeader =
         "seed,profile,level,attempts,won,stars,dead_units,escaped,gold_left,stars_held,gems_held,upgrades_owned,game_seconds,day,new_enemies,"
-        + "allowed_dead,lives_margin,closest_call,deepest_enemy,stars_earned,stars_spent,gems_earned,gems_spent";
+        + "allowed_dead,lives_margin,closest_call,deepest_enemy,stars_earned,stars_spent,gems_earned,gems_spent,closest_survivor";
 
     public static readonly CampaignProfile[] Profiles = [CampaignProfile.Careful, CampaignProfile.NoUpgrades, CampaignProfile.Greedy];
 
@@ -72,11 +72,11 @@ public static class CampaignReport
     private static string Name(Run run, int seeds) => seeds > 1 ? $"seed {run.seed}, {NameOf(run.profile)}" : NameOf(run.profile);
 
     /// <summary>One profile's campaign in a data folder of its own, removed afterwards.</summary>
-    public static List<CampaignLevel> PlayOne(CampaignProfile profile, int seed, int? lastLevel, TextWriter? progress)
+    public static List<CampaignLevel> PlayOne(CampaignProfile profile, int seed, int? lastLevel, TextWriter? progress, int? enemiesPercent = null)
     {
         string data = Path.Combine(Path.GetTempPath(), $"lanehold-campaign-{Guid.NewGuid():N}");
         string name = NameOf(profile);
-        var campaign = new CampaignPlayer(data, profile, seed);
+        var campaign = new CampaignPlayer(data, profile, seed) { enemiesPercent = enemiesPercent };
         if (progress != null)
         {
             int total = lastLevel ?? 40;
@@ -116,7 +116,7 @@ public static class CampaignReport
                 sb.Append(string.Create(CultureInfo.InvariantCulture,
                     $"{run.seed},{NameOf(run.profile)},{r.level},{r.attempts},{(r.won ? 1 : 0)},{r.stars},{r.unitsDead},{r.escaped},{r.goldLeft},{r.starsHeld},{r.gemsHeld},{r.upgradesOwned},{r.gameSeconds:0.0},{r.day},{r.newEnemies},"));
                 sb.Append(string.Create(CultureInfo.InvariantCulture,
-                    $"{r.allowedDead},{r.livesMargin:0.000},{r.closestCall:0.000},{r.deepestEnemy:0.000},{r.starsEarned},{r.starsSpent},{r.gemsEarned},{r.gemsSpent}\n"));
+                    $"{r.allowedDead},{r.livesMargin:0.000},{r.closestCall:0.000},{r.deepestEnemy:0.000},{r.starsEarned},{r.starsSpent},{r.gemsEarned},{r.gemsSpent},{r.closestSurvivor:0.000}\n"));
             }
         return sb.ToString();
     }
@@ -133,13 +133,13 @@ public static class CampaignReport
             string[] c = lines[i].Split(',');
             try
             {
-                if (c.Length != 23 || ProfileNamed(c[1]) is not { } profile) throw new FormatException();
+                if (c.Length != 24 || ProfileNamed(c[1]) is not { } profile) throw new FormatException();
                 int I(int k) => int.Parse(c[k], NumberStyles.Integer, inv);
                 float F(int k) => float.Parse(c[k], NumberStyles.Float, inv);
                 var run = new Run(I(0), profile);
                 if (!all.TryGetValue(run, out var rows)) all[run] = rows = [];
                 rows.Add(new CampaignLevel(I(2), I(3), I(4) == 1, I(5), I(6), I(7), I(8), I(9), I(10), I(11), F(12), I(13), c[14],
-                    I(15), F(17), F(18), I(19), I(20), I(21), I(22)));
+                    I(15), F(17), F(18), I(19), I(20), I(21), I(22), F(23)));
             }
             catch (Exception e) when (e is FormatException or OverflowException)
             {

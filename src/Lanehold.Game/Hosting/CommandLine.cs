@@ -43,6 +43,8 @@ public static class CommandLine
           --campaign-report DIR  play the whole campaign headless for the three player profiles and write
                                  campaign.csv and campaign.png into DIR (with --level N: only levels 1..N)
           --campaign-profile P   with --campaign-report: play only profile P (careful, no-upgrades, greedy)
+          --enemies-percent N    with --campaign-report: levels 35..40 send N per cent of their enemies (50..200),
+                                 dropped or doubled evenly over each level, to see how much the curve moves
           --export-art DIR       write every picture as PNG (and contact sheets) and exit
           --export-sounds DIR    write every sound and music clip as WAV, and a minute of a battle as the
                                  mixer puts it out (Mix/battle_60s.wav), and exit
@@ -157,6 +159,11 @@ public static class CommandLine
                         return Fail(a, "needs one of careful, no-upgrades, greedy", out error);
                     o.campaignProfile = Balance.CampaignReport.ProfileNamed(profile);
                     break;
+                case "--enemies-percent":
+                    if (!PositiveInt(Next(), out int percent) || percent < Balance.EnemyCountScale.MinPercent || percent > Balance.EnemyCountScale.MaxPercent)
+                        return Fail(a, $"needs a whole number from {Balance.EnemyCountScale.MinPercent} to {Balance.EnemyCountScale.MaxPercent}", out error);
+                    o.enemiesPercent = percent;
+                    break;
                 default:
                     error = $"Unknown option '{a}'. Try --help.";
                     return null;
@@ -174,6 +181,7 @@ public static class CommandLine
         if (o.frames != null && o.seconds != null) return Fail("--seconds", "cannot be combined with --frames", out error);
         if (o.seeds is { Count: > 1 } && o.campaignReport == null) return Fail("--seed", "takes a list of seeds only with --campaign-report", out error);
         if (o.campaignProfile != null && o.campaignReport == null) return Fail("--campaign-profile", "needs --campaign-report", out error);
+        if (o.enemiesPercent != null && o.campaignReport == null) return Fail("--enemies-percent", "needs --campaign-report", out error);
         return o;
     }
 

@@ -22,6 +22,8 @@ public sealed class GameOptions
     public List<int>? seeds;
     /// <summary>The one player profile a campaign report plays, when named.</summary>
     public Balance.CampaignProfile? campaignProfile;
+    /// <summary>With the campaign report: the share, in per cent, of their enemies that the last levels send.</summary>
+    public int? enemiesPercent;
     public bool checkData;
     /// <summary>No frame cap or vertical sync: the window draws as fast as it can (for measuring).</summary>
     public bool uncapped;

@@ -43,6 +43,24 @@ public sealed class CampaignTests : GameTest
         Assert.True(campaign.questsClaimed > 0, "no quest claimed");
     }
 
+    /// <summary>
+    /// The curve of the whole catalogue: a careful upgrading player wins every level at the first try, and the last
+    /// levels still bring one of its standing defenders close to falling. A retune that makes the end a walk-over or
+    /// a wall fails here.
+    /// </summary>
+    [Fact]
+    public void The_careful_player_wins_every_level_at_the_first_try_and_the_last_levels_press_it()
+    {
+        var rows = new CampaignPlayer(dataFolder, CampaignProfile.Careful, seed: 5).Play();
+        string table = CampaignReport.Csv(new() { [new(5, CampaignProfile.Careful)] = rows });
+        int levels = Game.Core.CatalogueFile.Load<Game.Battle.LevelDataCollection>(Game.Battle.LevelDataController.ResourcePath)!.ListLevelData.Count;
+        Assert.Equal(Enumerable.Range(1, levels), rows.Select(r => r.level));
+        Assert.All(rows, r => Assert.True(r.won && r.attempts == 1, $"level {r.level}: {r.attempts} battles, won {r.won}\n{table}"));
+        float closest = rows.Where(r => r.level >= 35).Min(r => r.closestSurvivor);
+        Assert.True(closest is >= 0.05f and <= 0.25f, $"closest survivor of levels 35-40: {closest:0.00}\n{table}");
+        Assert.All(rows, r => Assert.InRange(r.closestSurvivor, r.closestCall, 1));
+    }
+
     /// <summary>Long enough for a quest claim in its panel and for the second day's gift.</summary>
     [Fact]
     public void The_same_seed_gives_the_same_report()

@@ -23,6 +23,8 @@ public sealed class CommandLineTests
         Assert.Equal([4, -2, 9], several.seeds);
         Assert.Equal(4, several.seed);
         Assert.Equal(Lanehold.Game.Balance.CampaignProfile.NoUpgrades, several.campaignProfile);
+        Assert.Null(several.enemiesPercent);
+        Assert.Equal(95, CommandLine.Parse(["--campaign-report", "report", "--enemies-percent", "95"], out _)!.enemiesPercent);
         string file = Path.GetTempFileName();
         try
         {
@@ -50,6 +52,10 @@ public sealed class CommandLineTests
     [InlineData("--campaign-report", "r", "--seed", "3,3")]
     [InlineData("--campaign-report", "r", "--campaign-profile", "lucky")]
     [InlineData("--campaign-profile", "careful")]
+    [InlineData("--campaign-report", "r", "--enemies-percent", "49")]
+    [InlineData("--campaign-report", "r", "--enemies-percent", "201")]
+    [InlineData("--campaign-report", "r", "--enemies-percent", "5.5")]
+    [InlineData("--enemies-percent", "105")] // only for the report
     [InlineData("--data-dir")]
     [InlineData("--scene", "--headless")]
     [InlineData("--frames", "10", "--seconds", "2")]
