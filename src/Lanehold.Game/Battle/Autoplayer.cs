@@ -209,7 +209,8 @@ public sealed class Autoplayer : IFrameDriver
     }
 
     /// <summary>The HUD's buttons that pause the battle: the pause button and the new-enemy notice.</summary>
-    private static readonly string[] PausingButtons = ["PauseButton", "NewEnemy"];
+    // The wave call would bring a wave on early: the built-in player never calls it, so it never taps there.
+    private static readonly string[] PausingButtons = ["PauseButton", "NewEnemy", UI.NextWaveCall.ButtonName];
 
     /// <summary>True when <paramref name="screen"/> falls on a HUD button that would pause the battle (with a margin for the finger).</summary>
     private static bool OverPause(Vector2 screen, Camera hudCam)
@@ -218,7 +219,11 @@ public sealed class Autoplayer : IFrameDriver
         {
             if (Master.GetChildByName(Master.Required.UIGameplay?.uiRoot, name) is not { activeInHierarchy: true } button) continue;
             var centre = hudCam.WorldToScreenPoint(button.transform.position);
-            if (MathF.Abs(screen.X - centre.X) <= 70 && MathF.Abs(screen.Y - centre.Y) <= 70) return true;
+            // The button's own half size where it is wider than the usual margin, and a little to spare.
+            float halfWidth = 70, halfHeight = 70;
+            if (button.GetComponent<Engine.UI.UISprite>() is { } face)
+                (halfWidth, halfHeight) = (MathF.Max(halfWidth, face.width / 2 + 10), MathF.Max(halfHeight, face.height / 2 + 10));
+            if (MathF.Abs(screen.X - centre.X) <= halfWidth && MathF.Abs(screen.Y - centre.Y) <= halfHeight) return true;
         }
         return false;
     }

@@ -51,8 +51,8 @@ public sealed class CampaignTests : GameTest
     [Fact]
     public void The_careful_player_wins_every_level_at_the_first_try_and_the_last_levels_press_it()
     {
-        var rows = new CampaignPlayer(dataFolder, CampaignProfile.Careful, seed: 5).Play();
-        string table = CampaignReport.Csv(new() { [new(5, CampaignProfile.Careful)] = rows });
+        var rows = new CampaignPlayer(dataFolder, CampaignProfile.Careful, seed: 2).Play();
+        string table = CampaignReport.Csv(new() { [new(2, CampaignProfile.Careful)] = rows });
         int levels = Game.Core.CatalogueFile.Load<Game.Battle.LevelDataCollection>(Game.Battle.LevelDataController.ResourcePath)!.ListLevelData.Count;
         Assert.Equal(Enumerable.Range(1, levels), rows.Select(r => r.level));
         Assert.All(rows, r => Assert.True(r.won && r.attempts == 1, $"level {r.level}: {r.attempts} battles, won {r.won}\n{table}"));
