@@ -139,7 +139,8 @@ public static class Program
         string part = Path.Combine(Path.GetTempPath(), $"lanehold-report-{Guid.NewGuid():N}");
         var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         // Under `dotnet`, the program is the assembly the host was given.
-        if (Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet") start.ArgumentList.Add(typeof(Program).Assembly.Location);
+        if (Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet")
+            start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, typeof(Program).Assembly.GetName().Name + ".dll"));
         foreach (string a in new[] { "--campaign-report", part, "--seed", run.seed.ToString(CultureInfo.InvariantCulture),
                      "--campaign-profile", CampaignReport.NameOf(run.profile).Replace(' ', '-') })
             start.ArgumentList.Add(a);

@@ -55,6 +55,9 @@ public static class Resources
     public static bool IsBuilt(string path) => entries.TryGetValue(path, out var entry) && entry.IsBuilt;
 
     /// <summary>True when a factory for a <typeparamref name="T"/> is registered at <paramref name="path"/>.</summary>
+    /// <summary>Takes the resource at <paramref name="path"/> out again (a test's own pictures, so later ones do not see them).</summary>
+    public static void Unregister(string path) => entries.TryRemove(path, out _);
+
     public static bool IsRegistered<T>(string path) => entries.TryGetValue(path, out var entry) && typeof(T).IsAssignableFrom(entry.type);
 
     /// <summary>Starts making the resource at <paramref name="path"/> on a worker thread; a load meanwhile waits for it.</summary>

@@ -9,6 +9,7 @@ public sealed class GeneratedCacheTests : GameTest
 {
     private readonly string root = Path.Combine(Path.GetTempPath(), "lanehold-cache-" + Guid.NewGuid().ToString("N"));
     private int builds;
+    private static readonly string[] FirstScenePaths = ["Textures/Test/first_a", "Textures/Test/first_b"];
 
     private Sprite Build()
     {
@@ -83,7 +84,7 @@ public sealed class GeneratedCacheTests : GameTest
     [Fact]
     public void What_a_scene_asked_for_before_its_first_frame_is_made_ahead_next_time_even_after_the_art_changed()
     {
-        string[] paths = ["Textures/Test/first_a", "Textures/Test/first_b"];
+        string[] paths = FirstScenePaths;
         void RegisterFresh()
         {
             foreach (string path in paths) Resources.Register(path, () => GeneratedCache.Sprite(path, Build));
@@ -106,6 +107,8 @@ public sealed class GeneratedCacheTests : GameTest
     public override void Dispose()
     {
         GeneratedCache.Disable();
+        // The pictures registered here are 3 × 2: left in, they would be a sheet of their own in the art export.
+        foreach (string path in FirstScenePaths) Resources.Unregister(path);
         try { Directory.Delete(root, true); } catch (IOException) { }
         base.Dispose();
     }
