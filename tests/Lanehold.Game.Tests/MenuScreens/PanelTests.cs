@@ -160,4 +160,24 @@ public sealed class PanelTests : MenuFixture
         MenuScript.Tap(Host, SkillButton(mine));
         Assert.Equal(15, Master.SkillData.GetUpgradeSkillByID("01"));
     }
+
+    [Fact]
+    public void Resting_on_an_upgrade_button_says_what_it_buys_what_it_costs_and_what_is_missing()
+    {
+        OpenMenu(lastLevel: 2, stars: 149, gems: 0);
+        OpenPanel("UnitButton");
+        string? RestOn(GameObject go)
+        {
+            Host.MoveTo(Master.UI!.camera!.WorldToScreenPoint(go.transform.position));
+            Host.StepSeconds(0.6f);
+            return GameObject.FindObjectOfType<Lanehold.Game.UI.Tooltips>()!.showing;
+        }
+        Assert.Equal("Raise Damage one level: 150 stars\nNeed 1 more stars", RestOn(StatButton("Damage")));
+        Assert.StartsWith("Raise Attack speed one level: ", RestOn(StatButton("AttackSpeed")));
+        Tap("BackButton");
+        MenuScript.WaitForScene(Host, "Menu");
+        OpenPanel("SkillButton");
+        Assert.Equal("Frost Bomb\nUnlocks at level 4", RestOn(SkillButton(Block(1))));
+        Assert.StartsWith("Upgrade Land Mine: ", RestOn(SkillButton(Block(0))));
+    }
 }

@@ -78,6 +78,7 @@ public static class MenuPanels
             buttonPanel.AddComponent<UIPanel>().depth = 3;
             var button = UiKit.Button(buttonPanel, "Button", "Textures/UI/Dialog/ButtonGreen", 0, 0, 200, 70, depth: 5, inDialog: false);
             var forward = button.gameObject.AddComponent<UpgradeSkillButton>();
+            button.gameObject.AddComponent<UI.SkillUpgradeTip>();
             button.onClick = forward.OnClick;
             SceneKit.Widget(button.gameObject, "GemIcon", "Textures/UI/GemIcon", -50, 4, 36, 36, depth: 6);
             UiKit.Title(button.gameObject, "GemRequireValueLabel", "", 20, 4, 30, Color.white, depth: 7).width = 120;

@@ -72,6 +72,7 @@ public static class MenuTemplates
         panel.depth = 3;
         var button = UiKit.Button(panelGo, "Button", "Textures/UI/Dialog/ButtonGreen", 0, 0, 130, 60, depth: 5, inDialog: false);
         var forward = button.gameObject.AddComponent<UpgradeUnitButton>();
+        button.gameObject.AddComponent<UI.UnitUpgradeTip>();
         button.onClick = forward.OnClick;
         SceneKit.Widget(button.gameObject, "StarIcon", "Textures/UI/StarIcon", -38, 4, 32, 32, depth: 6);
         UiKit.Title(button.gameObject, "StarRequireValueLabel", "", 16, 4, 26, Color.white, depth: 7).width = 90;

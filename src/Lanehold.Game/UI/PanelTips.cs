@@ -1,0 +1,64 @@
+using System.Globalization;
+using Lanehold.Engine;
+using Lanehold.Game.Core;
+using Lanehold.Game.Menu;
+
+namespace Lanehold.Game.UI;
+
+/// <summary>What a stat's upgrade button on the Units panel says: what it buys, its price, and what is missing.</summary>
+public sealed class UnitUpgradeTip : Behaviour, ITooltipSource
+{
+    public string? TooltipText
+    {
+        get
+        {
+            if (Master.UnitData is not { } units || GameObject.FindObjectOfType<UnitPanelController>() is not { } panel) return null;
+            string? stat = null;
+            for (var t = transform.parent; t != null && stat == null; t = t.parent)
+                if (units.listStatsItem.Contains(t.gameObject.name)) stat = t.gameObject.name;
+            if (stat == null) return null;
+            string unit = panel.unitSelectedID, name = PanelTips.StatName(stat);
+            if (stat == "Range" && Array.IndexOf(UnitPanelController.FixedRangeUnits, unit) >= 0) return $"{name}: this unit's reach is fixed";
+            if (units.GetCurrentUpgradedStats(unit, stat) >= UnitPanelController.MaxStatLevel) return $"{name} is at its highest level";
+            int price = units.GetStarRequireUpgrade(unit, stat), held = Master.Stats?.Star ?? 0;
+            return PanelTips.Offer($"Raise {name} one level", price, held, "stars");
+        }
+    }
+}
+
+/// <summary>What a skill's upgrade button on the Skills panel says.</summary>
+public sealed class SkillUpgradeTip : Behaviour, ITooltipSource
+{
+    public string? TooltipText
+    {
+        get
+        {
+            if (Master.SkillData is not { } skills) return null;
+            string? id = null;
+            for (var t = transform.parent; t != null && id == null; t = t.parent)
+                if (t.gameObject.name.StartsWith("Skill_", StringComparison.Ordinal)) id = t.gameObject.name["Skill_".Length..];
+            if (id == null || skills.GetSkillDataByID(id) is not { } skill) return null;
+            if (skill.UnlockAtLevel > (Master.LevelData?.lastLevel ?? 0) + 1) return $"{skill.SkillName}\n{Notice.UnlocksAt(skill.UnlockAtLevel)}";
+            if (skills.GetUpgradeSkillByID(id) >= SkillPanelController.MaxLevel) return $"{skill.SkillName} is at its highest level";
+            return PanelTips.Offer($"Upgrade {skill.SkillName}", skills.GetGemRequireUpgrade(id), Master.Stats?.Gem ?? 0, "gems");
+        }
+    }
+}
+
+public static class PanelTips
+{
+    /// <summary>"Attack speed" for the code's "AttackSpeed": the stats as a player reads them.</summary>
+    public static string StatName(string stat) => stat switch
+    {
+        "AttackSpeed" => "Attack speed",
+        "Critical" => "Critical hit",
+        _ => stat,
+    };
+
+    /// <summary>What a purchase costs, and what is missing when the purse is short.</summary>
+    public static string Offer(string what, int price, int held, string currency)
+    {
+        string line = $"{what}: {price.ToString(CultureInfo.InvariantCulture)} {currency}";
+        return price > held ? line + "\n" + Notice.Need(price - held, currency) : line;
+    }
+}
