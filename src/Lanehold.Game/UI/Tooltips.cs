@@ -52,7 +52,11 @@ public sealed class Tooltips : Behaviour
     private UISprite? plate;
     private UILabel? label;
     private Vector2 restingAt = new(float.NaN);
-    private float rested;
+    private float rested, sinceLook;
+    private bool looked;
+
+    /// <summary>How often a tooltip that shows (or a rest on nothing) looks again at what lies under the pointer.</summary>
+    public const float LookSeconds = 0.25f;
     private readonly List<(Camera camera, bool coversBelow)> cameras = [];
     private readonly List<Collider> hits = [];
 
@@ -77,11 +81,18 @@ public sealed class Tooltips : Behaviour
         {
             restingAt = at;
             rested = 0;
+            looked = false;
             Hide();
             return;
         }
         rested += Time.unscaledDeltaTime;
         if (rested < HoverSeconds) return;
+        // Looked up again a few times a second, for live figures (a defender's health); not every frame, which
+        // would also build the text every frame while the pointer rests.
+        sinceLook += Time.unscaledDeltaTime;
+        if (looked && sinceLook < LookSeconds) return;
+        looked = true;
+        sinceLook = 0;
         string? text = SourceAt(at)?.TooltipText;
         if (string.IsNullOrEmpty(text)) Hide();
         else Show(text, at);
