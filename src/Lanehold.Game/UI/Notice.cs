@@ -23,9 +23,9 @@ public static class Notice
     // On the notice layer, over dialogs and doors alike, and kept across scenes with it.
     private static ToastManager? Toasts()
     {
+        if (Made() is { } made) return made;
         var root = GameObject.FindObjectOfType<Hosting.StatusNotice>()?.gameObject;
         if (root == null) return null;
-        if (Master.GetChildByName(root, HolderName)?.GetComponent<ToastManager>() is { } made) return made;
         var holder = SceneKit.Child(root, HolderName);
         var toasts = SceneKit.Toast(holder, 0, holder);
         SceneKit.SetLayer(holder, root.layer);
@@ -33,6 +33,9 @@ public static class Notice
     }
 
     private const string HolderName = "Toasts";
+
+    private static ToastManager? Made() =>
+        Master.GetChildByName(GameObject.FindObjectOfType<Hosting.StatusNotice>()?.gameObject, HolderName)?.GetComponent<ToastManager>();
 
     public static string UnlocksAt(int level) => "Unlocks at level " + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
@@ -42,5 +45,5 @@ public static class Notice
 
     /// <summary>What the last <see cref="Show"/> said, while its strip is up; null otherwise.</summary>
     public static string? showing =>
-        Toasts() is { rectTrans.gameObject.activeInHierarchy: true, tmpToast: { } label } ? label.text : null;
+        Made() is { rectTrans.gameObject.activeInHierarchy: true, tmpToast: { } label } ? label.text : null;
 }
