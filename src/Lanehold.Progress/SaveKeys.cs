@@ -32,6 +32,12 @@ public static class SaveKeys
     public static readonly IntKey LastLevel = new("LastLevel", 0, 0, LevelProgress.MostLevels);
     public static readonly KeyFamily<int> StarAtLevel = new(n => "StarAtLevel_" + Decimal(n), 0, 0, 3);
 
+    // ---- endless mode ----
+    /// <summary>The highest wave reached on each endless map (1 meadow, 2 sand, 3 snow); 0 before the first run there.</summary>
+    public static readonly KeyFamily<int> EndlessBestWave = new(map => "EndlessBestWave_" + Decimal(map), 0, 0, Max);
+    /// <summary>The UTC day number whose endless energy was paid (−1: never); later runs that day are free.</summary>
+    public static readonly IntKey EndlessPaidDay = new("EndlessPaidDay", -1, -1, Max);
+
     // ---- upgrades and the bestiary ----
     public static readonly KeyFamily<(string unitID, string stat)> UnitUpgrade =
         new(k => "Unit_" + k.unitID + "_Upgrade_" + k.stat, 0, 0, UnitUpgrades.MostLevels);

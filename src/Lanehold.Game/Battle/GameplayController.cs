@@ -83,7 +83,8 @@ public class GameplayController : Behaviour
         }
         BuildBars();
         gold = level.currentLevelData.InitialGold;
-        if (Master.Stats is { } stats)
+        if (level.endless != null) EndlessMode.PayIfDue();
+        else if (Master.Stats is { } stats)
         {
             stats.Energy = stats.Energy - 1;
             stats.TimesPlay = stats.TimesPlay + 1;
@@ -192,6 +193,12 @@ public class GameplayController : Behaviour
         Master.SetGameEnd();
         result = new LevelResult(decided, escaped, zombiesEscaped, unitsDead,
             level.totalSequenceIndex, level.totalSequences, Master.Required.Lane?.CountCharactersByTag("Enemy") ?? 0, gold);
+        if (level.endless != null)
+        {
+            // Endless pays no stars: its own result names the wave reached.
+            Master.WaitAndDo(2f, () => Master.Required.UI?.ShowDialog(UI.ListDialogs.EndlessResultDialog, 0.6f), this);
+            return;
+        }
         Master.WaitAndDo(2f, () =>
         {
             var levels = Master.LevelData;
@@ -200,7 +207,7 @@ public class GameplayController : Behaviour
         }, this);
     }
 
-    private static bool IsCleared(LevelController level) =>
+    private static bool IsCleared(LevelController level) => level.endless == null &&
         level.totalSequenceIndex >= level.totalSequences && Master.Required.Lane?.isExistCharacterByTagInAllLane("Enemy") != true;
 
     /// <summary>The menu once it exists; the first screen until then.</summary>
@@ -228,7 +235,8 @@ public class GameplayController : Behaviour
 
     public void ReplayGame()
     {
-        if (Master.Stats is { Energy: < 1 })
+        bool free = Master.Level?.endless != null && !EndlessMode.isChargeDue;
+        if (!free && Master.Stats is { Energy: < 1 })
         {
             if (UI.UIController.HasDialog(UI.ListDialogs.FillEnergyDialog))
             {

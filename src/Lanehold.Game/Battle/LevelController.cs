@@ -30,6 +30,15 @@ public class LevelController : Behaviour
     /// <summary>Sequences spawned so far, and the wave and sequence of the last one.</summary>
     public int spawnCount, lastWave = -1, lastSequence = -1;
 
+    /// <summary>The endless mode's rule when this battle is endless (set as the scene is built); null in the campaign.</summary>
+    public EndlessWaves? endless;
+    /// <summary>The level whose growth the enemies spawned now take; null: the level being played.</summary>
+    public int? enemyLevel;
+    /// <summary>The highest wave (1-based) whose enemies have begun to come; 0 before the first.</summary>
+    public int waveReached;
+    /// <summary>Endless: the map's best wave before this run.</summary>
+    public int bestBefore;
+
     protected override void Awake() => Master.TakeIfEmpty(this, () => Master.Level, v => Master.Level = v);
 
     protected override void OnDestroy()
@@ -42,6 +51,15 @@ public class LevelController : Behaviour
     public void SetLevelInfo()
     {
         if (currentLevelData != null) return;
+        if (endless != null)
+        {
+            currentLevelData = endless.field;
+            bestBefore = Saves.current.endless.BestWave(endless.map);
+            EnsureWave(1);
+            Master.Required.Lane?.SetLane(currentLevelData.NumberOfLanes, currentLevelData.NumberOfPositionsCanBuildUnitInLane);
+            if (Master.Gameplay is { } battle) battle.gold = currentLevelData.InitialGold;
+            return;
+        }
         var levels = Master.LevelData;
         if (levels?.levelDataCollection == null) return;
         int count = levels.levelDataCollection.ListLevelData.Count;
@@ -64,6 +82,7 @@ public class LevelController : Behaviour
     /// <summary>Schedules sequence <paramref name="sequenceIndexOfWave"/> of wave <paramref name="waveIndex"/> after its delay.</summary>
     public void InitEnemy(int waveIndex, int sequenceIndexOfWave)
     {
+        EnsureWave(waveIndex + 1);
         if (currentLevelData == null || waveIndex >= currentLevelData.ListWaves.Count) return;
         var sequences = currentLevelData.ListWaves[waveIndex].ListSequences;
         if (sequenceIndexOfWave >= sequences.Count) return;
@@ -83,12 +102,40 @@ public class LevelController : Behaviour
         lastWave = waveIndex;
         lastSequence = sequenceIndex;
         spawnCount++;
+        if (endless != null) BeginEndlessSpawn(waveIndex, sequenceIndex);
         var sequences = currentLevelData!.ListWaves[waveIndex].ListSequences;
         foreach (var entry in sequences[sequenceIndex].ListEnemyAtSequence) SpawnEnemy(entry.EnemyID, entry.Lane);
         int next = sequenceIndex + 1;
         if (next < sequences.Count) InitEnemy(waveIndex, next);
         else if (!isCheckingEnemyExistToStartNewWave) CheckEnemyExistAndStartNewWave(waveIndex, next);
     }
+
+    /// <summary>Endless: the waves made up to <paramref name="waveIndex"/> (0-based), so the next one is always there to preview or call.</summary>
+    private void EnsureWave(int waveIndex)
+    {
+        if (endless == null || currentLevelData == null) return;
+        var waves = currentLevelData.ListWaves;
+        while (waves.Count <= waveIndex)
+        {
+            var wave = endless.Wave(waves.Count + 1);
+            waves.Add(wave);
+            totalSequences += wave.ListSequences.Count;
+        }
+        totalWaves = waves.Count;
+    }
+
+    /// <summary>Endless: the wave's enemies take its growth, and a wave begun counts as reached (the best is kept at once).</summary>
+    private void BeginEndlessSpawn(int waveIndex, int sequenceIndex)
+    {
+        EnsureWave(waveIndex + 1);
+        enemyLevel = endless!.EnemyLevel(waveIndex + 1);
+        if (sequenceIndex != 0 || waveIndex + 1 <= waveReached) return;
+        waveReached = waveIndex + 1;
+        Saves.current.endless.RecordWave(endless.map, waveReached);
+    }
+
+    /// <summary>The level whose growth an enemy created now takes: the endless wave's, else the level being played.</summary>
+    public static int EnemyScalingLevel() => Master.Level?.enemyLevel ?? Master.Required.LevelData?.currentLevel ?? 1;
 
     /// <summary>
     /// Puts an enemy of <paramref name="enemyID"/> on <paramref name="lane"/> and registers it there: at the right edge,

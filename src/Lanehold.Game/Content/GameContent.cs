@@ -48,6 +48,7 @@ public static class GameContent
         DialogTemplates.Register();
         MenuTemplates.Register();
         MenuDialogTemplates.Register();
+        EndlessTemplates.Register();
         SettingsTemplates.Register();
         Menu.MenuMessages.Register();
         ProgressionTemplates.Register();
@@ -61,12 +62,14 @@ public static class GameContent
         Art.CharacterArt.Register();
         Art.UiQuests.Register();
         Art.EndingArt.Register();
+        Art.EndlessArt.Register();
         Sound.SoundLibrary.Register();
         SplashScene.Register();
         FirstMenuScene.Register();
         ControlsScene.Register();
         MenuScene.Register();
         PlayScene.Register();
+        EndlessScene.Register();
         StressScene.Register();
         LineupScene.Register();
         FakeLoadingScene.Register();

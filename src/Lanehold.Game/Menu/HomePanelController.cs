@@ -41,6 +41,7 @@ public sealed class HomePanelController : Behaviour, IOnOpen
     {
         SetSettings();
         SetLevelButton();
+        GameObject.FindObjectOfType<EndlessButton>()?.Refresh();
         CheckAlertQuestComplete();
         // The guided tours this panel may offer; none starts in this build, but the moments are kept.
         if (Master.Tutorial is not { } tutorial) return;

@@ -8,7 +8,7 @@ namespace Lanehold.Game.UI;
 
 /// <summary>
 /// Refills the energy meter for gems. Opened with no arguments from the menu's plus button, ["ReplayScene"] from a
-/// replay without energy, or ["GoToLevel", level] from a level button; after a purchase it carries on with that.
+/// replay without energy, ["GoToLevel", level] from a level button, or ["GoToEndless", map] from the endless maps; after a purchase it carries on with that.
 /// </summary>
 public class FillEnergyDialog : DialogController
 {
@@ -16,6 +16,9 @@ public class FillEnergyDialog : DialogController
     public int energyNeedToFill;
     public UILabel? gemLabel;
     public string[] agruments = [];
+
+    /// <summary>The follow-up that starts an endless run on the map given next.</summary>
+    public const string GoToEndless = "GoToEndless";
 
     protected override void AssignObjects()
     {
@@ -67,6 +70,14 @@ public class FillEnergyDialog : DialogController
                     Time.timeScale = 1;
                     SceneManager.LoadScene(SceneManager.activeSceneName);
                 });
+                break;
+            case GoToEndless:
+                if (agruments.Length < 2 || !int.TryParse(agruments[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int map))
+                {
+                    Log.Error($"The energy dialog was asked to start an endless run without a map ('{string.Join(" ", agruments)}'); staying here.");
+                    return;
+                }
+                Battle.EndlessMode.Load(map);
                 break;
             case "GoToLevel":
                 if (agruments.Length < 2 || !int.TryParse(agruments[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int level))

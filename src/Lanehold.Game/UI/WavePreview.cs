@@ -65,7 +65,7 @@ public class WavePreview : Behaviour
         if (level.spawnCount != shownSpawns)
         {
             shownSpawns = level.spawnCount;
-            if (level.lastSequence == 0 && BannerFor(data, level.lastWave) is { } text && banner != null)
+            if (level.lastSequence == 0 && (level.endless != null ? EndlessBanner(level.lastWave) : BannerFor(data, level.lastWave)) is { } text && banner != null)
             {
                 banner.text = text;
                 banner.gameObject.SetActive(true);
@@ -114,6 +114,9 @@ public class WavePreview : Behaviour
             if (counts[i] is { } label) label.text = CountTexts[Math.Min(kindCounts[i], CountTexts.Length - 1)];
         }
     }
+
+    /// <summary>Endless has no last wave: every wave's start is named ("Wave 7").</summary>
+    private static string EndlessBanner(int wave) => "Wave " + (wave + 1).ToString(CultureInfo.InvariantCulture);
 
     /// <summary>The banner for the start of wave <paramref name="wave"/>: the last of two or more, or one much bigger than the average; else null.</summary>
     public static string? BannerFor(LevelData data, int wave)

@@ -119,6 +119,7 @@ public static class MenuScene
         SceneKit.Widget(quest.gameObject, "AlertQuestCompleteIcon", "Textures/UI/Menu/Alert", 34, 34, 36, 36, depth: 14).gameObject.SetActive(false);
         MenuKit.IconButton(panelButtons, "LibraryButton", "Textures/UI/Menu/IconLibrary", "Library", 0, 0);
         MenuKit.IconButton(bottom, "FreeRewardButton", "Textures/UI/Menu/IconGift", "Gift", -560, 0);
+        EndlessEntry(bottom, -420);
         // The daily gift shows itself only on a new day.
         if (Master.GetObjectInTemplates("UI/DailyReward") is { } dailyGift) GameObject.Instantiate(dailyGift, home.transform).transform.localPosition = new Vector3(555, 170, 0);
         var controller = home.AddComponent<HomePanelController>();
@@ -128,6 +129,17 @@ public static class MenuScene
         if (Master.GetChildByName(bottom, "FreeRewardButton")?.GetComponent<UI.DialogButton>() is { } gift)
             gift.onClick = controller.FreeRewardButton_OnClick;
         return home;
+    }
+
+    /// <summary>The endless mode's button, with its lock and a note over it (the best wave, or when it unlocks).</summary>
+    private static void EndlessEntry(GameObject bottom, float x)
+    {
+        var button = MenuKit.IconButton(bottom, "EndlessButton", Art.EndlessArt.Icon, "Endless", x, 0);
+        SceneKit.Widget(button.gameObject, "EndlessLock", "Textures/UI/Menu/LevelLocked", 32, 30, 40, 40, depth: 14);
+        var note = SceneKit.Label(button.gameObject, "EndlessNote", "", 0, 66, 20, Color.white, depth: 14, outline: 3);
+        note.bold = true;
+        note.width = 220;
+        button.gameObject.AddComponent<EndlessButton>();
     }
 
     /// <summary>The panel buttons and the back button act by name; those whose panel does not exist are hidden.</summary>
