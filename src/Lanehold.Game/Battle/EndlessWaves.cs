@@ -7,14 +7,15 @@ namespace Lanehold.Game.Battle;
 /// end from the kinds the band's levels send, in the shares they send them. Wave k (1-based) on L lanes:
 /// <code>
 /// enemies       L + floor(L × (k − 1) / 2)   (at most <see cref="MostEnemies"/>)
-/// kinds         each kind floor(share × enemies), the band's most common kind the rest
+/// kinds         dealt in one fixed order that keeps each kind at its share of the band's enemies (the next
+///               enemy is of the kind furthest below its share); wave k takes the first "enemies" of the deal
 /// enemy level   the band's first level + k − 1   (stats grow as on that level; at most <see cref="MostEnemyLevel"/>)
 /// groups        1 + floor((k − 1) / 3) enemies side by side on neighbouring lanes (at most L)
 /// gaps          the first group 8 s after the title (3 s after the clear field in later waves), then
-///               max(3, 8 − 0.25 (k − 1)) s between groups
+///               max(2.5, 6 − 0.25 (k − 1)) s between groups
 /// </code>
-/// No kind's count ever falls from one wave to the next but the most common one's, and it gives way only to the
-/// others, so a wave is never fewer enemies nor (with the level's growth) weaker than the one before. The order
+/// No kind's count ever falls from one wave to the next, so a wave is never fewer enemies nor (with the level's
+/// growth) weaker than the one before. The order
 /// and the lanes are shuffled by a fixed sequence drawn from the map and the wave, so every run meets the same
 /// waves and a best wave compares like with like.
 /// </summary>
@@ -27,7 +28,6 @@ public sealed class EndlessWaves
     public static readonly string[] MapNames = ["Meadow", "Sand", "Snow"];
 
     private readonly List<(string id, double share)> mix = [];
-    private readonly string filler;
 
     private EndlessWaves(int map, int firstLevel, LevelData last, Dictionary<string, int> sent, List<string> order)
     {
@@ -44,7 +44,6 @@ public sealed class EndlessWaves
         };
         double total = sent.Values.Sum();
         foreach (string id in order) mix.Add((id, sent[id] / total));
-        filler = order.OrderByDescending(id => sent[id]).First();
     }
 
     /// <summary>1 meadow, 2 sand, 3 snow.</summary>
@@ -89,22 +88,41 @@ public sealed class EndlessWaves
 
     public int GroupSize(int wave) => Math.Min(lanes, 1 + (Math.Max(wave, 1) - 1) / 3);
 
-    public static float Gap(int wave) => MathF.Max(3f, 8f - 0.25f * (Math.Max(wave, 1) - 1));
+    public static float Gap(int wave) => MathF.Max(2.5f, 6f - 0.25f * (Math.Max(wave, 1) - 1));
 
-    /// <summary>How many of each kind <paramref name="wave"/> sends, in catalogue order.</summary>
+    /// <summary>How many of each kind <paramref name="wave"/> sends, in catalogue order: those of the first enemies of the deal.</summary>
     public List<(string id, int count)> Kinds(int wave)
     {
-        int n = EnemyCount(wave), others = 0;
-        var counts = new List<(string id, int count)>();
-        foreach (var (id, share) in mix)
+        int n = EnemyCount(wave);
+        var counts = new int[mix.Count];
+        for (int j = 0; j < n; j++) counts[Deal(j)]++;
+        var result = new List<(string id, int count)>(mix.Count);
+        for (int i = 0; i < mix.Count; i++) result.Add((mix[i].id, counts[i]));
+        return result;
+    }
+
+    // The deal: one fixed order of kinds in which enemy j + 1 is of the kind furthest below its share of the first
+    // j + 1 (the first in catalogue order on a tie). A wave takes the first enemies of it, so a bigger wave never
+    // has fewer of any kind.
+    private readonly List<int> deal = [];
+    private int[]? dealt;
+
+    private int Deal(int j)
+    {
+        dealt ??= new int[mix.Count];
+        while (deal.Count <= j)
         {
-            int c = id == filler ? 0 : (int)Math.Floor(share * n);
-            others += c;
-            counts.Add((id, c));
+            int n = deal.Count + 1, pick = 0;
+            double most = double.MinValue;
+            for (int i = 0; i < mix.Count; i++)
+            {
+                double below = mix[i].share * n - dealt[i];
+                if (below > most) (most, pick) = (below, i);
+            }
+            deal.Add(pick);
+            dealt[pick]++;
         }
-        int at = counts.FindIndex(c => c.id == filler);
-        counts[at] = (filler, n - others);
-        return counts;
+        return deal[j];
     }
 
     /// <summary>Wave <paramref name="wave"/> (1-based) as the spawner plays it.</summary>

@@ -34,7 +34,7 @@ public class EndlessDialog : DialogController
         for (int map = 1; map <= bestLabels.Length; map++)
             if (bestLabels[map - 1] is { } label) label.text = BestText(Saves.current.endless.BestWave(map));
         if (energyLabel != null)
-            energyLabel.text = EndlessMode.isChargeDue ? "Today's first run costs 1 energy; the rest of the day is free" : "Free for the rest of today";
+            energyLabel.text = EndlessMode.isChargeDue ? "The first run today costs 1 energy, the rest are free" : "Free for the rest of today";
     }
 
     /// <summary>"Best: wave 12", or "Not played yet".</summary>

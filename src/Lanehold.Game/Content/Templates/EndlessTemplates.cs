@@ -12,7 +12,7 @@ namespace Lanehold.Game.Content.Templates;
 /// <summary>The endless mode's dialogs: the choice of map on the map screen, and the result of a run.</summary>
 public static class EndlessTemplates
 {
-    public const float CardSpacing = 236, CardWidth = 216, CardHeight = 300;
+    public const float CardSpacing = 222, CardWidth = 204, CardHeight = 290;
 
     public static void Register()
     {
@@ -42,19 +42,19 @@ public static class EndlessTemplates
         UiKit.Title(go, "Title", "Endless", 0, 206, 46, UiKit.Gold);
         for (int map = 1; map <= EndlessWaves.MapNames.Length; map++)
         {
-            var card = SceneKit.Child(go, "Map_" + map, (map - 2) * CardSpacing, 10);
+            var card = SceneKit.Child(go, "Map_" + map, (map - 2) * CardSpacing, 24);
             SceneKit.Widget(card, "Card", "Textures/UI/Menu/Card", 0, 0, CardWidth, CardHeight, depth: 2);
-            SceneKit.Widget(card, "Field", "Textures/Background/map_" + map, 0, 62, CardWidth - 28, (CardWidth - 28) * 9 / 16f, depth: 3);
-            UiKit.Title(card, "Name", EndlessWaves.MapNames[map - 1], 0, -40, 32, UiKit.Gold, depth: 4);
-            var best = SceneKit.Label(card, "Best", "", 0, -80, 24, UiKit.Brown, depth: 4);
+            SceneKit.Widget(card, "Field", "Textures/Background/map_" + map, 0, 64, CardWidth - 28, (CardWidth - 28) * 9 / 16f, depth: 3);
+            UiKit.Title(card, "Name", EndlessWaves.MapNames[map - 1], 0, -34, 32, UiKit.Gold, depth: 4);
+            var best = SceneKit.Label(card, "Best", "", 0, -70, 24, UiKit.Brown, depth: 4);
             best.bold = true;
             best.width = CardWidth - 20;
-            UiKit.Button(card, "Play_" + map, "Textures/UI/Dialog/ButtonGreen", 0, -124, 150, 60, "Play", 28, depth: 5);
+            UiKit.Button(card, "Play_" + map, "Textures/UI/Dialog/ButtonGreen", 0, -106, 150, 60, "Play", 28, depth: 5);
         }
-        var note = SceneKit.Label(go, "EnergyNote", "", 0, -176, 24, UiKit.Brown, depth: 4);
+        var note = SceneKit.Label(go, "EnergyNote", "", 0, -164, 24, UiKit.Brown, depth: 4);
         note.bold = true;
         note.width = UiDialogs.FrameWidth - 200;
-        UiKit.Button(go, "CloseButton", "Textures/UI/Dialog/ButtonOrange", 0, -228, 160, 56, "Close", 26);
+        UiKit.Button(go, "CloseButton", "Textures/UI/Dialog/ButtonOrange", 0, -210, 160, 56, "Close", 26);
         return go;
     }
 
