@@ -31,8 +31,13 @@ public class EndlessDialog : DialogController
     public override void OnOpen(string[]? agruments, Action? onCloseComplete)
     {
         base.OnOpen(agruments, onCloseComplete);
+        var levels = Master.LevelData?.levelDataCollection;
         for (int map = 1; map <= bestLabels.Length; map++)
+        {
             if (bestLabels[map - 1] is { } label) label.text = BestText(Saves.current.endless.BestWave(map));
+            if (Master.GetChildByName(Master.GetChildByName(gameObject, "Map_" + map), "Strength")?.GetComponent<UILabel>() is { } strength)
+                strength.text = EndlessWaves.For(map, levels) is { } rule ? "Starts like level " + rule.firstLevel.ToString(CultureInfo.InvariantCulture) : "";
+        }
         if (energyLabel != null)
             energyLabel.text = EndlessMode.isChargeDue ? "The first run today costs 1 energy, the rest are free" : "Free for the rest of today";
     }

@@ -45,6 +45,8 @@ public static class EndlessTemplates
             var card = SceneKit.Child(go, "Map_" + map, (map - 2) * CardSpacing, 24);
             SceneKit.Widget(card, "Card", "Textures/UI/Menu/Card", 0, 0, CardWidth, CardHeight, depth: 2);
             SceneKit.Widget(card, "Field", "Textures/Background/map_" + map, 0, 64, CardWidth - 28, (CardWidth - 28) * 9 / 16f, depth: 3);
+            // How hard the map starts, over its picture: its enemies grow from its band's first level.
+            SceneKit.Label(card, "Strength", "", 0, 28, 20, Color.white, depth: 4, outline: 3).bold = true;
             UiKit.Title(card, "Name", EndlessWaves.MapNames[map - 1], 0, -34, 32, UiKit.Gold, depth: 4);
             var best = SceneKit.Label(card, "Best", "", 0, -70, 24, UiKit.Brown, depth: 4);
             best.bold = true;
