@@ -18,12 +18,13 @@ public sealed class EndlessButton : Behaviour
 
     public bool isUnlocked;
     private UILabel? note;
-    private GameObject? lockBadge;
+    private GameObject? lockBadge, notePlate;
 
     protected override void Awake()
     {
         note = Master.GetChildByName(gameObject, "EndlessNote")?.GetComponent<UILabel>();
         lockBadge = Master.GetChildByName(gameObject, "EndlessLock");
+        notePlate = Master.GetChildByName(gameObject, "EndlessNotePlate");
         if (GetComponent<DialogButton>() is { } button) button.onClick = EndlessButton_OnClick;
     }
 
@@ -35,7 +36,7 @@ public sealed class EndlessButton : Behaviour
         var endless = Saves.current.endless;
         isUnlocked = endless.isUnlocked;
         foreach (var widget in gameObject.GetComponentsInChildren<UIWidget>(true))
-            if (widget.gameObject != lockBadge && widget.gameObject != note?.gameObject)
+            if (widget.gameObject != lockBadge && widget.gameObject != note?.gameObject && widget.gameObject != notePlate)
                 widget.color = widget.color with { a = isUnlocked ? 1f : 0.6f };
         lockBadge?.SetActive(!isUnlocked);
         if (GetComponent<Collider>() is { } collider) collider.enabled = isUnlocked;

@@ -11,7 +11,7 @@ namespace Lanehold.Game.UI;
 /// </summary>
 public class EndlessResultDialog : DialogController
 {
-    public UILabel? titleLabel, waveLabel, bestLabel, energyLabel;
+    public UILabel? titleLabel, reasonLabel, waveLabel, bestLabel, energyLabel;
     public int waveReached, bestWave;
     public bool isNewBest;
 
@@ -21,6 +21,7 @@ public class EndlessResultDialog : DialogController
     protected override void AssignObjects()
     {
         titleLabel = Master.GetChildByName(gameObject, "Title")?.GetComponent<UILabel>();
+        reasonLabel = Master.GetChildByName(gameObject, "ReasonLabel")?.GetComponent<UILabel>();
         waveLabel = Master.GetChildByName(gameObject, "WaveLabel")?.GetComponent<UILabel>();
         bestLabel = Master.GetChildByName(gameObject, "BestLabel")?.GetComponent<UILabel>();
         energyLabel = Master.GetChildByName(gameObject, "EnergyNote")?.GetComponent<UILabel>();
@@ -39,6 +40,8 @@ public class EndlessResultDialog : DialogController
         // The best is raised as each wave begins; a run that set it shows it as new.
         isNewBest = waveReached > 0 && waveReached >= bestWave && level?.bestBefore < waveReached;
         if (titleLabel != null) titleLabel.text = endless == null ? "Endless" : "Endless: " + endless.name;
+        if (reasonLabel != null && Master.Gameplay is { } battle)
+            reasonLabel.text = Battle.DefeatReport.Describe(battle.breakthrough, battle.result?.unitsDead ?? battle.unitsDead, level?.currentLevelData?.NumberOfUnitsAllowedDead ?? 0).reason;
         if (waveLabel != null) waveLabel.text = "Wave " + waveReached.ToString(CultureInfo.InvariantCulture) + " reached";
         if (bestLabel != null)
             bestLabel.text = isNewBest ? "New best!" : "Best: wave " + bestWave.ToString(CultureInfo.InvariantCulture);

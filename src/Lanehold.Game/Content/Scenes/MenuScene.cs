@@ -136,6 +136,9 @@ public static class MenuScene
     {
         var button = MenuKit.IconButton(bottom, "EndlessButton", Art.EndlessArt.Icon, "Endless", x, 0);
         SceneKit.Widget(button.gameObject, "EndlessLock", "Textures/UI/Menu/LevelLocked", 32, 30, 40, 40, depth: 14);
+        // A dark plate under the note, so it reads over whatever part of the map scrolls behind it.
+        var plate = SceneKit.Widget(button.gameObject, "EndlessNotePlate", "Textures/UI/Panel", 0, 66, 224, 32, depth: 13);
+        plate.color = new Color(0.15f, 0.1f, 0.1f, 0.75f);
         var note = SceneKit.Label(button.gameObject, "EndlessNote", "", 0, 66, 20, Color.white, depth: 14, outline: 3);
         note.bold = true;
         note.width = 220;

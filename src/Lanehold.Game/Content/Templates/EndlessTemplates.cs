@@ -64,7 +64,9 @@ public static class EndlessTemplates
     {
         var go = Root<EndlessResultDialog>(ListDialogs.EndlessResultDialog, UiDialogs.SmallFrameWidth, UiDialogs.SmallFrameHeight, "Textures/UI/Dialog/FrameSmall");
         UiKit.Title(go, "Title", "Endless", 0, 176, 46, UiKit.Gold);
-        UiKit.Title(go, "WaveLabel", "", 0, 70, 44, UiKit.Brown, depth: 12).outlineWidth = 0;
+        var reason = SceneKit.Label(go, "ReasonLabel", "", 0, 118, 26, UiKit.Brown, depth: 12);
+        reason.width = UiDialogs.SmallFrameWidth - 80;
+        UiKit.Title(go, "WaveLabel", "", 0, 66, 44, UiKit.Brown, depth: 12).outlineWidth = 0;
         UiKit.Title(go, "BestLabel", "", 0, 10, 36, new Color(0.85f, 0.45f, 0.1f), depth: 12).outlineWidth = 0;
         var note = SceneKit.Label(go, "EnergyNote", "", 0, -50, 26, UiKit.Brown, depth: 12);
         note.width = UiDialogs.SmallFrameWidth - 80;
