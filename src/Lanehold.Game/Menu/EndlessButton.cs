@@ -40,6 +40,8 @@ public sealed class EndlessButton : Behaviour
                 widget.color = widget.color with { a = isUnlocked ? 1f : 0.6f };
         lockBadge?.SetActive(!isUnlocked);
         if (GetComponent<Collider>() is { } collider) collider.enabled = isUnlocked;
+        // Nor can the keys reach it while it is locked.
+        if (GetComponent<DialogButton>() is { } button) button.interactable = isUnlocked;
         int best = 0;
         for (int map = 1; map <= EndlessRecords.Maps; map++) best = Math.Max(best, endless.BestWave(map));
         if (note != null)

@@ -202,13 +202,11 @@ public sealed class EndlessTests : MenuFixture
         Host.StepSeconds(1);
         Assert.Contains(Dialog.listDialogShowing, d => d.IsAlive && d.GetComponent<FillEnergyDialog>() is { agruments: [FillEnergyDialog.GoToEndless, "1"] });
         Assert.Equal("Menu", SceneManager.activeSceneName);
-        Master.Stats.Energy = 5;
-        Tap("CloseButton");
-        Host.StepSeconds(1);
-        Tap("EndlessButton");
-        Host.StepSeconds(1);
-        Tap("Play_1");
+        // Buying the meter there starts the run, which then pays its energy.
+        Master.Stats.Gem = 1000;
+        Tap("UseGemButton");
         MenuScript.WaitForScene(Host, EndlessMode.SceneName);
-        Assert.Equal(4, Master.Stats.Energy);
+        Assert.True(Host.StepUntil(() => Master.Level?.currentLevelData != null, 3));
+        Assert.Equal((1, 4), (Spawner.endless!.map, Master.Stats.Energy));
     }
 }

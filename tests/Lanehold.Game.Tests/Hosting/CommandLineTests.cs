@@ -25,6 +25,7 @@ public sealed class CommandLineTests
         Assert.Equal(Lanehold.Game.Balance.CampaignProfile.NoUpgrades, several.campaignProfile);
         Assert.Null(several.enemiesPercent);
         Assert.Equal(95, CommandLine.Parse(["--campaign-report", "report", "--enemies-percent", "95"], out _)!.enemiesPercent);
+        Assert.True(CommandLine.Parse(["--campaign-report", "report", "--endless"], out _)!.endless);
         string file = Path.GetTempFileName();
         try
         {
@@ -56,6 +57,7 @@ public sealed class CommandLineTests
     [InlineData("--campaign-report", "r", "--enemies-percent", "201")]
     [InlineData("--campaign-report", "r", "--enemies-percent", "5.5")]
     [InlineData("--enemies-percent", "105")] // only for the report
+    [InlineData("--endless")] // only for the report: an endless battle alone is --scene Endless
     [InlineData("--data-dir")]
     [InlineData("--scene", "--headless")]
     [InlineData("--frames", "10", "--seconds", "2")]

@@ -100,6 +100,7 @@ public sealed class RobustnessTests : GameTest
     [InlineData("FirstMenu", 1500)]
     [InlineData("Menu", 3000)]
     [InlineData("Play", 4000)]
+    [InlineData("Endless", 4000)]
     [InlineData("Stress", 600)]
     [InlineData("Lineup", 600)]
     [InlineData("FakeLoading", 300)]
@@ -111,7 +112,7 @@ public sealed class RobustnessTests : GameTest
         // Opened on its own, the loading screen has nowhere to go: it says so once and goes to the first screen.
         const string Alone = "The loading screen has no scene to go on to";
         if (scene == "FakeLoading") ExpectError(Alone);
-        Start(scene: scene, level: scene is "Play" or "Lineup" ? 1 : null, seed: 7);
+        Start(scene: scene, level: scene is "Play" or "Lineup" or "Endless" ? 1 : null, seed: 7);
         var random = new System.Random(11);
         bool held = false;
         for (int i = 0; i < frames; i++)
@@ -136,7 +137,7 @@ public sealed class RobustnessTests : GameTest
             .Where(t => t.Namespace == typeof(Lanehold.Game.Content.Scenes.PlayScene).Namespace)
             .Select(t => t.GetField("Name")?.GetRawConstantValue() as string)
             .OfType<string>();
-        Assert.Equal(["Controls", "FakeLoading", "FirstMenu", "FrameworkGallery", "Lineup", "Menu", "Play", "Settings", "Splash", "Stress"], scenes.Order(StringComparer.Ordinal));
+        Assert.Equal(["Controls", "Endless", "FakeLoading", "FirstMenu", "FrameworkGallery", "Lineup", "Menu", "Play", "Settings", "Splash", "Stress"], scenes.Order(StringComparer.Ordinal));
     }
 
     /// <summary>The same seed and the same script give the same battle, frame for frame.</summary>
