@@ -121,7 +121,7 @@ public static class Program
         try
         {
             Func<CampaignReport.Run, TextWriter, List<CampaignLevel>> play = seeds.Count * profiles.Length == 1
-                ? (run, progress) => CampaignReport.PlayOne(run.profile, run.seed, options.level, progress, options.enemiesPercent)
+                ? (run, progress) => CampaignReport.PlayOne(run.profile, run.seed, options.level, progress, options.enemiesPercent, options.difficulty)
                 : (run, progress) => PlayInChild(run, options, progress);
             var all = CampaignReport.Play(options.campaignReport!, seeds, profiles, Console.Out, options.level, play, Environment.ProcessorCount);
             return all.Count == seeds.Count * profiles.Length && all.Values.All(rows => rows.Count > 0) ? 0 : 1;
@@ -153,6 +153,11 @@ public static class Program
         {
             start.ArgumentList.Add("--enemies-percent");
             start.ArgumentList.Add(percent.ToString(CultureInfo.InvariantCulture));
+        }
+        if (options.difficulty is { } difficulty)
+        {
+            start.ArgumentList.Add("--difficulty");
+            start.ArgumentList.Add(Game.Battle.Difficulty.Names[difficulty]);
         }
         string prefix = $"seed {run.seed}, ", name = CampaignReport.NameOf(run.profile);
         try

@@ -72,11 +72,12 @@ public static class CampaignReport
     private static string Name(Run run, int seeds) => seeds > 1 ? $"seed {run.seed}, {NameOf(run.profile)}" : NameOf(run.profile);
 
     /// <summary>One profile's campaign in a data folder of its own, removed afterwards.</summary>
-    public static List<CampaignLevel> PlayOne(CampaignProfile profile, int seed, int? lastLevel, TextWriter? progress, int? enemiesPercent = null)
+    public static List<CampaignLevel> PlayOne(CampaignProfile profile, int seed, int? lastLevel, TextWriter? progress, int? enemiesPercent = null,
+        int? difficulty = null)
     {
         string data = Path.Combine(Path.GetTempPath(), $"lanehold-campaign-{Guid.NewGuid():N}");
         string name = NameOf(profile);
-        var campaign = new CampaignPlayer(data, profile, seed) { enemiesPercent = enemiesPercent };
+        var campaign = new CampaignPlayer(data, profile, seed) { enemiesPercent = enemiesPercent, difficulty = difficulty };
         if (progress != null)
         {
             int total = lastLevel ?? 40;

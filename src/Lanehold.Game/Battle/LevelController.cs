@@ -30,6 +30,12 @@ public class LevelController : Behaviour
     /// <summary>Sequences spawned so far, and the wave and sequence of the last one.</summary>
     public int spawnCount, lastWave = -1, lastSequence = -1;
 
+    /// <summary>The difficulty this battle plays at, taken when it starts (<see cref="Difficulty"/>).</summary>
+    public int difficulty = Difficulty.Normal;
+
+    /// <summary>The level is lost when this many units have died: the level's number, changed by the difficulty.</summary>
+    public int unitsAllowedDead;
+
     protected override void Awake() => Master.TakeIfEmpty(this, () => Master.Level, v => Master.Level = v);
 
     protected override void OnDestroy()
@@ -53,6 +59,8 @@ public class LevelController : Behaviour
             levels.currentLevel = Math.Clamp(levels.currentLevel, 1, count);
         }
         currentLevelData = levels.GetLevelDataByIndex(levels.currentLevel);
+        difficulty = Difficulty.current;
+        unitsAllowedDead = Difficulty.AllowedDead(currentLevelData.NumberOfUnitsAllowedDead, difficulty);
         totalWaves = currentLevelData.ListWaves.Count;
         totalSequences = 0;
         foreach (var wave in currentLevelData.ListWaves) totalSequences += wave.ListSequences.Count;

@@ -45,6 +45,7 @@ public static class CommandLine
           --campaign-profile P   with --campaign-report: play only profile P (careful, no-upgrades, greedy)
           --enemies-percent N    with --campaign-report: levels 35..40 send N per cent of their enemies (50..200),
                                  dropped or doubled evenly over each level, to see how much the curve moves
+          --difficulty D         with --campaign-report: play at difficulty D (relaxed, normal, veteran; normal unless told)
           --export-art DIR       write every picture as PNG (and contact sheets) and exit
           --export-sounds DIR    write every sound and music clip as WAV, and a minute of a battle as the
                                  mixer puts it out (Mix/battle_60s.wav), and exit
@@ -164,6 +165,12 @@ public static class CommandLine
                         return Fail(a, $"needs a whole number from {Balance.EnemyCountScale.MinPercent} to {Balance.EnemyCountScale.MaxPercent}", out error);
                     o.enemiesPercent = percent;
                     break;
+                case "--difficulty":
+                    string? difficulty = Next();
+                    if (difficulty == null || Battle.Difficulty.Named(difficulty) is not { } chosen)
+                        return Fail(a, "needs one of relaxed, normal, veteran", out error);
+                    o.difficulty = chosen;
+                    break;
                 default:
                     error = $"Unknown option '{a}'. Try --help.";
                     return null;
@@ -182,6 +189,7 @@ public static class CommandLine
         if (o.seeds is { Count: > 1 } && o.campaignReport == null) return Fail("--seed", "takes a list of seeds only with --campaign-report", out error);
         if (o.campaignProfile != null && o.campaignReport == null) return Fail("--campaign-profile", "needs --campaign-report", out error);
         if (o.enemiesPercent != null && o.campaignReport == null) return Fail("--enemies-percent", "needs --campaign-report", out error);
+        if (o.difficulty != null && o.campaignReport == null) return Fail("--difficulty", "needs --campaign-report", out error);
         return o;
     }
 

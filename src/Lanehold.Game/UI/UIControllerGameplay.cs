@@ -81,7 +81,7 @@ public class UIControllerGameplay : UIController
         }
         if (battle != null && unitsDeadLabel != null)
         {
-            int allowed = Master.Required.Level?.currentLevelData?.NumberOfUnitsAllowedDead ?? 0;
+            int allowed = Master.Required.Level?.unitsAllowedDead ?? 0;
             unitsDeadLabel.text = deadText.Of(battle.unitsDead, allowed, "/");
         }
         if (levelIndexLabel != null && Master.LevelData is { } levels) levelIndexLabel.text = levelText.Of(levels.currentLevel, "Level ");
