@@ -59,10 +59,14 @@ public class EnemyDataController : Behaviour
     /// The enemy scaled to the level being played (level 1 is the catalogue, rounded) and to the battle's
     /// difficulty; null for an unknown id.
     /// </summary>
-    public EnemyData? GetEnemyDataWithUpgradeByID(string id) =>
-        UpgradeEnemy(id, (Master.Required.LevelData?.currentLevel ?? 1) - 1) is { } scaled
-            ? Battle.Difficulty.Apply(scaled, Master.Level?.difficulty ?? Battle.Difficulty.Normal)
+    public EnemyData? GetEnemyDataWithUpgradeByID(string id)
+    {
+        var levels = Master.Required.LevelData;
+        int level = levels?.currentLevel ?? 1;
+        return UpgradeEnemy(id, level - 1) is { } scaled
+            ? Battle.Difficulty.Apply(scaled, Master.Level?.difficulty ?? Battle.Difficulty.Normal, level, levels?.totalLevel ?? level)
             : null;
+    }
 
     /// <summary>True once the player has met this enemy kind on this installation.</summary>
     public bool IsEnemyUnlock(string enemyID) => Saves.current.bestiary.IsUnlocked(enemyID);

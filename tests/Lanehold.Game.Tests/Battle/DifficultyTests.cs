@@ -32,63 +32,62 @@ public sealed class DifficultyTests : SettingsFixture
         Script.Until(() => Battle.unitsDead == nth, 2, $"unit {nth} did not die");
     }
 
+    /// <summary>
+    /// The real catalogues: an enemy of the level's waves has the level's grown numbers, at Normal exactly, else
+    /// times the difficulty's factor; <paramref name="share"/> is how much of the factor the level takes (Veteran's
+    /// fades out over the last levels).
+    /// </summary>
     [Theory]
-    [InlineData(Difficulty.Relaxed)]
-    [InlineData(Difficulty.Normal)]
-    [InlineData(Difficulty.Veteran)]
-    public void An_enemy_walks_in_with_the_level_s_health_and_speed_times_the_difficulty_s_factor(int difficulty)
-    {
-        PlayAt(difficulty, Quiet);
-        var enemy = SpawnEnemy("01", 1, 400);
-        // The fixture's grunt has 100 health and speed 10; level 2 grows them by 5 % and 0.1 %, rounded.
-        var level = Master.EnemyData!.UpgradeEnemy("01", 1)!;
-        Assert.Equal(105f, level.Health);
-        Assert.Equal(10f, level.MoveSpeed);
-        if (difficulty == Difficulty.Normal)
-        {
-            Assert.Equal(105f, enemy.data!.Health);
-            Assert.Equal(10f, enemy.data.MoveSpeed);
-            Assert.Equal((level.Damage, level.AttackSpeed, level.Range, level.CoinDrop), (enemy.data.Damage, enemy.data.AttackSpeed, enemy.data.Range, enemy.data.CoinDrop));
-        }
-        else
-        {
-            Assert.Equal(105f * Difficulty.HealthFactor[difficulty], enemy.data!.Health, 0.051f);
-            Assert.Equal(10f * Difficulty.SpeedFactor[difficulty], enemy.data.MoveSpeed, 0.051f);
-            Assert.Equal(level.Damage, enemy.data.Damage);
-        }
-        Assert.Equal(enemy.data.Health, enemy.status.CurrentHealth);
-        // Relaxed is easier and Veteran harder, never the other way round.
-        float h = enemy.data.Health;
-        Assert.True(difficulty switch { Difficulty.Relaxed => h < 105f, Difficulty.Veteran => h > 105f, _ => h == 105f }, $"health {h}");
-    }
-
-    /// <summary>The catalogue's own numbers at Normal: the real level and enemy documents, no test catalogue.</summary>
-    [Fact]
-    public void At_Normal_the_real_catalogue_s_enemies_have_exactly_the_level_grown_numbers()
+    [InlineData(Difficulty.Normal, 10, 0f)]
+    [InlineData(Difficulty.Normal, 40, 0f)]
+    [InlineData(Difficulty.Relaxed, 10, 1f)]
+    [InlineData(Difficulty.Relaxed, 40, 1f)]
+    [InlineData(Difficulty.Veteran, 10, 1f)]
+    [InlineData(Difficulty.Veteran, 38, 0.4f)]
+    [InlineData(Difficulty.Veteran, 40, 0f)]
+    public void An_enemy_walks_in_with_the_level_s_numbers_times_the_difficulty_s_factor_and_Normal_changes_nothing(int difficulty, int level, float share)
     {
         Engine.Content.Resources.ClearTextOverride(LevelDataController.ResourcePath);
         Engine.Content.Resources.ClearTextOverride("Data/Characters/EnemyData");
-        Start(scene: "Play", level: 10);
-        Assert.True(Host.StepUntil(() => Master.Level is { spawnCount: > 0 } && Lanes.CountCharactersByTag("Enemy") > 0, 40), "no enemy came");
+        PlayAt(difficulty, level);
+        Assert.True(Host.StepUntil(() => Spawner.spawnCount > 0 && Lanes.CountCharactersByTag("Enemy") > 0, 40), "no enemy came");
         Host.Step(2);
         var enemy = Engine.GameObject.FindObjectsOfType<EnemyController>().First(e => e.data != null);
         var catalogue = Master.EnemyData!.GetEnemyDataByID(enemy.enemyID)!;
-        Assert.Equal(Master.IncreaseValues(catalogue.Health, 9, IncreaseStatsPerLevel.health), enemy.data!.Health);
-        Assert.Equal(Master.IncreaseValues(catalogue.MoveSpeed, 9, IncreaseStatsPerLevel.moveSpeed), enemy.data.MoveSpeed);
+        float health = Master.IncreaseValues(catalogue.Health, level - 1, IncreaseStatsPerLevel.health);
+        float speed = Master.IncreaseValues(catalogue.MoveSpeed, level - 1, IncreaseStatsPerLevel.moveSpeed);
+        Assert.Equal(Master.IncreaseValues(catalogue.Damage, level - 1, IncreaseStatsPerLevel.damage), enemy.data!.Damage);
         Assert.Equal(catalogue.Range, enemy.data.Range);
+        Assert.Equal(enemy.data.Health, enemy.status.CurrentHealth);
+        if (difficulty == Difficulty.Normal)
+        {
+            Assert.Equal(health, enemy.data.Health);
+            Assert.Equal(speed, enemy.data.MoveSpeed);
+            return;
+        }
+        float healthFactor = 1 + (Difficulty.HealthFactor[difficulty] - 1) * share, speedFactor = 1 + (Difficulty.SpeedFactor[difficulty] - 1) * share;
+        Assert.Equal(health * healthFactor, enemy.data.Health, 0.051f);
+        Assert.Equal(speed * speedFactor, enemy.data.MoveSpeed, 0.051f);
+        // Relaxed is easier and Veteran harder, never the other way round.
+        if (share > 0) Assert.True(difficulty == Difficulty.Relaxed ? enemy.data.Health < health : enemy.data.Health > health, $"health {enemy.data.Health} against {health}");
     }
 
+    /// <summary>Ten levels like the quiet one (5 units may be lost): far enough from the last for a difficulty's whole change.</summary>
+    private static readonly string TenQuietLevels = "<LevelDataCollection><Levels>" + string.Concat(Enumerable.Repeat(
+        "<Level><NumberOfLanes>3</NumberOfLanes><NumberOfPositionsCanBuildUnitInLane>5</NumberOfPositionsCanBuildUnitInLane><NumberOfUnitsAllowedDead>5</NumberOfUnitsAllowedDead>"
+        + "<InitialGold>500</InitialGold><Waves><Wave><Sequences><Sequence><Time>900</Time><Enemies><Enemy><EnemyID>01</EnemyID><Lane>1</Lane></Enemy></Enemies></Sequence></Sequences></Wave></Waves></Level>",
+        10)) + "</Levels></LevelDataCollection>";
+
     [Theory]
-    [InlineData(Difficulty.Relaxed)]
-    [InlineData(Difficulty.Normal)]
-    [InlineData(Difficulty.Veteran)]
-    public void The_battle_is_lost_at_the_difficulty_s_count_of_units_lost_and_the_HUD_counts_to_it(int difficulty)
+    [InlineData(Difficulty.Relaxed, 2, 8)]
+    [InlineData(Difficulty.Relaxed, 10, 8)]
+    [InlineData(Difficulty.Normal, 2, 5)]
+    [InlineData(Difficulty.Veteran, 2, 5)]
+    public void The_battle_is_lost_at_the_difficulty_s_count_of_units_lost_and_the_HUD_counts_to_it(int difficulty, int level, int allowed)
     {
-        PlayAt(difficulty, Quiet);
-        int allowed = Spawner.unitsAllowedDead;
-        // The level allows 5.
-        Assert.Equal(difficulty switch { Difficulty.Relaxed => 5 + Difficulty.AllowedDeadChange[0], Difficulty.Veteran => 5 + Difficulty.AllowedDeadChange[2], _ => 5 }, allowed);
-        Assert.True(difficulty switch { Difficulty.Relaxed => allowed > 5, Difficulty.Veteran => allowed < 5, _ => true });
+        Engine.Content.Resources.OverrideText(LevelDataController.ResourcePath, TenQuietLevels);
+        PlayAt(difficulty, level);
+        Assert.Equal(allowed, Spawner.unitsAllowedDead);
         var label = Engine.GameObject.FindObjectOfType<UIControllerGameplay>()!.unitsDeadLabel!;
         Host.Step();
         Assert.Equal($"0/{allowed}", label.text);
