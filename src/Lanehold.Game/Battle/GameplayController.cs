@@ -63,8 +63,8 @@ public class GameplayController : Behaviour
 
     /// <summary>
     /// The battle's start, in this order: the spawner prepares the level (record, lanes, starting gold), the bars
-    /// are built from the catalogues, the gold is set, one energy is spent (none with the meter switched off), the flags are reset, and the title
-    /// step waits for the transition.
+    /// are built from the catalogues, the gold is set, one energy is spent (none with the meter switched off), the
+    /// flags are reset, and the title step waits for the transition.
     /// </summary>
     protected override void Start()
     {
