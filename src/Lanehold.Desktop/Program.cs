@@ -125,7 +125,7 @@ public static class Program
                 ? (run, progress) =>
                 {
                     List<EndlessResult>? runs = endless == null ? null : [];
-                    var rows = CampaignReport.PlayOne(run.profile, run.seed, options.level, progress, options.enemiesPercent, runs);
+                    var rows = CampaignReport.PlayOne(run.profile, run.seed, options.level, progress, options.enemiesPercent, runs, options.difficulty);
                     if (runs != null) lock (endless!) endless[run] = runs;
                     return rows;
                 }
@@ -162,6 +162,11 @@ public static class Program
         {
             start.ArgumentList.Add("--enemies-percent");
             start.ArgumentList.Add(percent.ToString(CultureInfo.InvariantCulture));
+        }
+        if (options.difficulty is { } difficulty)
+        {
+            start.ArgumentList.Add("--difficulty");
+            start.ArgumentList.Add(Game.Battle.Difficulty.Names[difficulty]);
         }
         string prefix = $"seed {run.seed}, ", name = CampaignReport.NameOf(run.profile);
         try

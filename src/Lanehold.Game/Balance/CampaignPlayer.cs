@@ -72,6 +72,8 @@ public sealed class CampaignPlayer(string dataFolder, CampaignProfile profile, i
 
     /// <summary>An endless run still undecided after this much game time is left (counted as "time").</summary>
     public const float MaxEndlessSeconds = 3 * 60 * 60;
+    /// <summary>With a value, the difficulty chosen in the settings before the first battle (<see cref="Difficulty"/>).</summary>
+    public int? difficulty;
 
     /// <summary>Plays levels 1 … <paramref name="lastLevel"/> (or the whole catalogue) and returns one row per level reached.</summary>
     public List<CampaignLevel> Play(int? lastLevel = null)
@@ -84,6 +86,7 @@ public sealed class CampaignPlayer(string dataFolder, CampaignProfile profile, i
         {
             host = HeadlessHost.Start(dataFolder, seed: seed, clock: new ClockSetting(StartDate.ToLocalTime(), TimeSpan.Zero));
             host.Drive(player);
+            if (difficulty is { } d) Saves.current.settings.difficulty = d;
             starsSeen = Master.Stats?.Star ?? 0;
             gemsSeen = Master.Stats?.Gem ?? 0;
             int total = Math.Min(lastLevel ?? int.MaxValue, Master.Required.LevelData?.totalLevel ?? 0);
@@ -148,7 +151,7 @@ public sealed class CampaignPlayer(string dataFolder, CampaignProfile profile, i
             }
             int stars = won ? dialog?.star ?? LevelCompleteDialog.StarsFor(result!.unitsDead, Master.Level!.currentLevelData!.NumberOfUnitsAllowedDead) : 0;
             int dead = result?.unitsDead ?? battle.unitsDead, escaped = result?.zombiesEscaped ?? battle.zombiesEscaped, gold = result?.gold ?? battle.gold;
-            var margins = new Margins(Master.Level!.currentLevelData!.NumberOfUnitsAllowedDead, watch.Final(dead, escaped), survivor);
+            var margins = new Margins(Master.Level!.unitsAllowedDead, watch.Final(dead, escaped), survivor);
             NoteHoldings();
 
             string met() => string.Join(' ', Met().Except(metBefore));

@@ -84,11 +84,11 @@ public static class CampaignReport
     /// each endless map once, its results added there.
     /// </summary>
     public static List<CampaignLevel> PlayOne(CampaignProfile profile, int seed, int? lastLevel, TextWriter? progress, int? enemiesPercent = null,
-        List<EndlessResult>? endless = null)
+        List<EndlessResult>? endless = null, int? difficulty = null)
     {
         string data = Path.Combine(Path.GetTempPath(), $"lanehold-campaign-{Guid.NewGuid():N}");
         string name = NameOf(profile);
-        var campaign = new CampaignPlayer(data, profile, seed) { enemiesPercent = enemiesPercent, endless = endless };
+        var campaign = new CampaignPlayer(data, profile, seed) { enemiesPercent = enemiesPercent, endless = endless, difficulty = difficulty };
         if (progress != null)
         {
             int total = lastLevel ?? 40;

@@ -19,8 +19,8 @@ public static class EndlessMode
     /// <summary>Today's number, in whole UTC days, as the energy rule counts them.</summary>
     public static int Today => Gifts.DayNumber(WallClock.UtcNow, DateTime.UnixEpoch);
 
-    /// <summary>True when an endless run started now costs energy.</summary>
-    public static bool isChargeDue => records.IsChargeDue(Today);
+    /// <summary>True when an endless run started now costs energy; never with the energy meter switched off.</summary>
+    public static bool isChargeDue => Progression.StatsController.energyMeterOn && records.IsChargeDue(Today);
 
     /// <summary>True when a run can start now: it is free today, or there is energy to pay.</summary>
     public static bool CanStart() => !isChargeDue || Master.Stats is not { Energy: < 1 };

@@ -63,8 +63,8 @@ public class GameplayController : Behaviour
 
     /// <summary>
     /// The battle's start, in this order: the spawner prepares the level (record, lanes, starting gold), the bars
-    /// are built from the catalogues, the gold is set, one energy is spent, the flags are reset, and the title
-    /// step waits for the transition.
+    /// are built from the catalogues, the gold is set, one energy is spent (none with the meter switched off), the
+    /// flags are reset, and the title step waits for the transition.
     /// </summary>
     protected override void Start()
     {
@@ -86,7 +86,7 @@ public class GameplayController : Behaviour
         if (level.endless != null) EndlessMode.PayIfDue();
         else if (Master.Stats is { } stats)
         {
-            stats.Energy = stats.Energy - 1;
+            if (Progression.StatsController.energyMeterOn) stats.Energy = stats.Energy - 1;
             stats.TimesPlay = stats.TimesPlay + 1;
         }
         Master.ResetGameFlags();
@@ -181,7 +181,7 @@ public class GameplayController : Behaviour
         var record = level?.currentLevelData;
         if (level == null || record == null) return;
         bool cleared = IsCleared(level);
-        bool tooManyDead = unitsDead >= record.NumberOfUnitsAllowedDead;
+        bool tooManyDead = unitsDead >= level.unitsAllowedDead;
         bool escaped = zombiesEscaped >= 1;
         if (!cleared && !tooManyDead && !escaped) return;
         EndLevel(level, tooManyDead || escaped ? LevelOutcome.Lost : LevelOutcome.Won, escaped);
@@ -236,7 +236,7 @@ public class GameplayController : Behaviour
     public void ReplayGame()
     {
         bool free = Master.Level?.endless != null && !EndlessMode.isChargeDue;
-        if (!free && Master.Stats is { Energy: < 1 })
+        if (!free && Master.Stats is { CanPlay: false })
         {
             if (UI.UIController.HasDialog(UI.ListDialogs.FillEnergyDialog))
             {

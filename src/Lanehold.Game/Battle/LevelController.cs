@@ -38,6 +38,11 @@ public class LevelController : Behaviour
     public int waveReached;
     /// <summary>Endless: the map's best wave before this run.</summary>
     public int bestBefore;
+    /// <summary>The difficulty this battle plays at, taken when it starts (<see cref="Difficulty"/>).</summary>
+    public int difficulty = Difficulty.Normal;
+
+    /// <summary>The level is lost when this many units have died: the level's number, changed by the difficulty.</summary>
+    public int unitsAllowedDead;
 
     protected override void Awake() => Master.TakeIfEmpty(this, () => Master.Level, v => Master.Level = v);
 
@@ -71,6 +76,8 @@ public class LevelController : Behaviour
             levels.currentLevel = Math.Clamp(levels.currentLevel, 1, count);
         }
         currentLevelData = levels.GetLevelDataByIndex(levels.currentLevel);
+        difficulty = Difficulty.current;
+        unitsAllowedDead = Difficulty.AllowedDead(currentLevelData.NumberOfUnitsAllowedDead, difficulty);
         totalWaves = currentLevelData.ListWaves.Count;
         totalSequences = 0;
         foreach (var wave in currentLevelData.ListWaves) totalSequences += wave.ListSequences.Count;

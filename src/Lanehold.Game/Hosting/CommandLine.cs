@@ -47,6 +47,7 @@ public static class CommandLine
                                  dropped or doubled evenly over each level, to see how much the curve moves
           --endless              with --campaign-report: after each profile's campaign, play each endless map once
                                  from the map screen and write the wave reached to endless.csv
+          --difficulty D         with --campaign-report: play at difficulty D (relaxed, normal, veteran; normal unless told)
           --export-art DIR       write every picture as PNG (and contact sheets) and exit
           --export-sounds DIR    write every sound and music clip as WAV, and a minute of a battle as the
                                  mixer puts it out (Mix/battle_60s.wav), and exit
@@ -167,6 +168,12 @@ public static class CommandLine
                         return Fail(a, $"needs a whole number from {Balance.EnemyCountScale.MinPercent} to {Balance.EnemyCountScale.MaxPercent}", out error);
                     o.enemiesPercent = percent;
                     break;
+                case "--difficulty":
+                    string? difficulty = Next();
+                    if (difficulty == null || Battle.Difficulty.Named(difficulty) is not { } chosen)
+                        return Fail(a, "needs one of relaxed, normal, veteran", out error);
+                    o.difficulty = chosen;
+                    break;
                 default:
                     error = $"Unknown option '{a}'. Try --help.";
                     return null;
@@ -186,6 +193,7 @@ public static class CommandLine
         if (o.campaignProfile != null && o.campaignReport == null) return Fail("--campaign-profile", "needs --campaign-report", out error);
         if (o.enemiesPercent != null && o.campaignReport == null) return Fail("--enemies-percent", "needs --campaign-report", out error);
         if (o.endless && o.campaignReport == null) return Fail("--endless", "needs --campaign-report (an endless battle alone is --scene Endless)", out error);
+        if (o.difficulty != null && o.campaignReport == null) return Fail("--difficulty", "needs --campaign-report", out error);
         return o;
     }
 

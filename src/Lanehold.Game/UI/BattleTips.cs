@@ -63,8 +63,8 @@ public static class HudTips
 
     public static string? UnitsLost()
     {
-        if (Master.Gameplay is not { } battle || Master.Level?.currentLevelData is not { } level) return null;
-        int allowed = level.NumberOfUnitsAllowedDead;
+        if (Master.Gameplay is not { } battle || Master.Level is not { currentLevelData: not null } level) return null;
+        int allowed = level.unitsAllowedDead;
         return string.Create(CultureInfo.InvariantCulture,
             $"Defenders lost: {battle.unitsDead} of {allowed}\nLose {allowed}, or let one enemy reach the left end, and the level is lost");
     }

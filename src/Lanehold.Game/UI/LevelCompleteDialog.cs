@@ -101,7 +101,9 @@ public class LevelCompleteDialog : DialogController
         var battle = Master.Gameplay;
         var levels = Master.LevelData;
         int level = levels?.currentLevel ?? 1;
-        int allowed = Master.Required.Level?.currentLevelData?.NumberOfUnitsAllowedDead ?? 0;
+        int allowed = Master.Required.Level?.unitsAllowedDead ?? 0;
+        // Stars are rated on the level's own number at every difficulty, so an easier battle pays no more.
+        int rated = Master.Level?.currentLevelData?.NumberOfUnitsAllowedDead ?? allowed;
         int dead = battle?.unitsDead ?? 0;
         if (dead >= allowed || (battle?.zombiesEscaped ?? 0) >= 1) isVictory = false;
         isPlayedThisLevel = levels != null && levels.lastLevel >= level;
@@ -110,7 +112,7 @@ public class LevelCompleteDialog : DialogController
         if (isVictory)
         {
             Master.Required.Audio?.PlaySound("snd_victory_2", 0.8f);
-            star = StarsFor(dead, allowed);
+            star = StarsFor(dead, rated);
             SetBanner(VictoryBanner, "Victory!");
             // The completion, the rewards and the level's record are one change in one save: a process killed at
             // any moment keeps all of the win or none of it.

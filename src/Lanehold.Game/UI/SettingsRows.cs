@@ -59,8 +59,16 @@ public static class SettingsRows
         Switch("Palette", "Colour-blind safe", DisplayTab, () => settings.safePalette, on => settings.safePalette = on),
         Switch("ReducedMotion", "Reduced motion", DisplayTab, () => settings.reducedMotion, on => settings.reducedMotion = on),
 
-        // "Show tutorials", "Energy meter" and the difficulty join this tab with the features they switch; their
-        // values are in the key schema already. A row that changed nothing would mislead the player.
+        // "Show tutorials" joins this tab with the feature it switches; its value is in the key schema already. A row
+        // that changed nothing would mislead the player.
+        new SettingsRow
+        {
+            name = "Difficulty", label = "Difficulty", tab = GameTab, kind = SettingsRowKind.Choice, choices = Battle.Difficulty.Names,
+            // A battle keeps the difficulty it started with; the choice is made between battles.
+            shown = () => Master.UIGameplay == null,
+            read = () => settings.difficulty, write = i => settings.difficulty = i,
+        },
+        Switch("EnergyMeter", "Energy meter", GameTab, () => settings.energyMeterOn, on => settings.energyMeterOn = on),
         new SettingsRow
         {
             name = "Controls", label = "Keys and mouse", tab = GameTab, kind = SettingsRowKind.Button, choices = ["Controls"],

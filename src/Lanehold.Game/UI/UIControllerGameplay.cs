@@ -81,7 +81,7 @@ public class UIControllerGameplay : UIController
         }
         if (battle != null && unitsDeadLabel != null)
         {
-            int allowed = Master.Required.Level?.currentLevelData?.NumberOfUnitsAllowedDead ?? 0;
+            int allowed = Master.Required.Level?.unitsAllowedDead ?? 0;
             unitsDeadLabel.text = deadText.Of(battle.unitsDead, allowed, "/");
         }
         if (levelIndexLabel != null && Master.Level is { endless: not null } endless) levelIndexLabel.text = levelText.Of(Math.Max(endless.waveReached, 1), "Wave ");
