@@ -59,6 +59,7 @@ public class LevelController : Behaviour
         if (endless != null)
         {
             currentLevelData = endless.field;
+            TakeDifficulty(currentLevelData);
             bestBefore = Saves.current.endless.BestWave(endless.map);
             EnsureWave(1);
             Master.Required.Lane?.SetLane(currentLevelData.NumberOfLanes, currentLevelData.NumberOfPositionsCanBuildUnitInLane);
@@ -76,14 +77,20 @@ public class LevelController : Behaviour
             levels.currentLevel = Math.Clamp(levels.currentLevel, 1, count);
         }
         currentLevelData = levels.GetLevelDataByIndex(levels.currentLevel);
-        difficulty = Difficulty.current;
-        unitsAllowedDead = Difficulty.AllowedDead(currentLevelData.NumberOfUnitsAllowedDead, difficulty);
+        TakeDifficulty(currentLevelData);
         totalWaves = currentLevelData.ListWaves.Count;
         totalSequences = 0;
         foreach (var wave in currentLevelData.ListWaves) totalSequences += wave.ListSequences.Count;
         totalSequenceIndex = 0;
         Master.Required.Lane?.SetLane(currentLevelData.NumberOfLanes, currentLevelData.NumberOfPositionsCanBuildUnitInLane);
         if (Master.Gameplay is { } gameplay) gameplay.gold = currentLevelData.InitialGold;
+    }
+
+    /// <summary>The battle keeps the difficulty it started at, whatever the settings say later.</summary>
+    private void TakeDifficulty(LevelData field)
+    {
+        difficulty = Difficulty.current;
+        unitsAllowedDead = Difficulty.AllowedDead(field.NumberOfUnitsAllowedDead, difficulty);
     }
 
     /// <summary>Schedules sequence <paramref name="sequenceIndexOfWave"/> of wave <paramref name="waveIndex"/> after its delay.</summary>

@@ -209,4 +209,18 @@ public sealed class EndlessTests : MenuFixture
         Assert.True(Host.StepUntil(() => Master.Level?.currentLevelData != null, 3));
         Assert.Equal((1, 4), (Spawner.endless!.map, Master.Stats.Energy));
     }
+    /// <summary>With the energy meter switched off, the day's first run starts from an empty meter and costs nothing.</summary>
+    [Fact]
+    public void With_the_energy_meter_off_an_endless_run_is_free()
+    {
+        Engine.WallClock.setting = new ClockSetting(Morning.ToLocalTime(), default);
+        OpenMenu(20, energy: 0, beforeLoad: () => Saves.current.settings.energyMeterOn = false);
+        Tap("EndlessButton");
+        Host.StepSeconds(1);
+        Assert.Equal("Free for the rest of today", GameObject.FindObjectOfType<EndlessDialog>()!.energyLabel!.text);
+        Tap("Play_1");
+        MenuScript.WaitForScene(Host, EndlessMode.SceneName);
+        Assert.True(Host.StepUntil(() => Master.Level?.currentLevelData != null, 3));
+        Assert.Equal(0, Master.Stats!.Energy);
+    }
 }
