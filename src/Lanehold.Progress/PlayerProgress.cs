@@ -12,6 +12,7 @@ namespace Lanehold.Progress;
 /// units      unit upgrade levels and star prices;  skills: skill upgrades and gem prices
 /// bestiary   enemies met;  tutorials: tutorials done;  gifts: the daily gift and the share reward
 /// settings   sound, music, focus pause, the window's place;  records: the framework's JSON records
+/// statistics lifetime totals and each level's bests;  achievements: those earned
 /// </code>
 /// </summary>
 public sealed class PlayerProgress
@@ -30,6 +31,8 @@ public sealed class PlayerProgress
         gifts = new Gifts(saves, wallet, quests);
         settings = new Settings(saves);
         records = new SavedRecords(saves);
+        statistics = new PlayerStatistics(saves);
+        achievements = new Achievements(saves, statistics, levels);
     }
 
     /// <summary>The progress kept in <paramref name="folder"/>, read now.</summary>
@@ -50,6 +53,8 @@ public sealed class PlayerProgress
     public Gifts gifts { get; }
     public Settings settings { get; }
     public SavedRecords records { get; }
+    public PlayerStatistics statistics { get; }
+    public Achievements achievements { get; }
 
     /// <summary>
     /// A won level: counts the completion, pays its gems and stars (counting for their quests), raises the highest

@@ -60,6 +60,7 @@ public static class GameContent
         Art.FieldArt.Register();
         Art.CharacterArt.Register();
         Art.UiQuests.Register();
+        Art.UiAchievements.Register();
         Art.EndingArt.Register();
         Sound.SoundLibrary.Register();
         SplashScene.Register();
