@@ -19,14 +19,14 @@ public static class AchievementList
         new("placed_100", "Recruiter", "Place 100 defenders", 100, f => f.statistics.placed),
         new("placed_1000", "Army Builder", "Place 1,000 defenders", 1_000, f => f.statistics.placed),
         new("battles_100", "Veteran of 100", "Fight 100 battles", 100, f => f.statistics.battles),
-        new("hour", "Long Watch", "Spend an hour in battle", 3_600, f => f.statistics.seconds),
+        new("hour", "Long Watch", "Spend 60 minutes in battle", 60, f => f.statistics.seconds / 60),
         new("level_10", "Level 10", "Win level 10", 10, f => f.highestWon),
         new("level_20", "Level 20", "Win level 20", 20, f => f.highestWon),
         new("level_30", "Level 30", "Win level 30", 30, f => f.highestWon),
         new("level_40", "Level 40", "Win level 40", 40, f => f.highestWon),
-        new("by_a_thread", "By a Thread", "Win with a defender on under a tenth of its health", 1,
+        new("by_a_thread", "By a Thread", "Win with a defender below 10 % health", 1,
             battle: b => b.won && b.lost == 0 && b.closestCall < 0.1f),
-        new("last_stand", "Last Stand", "Win a level with only one more loss allowed", 1,
+        new("last_stand", "Last Stand", "Win a level one loss short of defeat", 1,
             battle: b => b.won && b.allowedLost >= 2 && b.lost == b.allowedLost - 1),
     ];
 }

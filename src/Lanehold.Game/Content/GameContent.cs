@@ -73,5 +73,6 @@ public static class GameContent
         FakeLoadingScene.Register();
         FrameworkGalleryScene.Register();
         SettingsScene.Register();
+        StatisticsScene.Register();
     }
 }

@@ -1,0 +1,68 @@
+using Lanehold.Engine;
+using Lanehold.Engine.Input;
+using Lanehold.Engine.UI;
+using Lanehold.Game.Core;
+using Lanehold.Game.Menu;
+using Lanehold.Game.Tests.MenuScreens;
+using Lanehold.Progress;
+
+namespace Lanehold.Game.Tests.Statistics;
+
+/// <summary>The statistics screen, reached from the map by the pointer, showing what the save holds.</summary>
+public sealed class StatisticsScreenTests : MenuFixture
+{
+    private static StatisticsScreen Screen => GameObject.FindObjectOfType<StatisticsScreen>()!;
+
+    private static string Text(string name) => Named(name).GetComponent<UILabel>()!.text;
+
+    [Fact]
+    public void The_map_button_opens_the_records_the_tab_shows_the_achievements_and_back_returns_to_the_map()
+    {
+        OpenMenu(lastLevel: 12, beforeLoad: () =>
+        {
+            Prefs.SetInt("StatKills", 1234);
+            Prefs.SetInt("StatBestStars_11", 2);
+            Prefs.SetInt("StatFastestWin_11", 1234);
+            Prefs.SetInt("StatFewestLost_11", 1);
+            Prefs.SetInt("StatCoins", 150);
+            Prefs.SetInt("Achievement_coins_100", 1);
+        });
+        Tap("StatisticsButton");
+        MenuScript.WaitForScene(Host, StatisticsScreen.SceneName);
+
+        Assert.False(Screen.showingAchievements);
+        Assert.Equal("1,234", Screen.totals.Single(t => t.name == "Enemies defeated").value.text);
+        Tap("NextLevels");
+        Assert.Equal(11, Screen.firstLevel);
+        Assert.Equal("Level 11", Text("RowLevel_0"));
+        Assert.Equal("2:03", Text("RowFastest_0"));
+        Assert.Equal("1", Text("RowFewest_0"));
+        Assert.Equal("–", Text("RowFastest_1"));
+        Tap("PreviousLevels");
+        Assert.Equal(1, Screen.firstLevel);
+
+        Tap("AchievementsTab");
+        Assert.True(Screen.showingAchievements);
+        Assert.False(Named("RecordsPage").activeSelf);
+        var coins = Named("Achievement_coins_100");
+        Assert.Equal("Earned", Master.GetChildByName(coins, "Progress")!.GetComponent<UILabel>()!.text);
+        var more = Named("Achievement_coins_1000");
+        Assert.Equal("150 / 1,000", Master.GetChildByName(more, "Progress")!.GetComponent<UILabel>()!.text);
+        Assert.EndsWith("_locked", Master.GetChildByName(more, "Picture")!.GetComponent<UISprite>()!.sprite!.name);
+        Assert.Equal($"Achievements 1/{AchievementList.All.Count}", Screen.achievementsTab!.text);
+
+        Tap("BackButton");
+        MenuScript.WaitForScene(Host, "Menu");
+    }
+
+    [Fact]
+    public void Esc_leaves_the_screen_and_it_opens_on_its_own_by_name()
+    {
+        Start(scene: StatisticsScreen.SceneName);
+        Host.Step(5);
+        Assert.Equal(StatisticsScreen.SceneName, SceneManager.activeSceneName);
+        Assert.Equal("0", Screen.totals[0].value.text);
+        Host.PressKey(Key.Escape);
+        MenuScript.WaitForScene(Host, "Menu");
+    }
+}
