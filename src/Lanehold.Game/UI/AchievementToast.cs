@@ -84,7 +84,7 @@ public sealed class AchievementToast : Behaviour
         var p = plate.transform.localPosition;
         plate.transform.localPosition = new Vector3(p.X, Hidden, p.Z);
         Tweens.LocalMoveY(plate.transform, Top, Motion.reduced ? 0.01f : SlideSeconds).SetUpdate(true);
-        Master.Required.Audio?.PlaySound("snd_getReward", 0.8f);
+        Master.Required.Audio?.PlaySound("snd_getReward", -1);
     }
 
     private void Hide()
