@@ -56,12 +56,38 @@ public sealed class StatisticsScreenTests : MenuFixture
     }
 
     [Fact]
-    public void Esc_leaves_the_screen_and_it_opens_on_its_own_by_name()
+    public void Opened_by_name_on_bad_saved_values_it_shows_what_they_fall_back_to_and_Esc_leaves_it()
     {
-        Start(scene: StatisticsScreen.SceneName);
-        Host.Step(5);
+        var warnings = new List<string>();
+        void Listen(Engine.Diagnostics.LogLevel level, string message)
+        {
+            if (level == Engine.Diagnostics.LogLevel.Warning) warnings.Add(message);
+        }
+        var store = new Engine.Storage.PreferenceStore(dataFolder);
+        store.SetInt("StatBattles", 3);
+        store.SetInt("StatKills", -40);
+        store.SetString("StatCoins", "many");
+        store.SetInt("StatFewestLost_1", -7);
+        store.SetInt("StatBestStars_1", 9);
+        Assert.True(store.Save() && store.Flush());
+        Engine.Diagnostics.Log.Written += Listen;
+        try
+        {
+            Start(scene: StatisticsScreen.SceneName);
+            Host.Step(5);
+        }
+        finally
+        {
+            Engine.Diagnostics.Log.Written -= Listen;
+        }
         Assert.Equal(StatisticsScreen.SceneName, SceneManager.activeSceneName);
-        Assert.Equal("0", Screen.totals[0].value.text);
+        string Total(string name) => Screen.totals.Single(t => t.name == name).value.text;
+        Assert.Equal(("3", "0", "0"), (Total("Battles fought"), Total("Enemies defeated"), Total("Coins collected")));
+        Assert.Equal("–", Text("RowFewest_0"));
+        Assert.Equal(3, Enumerable.Range(0, 3).Count(k => Named($"RowStar_0_{k}").GetComponent<UISprite>()!.sprite!.name == "StarEarned"));
+        Assert.Single(warnings, w => w.Contains("'StatKills' = -40", StringComparison.Ordinal) && w.Contains("uses 0", StringComparison.Ordinal));
+        Assert.Single(warnings, w => w.Contains("'StatCoins' is not a whole number", StringComparison.Ordinal));
+        Assert.Single(warnings, w => w.Contains("'StatFewestLost_1' = -7", StringComparison.Ordinal));
         Host.PressKey(Key.Escape);
         MenuScript.WaitForScene(Host, "Menu");
     }

@@ -109,9 +109,10 @@ public static class MenuScene
             SceneKit.Widget(locks, "Lock_" + n, "Textures/UI/Menu/LevelLocked", at.X, at.Y, 56, 56, depth: 2);
         }
         var bottom = SceneKit.Child(home, "BottomBar", 0, -222);
-        var panelButtons = SceneKit.Child(bottom, "PanelButtons");
+        var panelButtons = SceneKit.Child(bottom, "PanelButtons", -50);
         var grid = panelButtons.AddComponent<UIGrid>();
-        // Five buttons between the gift on the left and the switches on the right.
+        // Five buttons between the gift and the switches, a little left of the middle: the switches on the right
+        // take more room than the gift.
         grid.cellWidth = 140;
         grid.centered = true;
         MenuKit.IconButton(panelButtons, "UnitButton", "Textures/UI/Menu/IconUnits", "Units", 0, 0);
