@@ -39,6 +39,8 @@ public sealed class StatisticsScreen : Behaviour, IInputHandler
     public readonly List<LevelRow> levelRows = [];
     public readonly List<AchievementCell> cells = [];
     public UILabel? pageLabel;
+    /// <summary>The level table's page buttons, dimmed where there is no page to turn to.</summary>
+    public UISprite? previousFace, nextFace;
     public UILabel? achievementsTab;
     /// <summary>The two tabs' faces: the page not shown has its tab greyed.</summary>
     public (UISprite? records, UISprite? achievements) tabs;
@@ -61,7 +63,13 @@ public sealed class StatisticsScreen : Behaviour, IInputHandler
 
     protected override void OnDisable() => World.Current.input.RemoveHandler(this);
 
-    protected override void Start() => ShowRecords(false);
+    protected override void Start()
+    {
+        // Earned before this screen existed (a level won on an older save), or by a count that no battle end has
+        // checked since: announced here, once.
+        UI.AchievementToast.Announce(Saves.current.achievements.Check(null));
+        ShowRecords(false);
+    }
 
     private static int levelCount => Math.Max(1, Master.LevelData?.totalLevel ?? Saves.current.levels.levelCount);
 
@@ -157,6 +165,8 @@ public sealed class StatisticsScreen : Behaviour, IInputHandler
             row.fastest!.text = s.FastestWin(level) is { } t ? UI.LevelCompleteDialog.Clock(t) : "–";
             row.fewest!.text = s.FewestLost(level) is { } lost ? lost.ToString(CultureInfo.InvariantCulture) : "–";
         }
+        if (previousFace != null) previousFace.color = firstLevel > 1 ? Color.white : Dimmed;
+        if (nextFace != null) nextFace.color = firstLevel + LevelsPerPage <= count ? Color.white : Dimmed;
         if (pageLabel != null)
             pageLabel.text = string.Create(CultureInfo.InvariantCulture, $"Levels {firstLevel}–{Math.Min(firstLevel + LevelsPerPage - 1, count)} of {count}");
         var all = AchievementList.All;
@@ -185,6 +195,7 @@ public sealed class StatisticsScreen : Behaviour, IInputHandler
             achievementsTab.text = string.Create(CultureInfo.InvariantCulture, $"Achievements {progress.achievements.earnedCount}/{all.Count}");
     }
 
+    private static readonly Color Dimmed = new(1f, 1f, 1f, 0.6f);
     private static readonly Color Faded = new(0.62f, 0.62f, 0.66f);
     private static readonly Color UiTitle = new(0.36f, 0.2f, 0.1f), Locked = new(0.45f, 0.42f, 0.4f), Earned = new(0.2f, 0.55f, 0.15f);
 

@@ -31,6 +31,13 @@ public sealed class StatisticsScreenTests : MenuFixture
         MenuScript.WaitForScene(Host, StatisticsScreen.SceneName);
 
         Assert.False(Screen.showingAchievements);
+        // Level 12 was won, and 1,234 enemies defeated, with no battle end checking since: the screen grants what
+        // that earns, once, and announces it.
+        Assert.Equal("Pest Control", Game.UI.AchievementToast.Current()?.showing?.title);
+        foreach (string id in new[] { "kills_100", "kills_1000", "level_10" })
+            Assert.True(Saves.current.achievements.IsEarned(AchievementList.All.Single(a => a.id == id)), id);
+        Assert.Empty(Saves.current.achievements.Check(null));
+        Assert.Equal(0.6f, Named("PreviousLevels").GetComponent<UISprite>()!.color.a, 3);
         Assert.Equal("1,234", Screen.totals.Single(t => t.name == "Enemies defeated").value.text);
         Tap("NextLevels");
         Assert.Equal(11, Screen.firstLevel);
@@ -49,7 +56,7 @@ public sealed class StatisticsScreenTests : MenuFixture
         var more = Named("Achievement_coins_1000");
         Assert.Equal("150 / 1,000", Master.GetChildByName(more, "Progress")!.GetComponent<UILabel>()!.text);
         Assert.EndsWith("_locked", Master.GetChildByName(more, "Picture")!.GetComponent<UISprite>()!.sprite!.name);
-        Assert.Equal($"Achievements 1/{AchievementList.All.Count}", Screen.achievementsTab!.text);
+        Assert.Equal($"Achievements 4/{AchievementList.All.Count}", Screen.achievementsTab!.text);
 
         Tap("BackButton");
         MenuScript.WaitForScene(Host, "Menu");

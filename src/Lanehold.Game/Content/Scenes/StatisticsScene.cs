@@ -80,6 +80,8 @@ public static class StatisticsScene
         prev.onClick = screen.PreviousPage;
         var next = UiKit.Button(page, "NextLevels", "Textures/UI/Dialog/ButtonOrange", 440, -268, 170, 56, "Next", 24, depth: 5, inDialog: false);
         next.onClick = screen.NextPage;
+        screen.previousFace = prev.GetComponent<UISprite>();
+        screen.nextFace = next.GetComponent<UISprite>();
         screen.pageLabel = SceneKit.Label(page, "PageLabel", "", 270, -268, 22, UiKit.Brown, depth: 5);
         screen.pageLabel.width = 160;
         return page;
