@@ -146,6 +146,8 @@ public class LevelCompleteDialog : DialogController
         var shown = battle.figures ?? battle.tally.Peek(Master.LevelData?.currentLevel ?? 1, isVictory, star, battle.unitsDead, allowed);
         figures = shown;
         var (first, second) = FigureLines(shown);
+        // A replay that beat the level's record says so; a first win beats every record by being the first.
+        if (isVictory && isPlayedThisLevel && battle.newBests.HasFlag(Progress.NewBests.Time)) second += "   ·   New fastest win!";
         if (Find("FiguresLine_1")?.GetComponent<UILabel>() is { } a) a.text = first;
         if (Find("FiguresLine_2")?.GetComponent<UILabel>() is { } b) b.text = second;
     }

@@ -81,8 +81,11 @@ public sealed class BattleStatisticsTests : GameTest
         {
             var (a, _, _) = PlayOut(1, seed: 1);
             Assert.Equal("First Victory", AchievementToast.Current()?.showing?.title);
-            var (b, _, _) = PlayOut(1, seed: 2);
+            var (b, _, second) = PlayOut(1, seed: 2);
             Assert.True(a.won && b.won);
+            bool faster = MathF.Round(b.seconds * 10) < MathF.Round(a.seconds * 10);
+            string line = Master.GetChildByName(second.gameObject, "FiguresLine_2")!.GetComponent<Engine.UI.UILabel>()!.text;
+            Assert.Equal(faster, line.EndsWith("New fastest win!", StringComparison.Ordinal));
             Host.Restart();
 
             var s = Saves.current.statistics;
