@@ -152,12 +152,13 @@ public class LevelCompleteDialog : DialogController
         if (Find("FiguresLine_2")?.GetComponent<UILabel>() is { } b) b.text = second;
     }
 
-    /// <summary>"Kills 12 · Coins 8 · Gold +230 / -180 · Time 2:14" and "Placed 6 · Lost 1 · Closest call: 23 % health".</summary>
+    /// <summary>"Kills 12 · Coins 8 · Gold earned 230, spent 180 · Time 2:14" and "Placed 6 · Lost 1 · Closest call: 23 % health".</summary>
     public static (string first, string second) FigureLines(Progress.BattleFigures f)
     {
         string Num(int n) => n.ToString("N0", CultureInfo.InvariantCulture);
-        string first = $"Kills {Num(f.kills)}   ·   Coins {Num(f.coins)}   ·   Gold +{Num(f.goldEarned)} / -{Num(f.goldSpent)}   ·   Time {Clock(f.seconds)}";
+        string first = $"Kills {Num(f.kills)}   ·   Coins {Num(f.coins)}   ·   Gold earned {Num(f.goldEarned)}, spent {Num(f.goldSpent)}   ·   Time {Clock(f.seconds)}";
         string closest = f.lost > 0 ? "a defender fell"
+            : f.placed == 0 ? "none"
             : f.closestCall >= 1 ? "no defender hurt"
             : ((int)MathF.Round(f.closestCall * 100)).ToString(CultureInfo.InvariantCulture) + " % health";
         string second = $"Placed {Num(f.placed)}   ·   Lost {Num(f.lost)}   ·   Closest call: {closest}";
