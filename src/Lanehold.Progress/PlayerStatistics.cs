@@ -12,6 +12,9 @@ public sealed class PlayerStatistics(SaveStore saves)
     /// <summary>Fastest wins are kept in tenths of a second, up to ten hours.</summary>
     public const int MostTenths = 10 * 60 * 60 * 10;
 
+    /// <summary>Far more defenders than any level allows to be lost.</summary>
+    public const int MostLost = 999;
+
     /// <summary>
     /// The name a level's bests are kept under. One board per level today; a variant of the level that should not
     /// mix its bests with the plain one (another difficulty, say) adds its own suffix here.
@@ -33,19 +36,25 @@ public sealed class PlayerStatistics(SaveStore saves)
     public int threeStarWins => saves.Read(SaveKeys.StatThreeStarWins);
 
     /// <summary>The most stars a win of the level earned, 0 while it has not been won.</summary>
-    public int BestStars(int level) => saves.Read(SaveKeys.BestStars[BoardOf(level)]);
+    public int BestStars(int level) => BestStars(BoardOf(level));
+
+    public int BestStars(string board) => saves.Read(SaveKeys.BestStars[board]);
 
     /// <summary>The fastest win of the level in seconds; null while it has not been won.</summary>
-    public float? FastestWin(int level)
+    public float? FastestWin(int level) => FastestWin(BoardOf(level));
+
+    public float? FastestWin(string board)
     {
-        int tenths = saves.Read(SaveKeys.FastestWin[BoardOf(level)]);
+        int tenths = saves.Read(SaveKeys.FastestWin[board]);
         return tenths > 0 ? tenths / 10f : null;
     }
 
     /// <summary>The fewest defenders lost in a win of the level; null while it has not been won.</summary>
-    public int? FewestLost(int level)
+    public int? FewestLost(int level) => FewestLost(BoardOf(level));
+
+    public int? FewestLost(string board)
     {
-        int n = saves.Read(SaveKeys.FewestLost[BoardOf(level)]);
+        int n = saves.Read(SaveKeys.FewestLost[board]);
         return n >= 0 ? n : null;
     }
 
@@ -66,8 +75,11 @@ public sealed class PlayerStatistics(SaveStore saves)
         return n;
     }
 
-    /// <summary>Adds one ended battle to the totals and, for a win, to its level's bests; one save. What it beat is returned.</summary>
-    public NewBests Record(BattleFigures battle)
+    /// <summary>
+    /// Adds one ended battle to the totals and, for a win, to the bests of <paramref name="board"/> (the level's own
+    /// when none is given); one save. What it beat is returned.
+    /// </summary>
+    public NewBests Record(BattleFigures battle, string? board = null)
     {
         using (saves.Change())
         {
@@ -85,16 +97,15 @@ public sealed class PlayerStatistics(SaveStore saves)
                 Add(SaveKeys.StatWins, 1);
                 if (battle.lost == 0) Add(SaveKeys.StatFlawlessWins, 1);
                 if (battle.stars >= 3) Add(SaveKeys.StatThreeStarWins, 1);
-                bests = Bests(battle);
+                bests = Bests(battle, board ?? BoardOf(battle.level));
             }
             saves.Save();
             return bests;
         }
     }
 
-    private NewBests Bests(BattleFigures battle)
+    private NewBests Bests(BattleFigures battle, string board)
     {
-        string board = BoardOf(battle.level);
         var bests = NewBests.None;
         var stars = SaveKeys.BestStars[board];
         if (battle.stars > saves.Read(stars))

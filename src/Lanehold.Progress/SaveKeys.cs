@@ -63,13 +63,14 @@ public static class SaveKeys
     public static readonly IntKey StatSeconds = new("StatSeconds", 0, 0, Max);
     public static readonly IntKey StatFlawlessWins = new("StatFlawlessWins", 0, 0, Max);
     public static readonly IntKey StatThreeStarWins = new("StatThreeStarWins", 0, 0, Max);
-    // A level's bests, one key per board (PlayerStatistics.BoardOf): "12" today, a board with a suffix for a
-    // variant of the level that keeps bests of its own. Other bests (a mode's best wave per map) belong here too.
+    // A level's bests, one key per board (PlayerStatistics.BoardOf): "12" today; a variant of the level that keeps
+    // bests of its own records under a board with a suffix ("12_" + something). Other bests (a mode's best wave per
+    // map) belong beside these, as families of their own.
     public static readonly KeyFamily<string> BestStars = new(b => "StatBestStars_" + b, 0, 0, 3);
     /// <summary>Tenths of a second; 0 while the level has not been won.</summary>
     public static readonly KeyFamily<string> FastestWin = new(b => "StatFastestWin_" + b, 0, 0, PlayerStatistics.MostTenths);
     /// <summary>−1 while the level has not been won.</summary>
-    public static readonly KeyFamily<string> FewestLost = new(b => "StatFewestLost_" + b, -1, -1, LevelProgress.MostLevels);
+    public static readonly KeyFamily<string> FewestLost = new(b => "StatFewestLost_" + b, -1, -1, PlayerStatistics.MostLost);
     /// <summary>1 once the achievement is earned (see Achievements).</summary>
     public static readonly KeyFamily<string> AchievementEarned = new(id => "Achievement_" + id, 0, 0, 1);
 

@@ -31,6 +31,17 @@ public sealed class StatisticsTests
     }
 
     [Fact]
+    public void A_win_recorded_under_a_board_of_its_own_keeps_its_bests_apart_from_the_levels()
+    {
+        var s = f.progress.statistics;
+        s.Record(Battle(stars: 2, seconds: 60));
+        s.Record(Battle(stars: 3, seconds: 40), board: PlayerStatistics.BoardOf(1) + "_other");
+        Assert.Equal((2, 60f), (s.BestStars(1), s.FastestWin(1)!.Value));
+        Assert.Equal((3, 40f), (s.BestStars("1_other"), s.FastestWin("1_other")!.Value));
+        Assert.Equal(2, s.wins);
+    }
+
+    [Fact]
     public void Totals_stop_at_the_top_instead_of_wrapping()
     {
         f.With("StatKills", int.MaxValue - 3);
