@@ -62,6 +62,21 @@ public sealed class StatisticsScreenTests : MenuFixture
         MenuScript.WaitForScene(Host, "Menu");
     }
 
+    /// <summary>Without a mouse: the focus starts on the records tab, an arrow takes it to the achievements tab, Enter opens them.</summary>
+    [Fact]
+    public void The_keys_alone_turn_to_the_achievements()
+    {
+        Start(scene: StatisticsScreen.SceneName);
+        Host.Step(3);
+        Assert.Equal("RecordsTab", Game.Controls.KeyFocus.current?.focused?.gameObject.name);
+        Host.PressKey(Key.Right);
+        Host.Step(2);
+        Assert.Equal("AchievementsTab", Game.Controls.KeyFocus.current?.focused?.gameObject.name);
+        Host.PressKey(Key.Enter);
+        Host.Step(2);
+        Assert.True(Screen.showingAchievements);
+    }
+
     [Fact]
     public void Opened_by_name_on_bad_saved_values_it_shows_what_they_fall_back_to_and_Esc_leaves_it()
     {
