@@ -13,6 +13,7 @@ namespace Lanehold.Progress;
 /// bestiary   enemies met;  tutorials: tutorials done;  gifts: the daily gift and the share reward
 /// settings   sound, music, focus pause, the window's place;  records: the framework's JSON records
 /// endless    the best wave per endless map and the day its energy was paid
+/// statistics lifetime totals and each level's bests;  achievements: those earned
 /// </code>
 /// </summary>
 public sealed class PlayerProgress
@@ -32,6 +33,8 @@ public sealed class PlayerProgress
         settings = new Settings(saves);
         records = new SavedRecords(saves);
         endless = new EndlessRecords(saves, levels);
+        statistics = new PlayerStatistics(saves);
+        achievements = new Achievements(saves, statistics, levels);
     }
 
     /// <summary>The progress kept in <paramref name="folder"/>, read now.</summary>
@@ -53,6 +56,8 @@ public sealed class PlayerProgress
     public Settings settings { get; }
     public SavedRecords records { get; }
     public EndlessRecords endless { get; }
+    public PlayerStatistics statistics { get; }
+    public Achievements achievements { get; }
 
     /// <summary>
     /// A won level: counts the completion, pays its gems and stars (counting for their quests), raises the highest

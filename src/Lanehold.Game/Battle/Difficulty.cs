@@ -69,5 +69,12 @@ public static class Difficulty
         return data;
     }
 
+    /// <summary>
+    /// The statistics board a level's bests at <paramref name="difficulty"/> are kept under: Normal keeps the level's
+    /// own, so bests from before the choice existed stay where they were.
+    /// </summary>
+    public static string Board(int level, int difficulty) =>
+        PlayerStatistics.BoardOf(level, difficulty == Normal ? null : Names[Clamp(difficulty)]);
+
     private static int Clamp(int difficulty) => Math.Clamp(difficulty, Relaxed, Veteran);
 }

@@ -40,6 +40,15 @@ public class GameplayController : Behaviour
     /// <summary>This battle's jammers; any of them standing in place blocks the unit bar.</summary>
     public readonly Combatants.Variants.Jammers jammers = new();
 
+    /// <summary>What this battle has done so far, for the result dialog and the statistics.</summary>
+    public readonly BattleTally tally = new();
+
+    /// <summary>The battle's figures as decided, once it has been (and added to the statistics); null while it runs.</summary>
+    public Progress.BattleFigures? figures { get; private set; }
+
+    /// <summary>Which of the level's bests the decided battle beat.</summary>
+    public Progress.NewBests newBests { get; private set; }
+
     /// <summary>How the level ended and its counters at that moment; null while it runs.</summary>
     public LevelResult? result { get; private set; }
 
@@ -170,7 +179,14 @@ public class GameplayController : Behaviour
 
     private void GoldIncome()
     {
-        if (Master.isGameStart) gold += 1;
+        if (!Master.isGameStart) return;
+        gold += 1;
+        tally.Earn(1);
+    }
+
+    protected override void Update()
+    {
+        if (Master.isGameStart) tally.Tick(Time.deltaTime);
     }
 
     /// <summary>The end-of-level test: every second, and at once after a death, an escape or a removal.</summary>
@@ -193,6 +209,7 @@ public class GameplayController : Behaviour
         Master.SetGameEnd();
         result = new LevelResult(decided, escaped, zombiesEscaped, unitsDead,
             level.totalSequenceIndex, level.totalSequences, Master.Required.Lane?.CountCharactersByTag("Enemy") ?? 0, gold);
+        RecordFigures(level.currentLevelData!.NumberOfUnitsAllowedDead);
         if (level.endless != null)
         {
             // Endless pays no stars: its own result names the wave reached.
@@ -205,6 +222,20 @@ public class GameplayController : Behaviour
             if (IsCleared(level) && levels != null && levels.currentLevel >= levels.totalLevel && UI.EndingController.StartEnding()) return;
             Master.Required.UI?.ShowDialog(UI.ListDialogs.LevelCompleteDialog, 0.6f);
         }, this);
+    }
+
+    /// <summary>
+    /// The decided battle joins the statistics and earns what it earns, at the moment it is decided: the counters
+    /// stand still from here, and a last level goes on to the ending without the result dialog.
+    /// </summary>
+    private void RecordFigures(int allowed)
+    {
+        int levelNumber = Master.LevelData?.currentLevel ?? 1;
+        var battle = tally.Close(levelNumber, result!, allowed, UI.LevelCompleteDialog.StarsFor(result!.unitsDead, allowed));
+        figures = battle;
+        var progress = Saves.current;
+        newBests = progress.statistics.Record(battle, Difficulty.Board(levelNumber, Master.Level?.difficulty ?? Difficulty.Normal));
+        UI.AchievementToast.Announce(progress.achievements.Check(battle));
     }
 
     private static bool IsCleared(LevelController level) => level.endless == null &&

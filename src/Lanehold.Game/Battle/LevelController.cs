@@ -250,7 +250,11 @@ public class LevelController : Behaviour
         // The poll in flight belongs to the wave just overtaken.
         droppedPolls++;
         isCheckingEnemyExistToStartNewWave = false;
-        if (Master.Gameplay is { } battle) battle.gold += bonus;
+        if (Master.Gameplay is { } battle)
+        {
+            battle.gold += bonus;
+            battle.tally.Earn(bonus);
+        }
         Spawn(wave, 0);
         return bonus;
     }

@@ -61,6 +61,7 @@ public static class GameContent
         Art.FieldArt.Register();
         Art.CharacterArt.Register();
         Art.UiQuests.Register();
+        Art.UiAchievements.Register();
         Art.EndingArt.Register();
         Art.EndlessArt.Register();
         Sound.SoundLibrary.Register();
@@ -75,5 +76,6 @@ public static class GameContent
         FakeLoadingScene.Register();
         FrameworkGalleryScene.Register();
         SettingsScene.Register();
+        StatisticsScene.Register();
     }
 }

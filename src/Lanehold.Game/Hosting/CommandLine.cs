@@ -25,7 +25,8 @@ public static class CommandLine
           --windowed             open in a window (default)
           --fullscreen           open borderless full screen
           --headless             no window: fixed 1/60 s steps as fast as possible (600 s unless told)
-          --scene NAME           start in scene NAME (Splash, Play, Endless, Stress, Lineup, FakeLoading, FrameworkGallery, Settings)
+          --scene NAME           start in scene NAME (Splash, Play, Endless, Stress, Lineup, FakeLoading, FrameworkGallery, Settings,
+                                 Statistics)
           --level N              the level the battle scene plays (1..number of levels)
           --frames N             stop after N frames (at most a day: 5184000)
           --seconds S            stop after S seconds of game frames (S × 60 frames, at most 86400)

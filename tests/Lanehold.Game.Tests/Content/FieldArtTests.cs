@@ -117,6 +117,7 @@ public class FieldArtTests
             { "Textures/UI/Menu/IconQuests", 60, 60 },
             { "Textures/UI/Menu/IconLibrary", 60, 60 },
             { "Textures/UI/Menu/IconEndless", 60, 60 },
+            { "Textures/UI/Menu/IconRecords", 60, 60 },
             { "Textures/UI/Menu/IconGift", 60, 60 },
             { "Textures/UI/Menu/Panel", 1220, 560 },
             { "Textures/UI/Menu/Card", 420, 430 },

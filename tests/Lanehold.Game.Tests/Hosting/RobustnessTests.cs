@@ -107,6 +107,7 @@ public sealed class RobustnessTests : GameTest
     [InlineData("FrameworkGallery", 1500)]
     [InlineData("Settings", 1500)]
     [InlineData("Controls", 1500)]
+    [InlineData("Statistics", 1500)]
     public void Random_pointer_input_over_a_scene_raises_nothing(string scene, int frames)
     {
         // Opened on its own, the loading screen has nowhere to go: it says so once and goes to the first screen.
@@ -137,7 +138,7 @@ public sealed class RobustnessTests : GameTest
             .Where(t => t.Namespace == typeof(Lanehold.Game.Content.Scenes.PlayScene).Namespace)
             .Select(t => t.GetField("Name")?.GetRawConstantValue() as string)
             .OfType<string>();
-        Assert.Equal(["Controls", "Endless", "FakeLoading", "FirstMenu", "FrameworkGallery", "Lineup", "Menu", "Play", "Settings", "Splash", "Stress"], scenes.Order(StringComparer.Ordinal));
+        Assert.Equal(["Controls", "Endless", "FakeLoading", "FirstMenu", "FrameworkGallery", "Lineup", "Menu", "Play", "Settings", "Splash", "Statistics", "Stress"], scenes.Order(StringComparer.Ordinal));
     }
 
     /// <summary>The same seed and the same script give the same battle, frame for frame.</summary>

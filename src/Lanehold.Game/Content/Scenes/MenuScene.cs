@@ -109,15 +109,18 @@ public static class MenuScene
             SceneKit.Widget(locks, "Lock_" + n, "Textures/UI/Menu/LevelLocked", at.X, at.Y, 56, 56, depth: 2);
         }
         var bottom = SceneKit.Child(home, "BottomBar", 0, -222);
-        var panelButtons = SceneKit.Child(bottom, "PanelButtons");
+        var panelButtons = SceneKit.Child(bottom, "PanelButtons", -50);
         var grid = panelButtons.AddComponent<UIGrid>();
-        grid.cellWidth = 160;
+        // Five buttons between the gift and the switches, a little left of the middle: the switches on the right
+        // take more room than the gift.
+        grid.cellWidth = 140;
         grid.centered = true;
         MenuKit.IconButton(panelButtons, "UnitButton", "Textures/UI/Menu/IconUnits", "Units", 0, 0);
         MenuKit.IconButton(panelButtons, "SkillButton", "Textures/UI/Menu/IconSkills", "Skills", 0, 0);
         var quest = MenuKit.IconButton(panelButtons, "QuestButton", "Textures/UI/Menu/IconQuests", "Quests", 0, 0);
         SceneKit.Widget(quest.gameObject, "AlertQuestCompleteIcon", "Textures/UI/Menu/Alert", 34, 34, 36, 36, depth: 14).gameObject.SetActive(false);
         MenuKit.IconButton(panelButtons, "LibraryButton", "Textures/UI/Menu/IconLibrary", "Library", 0, 0);
+        MenuKit.IconButton(panelButtons, "StatisticsButton", Art.UiAchievements.MapIcon, "Records", 0, 0).onClick = StatisticsScreen.Open;
         MenuKit.IconButton(bottom, "FreeRewardButton", "Textures/UI/Menu/IconGift", "Gift", -560, 0);
         EndlessEntry(bottom, -420);
         // The daily gift shows itself only on a new day.
