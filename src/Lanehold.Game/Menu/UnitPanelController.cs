@@ -86,7 +86,7 @@ public sealed class UnitPanelController : Behaviour, IOnOpen
                 upgradeProgress = Master.GetChildByName(item, "UpgradeProgress"),
             };
             if (d.icon != null) d.icon.sprite = Resources.Load<Sprite>("Textures/UI/UnitStats/" + stat);
-            if (d.title != null) d.title.text = stat;
+            if (d.title != null) d.title.text = PanelTips.StatName(stat);
             d.alertLabel?.gameObject.SetActive(false);
             UpgradeButtons.Collect(d.upgradeProgress, d.listUpgradeProgressTexture);
             listUpgradeStatsDetail[stat] = d;
@@ -177,10 +177,10 @@ public sealed class UnitPanelController : Behaviour, IOnOpen
         }
         var inv = CultureInfo.InvariantCulture;
         if (unitNameLabel != null) unitNameLabel.text = unitData.UnitName;
-        if (unitPriceLabel != null) unitPriceLabel.text = unitData.Price.ToString(inv);
-        if (unitTimeCountdownLabel != null) unitTimeCountdownLabel.text = unitData.TimeCountdownSelect.ToString(inv);
-        if (unitAmmoLabel != null) unitAmmoLabel.text = unitData.NumberOfAmmoToReload == -1 ? "No" : unitData.NumberOfAmmoToReload.ToString(inv);
-        if (unitNumberOfShootToUpgradeLabel != null) unitNumberOfShootToUpgradeLabel.text = unitData.NumberOfShootToUpgrade.ToString(inv);
+        if (unitPriceLabel != null) unitPriceLabel.text = unitData.Price.ToString(inv) + " gold";
+        if (unitTimeCountdownLabel != null) unitTimeCountdownLabel.text = PanelTips.Seconds(unitData.TimeCountdownSelect);
+        if (unitAmmoLabel != null) unitAmmoLabel.text = unitData.NumberOfAmmoToReload == -1 ? "Unlimited" : unitData.NumberOfAmmoToReload.ToString(inv) + " shots";
+        if (unitNumberOfShootToUpgradeLabel != null) unitNumberOfShootToUpgradeLabel.text = unitData.NumberOfShootToUpgrade.ToString(inv) + " shots";
     }
 
     public void SetStatsAndUpgradeInfo()
@@ -200,7 +200,7 @@ public sealed class UnitPanelController : Behaviour, IOnOpen
         {
             string stat = catalogue.listStatsItem[i];
             if (!listUpgradeStatsDetail.TryGetValue(stat, out var d)) continue;
-            if (d.statsValueLabel != null) d.statsValueLabel.text = values[i].ToString(inv);
+            if (d.statsValueLabel != null) d.statsValueLabel.text = PanelTips.StatValue(stat, values[i]);
             int price = catalogue.GetStarRequireUpgrade(unitSelectedID, stat);
             if (d.starRequire != null) d.starRequire.text = upgraded[i] < MaxStatLevel ? price.ToString(inv) : "Max";
             SetUpgradeButton(price, d.upgradeButtonPanel, upgraded[i]);

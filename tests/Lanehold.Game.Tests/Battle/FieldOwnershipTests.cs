@@ -54,14 +54,14 @@ public sealed class FieldOwnershipTests : BattleFixture
     private static readonly string[] BarNames = ["HealthBar", "ShootBar", "UpgradeBar"];
 
     /// <summary>Every drawn piece of a bar, with the lane of the figure it belongs to.</summary>
-    private static List<(Box box, int lane, string what)> Bars(List<DrawItem> frame)
+    private static List<(Box box, int lane, string what, Component owner)> Bars(List<DrawItem> frame)
     {
-        var bars = new List<(Box, int, string)>();
+        var bars = new List<(Box, int, string, Component)>();
         foreach (var d in frame)
         {
             if (d.source?.gameObject is not { } go || Array.Find(BarNames, n => Under(go, n)) is not { } bar) continue;
-            if (Owner<UnitController>(go) is { } u) bars.Add((Box.Of(d), u.status.CurrentLane, $"unit {u.unitID} {bar}"));
-            else if (Owner<EnemyController>(go) is { } e) bars.Add((Box.Of(d), e.status.CurrentLane, $"enemy {e.enemyID} {bar}"));
+            if (Owner<UnitController>(go) is { } u) bars.Add((Box.Of(d), u.status.CurrentLane, $"unit {u.unitID} {bar}", u));
+            else if (Owner<EnemyController>(go) is { } e) bars.Add((Box.Of(d), e.status.CurrentLane, $"enemy {e.enemyID} {bar}", e));
         }
         return bars;
     }
@@ -72,7 +72,7 @@ public sealed class FieldOwnershipTests : BattleFixture
         var lanes = LaneInsides(frame);
         var bars = Bars(frame);
         Assert.True(bars.Count >= atLeast, $"only {bars.Count} bar pieces drawn");
-        foreach (var (box, lane, what) in bars)
+        foreach (var (box, lane, what, _) in bars)
             Assert.True(box.Inside(lanes[lane]), $"{what} at {box} leaves lane {lane}'s strip {lanes[lane]}");
     }
 
@@ -129,6 +129,8 @@ public sealed class FieldOwnershipTests : BattleFixture
             units.Add(u);
             units.Add(PlaceUnit(id, lane, position + 1));
         }
+        // Hurt, so every neighbour's bars show beside the badges.
+        foreach (var u in units) u.status.CurrentHealth = u.data!.Health / 2;
         Host.StepSeconds(0.5f);
         var frame = DrawnFrame.Build();
         var lanes = LaneInsides(frame);
@@ -141,6 +143,7 @@ public sealed class FieldOwnershipTests : BattleFixture
             weapons.Add((new Box(d.topLeft.X + l * sx, d.topLeft.Y + t * sy, d.topLeft.X + r * sx, d.topLeft.Y + b * sy), u.status.CurrentLane, u.unitID));
         }
         Assert.Equal(16, weapons.Count);
+        var bars = Bars(frame);
         var measure = World.Current.rendering.textMeasure!;
         int badges = 0;
         foreach (var d in frame)
@@ -152,6 +155,9 @@ public sealed class FieldOwnershipTests : BattleFixture
             foreach (var (weapon, lane, kind) in weapons)
                 if (lane == owner.status.CurrentLane)
                     Assert.False(box.Overlaps(weapon), $"unit {owner.unitID}'s {go.name} at {box} covers the weapon of a {kind} at {weapon}");
+            foreach (var (bar, lane, what, of) in bars)
+                if (of != owner && lane == owner.status.CurrentLane)
+                    Assert.False(box.Overlaps(bar), $"unit {owner.unitID}'s {go.name} at {box} touches a neighbour's {what} at {bar}");
         }
         // Eight badges, each with its tag and its price.
         Assert.Equal(8 * 3, badges);

@@ -130,7 +130,9 @@ public sealed class PanelTests : MenuFixture
         if (!unlocked)
         {
             Assert.Equal("Unlock at level 4", freeze.unlockAtLevelLabel.text);
-            Assert.Equal("0", freeze.gemRequireLabel!.text);
+            // The button names the unlocking level under a lock, not a price of 0.
+            Assert.Equal("Level 4", freeze.gemRequireLabel!.text);
+            Assert.Equal(Lanehold.Game.Menu.SkillPanelController.LockedIcon, Master.GetChildByName(SkillButton(freeze), "GemIcon")!.GetComponent<Lanehold.Engine.UI.UISprite>()!.sprite!.path);
             Assert.True(Dimmed(SkillButton(freeze)));
             MenuScript.Tap(Host, SkillButton(freeze));
             Assert.Equal("Unlocks at level 4", Lanehold.Game.UI.Notice.showing);

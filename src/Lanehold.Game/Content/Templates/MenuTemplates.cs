@@ -30,7 +30,7 @@ public static class MenuTemplates
         var plate = SceneKit.Widget(go, "Star", "Textures/UI/Menu/Plate", 0, -50, 96, 32, depth: 8);
         for (int i = 0; i < 3; i++)
         {
-            var star = SceneKit.Widget(plate.gameObject, "Star_" + (i + 1), "Textures/UI/StarIcon", -28 + i * 28, i == 1 ? 3 : 0, 28, 28, depth: 9);
+            var star = SceneKit.Widget(plate.gameObject, "Star_" + (i + 1), "Textures/UI/StarRating", -28 + i * 28, i == 1 ? 3 : 0, 28, 28, depth: 9);
             level.stars.Add(star.gameObject);
         }
         return go;

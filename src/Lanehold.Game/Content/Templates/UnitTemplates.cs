@@ -102,10 +102,13 @@ public static class UnitTemplates
     /// Where the bars sit on a defender: over the back of its head, inside its own lane strip. The shot bar is
     /// the upper one, so the health bar's rise after the upgrade puts it in the shot bar's place.
     /// </summary>
-    public const float BarsX = -20, ShootBarY = 40, HealthBarY = ShootBarY - 11, BarWidth = 40;
+    public const float BarsX = -19, ShootBarY = 40, HealthBarY = ShootBarY - 11, BarWidth = 34;
 
-    /// <summary>The upgrade badge: above the weapon in front of the head, beside the bars, never over the weapon or its flash.</summary>
-    public const float BadgeX = 13, BadgeY = 35, BadgeSize = 19, PriceX = 40, PriceWidth = 36, PriceHeight = 18;
+    /// <summary>
+    /// The upgrade badge: above the weapon in front of the head, beside the bars, never over the weapon or its flash.
+    /// Bars, badge and price together are no wider than the distance between two build positions.
+    /// </summary>
+    public const float BadgeX = 10, BadgeY = 35, BadgeSize = 19, PriceX = 35, PriceWidth = 30, PriceHeight = 18;
 
     private static GameObject BuildGeneral()
     {
@@ -119,7 +122,7 @@ public static class UnitTemplates
         // No bob for the badge: the room between the weapon and the lane's edge is its own height.
         var upgrade = SceneKit.Widget(general, "UpgradeAlert", "Textures/UI/UpgradeAlert", BadgeX, BadgeY, BadgeSize, BadgeSize, depth: 710);
         SceneKit.Widget(upgrade.gameObject, "PriceTag", "Textures/UI/PriceUpgrade", PriceX - BadgeX, 0, PriceWidth, PriceHeight, depth: 711);
-        var price = SceneKit.Label(upgrade.gameObject, "PriceLabelUpgrade", "0", PriceX - BadgeX, 0, 15, Color.yellow, depth: 712, outline: 2);
+        var price = SceneKit.Label(upgrade.gameObject, "PriceLabelUpgrade", "0", PriceX - BadgeX, 0, 14, Color.yellow, depth: 712, outline: 2);
         price.bold = true;
         // The charge fills where the shot bar was: that bar is hidden while the upgrade is offered.
         var upgradeBar = Bar(general, "UpgradeBar", ShootBarY, "Textures/UI/BarUpgrade", BarWidth, 5, 705);
