@@ -45,6 +45,8 @@ public sealed class SkillPanelController : Behaviour, IOnOpen
             int level = catalogue.listUpgradeSkill.TryGetValue(id, out int n) ? n : 0;
             int price = catalogue.GetGemRequireUpgrade(id);
             if (a.timeCountdownLabel != null) a.timeCountdownLabel.text = PanelTips.Seconds(skill.TimeCountdown);
+            // The catalogue's name, as the cards, tips and unlock notice give it.
+            if (Master.GetChildByName(a.skillPanel, "Name")?.GetComponent<UILabel>() is { } name && skill.SkillName.Length > 0) name.text = skill.SkillName;
             SetProgressTexture(level, a.listUpgradeProgressTexture);
             bool unlocked = skill.UnlockAtLevel <= lastLevel + 1;
             SetUpgradeButton(price, a.upgradeSkillButtonPanel, level, unlocked);

@@ -51,7 +51,7 @@ public sealed class PlayerLabelsTests : MenuFixture
     }
 
     [Fact]
-    public void The_skills_panel_gives_its_times_in_seconds()
+    public void The_skills_panel_names_each_skill_as_the_catalogue_does_and_gives_its_times_in_seconds()
     {
         OpenMenu(lastLevel: 10);
         OpenPanel("SkillButton");
@@ -60,6 +60,8 @@ public sealed class PlayerLabelsTests : MenuFixture
         {
             var block = Named("Skill_0" + (i + 1));
             Assert.Equal(skills.listSkillsData[i].TimeCountdown.ToString(System.Globalization.CultureInfo.InvariantCulture) + " s", Text(block, "TimeCountdownValueLabel"));
+            // Named as the battle's cards and tips name it.
+            Assert.Equal(skills.listSkillsData[i].SkillName, Text(block, "Name"));
         }
         Assert.Equal(skills.skill_02_data.FreezeTime.ToString(System.Globalization.CultureInfo.InvariantCulture) + " s", Text(Named("Skill_02"), "FreezeTimeValueLabel"));
     }
