@@ -49,6 +49,9 @@ public static class MenuTemplates
         return go;
     }
 
+    /// <summary>Where a stat button's price stands, right of its star.</summary>
+    public const float StarPriceX = 16;
+
     private static GameObject StatsItem()
     {
         var go = new GameObject("StatsUpgradeItem") { layer = Layers.UI };
@@ -75,7 +78,7 @@ public static class MenuTemplates
         button.gameObject.AddComponent<UI.UnitUpgradeTip>();
         button.onClick = forward.OnClick;
         SceneKit.Widget(button.gameObject, "StarIcon", "Textures/UI/StarIcon", -38, 4, 32, 32, depth: 6);
-        UiKit.Title(button.gameObject, "StarRequireValueLabel", "", 16, 4, 26, Color.white, depth: 7).width = 90;
+        UiKit.Title(button.gameObject, "StarRequireValueLabel", "", StarPriceX, 4, 26, Color.white, depth: 7).width = 90;
         return go;
     }
 }
