@@ -218,12 +218,11 @@ public sealed class FieldOwnershipTests : BattleFixture
     {
         Resources.OverrideText(Lanehold.Game.Battle.LevelDataController.ResourcePath, FiveLanes);
         Play(1);
-        // Every kind but the giant, whose head stands taller than the top lane's strip and its gap together.
         int placed = 0;
         foreach (float x in Entering)
-            foreach (string id in new[] { "01", "02", "03", "04", "05", "06", "07", "09" })
+            for (int kind = 1; kind <= 9; kind++)
             {
-                var e = StandingEnemy(1, x, id);
+                var e = StandingEnemy(1, x, kind.ToString("D2", System.Globalization.CultureInfo.InvariantCulture));
                 e.status.CurrentHealth = e.data!.Health / 2;
                 e.data.Damage = 0;
                 placed++;
