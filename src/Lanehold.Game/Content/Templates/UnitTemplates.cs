@@ -86,9 +86,9 @@ public static class UnitTemplates
         return root;
     }
 
-    private static UISlider Bar(GameObject parent, string name, float y, string fill, float width, float height, int depth)
+    private static UISlider Bar(GameObject parent, string name, float y, string fill, float width, float height, int depth, float x = 0)
     {
-        var bar = SceneKit.Child(parent, name, 0, y);
+        var bar = SceneKit.Child(parent, name, x, y);
         SceneKit.Widget(bar, "Back", "Textures/UI/BarBack", 0, 0, width + 4, height + 4, depth);
         var front = SceneKit.Widget(bar, "Fill", fill, 0, 0, width, height, depth + 1);
         front.fillMethod = FillMethod.Horizontal;
@@ -125,8 +125,7 @@ public static class UnitTemplates
         var price = SceneKit.Label(upgrade.gameObject, "PriceLabelUpgrade", "0", PriceX - BadgeX, 0, 14, Color.yellow, depth: 712, outline: 2);
         price.bold = true;
         // The charge fills where the shot bar was: that bar is hidden while the upgrade is offered.
-        var upgradeBar = Bar(general, "UpgradeBar", ShootBarY, "Textures/UI/BarUpgrade", BarWidth, 5, 705);
-        upgradeBar.transform.localPosition = new Vector3(BarsX, ShootBarY, 0);
+        var upgradeBar = Bar(general, "UpgradeBar", ShootBarY, "Textures/UI/BarUpgrade", BarWidth, 5, 705, BarsX);
         upgradeBar.value = 0;
         var charge = upgradeBar.gameObject.AddComponent<AudioSource>();
         charge.clip = Resources.Load<AudioClip>(Services.AudioController.SoundPath + "snd_upgradeCharge");
