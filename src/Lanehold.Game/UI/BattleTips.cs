@@ -40,6 +40,7 @@ public sealed class DefenderTip : Behaviour, ITooltipSource
             string ammo = d.NumberOfAmmoToReload > 0 ? $" · Ammo {u.status.CurrentAmmo.ToString(inv)}/{d.NumberOfAmmoToReload.ToString(inv)}" : "";
             string action = d.NumberOfAmmoToReload > 0 && u.status.CurrentAmmo <= 0 ? "Empty: click to reload"
                 : u.status.IsUpgraded ? "Upgraded"
+                : u.status.CurrentShoot < d.NumberOfShootToUpgrade ? $"Can be upgraded after {(d.NumberOfShootToUpgrade - u.status.CurrentShoot).ToString(inv)} more shots"
                 : $"Hold to upgrade: {u.UpgradePrice.ToString(inv)} gold";
             return $"{d.UnitName}\n{health}{ammo}\n{action}";
         }

@@ -15,6 +15,9 @@ public class FillEnergyDialog : DialogController
     public int gemRequire;
     public int energyNeedToFill;
     public UILabel? gemLabel;
+    /// <summary>How much energy is left and when the next point comes, kept up to the second.</summary>
+    public UILabel? statusLabel;
+    private int shownEnergy = -1, shownSeconds = -1;
     public string[] agruments = [];
 
     /// <summary>The follow-up that starts an endless run on the map given next.</summary>
@@ -23,6 +26,7 @@ public class FillEnergyDialog : DialogController
     protected override void AssignObjects()
     {
         gemLabel = Master.GetChildByName(gameObject, "GemValue")?.GetComponent<UILabel>();
+        statusLabel = Master.GetChildByName(gameObject, "Status")?.GetComponent<UILabel>();
         DialogBinding.Bind(gameObject, "UseGemButton", _ => UseGemButton_OnClick);
         DialogBinding.Bind(gameObject, "InviteFriendButton", _ => InviteFriendButton_OnClick);
         DialogBinding.Bind(gameObject, "CloseButton", _ => CloseButton_OnClick);
@@ -39,6 +43,25 @@ public class FillEnergyDialog : DialogController
         // Too few gems: the button looks disabled, and a press says what is missing.
         if (Master.GetChildByName(gameObject, "UseGemButton")?.GetComponent<UISprite>() is { } fill)
             fill.color = (stats?.Gem ?? 0) >= gemRequire ? Color.white : DisabledTint;
+    }
+
+    protected override void OnUpdate()
+    {
+        if (statusLabel == null || Master.Stats is not { } stats) return;
+        int energy = stats.Energy, seconds = stats.timeRemainingCountdownEnergy;
+        if (energy == shownEnergy && seconds == shownSeconds) return;
+        (shownEnergy, shownSeconds) = (energy, seconds);
+        statusLabel.text = StatusText(energy, stats.MaxEnergy, seconds);
+    }
+
+    /// <summary>"Out of energy — next point in 4:05", or how much is left and when the next point comes.</summary>
+    public static string StatusText(int energy, int maxEnergy, int secondsToNext)
+    {
+        var inv = CultureInfo.InvariantCulture;
+        if (energy >= maxEnergy) return "Energy full";
+        int s = Math.Max(0, secondsToNext);
+        string next = "next point in " + (s / 60).ToString(inv) + ":" + (s % 60).ToString("00", inv);
+        return energy <= 0 ? "Out of energy — " + next : $"Energy {energy.ToString(inv)}/{maxEnergy.ToString(inv)} — {next}";
     }
 
     /// <summary>Grey and half seen: the look of a button that cannot be used now.</summary>

@@ -28,6 +28,11 @@ public class WavePreview : Behaviour
     public UILabel? banner;
     public UISprite? plate;
 
+    /// <summary>The slots stand two to a row under the title, from the plate's top.</summary>
+    public const float TitleHeight = 26, RowPitch = 45;
+
+    public static float SlotY(int slot) => -TitleHeight - RowPitch / 2 - slot / 2 * RowPitch;
+
     private readonly string[] kinds = new string[Slots];
     private readonly int[] kindCounts = new int[Slots];
     private int shownWave = -1, shownSequence = -1, shownSpawns;
@@ -100,9 +105,9 @@ public class WavePreview : Behaviour
         }
         if (plate != null)
         {
-            // The plate holds the title and the slots in use, no more.
-            plate.height = 44 + used * 56;
-            plate.transform.localPosition = plate.transform.localPosition with { Y = 20 - plate.height / 2 };
+            // The plate holds the title and the rows in use, no more.
+            plate.height = TitleHeight + (used + 1) / 2 * RowPitch;
+            plate.transform.localPosition = plate.transform.localPosition with { Y = -plate.height / 2 };
         }
         for (int i = 0; i < Slots; i++)
         {

@@ -58,6 +58,7 @@ public class FieldArtTests
             { "Textures/UI/Dialog/RewardPlate", 200, 64 },
             { "Textures/UI/GemIcon", 48, 48 },
             { "Textures/UI/StarIcon", 48, 48 },
+            { "Textures/UI/StarRating", 48, 48 },
             { "Textures/UI/Transition/LeftDoor", 680, 720 },
             { "Textures/UI/Transition/RightDoor", 680, 720 },
             { "Textures/UI/PauseButton", 76, 76 },

@@ -26,7 +26,8 @@ public static class MenuPanels
         Info(preview, "Price", "UnitPriceLabel", 80, 50);
         Info(preview, "Countdown", "UnitTimeCountdownLabel", 80, 0);
         Info(preview, "Ammo", "UnitAmmoLabel", 80, -50);
-        Info(preview, "Shots per upgrade", "NumberOfShootToUpgradeLabel", 80, -100);
+        var shots = Info(preview, "Battle upgrade after", "NumberOfShootToUpgradeLabel", 80, -100);
+        UI.TooltipArea.On(shots.gameObject, new System.Numerics.Vector2(180, 50), ShotsTip);
         var stats = SceneKit.Child(panel, "UpgradeStats", 280, 0);
         var statGrid = SceneKit.Child(stats, "Stats").AddComponent<UIGrid>();
         statGrid.vertical = true;
@@ -36,12 +37,19 @@ public static class MenuPanels
         return panel;
     }
 
-    private static void Info(GameObject parent, string caption, string name, float x, float y)
+    private static UILabel Info(GameObject parent, string caption, string name, float x, float y)
     {
         var c = SceneKit.Label(parent, name + "Caption", caption, x, y + 14, 20, UiKit.Brown, depth: 4);
         c.width = 180;
-        UiKit.Title(parent, name, "", x, y - 10, 26, Color.white, depth: 4).width = 180;
+        var value = UiKit.Title(parent, name, "", x, y - 10, 26, Color.white, depth: 4);
+        value.width = 180;
+        return value;
     }
+
+    private static string? ShotsTip() =>
+        Lanehold.Game.Core.Master.UnitData?.GetUnitDataWithUpgradeByID(SelectedUnit()) is { } unit ? UI.PanelTips.ShotsToUpgrade(unit.NumberOfShootToUpgrade) : null;
+
+    private static string SelectedUnit() => GameObject.FindObjectOfType<UnitPanelController>()?.unitSelectedID ?? "";
 
     public static GameObject SkillPanel(GameObject parent)
     {

@@ -61,7 +61,7 @@ public static class InfoDialogTemplates
         SceneKit.Child(go, "SecondPosEnemyInfo", 85, 10);
         UiKit.Title(info, "EnemyNameLabel", "", 0, 180, 40, UiKit.Gold);
         SceneKit.Label(info, "AbilityLabel", "", 0, 112, 20, UiKit.Brown, depth: 12).bold = true;
-        (string name, string caption)[] stats = [("ValueHealth", "Health"), ("ValueDamage", "Damage"), ("ValueMoveSpeed", "Speed"), ("ValueAttackSpeed", "Attack rate")];
+        (string name, string caption)[] stats = [("ValueHealth", "Health"), ("ValueDamage", "Damage"), ("ValueMoveSpeed", "Speed"), ("ValueAttackSpeed", "Attack speed")];
         for (int i = 0; i < stats.Length; i++)
         {
             float y = 22 - 50 * i;

@@ -30,7 +30,7 @@ public static class MenuTemplates
         var plate = SceneKit.Widget(go, "Star", "Textures/UI/Menu/Plate", 0, -50, 96, 32, depth: 8);
         for (int i = 0; i < 3; i++)
         {
-            var star = SceneKit.Widget(plate.gameObject, "Star_" + (i + 1), "Textures/UI/StarIcon", -28 + i * 28, i == 1 ? 3 : 0, 28, 28, depth: 9);
+            var star = SceneKit.Widget(plate.gameObject, "Star_" + (i + 1), "Textures/UI/StarRating", -28 + i * 28, i == 1 ? 3 : 0, 28, 28, depth: 9);
             level.stars.Add(star.gameObject);
         }
         return go;
@@ -48,6 +48,9 @@ public static class MenuTemplates
         SceneKit.Widget(go, "LockIcon", "Textures/UI/Menu/LevelLocked", 26, -26, 40, 40, depth: 8);
         return go;
     }
+
+    /// <summary>Where a stat button's price stands, right of its star.</summary>
+    public const float StarPriceX = 16;
 
     private static GameObject StatsItem()
     {
@@ -75,7 +78,7 @@ public static class MenuTemplates
         button.gameObject.AddComponent<UI.UnitUpgradeTip>();
         button.onClick = forward.OnClick;
         SceneKit.Widget(button.gameObject, "StarIcon", "Textures/UI/StarIcon", -38, 4, 32, 32, depth: 6);
-        UiKit.Title(button.gameObject, "StarRequireValueLabel", "", 16, 4, 26, Color.white, depth: 7).width = 90;
+        UiKit.Title(button.gameObject, "StarRequireValueLabel", "", StarPriceX, 4, 26, Color.white, depth: 7).width = 90;
         return go;
     }
 }
