@@ -28,5 +28,6 @@ public static class AchievementList
             battle: b => b.won && b.lost == 0 && b.closestCall < 0.1f),
         new("last_stand", "Last Stand", "Win a level one loss short of defeat", 1,
             battle: b => b.won && b.allowedLost >= 2 && b.lost == b.allowedLost - 1),
+        new("endless_20", "Tide Holder", "Reach wave 20 in endless", 20, f => f.bestEndlessWave),
     ];
 }

@@ -4,9 +4,9 @@ namespace Lanehold.Progress;
 /// The achievements earned, each saved once as a flag: an earned one stays earned and is announced only when it
 /// is first earned. Checked when a battle ends, after its figures are added up.
 /// </summary>
-public sealed class Achievements(SaveStore saves, PlayerStatistics statistics, LevelProgress levels)
+public sealed class Achievements(SaveStore saves, PlayerStatistics statistics, LevelProgress levels, EndlessRecords? endless = null)
 {
-    private readonly AchievementFacts facts = new(statistics, levels);
+    private readonly AchievementFacts facts = new(statistics, levels, endless);
 
     public bool IsEarned(Achievement a) => saves.ReadFlag(SaveKeys.AchievementEarned[a.id]);
 

@@ -34,7 +34,7 @@ public sealed class PlayerProgress
         records = new SavedRecords(saves);
         endless = new EndlessRecords(saves, levels);
         statistics = new PlayerStatistics(saves);
-        achievements = new Achievements(saves, statistics, levels);
+        achievements = new Achievements(saves, statistics, levels, endless);
     }
 
     /// <summary>The progress kept in <paramref name="folder"/>, read now.</summary>

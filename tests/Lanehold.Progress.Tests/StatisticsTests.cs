@@ -96,6 +96,17 @@ public sealed class StatisticsTests
     }
 
     [Fact]
+    public void The_endless_achievement_follows_the_best_wave_of_any_map()
+    {
+        var tide = AchievementList.All.Single(x => x.id == "endless_20");
+        f.progress.endless.RecordWave(1, 19);
+        Assert.DoesNotContain(tide, f.progress.achievements.Check(null));
+        f.progress.endless.RecordWave(3, 20);
+        Assert.Contains(tide, f.progress.achievements.Check(null));
+        Assert.DoesNotContain(tide, f.progress.achievements.Check(null));
+    }
+
+    [Fact]
     public void Every_achievement_has_its_own_identifier_and_a_reachable_target()
     {
         Assert.Equal(AchievementList.All.Count, AchievementList.All.Select(a => a.id).Distinct().Count());

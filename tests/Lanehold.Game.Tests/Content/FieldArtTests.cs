@@ -7,7 +7,12 @@ namespace Lanehold.Game.Tests.Content;
 
 public class FieldArtTests
 {
-    public FieldArtTests() => FieldArt.Register();
+    public FieldArtTests()
+    {
+        FieldArt.Register();
+        UiAchievements.Register();
+        EndlessArt.Register();
+    }
 
     /// <summary>Every picture the game loads from this set, with the size it is laid out at.</summary>
     public static TheoryData<string, int, int> Pictures()

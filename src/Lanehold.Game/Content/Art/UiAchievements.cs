@@ -52,6 +52,7 @@ internal static class UiAchievements
         "level_40" => (Blue, c => Flag(c, 4)),
         "by_a_thread" => (Silver, Heart),
         "last_stand" => (Bronze, CrackedShield),
+        "endless_20" => (Blue, Waves),
         _ => (Silver, Trophy),
     };
 
@@ -268,6 +269,24 @@ internal static class UiAchievements
         for (int i = 0; i < chevrons; i++) c.DrawCircle(44 + i * 5, 33, 1.9f, pip);
         using var ground = ArtKit.Fill(Hex(0x6AB04A));
         c.DrawOval(44, 61, 14, 3.5f, ground);
+    }
+
+    /// <summary>Three rolling waves, one behind the other.</summary>
+    private static void Waves(SKCanvas c)
+    {
+        for (int i = 0; i < 3; i++)
+        {
+            float y = 32 + i * 10;
+            using var wave = new SKPath();
+            wave.MoveTo(30, y);
+            wave.QuadTo(39, y - 8, 48, y);
+            wave.QuadTo(57, y + 8, 66, y);
+            using var stroke = ArtKit.Stroke(i == 1 ? Hex(0xFFFFFF) : Hex(0xBFE0F8), 5);
+            using var rim = ArtKit.Stroke(ArtKit.Ink, 8);
+            rim.StrokeCap = stroke.StrokeCap = SKStrokeCap.Round;
+            c.DrawPath(wave, rim);
+            c.DrawPath(wave, stroke);
+        }
     }
 
     private static void Heart(SKCanvas c)
