@@ -143,7 +143,8 @@ public sealed class RenderQueue
                 item.bold = label.bold;
                 item.textOutline = label.outlineWidth * (label.fontSize > 0f ? size / label.fontSize : 1f) * MathF.Abs(scale.Y) * camScale;
                 item.textOutlineColor = label.outlineColor with { a = label.outlineColor.a * item.color.a };
-                item.anchor = screenPos;
+                var shift = textScale > 1f ? label.laidShift : Vector2.Zero;
+                item.anchor = screenPos + new Vector2(shift.X * MathF.Abs(scale.X), -shift.Y * MathF.Abs(scale.Y)) * camScale;
                 item.size = new Vector2(label.width * MathF.Abs(scale.X), label.height * MathF.Abs(scale.Y)) * camScale;
                 return true;
             case UISprite us:

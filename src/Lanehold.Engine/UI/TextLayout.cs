@@ -26,6 +26,9 @@ public static class TextLayout
     {
         /// <summary>The height a box centred on the anchor needs to hold the ink.</summary>
         public float height => 2f * MathF.Max(-top, bottom);
+
+        /// <summary>The height the ink itself takes, for text that may move off its anchor.</summary>
+        public float span => bottom - top;
     }
 
     /// <summary>The <see cref="Extent"/> of <paramref name="text"/> at <paramref name="size"/>.</summary>
@@ -65,10 +68,12 @@ public static class TextLayout
     /// The text and size to draw <paramref name="text"/>, designed at <paramref name="designSize"/>, grown by
     /// <paramref name="scale"/> (1 or more) within a box of <paramref name="boxWidth"/> × <paramref name="boxHeight"/>,
     /// its outline (<paramref name="outline"/> at the design size, growing with the text) within the box too.
+    /// With <paramref name="canMove"/> the text may move off its anchor to use the box, so only the height of its
+    /// ink counts, not its reach either side of the anchor.
     /// Returns null when the text stays as written (at the size returned).
     /// </summary>
     public static string? Fit(ITextMeasure measure, ReadOnlySpan<char> text, float designSize, float scale, bool bold,
-        float boxWidth, float boxHeight, out float size, float outline = 0f)
+        float boxWidth, float boxHeight, out float size, float outline = 0f, bool canMove = false)
     {
         size = designSize;
         if (scale <= 1f || text.IsEmpty) return null;
@@ -76,19 +81,19 @@ public static class TextLayout
         // The design text always fits: a box drawn tighter than it was made for does not shrink it.
         outline = MathF.Max(0f, outline);
         boxWidth = MathF.Max(boxWidth, design.width + 2f * outline);
-        boxHeight = MathF.Max(boxHeight, design.height + 2f * outline);
+        boxHeight = MathF.Max(boxHeight, Tall(design, canMove) + 2f * outline);
         var wrapped = new StringBuilder();
         for (int step = Steps; step > 0; step--)
         {
             float trial = designSize * (1f + (scale - 1f) * step / Steps);
             float rim = 2f * outline * trial / designSize, width = boxWidth - rim, height = boxHeight - rim;
             var asWritten = Ink(measure, text, trial, bold);
-            if (asWritten.width <= width && asWritten.height <= height)
+            if (asWritten.width <= width && Tall(asWritten, canMove) <= height)
             {
                 size = trial;
                 return null;
             }
-            if (Wrap(measure, text, trial, bold, width, wrapped) && Ink(measure, wrapped.ToString(), trial, bold).height <= height)
+            if (Wrap(measure, text, trial, bold, width, wrapped) && Tall(Ink(measure, wrapped.ToString(), trial, bold), canMove) <= height)
             {
                 size = trial;
                 return wrapped.ToString();
@@ -96,6 +101,8 @@ public static class TextLayout
         }
         return null;
     }
+
+    private static float Tall(Extent e, bool canMove) => canMove ? e.span : e.height;
 
     /// <summary>Breaks lines at spaces so each is at most <paramref name="width"/> wide; false when a word alone is wider.</summary>
     private static bool Wrap(ITextMeasure measure, ReadOnlySpan<char> text, float size, bool bold, float width, StringBuilder into)

@@ -76,17 +76,18 @@ internal sealed class TextRoom
                 if (j != i) e.box = Apart(e.box, e.design, labels[j].design, share: 0.5f, keep: TextGap);
             foreach (var (rect, rim) in widgets)
                 e.box = Inside(e.design, rect) ? Within(e.box, e.design, rect, rim) : Apart(e.box, e.design, rect, share: 1f, keep: 0f);
+            // How far the room reaches from the anchor each way; the design text always has its own room,
+            // whatever is drawn over it.
+            float left = MathF.Max(e.anchor.X - e.box.X, e.anchor.X - e.design.X), right = MathF.Max(e.box.Z - e.anchor.X, e.design.Z - e.anchor.X);
+            float below = MathF.Max(e.anchor.Y - e.box.Y, e.anchor.Y - e.design.Y), above = MathF.Max(e.box.W - e.anchor.Y, e.design.W - e.anchor.Y);
             float room = e.label.alignment switch
             {
-                TextAlignment.Left => e.box.Z - e.anchor.X,
-                TextAlignment.Right => e.anchor.X - e.box.X,
-                _ => 2f * MathF.Min(e.anchor.X - e.box.X, e.box.Z - e.anchor.X),
+                TextAlignment.Left => right,
+                TextAlignment.Right => left,
+                _ => left + right,
             };
-            float tall = 2f * MathF.Min(e.anchor.Y - e.box.Y, e.box.W - e.anchor.Y);
-            // The design text always has its own room, whatever is drawn over it.
-            room = MathF.Max(room, e.design.Z - e.design.X);
-            tall = MathF.Max(tall, 2f * MathF.Max(e.anchor.Y - e.design.Y, e.design.W - e.anchor.Y));
-            e.label.room = (room / e.unit.X, tall / e.unit.Y);
+            e.label.room = (room / e.unit.X, (below + above) / e.unit.Y);
+            e.label.roomEdges = new Vector4(left / e.unit.X, below / e.unit.Y, right / e.unit.X, above / e.unit.Y);
         }
     }
 
@@ -127,13 +128,15 @@ internal sealed class TextRoom
         float gapRight = other.X - design.Z, gapLeft = design.X - other.Z, gapUp = other.Y - design.W, gapDown = design.Y - other.W;
         float across = MathF.Max(gapRight, gapLeft), upDown = MathF.Max(gapUp, gapDown);
         if (across < -Touch && upDown < -Touch) return box; // already over each other: nothing to keep
+        // The side is the one they face each other across, chosen before touching gaps count as none.
+        bool right = gapRight >= gapLeft, up = gapUp >= gapDown;
         (gapRight, gapLeft, gapUp, gapDown) = (MathF.Max(0f, gapRight - keep), MathF.Max(0f, gapLeft - keep), MathF.Max(0f, gapUp), MathF.Max(0f, gapDown));
         if (across >= upDown)
         {
-            if (gapRight >= gapLeft) box.Z = MathF.Min(box.Z, design.Z + gapRight * share);
+            if (right) box.Z = MathF.Min(box.Z, design.Z + gapRight * share);
             else box.X = MathF.Max(box.X, design.X - gapLeft * share);
         }
-        else if (gapUp >= gapDown) box.W = MathF.Min(box.W, design.W + gapUp * share);
+        else if (up) box.W = MathF.Min(box.W, design.W + gapUp * share);
         else box.Y = MathF.Max(box.Y, design.Y - gapDown * share);
         return box;
     }

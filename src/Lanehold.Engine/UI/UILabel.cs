@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Lanehold.Engine.UI;
 
 /// <summary>
@@ -57,10 +59,21 @@ public sealed class UILabel : UIWidget
     /// </summary>
     public (float width, float height) room { get; internal set; }
 
+    /// <summary>
+    /// The same room as how far it reaches from the anchor to the left, down, to the right and up (label units, y up):
+    /// grown text that does not fit centred on its anchor moves within it, away from what is near.
+    /// </summary>
+    public Vector4 roomEdges { get; internal set; }
+
+    /// <summary>How far the last layout moved the text off its anchor to keep it within <see cref="roomEdges"/> (label units, y up).</summary>
+    public Vector2 laidShift => laidLength >= 0 ? laidOffset : Vector2.Zero;
+
     // The last layout, kept while its inputs stay: a label drawn every frame lays out only when something changes.
     private char[] laidSource = [];
     private int laidLength = -1;
     private float laidDesign, laidScale, laidWidth, laidHeight, laidSize, laidOutline;
+    private Vector4 laidEdges;
+    private Vector2 laidOffset;
     private bool laidBold;
     private string? laidText;
 
@@ -97,13 +110,17 @@ public sealed class UILabel : UIWidget
         if (scale <= 1f || measure == null || chars.IsEmpty)
         {
             size = fontSize;
+            laidOffset = Vector2.Zero;
             return chars;
         }
         var (w, h) = room;
+        var edges = roomEdges;
         if (laidLength != chars.Length || laidDesign != fontSize || laidScale != scale || laidBold != bold || laidOutline != outlineWidth
-            || laidWidth != w || laidHeight != h || !chars.Span.SequenceEqual(laidSource.AsSpan(0, chars.Length)))
+            || laidWidth != w || laidHeight != h || laidEdges != edges || !chars.Span.SequenceEqual(laidSource.AsSpan(0, chars.Length)))
         {
-            laidText = TextLayout.Fit(measure, chars.Span, fontSize, scale, bold, w, h, out laidSize, outlineWidth);
+            laidText = TextLayout.Fit(measure, chars.Span, fontSize, scale, bold, w, h, out laidSize, outlineWidth, canMove: true);
+            laidEdges = edges;
+            laidOffset = Offset(measure, laidText != null ? laidText.AsSpan() : chars.Span, laidSize, edges);
             if (laidSource.Length < chars.Length) laidSource = new char[Math.Max(chars.Length, laidSource.Length * 2)];
             chars.Span.CopyTo(laidSource);
             laidLength = chars.Length;
@@ -111,5 +128,26 @@ public sealed class UILabel : UIWidget
         }
         size = laidSize;
         return laidText != null ? laidText.AsMemory() : chars;
+    }
+
+    /// <summary>How far text laid out at <paramref name="size"/> moves to lie within <paramref name="edges"/>; none where it fits as placed.</summary>
+    private Vector2 Offset(ITextMeasure measure, ReadOnlySpan<char> laid, float size, Vector4 edges)
+    {
+        if (edges == Vector4.Zero) return Vector2.Zero;
+        var ink = TextLayout.Ink(measure, laid, size, bold);
+        float o = MathF.Max(0f, outlineWidth) * (fontSize > 0f ? size / fontSize : 1f);
+        float dx = alignment == TextAlignment.Center ? Within(-ink.width / 2f - o, ink.width / 2f + o, -edges.X, edges.Z) : 0f;
+        // Lines are set downwards from the anchor's line box: y up, the ink spans from -bottom to -top.
+        float dy = Within(-ink.bottom - o, -ink.top + o, -edges.Y, edges.W);
+        return new Vector2(dx, dy);
+    }
+
+    /// <summary>The least move that brings [<paramref name="lo"/>, <paramref name="hi"/>] within [<paramref name="min"/>, <paramref name="max"/>].</summary>
+    private static float Within(float lo, float hi, float min, float max)
+    {
+        if (hi - lo > max - min + 0.01f) return 0f;
+        if (lo < min) return min - lo;
+        if (hi > max) return max - hi;
+        return 0f;
     }
 }

@@ -84,10 +84,14 @@ internal static class TextFit
                 float o = MathF.Max(0f, item.textOutline);
                 text = new Vector4(text.X - o, text.Y - o, text.Z + o, text.W + o);
                 float pxX = label.width > 0 ? item.size.X / label.width : 0, pxY = label.height > 0 ? item.size.Y / label.height : 0;
-                var (bw, bh) = label.room;
-                // The room counts the outline in, also where it stands out before the anchor of text set from it.
+                // The room reaches from the label's own anchor (the text may have moved off it), the outline counted in,
+                // also where it stands out before the anchor of text set from it.
+                var at = camera.WorldToScreenPoint(label.transform.position);
                 float shift = item.alignment switch { TextAlignment.Left => -o, TextAlignment.Right => o, _ => 0 };
-                var box = Place(item.anchor + new Vector2(shift, 0), item.alignment, bw * pxX, bh * pxY);
+                var anchor = new Vector2(at.X + shift, Screen.height - at.Y);
+                var edges = label.roomEdges;
+                var box = new Vector4(anchor.X - edges.X * pxX, anchor.Y - edges.W * pxY, anchor.X + edges.Z * pxX, anchor.Y + edges.Y * pxY);
+                if (edges == Vector4.Zero) box = Place(anchor, item.alignment, label.room.width * pxX, label.room.height * pxY);
                 Vector4? clip = item.clip.Z > 0 ? new Vector4(item.clip.X, item.clip.Y, item.clip.X + item.clip.Z, item.clip.Y + item.clip.W) : null;
                 drawn.Add(new Drawn(label, camera, text, box, clip, item.fontSize / (pxY > 0 ? pxY : 1), item.text.ToString(), pictures));
             }
