@@ -10,7 +10,7 @@ public sealed class BattleTextSizeTests : DialogFixture
 
     public BattleTextSizeTests(ITestOutputHelper output) => this.output = output;
 
-    public static TheoryData<string> Screens => ["title card", "hud", "pause", "win", "defeat", "ending"];
+    public static TheoryData<string> Screens => ["title card", "hud", "pause", "win", "defeat", "ending", "card tip", "defender tip"];
 
     [Theory]
     [MemberData(nameof(Screens))]
@@ -18,6 +18,13 @@ public sealed class BattleTextSizeTests : DialogFixture
     {
         Open(screen);
         TextFit.Check(Host, screen, output);
+    }
+
+    private void RestOn(Engine.GameObject go)
+    {
+        Host.MoveTo(Battle.camera!.WorldToScreenPoint(go.transform.position));
+        Host.StepSeconds(0.6f);
+        Assert.NotNull(Engine.GameObject.FindObjectOfType<Game.UI.Tooltips>()!.showing);
     }
 
     private void Open(string screen)
@@ -46,6 +53,14 @@ public sealed class BattleTextSizeTests : DialogFixture
                 Play(AlsoEndsAtOnce);
                 Assert.True(Host.StepUntil(() => Engine.GameObject.FindObjectOfType<Game.UI.EndingController>() != null, 5), "no ending after the last level");
                 Host.StepSeconds(3);
+                break;
+            case "card tip":
+                Play(Quiet);
+                RestOn(BattleScript.Card("01").gameObject);
+                break;
+            case "defender tip":
+                Play(Quiet);
+                RestOn(PlaceUnit("02", 3, 1).gameObject);
                 break;
             case "defeat":
                 WinAtOnce(EndsAtOnce, unitsDead: 5);

@@ -42,16 +42,20 @@ internal static class TextFit
             Assert.True(faults.Count == 0, $"{screen} at {percent} %:\n" + string.Join("\n", faults));
             float full = ShareGrown(grown, percent / 100f);
             Assert.True(full > 0, $"{screen} at {percent} %: no text grew");
-            output.WriteLine($"{screen} at {percent} %: {grown.Count} texts, {full:P0} at the full size, {ShareGrown(grown, 1.1f):P0} at least 110 %");
+            output.WriteLine(Summary(screen, percent, grown));
+            Record(screen, percent, grown);
         }
-        Assert.Equal(first.Select(d => (d.shown, d.size)), At(host, 100).Select(d => (d.shown, d.size)));
+        // Counters may move on meanwhile (the battle's gold): what holds is each text as written at its design size.
+        var again = At(host, 100);
+        Assert.All(again, d => Assert.Equal(d.label.text, d.shown));
+        Assert.Equal(first.Select(d => (d.label, d.size)), again.Select(d => (d.label, d.size)));
     }
 
-    /// <summary>Sets the stored text size, lets a frame draw it, and reads what the cameras draw.</summary>
+    /// <summary>Sets the stored text size, lets what follows it settle (a tooltip looks again a few times a second), and reads what the cameras draw.</summary>
     public static List<Drawn> At(HeadlessHost host, int percent)
     {
         Saves.current.settings.textScale = percent;
-        host.Step();
+        host.StepSeconds(Game.UI.Tooltips.LookSeconds + 0.05f);
         return Read(host.session.world);
     }
 
@@ -131,6 +135,35 @@ internal static class TextFit
                 faults.Add($"'{Path(a.label)}' (\"{a.shown}\") runs into '{Path(b.label)}' (\"{b.shown}\"): {Show(a.text)} and {Show(b.text)}");
             }
         return faults;
+    }
+
+    /// <summary>
+    /// One line on how far the texts grew: how many, the growth (drawn size over design size) at the middle, at the
+    /// tenth from the bottom and at the least, the shares at the full size, at 140 % and at 110 %, and the texts that
+    /// grew least.
+    /// </summary>
+    public static string Summary(string screen, int percent, List<Drawn> grown)
+    {
+        var ratios = grown.Select(Growth).Order().ToList();
+        float At(float q) => ratios.Count == 0 ? 0 : ratios[Math.Min(ratios.Count - 1, (int)(q * ratios.Count))];
+        var least = grown.OrderBy(Growth).Take(3).Select(g => $"\"{g.label.text.Replace("\n", " ")}\" {Growth(g):0.00}");
+        return $"{screen} at {percent} %: {grown.Count} texts, growth median {At(0.5f):0.00}, p10 {At(0.1f):0.00}, least {At(0f):0.00}; "
+            + $"{ShareGrown(grown, percent / 100f):P0} full, {ShareGrown(grown, 1.4f):P0} ≥140 %, {ShareGrown(grown, 1.1f):P0} ≥110 %; least: {string.Join(", ", least)}";
+    }
+
+    /// <summary>How much bigger than designed a text is drawn.</summary>
+    public static float Growth(Drawn d) => d.label.fontSize > 0 ? d.size / d.label.fontSize : 1f;
+
+    /// <summary>
+    /// With LANEHOLD_TEXT_REPORT naming a file, each text's growth is added to it as a line of tab-separated values
+    /// (screen, text size, path, text, design size, drawn size), for bench/text-fit.sh to sum up.
+    /// </summary>
+    private static void Record(string screen, int percent, List<Drawn> grown)
+    {
+        if (Environment.GetEnvironmentVariable("LANEHOLD_TEXT_REPORT") is not { Length: > 0 } file) return;
+        var inv = System.Globalization.CultureInfo.InvariantCulture;
+        File.AppendAllLines(file, grown.Select(g => string.Join('\t', screen, percent.ToString(inv), Path(g.label),
+            g.label.text.Replace('\n', ' ').Replace('\t', ' '), g.label.fontSize.ToString("0.##", inv), g.size.ToString("0.##", inv))));
     }
 
     /// <summary>The share of the texts drawn at least <paramref name="factor"/> times their design size.</summary>
