@@ -65,6 +65,20 @@ public sealed class UILabel : UIWidget
     /// </summary>
     public Vector4 roomEdges { get; internal set; }
 
+    /// <summary>
+    /// The least size, as a share of <see cref="fontSize"/>, a text too long for its own box is drawn at (a longer
+    /// language): wrapped at spaces first, then smaller, then with words broken.
+    /// </summary>
+    public const float ShrinkFloor = 0.7f;
+
+    /// <summary>Whether the text as written, its outline round it, lies within the label's own width × height.</summary>
+    public bool FitsOwnBox(ITextMeasure measure)
+    {
+        var ink = DesignExtent(measure);
+        float o = 2f * MathF.Max(0f, outlineWidth);
+        return ink.width + o <= width + 0.5f && ink.height + o <= height + 0.5f;
+    }
+
     /// <summary>How far the last layout moved the text off its anchor to keep it within <see cref="roomEdges"/> (label units, y up).</summary>
     public Vector2 laidShift => laidLength >= 0 ? laidOffset : Vector2.Zero;
 
@@ -107,18 +121,19 @@ public sealed class UILabel : UIWidget
     public ReadOnlyMemory<char> LaidOut(float scale, ITextMeasure? measure, out float size)
     {
         var chars = textChars;
-        if (scale <= 1f || measure == null || chars.IsEmpty)
+        if (measure == null || chars.IsEmpty || (scale <= 1f && FitsOwnBox(measure)))
         {
             size = fontSize;
             laidOffset = Vector2.Zero;
             return chars;
         }
-        var (w, h) = room;
-        var edges = roomEdges;
+        // At the design size only a text longer than its own box is laid out: within that box, smaller if it must.
+        var (w, h) = scale > 1f ? room : (width, height);
+        var edges = scale > 1f ? roomEdges : Vector4.Zero;
         if (laidLength != chars.Length || laidDesign != fontSize || laidScale != scale || laidBold != bold || laidOutline != outlineWidth
             || laidWidth != w || laidHeight != h || laidEdges != edges || !chars.Span.SequenceEqual(laidSource.AsSpan(0, chars.Length)))
         {
-            laidText = TextLayout.Fit(measure, chars.Span, fontSize, scale, bold, w, h, out laidSize, outlineWidth, canMove: true);
+            laidText = TextLayout.Fit(measure, chars.Span, fontSize, scale, bold, w, h, out laidSize, outlineWidth, canMove: scale > 1f, shrinkTo: ShrinkFloor);
             laidEdges = edges;
             laidOffset = Offset(measure, laidText != null ? laidText.AsSpan() : chars.Span, laidSize, edges);
             if (laidSource.Length < chars.Length) laidSource = new char[Math.Max(chars.Length, laidSource.Length * 2)];

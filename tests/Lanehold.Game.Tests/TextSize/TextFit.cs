@@ -1,4 +1,6 @@
+using System.Globalization;
 using System.Numerics;
+using System.Text;
 using Lanehold.Engine;
 using Lanehold.Engine.Rendering;
 using Lanehold.Engine.UI;
@@ -31,32 +33,72 @@ internal static class TextFit
         var first = At(host, 100);
         Assert.NotEmpty(first);
         Assert.All(first, d => Assert.Equal(d.label.text, d.shown));
-        foreach (int percent in new[] { 125, 150 })
+        float stretch = Stretch;
+        var faults = new List<string>();
+        // Longer texts are read at 100 % too: against the texts as written, they must keep to the same boxes.
+        foreach (int percent in stretch > 1f ? [100, 125, 150] : new[] { 125, 150 })
         {
-            var grown = At(host, percent);
+            var grown = At(host, percent, stretch);
             var rendering = host.session.world.rendering;
             rendering.textScale = 1f;
             var design = Read(host.session.world);
             rendering.textScale = percent / 100f;
-            var faults = Faults(design, grown);
-            Assert.True(faults.Count == 0, $"{screen} at {percent} %:\n" + string.Join("\n", faults));
-            float full = ShareGrown(grown, percent / 100f);
-            Assert.True(full > 0, $"{screen} at {percent} %: no text grew");
-            output.WriteLine(Summary(screen, percent, grown));
-            Record(screen, percent, grown);
+            faults.AddRange(Faults(design, grown).Select(f => $"at {percent} %: {f}"));
+            Assert.True(percent == 100 || ShareGrown(grown, percent / 100f) > 0, $"{screen} at {percent} %: no text grew");
+            string name = stretch > 1f ? $"{screen} ×{stretch:0.##}" : screen;
+            output.WriteLine(Summary(name, percent, grown));
+            Record(name, percent, grown);
         }
+        Assert.True(faults.Count == 0, $"{screen}:\n" + string.Join("\n", faults));
         // Counters may move on meanwhile (the battle's gold): what holds is each text as written at its design size.
         var again = At(host, 100);
         Assert.All(again, d => Assert.Equal(d.label.text, d.shown));
-        Assert.Equal(first.Select(d => (d.label, d.size)), again.Select(d => (d.label, d.size)));
+        // A text that has faded out meanwhile (the title card) has nothing to compare.
+        var sizes = first.GroupBy(d => d.label).ToDictionary(g => g.Key, g => g.First().size);
+        Assert.All(again.Where(d => sizes.ContainsKey(d.label)), d => Assert.Equal(sizes[d.label], d.size));
     }
 
     /// <summary>Sets the stored text size, lets what follows it settle (a tooltip looks again a few times a second), and reads what the cameras draw.</summary>
-    public static List<Drawn> At(HeadlessHost host, int percent)
+    public static List<Drawn> At(HeadlessHost host, int percent, float stretch = 1f)
     {
         Saves.current.settings.textScale = percent;
         host.StepSeconds(Game.UI.Tooltips.LookSeconds + 0.05f);
-        return Read(host.session.world);
+        return Read(host.session.world, stretch);
+    }
+
+    /// <summary>
+    /// LANEHOLD_TEXT_STRETCH: a factor above 1 reads every text that many times longer (each word lengthened by
+    /// repeating its start), as a longer language would be, against the boxes of the texts as written.
+    /// </summary>
+    public static float Stretch =>
+        float.TryParse(Environment.GetEnvironmentVariable("LANEHOLD_TEXT_STRETCH"), NumberStyles.Float, CultureInfo.InvariantCulture, out float f) && f > 1f ? f : 1f;
+
+    /// <summary><paramref name="text"/> with each word that has a letter <paramref name="stretch"/> times as long.</summary>
+    public static string Lengthen(string text, float stretch) => string.Join('\n', text.Split('\n').Select(line =>
+        string.Join(' ', line.Split(' ').Select(word =>
+        {
+            if (!word.Any(char.IsLetter)) return word;
+            int more = (int)MathF.Round(word.Length * (stretch - 1f));
+            var extra = new StringBuilder();
+            while (extra.Length < more) extra.Append(word.ToLowerInvariant(), 0, Math.Min(word.Length, more - extra.Length));
+            return word + extra;
+        }))));
+
+    /// <summary>What the cameras draw now; with <paramref name="stretch"/> above 1, every text lengthened for the read and put back after it.</summary>
+    public static List<Drawn> Read(World world, float stretch)
+    {
+        if (stretch <= 1f) return Read(world);
+        var written = new List<(UILabel label, string text)>();
+        foreach (var label in GameObject.FindObjectsOfType<UILabel>())
+        {
+            written.Add((label, label.text));
+            label.text = Lengthen(label.text, stretch);
+        }
+        try { return Read(world); }
+        finally
+        {
+            foreach (var (label, text) in written) label.text = text;
+        }
     }
 
     public static List<Drawn> Read(World world)
@@ -95,7 +137,9 @@ internal static class TextFit
                 var anchor = new Vector2(at.X + shift, Screen.height - at.Y);
                 var edges = label.roomEdges;
                 var box = new Vector4(anchor.X - edges.X * pxX, anchor.Y - edges.W * pxY, anchor.X + edges.Z * pxX, anchor.Y + edges.Y * pxY);
-                if (edges == Vector4.Zero) box = Place(anchor, item.alignment, label.room.width * pxX, label.room.height * pxY);
+                // At the design size a text keeps to its own box.
+                if (world.rendering.textScale <= 1f) box = Place(anchor, item.alignment, label.width * pxX, label.height * pxY);
+                else if (edges == Vector4.Zero) box = Place(anchor, item.alignment, label.room.width * pxX, label.room.height * pxY);
                 Vector4? clip = item.clip.Z > 0 ? new Vector4(item.clip.X, item.clip.Y, item.clip.X + item.clip.Z, item.clip.Y + item.clip.W) : null;
                 drawn.Add(new Drawn(label, camera, text, box, clip, item.fontSize / (pxY > 0 ? pxY : 1), item.text.ToString(), pictures));
             }
@@ -130,7 +174,8 @@ internal static class TextFit
             for (int j = i + 1; j < grown.Count; j++)
             {
                 var (a, b) = (grown[i], grown[j]);
-                if (a.camera != b.camera || a.label == b.label || !before.TryGetValue(a.label, out var da) || !before.TryGetValue(b.label, out var db)) continue;
+                // Texts of two dialogs, one over the other, do not meet: the upper one's frame covers the lower.
+                if (a.camera != b.camera || a.label == b.label || Dialog(a.label) != Dialog(b.label) || !before.TryGetValue(a.label, out var da) || !before.TryGetValue(b.label, out var db)) continue;
                 if (Overlap(Seen(da), Seen(db)) || !Overlap(Seen(a), Seen(b))) continue;
                 faults.Add($"'{Path(a.label)}' (\"{a.shown}\") runs into '{Path(b.label)}' (\"{b.shown}\"): {Show(a.text)} and {Show(b.text)}");
             }
@@ -196,6 +241,14 @@ internal static class TextFit
         MathF.Min(a.Z, b.Z) - MathF.Max(a.X, b.X) > 1f && MathF.Min(a.W, b.W) - MathF.Max(a.Y, b.Y) > 1f;
 
     private static string Show(Vector4 r) => $"({r.X:0},{r.Y:0})-({r.Z:0},{r.W:0})";
+
+    /// <summary>The object right under the layer's root the text belongs to: its dialog, panel or bar.</summary>
+    private static Transform Dialog(Component label)
+    {
+        var t = label.transform;
+        while (t.parent?.parent != null) t = t.parent;
+        return t;
+    }
 
     private static string Path(Component label)
     {
