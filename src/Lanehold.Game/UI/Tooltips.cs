@@ -111,11 +111,11 @@ public sealed class Tooltips : Behaviour
         // The box follows the text: an estimate of the font's average advance is enough for a plate behind it.
         float width = lines.Max(l => l.Length) * FontSize * 0.52f + 2 * Padding;
         float height = lines.Length * FontSize * 1.3f + 2 * Padding;
-        // Grown by the player's text size, it is measured as it will be drawn, so the grown text has its room.
+        // Measured as it will be drawn where the font is known, so a long or grown text has its room.
         var rendering = World.Current.rendering;
-        if (rendering.textScale > 1f && rendering.textMeasure is { } measure)
+        if (rendering.textMeasure is { } measure)
         {
-            float size = FontSize * rendering.textScale;
+            float size = FontSize * MathF.Max(1f, rendering.textScale);
             width = MathF.Max(width, TextLayout.Measure(measure, text, size, bold: false).width + 2 * Padding);
             height = MathF.Max(height, TextLayout.BlockHeight(lines.Length, size) + FontSize * 0.3f * rendering.textScale + 2 * Padding);
         }

@@ -33,6 +33,7 @@ internal static class TextFit
         var first = At(host, 100);
         Assert.NotEmpty(first);
         Assert.All(first, d => Assert.Equal(d.label.text, d.shown));
+        Assert.All(first, d => Assert.Equal(d.label.fontSize, d.size, 0.01f));
         float stretch = Stretch;
         var faults = new List<string>();
         // Longer texts are read at 100 % too: against the texts as written, they must keep to the same boxes.

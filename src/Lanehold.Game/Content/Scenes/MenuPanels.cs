@@ -40,6 +40,8 @@ public static class MenuPanels
     {
         var c = SceneKit.Label(parent, name + "Caption", caption, x, y + 14, 20, UiKit.Brown, depth: 4);
         c.width = 180;
+        // One line over its value: a longer caption shrinks rather than wrapping into the row above.
+        c.height = 32;
         UiKit.Title(parent, name, "", x, y - 10, 26, Color.white, depth: 4).width = 180;
     }
 
