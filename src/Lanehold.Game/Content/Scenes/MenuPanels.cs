@@ -23,10 +23,11 @@ public static class MenuPanels
         UiKit.Title(preview, "UnitNameLabel", "", 0, 110, 34, UiKit.Gold, depth: 4);
         var show = SceneKit.Child(preview, "UnitShow", -90, -10);
         show.transform.localScale = new System.Numerics.Vector3(1.7f, 1.7f, 1);
-        Info(preview, "Price", "UnitPriceLabel", 80, 50);
-        Info(preview, "Countdown", "UnitTimeCountdownLabel", 80, 0);
-        Info(preview, "Ammo", "UnitAmmoLabel", 80, -50);
-        Info(preview, "Shots per upgrade", "NumberOfShootToUpgradeLabel", 80, -100);
+        var grown = preview.AddComponent<UI.GrownLayout>();
+        Info(preview, "Price", "UnitPriceLabel", 80, 50, grown);
+        Info(preview, "Countdown", "UnitTimeCountdownLabel", 80, 0, grown);
+        Info(preview, "Ammo", "UnitAmmoLabel", 80, -50, grown);
+        Info(preview, "Shots per upgrade", "NumberOfShootToUpgradeLabel", 80, -100, grown);
         var stats = SceneKit.Child(panel, "UpgradeStats", 280, 0);
         var statGrid = SceneKit.Child(stats, "Stats").AddComponent<UIGrid>();
         statGrid.vertical = true;
@@ -36,13 +37,18 @@ public static class MenuPanels
         return panel;
     }
 
-    private static void Info(GameObject parent, string caption, string name, float x, float y)
+    private static void Info(GameObject parent, string caption, string name, float x, float y, UI.GrownLayout grown)
     {
         var c = SceneKit.Label(parent, name + "Caption", caption, x, y + 14, 20, UiKit.Brown, depth: 4);
         c.width = 180;
         // One line over its value: a longer caption shrinks rather than wrapping into the row above.
         c.height = 32;
-        UiKit.Title(parent, name, "", x, y - 10, 26, Color.white, depth: 4).width = 180;
+        var value = UiKit.Title(parent, name, "", x, y - 10, 26, Color.white, depth: 4);
+        value.width = 180;
+        // Stacked, a grown caption and value would meet: above 100 % the caption stands left of its value, one row each.
+        float left = x - 78, right = x + 110;
+        grown.Add(c, new UI.GrownLayout.Place(new System.Numerics.Vector3(left, y, 0), TextAlignment.Left, right - left - 60, 48));
+        grown.Add(value, new UI.GrownLayout.Place(new System.Numerics.Vector3(right, y, 0), TextAlignment.Right, 56, 48));
     }
 
     public static GameObject SkillPanel(GameObject parent)
