@@ -29,7 +29,7 @@ internal sealed class TextRoom
     {
         public UILabel label;
         public Vector2 anchor, unit;
-        public Vector4 design, box, floor;
+        public Vector4 design, box;
     }
 
     public void Run(Camera camera, List<(int panel, int order, int index, Renderer r)> drawn, ITextMeasure measure)
@@ -65,12 +65,12 @@ internal sealed class TextRoom
             if (label.alignment == TextAlignment.Left) anchor.X -= outline;
             else if (label.alignment == TextAlignment.Right) anchor.X += outline;
             var box = Place(anchor, label.alignment, label.width * unit.X, label.height * unit.Y);
-            var own = box;
+            // A text longer than its own box is laid out within it (a longer language): that is its design extent,
+            // for its own room and for its neighbours.
+            design = new Vector4(MathF.Max(design.X, box.X), MathF.Max(design.Y, box.Y), MathF.Min(design.Z, box.Z), MathF.Min(design.W, box.W));
             if (UIPanel.Find(label.gameObject) is { clipping: true } panel) box = Keep(box, design, Clip(camera, panel, camScale));
             box = Keep(box, design, screen);
-            // The design text has its own room, but never beyond the label's own box: a longer text keeps to it.
-            var floor = new Vector4(MathF.Max(design.X, own.X), MathF.Max(design.Y, own.Y), MathF.Min(design.Z, own.Z), MathF.Min(design.W, own.W));
-            labels.Add(new Entry { label = label, anchor = anchor, unit = unit, design = design, box = box, floor = floor });
+            labels.Add(new Entry { label = label, anchor = anchor, unit = unit, design = design, box = box });
         }
         for (int i = 0; i < labels.Count; i++)
         {
@@ -79,10 +79,10 @@ internal sealed class TextRoom
                 if (j != i) e.box = Apart(e.box, e.design, labels[j].design, share: 0.5f, keep: TextGap);
             foreach (var (rect, rim) in widgets)
                 e.box = Inside(e.design, rect) ? Within(e.box, e.design, rect, rim) : Apart(e.box, e.design, rect, share: 1f, keep: 0f);
-            // How far the room reaches from the anchor each way; the design text always has its own room within its
-            // own box, whatever is drawn over it.
-            float left = MathF.Max(e.anchor.X - e.box.X, e.anchor.X - e.floor.X), right = MathF.Max(e.box.Z - e.anchor.X, e.floor.Z - e.anchor.X);
-            float below = MathF.Max(e.anchor.Y - e.box.Y, e.anchor.Y - e.floor.Y), above = MathF.Max(e.box.W - e.anchor.Y, e.floor.W - e.anchor.Y);
+            // How far the room reaches from the anchor each way; the design text always has its own room, whatever is
+            // drawn over it.
+            float left = MathF.Max(e.anchor.X - e.box.X, e.anchor.X - e.design.X), right = MathF.Max(e.box.Z - e.anchor.X, e.design.Z - e.anchor.X);
+            float below = MathF.Max(e.anchor.Y - e.box.Y, e.anchor.Y - e.design.Y), above = MathF.Max(e.box.W - e.anchor.Y, e.design.W - e.anchor.Y);
             float room = e.label.alignment switch
             {
                 TextAlignment.Left => right,

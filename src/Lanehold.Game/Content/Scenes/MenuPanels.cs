@@ -47,8 +47,8 @@ public static class MenuPanels
         value.width = 180;
         // Stacked, a grown caption and value would meet: above 100 % the caption stands left of its value, one row each.
         float left = x - 78, right = x + 110;
-        grown.Add(c, new UI.GrownLayout.Place(new System.Numerics.Vector3(left, y, 0), TextAlignment.Left, right - left - 60, 48));
-        grown.Add(value, new UI.GrownLayout.Place(new System.Numerics.Vector3(right, y, 0), TextAlignment.Right, 56, 48));
+        grown.Add(c, new UI.GrownLayout.Place(new System.Numerics.Vector3(left, y, 0), TextAlignment.Left, right - left - 72, 48));
+        grown.Add(value, new UI.GrownLayout.Place(new System.Numerics.Vector3(right, y, 0), TextAlignment.Right, 68, 48));
     }
 
     public static GameObject SkillPanel(GameObject parent)
