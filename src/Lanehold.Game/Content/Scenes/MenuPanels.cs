@@ -102,5 +102,9 @@ public static class MenuPanels
         c.pivot = new System.Numerics.Vector2(0, 0.5f);
         var v = UiKit.Title(parent, name, "", 110, y, 26, Color.white, depth: 4);
         v.width = 100;
+        // Above 100 % the row spans the card, caption from its left, value to its right, so both grow.
+        var grown = parent.GetComponent<UI.GrownLayout>() ?? parent.AddComponent<UI.GrownLayout>();
+        grown.Add(c, new UI.GrownLayout.Place(new System.Numerics.Vector3(-150, y, 0), TextAlignment.Left, 230, 40));
+        grown.Add(v, new UI.GrownLayout.Place(new System.Numerics.Vector3(160, y, 0), TextAlignment.Right, 90, 40));
     }
 }
