@@ -77,8 +77,12 @@ internal sealed class TextRoom
             var e = labels[i];
             for (int j = 0; j < labels.Count; j++)
                 if (j != i) e.box = Apart(e.box, e.design, labels[j].design, share: 0.5f, keep: TextGap);
-            foreach (var (rect, rim) in widgets)
-                e.box = Inside(e.design, rect) ? Within(e.box, e.design, rect, rim) : Apart(e.box, e.design, rect, share: 1f, keep: 0f);
+            for (int k = 0; k < widgets.Count; k++)
+            {
+                var (rect, rim) = widgets[k];
+                if (Inside(e.design, rect)) e.box = Within(e.box, e.design, rect, rim);
+                else if (!Covered(k, e.design)) e.box = Apart(e.box, e.design, rect, share: 1f, keep: 0f);
+            }
             // How far the room reaches from the anchor each way; the design text always has its own room, whatever is
             // drawn over it.
             float left = MathF.Max(e.anchor.X - e.box.X, e.anchor.X - e.design.X), right = MathF.Max(e.box.Z - e.anchor.X, e.design.Z - e.anchor.X);
@@ -92,6 +96,17 @@ internal sealed class TextRoom
             e.label.room = (room / e.unit.X, (below + above) / e.unit.Y);
             e.label.roomEdges = new Vector4(left / e.unit.X, below / e.unit.Y, right / e.unit.X, above / e.unit.Y);
         }
+    }
+
+    /// <summary>
+    /// Whether picture <paramref name="k"/> lies hidden under a picture drawn after it that the text lies on (a dot of
+    /// a path under a button): the text may grow over it.
+    /// </summary>
+    private bool Covered(int k, Vector4 design)
+    {
+        for (int p = k + 1; p < widgets.Count; p++)
+            if (Inside(design, widgets[p].rect) && Inside(widgets[k].rect, widgets[p].rect)) return true;
+        return false;
     }
 
     /// <summary>Where text of <paramref name="w"/> × <paramref name="h"/> anchored at <paramref name="anchor"/> lies.</summary>

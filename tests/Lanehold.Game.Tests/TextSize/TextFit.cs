@@ -21,7 +21,7 @@ internal static class TextFit
 
     /// <summary>One drawn text: rectangles (left, top, right, bottom) on the design screen, y down.</summary>
     public sealed record Drawn(UILabel label, Camera camera, Vector4 text, Vector4 box, Vector4? clip, float size, string shown,
-        Dictionary<UIWidget, (Vector4 rect, Vector4 content)> pictures);
+        Dictionary<UIWidget, (Vector4 rect, Vector4 content, int order)> pictures);
 
     /// <summary>
     /// Reads the open screen at 100 %, then at 125 % and 150 %, each against the same frame drawn at 100 % (things
@@ -114,12 +114,12 @@ internal static class TextFit
             items.Clear();
             world.rendering.Build(camera, items);
             // The pictures the camera draws (buttons, cards, frames, icons), where they are.
-            var pictures = new Dictionary<UIWidget, (Vector4, Vector4)>();
+            var pictures = new Dictionary<UIWidget, (Vector4, Vector4, int)>();
             foreach (var item in items)
                 if (item.kind == DrawKind.Sprite && item.source is UIWidget w and not UILabel && MathF.Abs(item.rotation) < 0.01f)
                 {
                     var rect = new Vector4(item.topLeft.X, item.topLeft.Y, item.topLeft.X + item.size.X, item.topLeft.Y + item.size.Y);
-                    pictures[w] = (rect, Content(w, rect));
+                    pictures[w] = (rect, Content(w, rect), pictures.Count);
                 }
             foreach (var item in items)
             {
@@ -162,12 +162,14 @@ internal static class TextFit
             if (Inside(d.text, screen) && !Inside(g.text, screen)) faults.Add($"{name} leaves the screen: {Show(g.text)}");
             if (d.clip is { } c && Inside(d.text, c) && g.clip is { } c2 && !Inside(g.text, c2))
                 faults.Add($"{name} is cut by its panel: text {Show(g.text)}, panel {Show(c2)}");
-            foreach (var (picture, (rect, content)) in g.pictures)
+            foreach (var (picture, (rect, content, order)) in g.pictures)
             {
                 if (!d.pictures.TryGetValue(picture, out var was)) continue;
                 if (Inside(d.text, was.content) && !Inside(g.text, content))
                     faults.Add($"{name} leaves the picture '{Path(picture)}' it lies on: text {Show(g.text)}, picture {Show(content)}");
-                else if (!Overlap(d.text, was.rect) && Overlap(g.text, rect))
+                // A picture hidden under one drawn over it, which the text lies on (a path's dot under a button), is not met.
+                else if (!Overlap(d.text, was.rect) && Overlap(g.text, rect)
+                    && !g.pictures.Values.Any(p => p.order > order && Inside(d.text, p.rect) && Inside(rect, p.rect)))
                     faults.Add($"{name} runs into the picture '{Path(picture)}' beside it: text {Show(g.text)}, picture {Show(rect)}");
             }
         }
