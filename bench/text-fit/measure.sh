@@ -19,9 +19,13 @@ trap 'rm -f "$report"' EXIT
 filter="FullyQualifiedName~Lanehold.Game.Tests.TextSize"
 dotnet build tests/Lanehold.Game.Tests -c Release -v q -nologo >/dev/null
 status=0
-LANEHOLD_TEXT_REPORT="$report" dotnet test tests/Lanehold.Game.Tests -c Release --no-build --filter "$filter" -v q -nologo \
-  > "$report.log" 2>&1 || status=$?
-grep -E "^\s+(Failed|Passed)!|leaves|runs into|cut by" "$report.log" | sed 's/^\s*//' | sort -u || true
+LANEHOLD_TEXT_REPORT="$report" dotnet test tests/Lanehold.Game.Tests -c Release --no-build --filter "$filter" -nologo \
+  --logger "console;verbosity=detailed" > "$report.log" 2>&1 || status=$?
+# Each fault once, as the failing screen's message gives it; then the count and the run's verdict.
+grep -E "^\s*at 1[0-9]{2} %: '" "$report.log" | sed 's/^\s*//' || true
+echo "faults: $(grep -cE "^\s*at 1[0-9]{2} %: '" "$report.log" || true)"
+grep -E "^\s*(Total tests|Passed|Failed):" "$report.log" | sed 's/^\s*//' | tr '\n' ' ' || true
+echo
 rm -f "$report.log"
 python3 - "$report" "$least" "$pattern" <<'PY'
 import sys, re, statistics
