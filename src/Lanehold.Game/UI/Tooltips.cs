@@ -52,7 +52,7 @@ public sealed class Tooltips : Behaviour
     private UISprite? plate;
     private UILabel? label;
     private Vector2 restingAt = new(float.NaN);
-    private float rested, sinceLook;
+    private float rested, sinceLook, shownScale = 1f;
     private bool looked;
 
     /// <summary>How often a tooltip that shows (or a rest on nothing) looks again at what lies under the pointer.</summary>
@@ -90,6 +90,9 @@ public sealed class Tooltips : Behaviour
         // Looked up again a few times a second, for live figures (a defender's health); not every frame, which
         // would also build the text every frame while the pointer rests.
         sinceLook += Time.unscaledDeltaTime;
+        // A new text size sizes the plate again at once.
+        float scale = World.Current.rendering.textScale;
+        if (scale != shownScale) (shownScale, sinceLook) = (scale, LookSeconds);
         if (looked && sinceLook < LookSeconds) return;
         looked = true;
         sinceLook = 0;

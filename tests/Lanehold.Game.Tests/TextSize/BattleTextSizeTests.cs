@@ -20,13 +20,6 @@ public sealed class BattleTextSizeTests : DialogFixture
         TextFit.Check(Host, screen, output);
     }
 
-    private void RestOn(Engine.GameObject go)
-    {
-        Host.MoveTo(Battle.camera!.WorldToScreenPoint(go.transform.position));
-        Host.StepSeconds(0.6f);
-        Assert.NotNull(Engine.GameObject.FindObjectOfType<Game.UI.Tooltips>()!.showing);
-    }
-
     private void Open(string screen)
     {
         switch (screen)
@@ -68,5 +61,14 @@ public sealed class BattleTextSizeTests : DialogFixture
                 Host.StepSeconds(0.5f);
                 break;
         }
+    }
+
+    private void RestOn(Engine.GameObject go)
+    {
+        // The battle's clock holds still, so the gold does not tick on between the reads; the tooltip runs on real time.
+        Engine.Time.timeScale = 0;
+        Host.MoveTo(Battle.camera!.WorldToScreenPoint(go.transform.position));
+        Host.StepSeconds(0.6f);
+        Assert.NotNull(Engine.GameObject.FindObjectOfType<Game.UI.Tooltips>()!.showing);
     }
 }

@@ -51,19 +51,14 @@ internal static class TextFit
             Record(name, percent, grown);
         }
         Assert.True(faults.Count == 0, $"{screen}:\n" + string.Join("\n", faults));
-        // Counters may move on meanwhile (the battle's gold): what holds is each text as written at its design size.
-        var again = At(host, 100);
-        Assert.All(again, d => Assert.Equal(d.label.text, d.shown));
-        // A text that has faded out meanwhile (the title card) has nothing to compare.
-        var sizes = first.GroupBy(d => d.label).ToDictionary(g => g.Key, g => g.First().size);
-        Assert.All(again.Where(d => sizes.ContainsKey(d.label)), d => Assert.Equal(sizes[d.label], d.size));
+        Assert.Equal(first.Select(d => (d.shown, d.size)), At(host, 100).Select(d => (d.shown, d.size)));
     }
 
-    /// <summary>Sets the stored text size, lets what follows it settle (a tooltip looks again a few times a second), and reads what the cameras draw.</summary>
+    /// <summary>Sets the stored text size, lets a frame draw it, and reads what the cameras draw.</summary>
     public static List<Drawn> At(HeadlessHost host, int percent, float stretch = 1f)
     {
         Saves.current.settings.textScale = percent;
-        host.StepSeconds(Game.UI.Tooltips.LookSeconds + 0.05f);
+        host.Step();
         return Read(host.session.world, stretch);
     }
 

@@ -23,11 +23,10 @@ public static class MenuPanels
         UiKit.Title(preview, "UnitNameLabel", "", 0, 110, 34, UiKit.Gold, depth: 4);
         var show = SceneKit.Child(preview, "UnitShow", -90, -10);
         show.transform.localScale = new System.Numerics.Vector3(1.7f, 1.7f, 1);
-        var grown = preview.AddComponent<UI.GrownLayout>();
-        Info(preview, "Price", "UnitPriceLabel", 80, 50, grown);
-        Info(preview, "Countdown", "UnitTimeCountdownLabel", 80, 0, grown);
-        Info(preview, "Ammo", "UnitAmmoLabel", 80, -50, grown);
-        Info(preview, "Shots per upgrade", "NumberOfShootToUpgradeLabel", 80, -100, grown);
+        Info(preview, "Price", "UnitPriceLabel", 80, 50);
+        Info(preview, "Countdown", "UnitTimeCountdownLabel", 80, 0);
+        Info(preview, "Ammo", "UnitAmmoLabel", 80, -50);
+        Info(preview, "Shots per upgrade", "NumberOfShootToUpgradeLabel", 80, -100);
         var stats = SceneKit.Child(panel, "UpgradeStats", 280, 0);
         var statGrid = SceneKit.Child(stats, "Stats").AddComponent<UIGrid>();
         statGrid.vertical = true;
@@ -37,7 +36,7 @@ public static class MenuPanels
         return panel;
     }
 
-    private static void Info(GameObject parent, string caption, string name, float x, float y, UI.GrownLayout grown)
+    private static void Info(GameObject parent, string caption, string name, float x, float y)
     {
         var c = SceneKit.Label(parent, name + "Caption", caption, x, y + 14, 20, UiKit.Brown, depth: 4);
         c.width = 180;
@@ -46,6 +45,7 @@ public static class MenuPanels
         var value = UiKit.Title(parent, name, "", x, y - 10, 26, Color.white, depth: 4);
         value.width = 180;
         // Stacked, a grown caption and value would meet: above 100 % the caption stands left of its value, one row each.
+        var grown = parent.GetComponent<UI.GrownLayout>() ?? parent.AddComponent<UI.GrownLayout>();
         float left = x - 78, right = x + 110;
         grown.Add(c, new UI.GrownLayout.Place(new System.Numerics.Vector3(left, y, 0), TextAlignment.Left, right - left - 72, 48));
         grown.Add(value, new UI.GrownLayout.Place(new System.Numerics.Vector3(right, y, 0), TextAlignment.Right, 68, 48));
