@@ -32,10 +32,16 @@ internal static class TextFit
     {
         var first = At(host, 100);
         Assert.NotEmpty(first);
-        Assert.All(first, d => Assert.Equal(d.label.text, d.shown));
-        Assert.All(first, d => Assert.Equal(d.label.fontSize, d.size, 0.01f));
+        // At 100 % a text that fits its own box is drawn as written at its design size; a longer one (another
+        // language) is laid out within that box.
+        var measure = host.session.world.rendering.textMeasure!;
+        Assert.All(first.Where(d => d.label.FitsOwnBox(measure)), d =>
+        {
+            Assert.Equal(d.label.text, d.shown);
+            Assert.Equal(d.label.fontSize, d.size, 0.01f);
+        });
         float stretch = Stretch;
-        var faults = new List<string>();
+        var faults = first.Where(d => !Inside(d.text, d.box)).Select(d => $"at 100 %: '{Path(d.label)}' (\"{d.shown}\") leaves its own box: text {Show(d.text)}, box {Show(d.box)}").ToList();
         // Longer texts are read at 100 % too: against the texts as written, they must keep to the same boxes.
         foreach (int percent in stretch > 1f ? [100, 125, 150] : new[] { 125, 150 })
         {
