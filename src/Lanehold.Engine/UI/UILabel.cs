@@ -80,16 +80,42 @@ public sealed class UILabel : UIWidget
     }
 
     /// <summary>How far the last layout moved the text off its anchor to keep it within <see cref="roomEdges"/> (label units, y up).</summary>
-    public Vector2 laidShift => laidLength >= 0 ? laidOffset : Vector2.Zero;
+    public Vector2 laidShift => laid.offset;
 
     // The last layout, kept while its inputs stay: a label drawn every frame lays out only when something changes.
-    private char[] laidSource = [];
-    private int laidLength = -1;
-    private float laidDesign, laidScale, laidWidth, laidHeight, laidSize, laidOutline;
-    private Vector4 laidEdges;
-    private Vector2 laidOffset;
-    private bool laidBold;
-    private string? laidText;
+    // A label of a size group also keeps the layout it would have alone, which the group's size is worked out from.
+    private readonly Slot laid = new(), alone = new();
+
+    /// <summary>One layout and what it was made from.</summary>
+    private sealed class Slot
+    {
+        private char[] source = [];
+        private int length = -1;
+        private float design, scale, width, height, outline;
+        private bool bold;
+        private Vector4 edges;
+        public string? text;
+        public float size;
+        public Vector2 offset;
+
+        public bool Holds(UILabel l, ReadOnlySpan<char> chars, float scale, float w, float h, Vector4 edges) =>
+            length == chars.Length && design == l.fontSize && this.scale == scale && bold == l.bold && outline == l.outlineWidth
+            && width == w && height == h && this.edges == edges && chars.SequenceEqual(source.AsSpan(0, chars.Length));
+
+        public void Keep(UILabel l, ReadOnlySpan<char> chars, float scale, float w, float h, Vector4 edges)
+        {
+            if (source.Length < chars.Length) source = new char[Math.Max(chars.Length, source.Length * 2)];
+            chars.CopyTo(source);
+            length = chars.Length;
+            (design, this.scale, bold, width, height, outline, this.edges) = (l.fontSize, scale, l.bold, w, h, l.outlineWidth, edges);
+        }
+    }
+
+    /// <summary>
+    /// Labels with the same key (rows of one list, say) are drawn at one size when grown: the largest all of them
+    /// have room for, so a long row does not stand out small among short ones. Null: the label grows alone.
+    /// </summary>
+    public object? sizeGroup { get; set; }
 
     // The design text's extent, kept while the text, size and face stay.
     private char[] inkSource = [];
@@ -118,31 +144,35 @@ public sealed class UILabel : UIWidget
     /// What to draw and at what size (design pixels) when the text is grown by <paramref name="scale"/>:
     /// at 1 the text as written at <see cref="fontSize"/>.
     /// </summary>
-    public ReadOnlyMemory<char> LaidOut(float scale, ITextMeasure? measure, out float size)
+    public ReadOnlyMemory<char> LaidOut(float scale, ITextMeasure? measure, out float size) => Lay(laid, scale, measure, out size);
+
+    /// <summary>How much the text grows at <paramref name="scale"/> on its own, without its size group: drawn size over design size.</summary>
+    public float GrowthAlone(float scale, ITextMeasure measure)
+    {
+        Lay(alone, scale, measure, out float size);
+        return fontSize > 0f ? size / fontSize : 1f;
+    }
+
+    private ReadOnlyMemory<char> Lay(Slot slot, float scale, ITextMeasure? measure, out float size)
     {
         var chars = textChars;
         if (measure == null || chars.IsEmpty || (scale <= 1f && FitsOwnBox(measure)))
         {
             size = fontSize;
-            laidOffset = Vector2.Zero;
+            slot.offset = Vector2.Zero;
             return chars;
         }
         // At the design size only a text longer than its own box is laid out: within that box, smaller if it must.
         var (w, h) = scale > 1f ? room : (width, height);
         var edges = scale > 1f ? roomEdges : Vector4.Zero;
-        if (laidLength != chars.Length || laidDesign != fontSize || laidScale != scale || laidBold != bold || laidOutline != outlineWidth
-            || laidWidth != w || laidHeight != h || laidEdges != edges || !chars.Span.SequenceEqual(laidSource.AsSpan(0, chars.Length)))
+        if (!slot.Holds(this, chars.Span, scale, w, h, edges))
         {
-            laidText = TextLayout.Fit(measure, chars.Span, fontSize, scale, bold, w, h, out laidSize, outlineWidth, canMove: scale > 1f, shrinkTo: ShrinkFloor);
-            laidEdges = edges;
-            laidOffset = Offset(measure, laidText != null ? laidText.AsSpan() : chars.Span, laidSize, edges);
-            if (laidSource.Length < chars.Length) laidSource = new char[Math.Max(chars.Length, laidSource.Length * 2)];
-            chars.Span.CopyTo(laidSource);
-            laidLength = chars.Length;
-            (laidDesign, laidScale, laidBold, laidWidth, laidHeight, laidOutline) = (fontSize, scale, bold, w, h, outlineWidth);
+            slot.text = TextLayout.Fit(measure, chars.Span, fontSize, scale, bold, w, h, out slot.size, outlineWidth, canMove: scale > 1f, shrinkTo: ShrinkFloor);
+            slot.offset = Offset(measure, slot.text != null ? slot.text.AsSpan() : chars.Span, slot.size, edges);
+            slot.Keep(this, chars.Span, scale, w, h, edges);
         }
-        size = laidSize;
-        return laidText != null ? laidText.AsMemory() : chars;
+        size = slot.size;
+        return slot.text != null ? slot.text.AsMemory() : chars;
     }
 
     /// <summary>How far text laid out at <paramref name="size"/> moves to lie within <paramref name="edges"/>; none where it fits as placed.</summary>

@@ -89,6 +89,20 @@ public sealed class MenuTextSizeTests : MenuFixture
         }
     }
 
+    /// <summary>Rows of one list grown each as far as its own room goes would read as a jumble of sizes.</summary>
+    [Theory]
+    [InlineData("controls", "Action_")]
+    [InlineData("skills", "ValueLabelCaption")]
+    [InlineData("units", "LabelCaption")]
+    public void Rows_of_one_list_grow_to_one_size(string screen, string nameHas)
+    {
+        Open(screen);
+        var rows = TextFit.At(Host, 150).Where(d => d.label.gameObject.name.Contains(nameHas, StringComparison.Ordinal)).ToList();
+        Assert.True(rows.Count >= 3, $"{rows.Count} rows");
+        Assert.All(rows, d => Assert.Equal(TextFit.Growth(rows[0]), TextFit.Growth(d), 0.01f));
+        Assert.True(TextFit.Growth(rows[0]) > 1.1f, $"the rows grew only to {TextFit.Growth(rows[0]):0.00}");
+    }
+
     private void RestOn(GameObject go)
     {
         Host.MoveTo(Master.UI!.camera!.WorldToScreenPoint(go.transform.position));
