@@ -65,7 +65,10 @@ public static class InfoDialogTemplates
         for (int i = 0; i < stats.Length; i++)
         {
             float y = 22 - 50 * i;
-            SceneKit.Label(info, stats[i].name + "Caption", stats[i].caption, -40, y, 22, UiKit.Brown, depth: 12).bold = true;
+            var caption = SceneKit.Label(info, stats[i].name + "Caption", stats[i].caption, -40, y, 22, UiKit.Brown, depth: 12);
+            caption.bold = true;
+            // Centred short of the bar beside it: a longer caption keeps off it.
+            caption.width = 2 * (130 - 100 - -40) - 8;
             var slider = SceneKit.Child(info, stats[i].name, 130, y);
             var bar = slider.AddComponent<UISlider>();
             SceneKit.Widget(slider, "Back", "Textures/Library/StatBack", 0, 0, 200, UiQuests.StatBarHeight, depth: 10);

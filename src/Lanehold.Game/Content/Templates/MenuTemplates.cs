@@ -52,6 +52,9 @@ public static class MenuTemplates
     /// <summary>Where a stat button's price stands, right of its star.</summary>
     public const float StarPriceX = 16;
 
+    /// <summary>From the stat's text to the first upgrade mark, less a small gap.</summary>
+    private const float StatTextWidth = 158;
+
     private static GameObject StatsItem()
     {
         var go = new GameObject("StatsUpgradeItem") { layer = Layers.UI };
@@ -59,10 +62,11 @@ public static class MenuTemplates
         SceneKit.Widget(go, "IconStats", "Textures/UI/UnitStats/Damage", -236, 0, 56, 56, depth: 3);
         var title = SceneKit.Label(go, "TitleLabel", "", -196, 14, 24, UiKit.Brown, TextAlignment.Left, depth: 3);
         title.bold = true;
-        title.width = 180;
+        // Up to the upgrade marks: a longer name keeps off them.
+        title.width = StatTextWidth;
         title.pivot = new System.Numerics.Vector2(0, 0.5f);
         var value = SceneKit.Label(go, "StatsValueLabel", "", -196, -16, 24, new Color(0.2f, 0.45f, 0.2f), TextAlignment.Left, depth: 3);
-        value.width = 180;
+        value.width = StatTextWidth;
         value.pivot = new System.Numerics.Vector2(0, 0.5f);
         var progress = SceneKit.Child(go, "UpgradeProgress", 65, 0);
         for (int i = 0; i < UnitPanelController.MaxStatLevel; i++)

@@ -143,9 +143,14 @@ public static class UnitTemplates
         SceneKit.Widget(card, "Frame", "Textures/UI/UnitCard", 0, 0, 96, 116, depth: 2000);
         SceneKit.Widget(card, "Icon", "Textures/Characters/Units/UnitIconLock_new", 0, 10, 72, 72, depth: 2001);
         var price = SceneKit.Child(card, "Price", 0, -44);
-        SceneKit.Widget(price, "Tag", "Textures/UI/PriceTag", 0, 0, 80, 26, depth: 2002);
+        var tag = SceneKit.Widget(price, "Tag", "Textures/UI/PriceTag", 0, 0, 80, 26, depth: 2002);
         SceneKit.Label(price, "PriceLabel", "0", 6, 0, 20, UnitSelect.AffordablePrice, depth: 2003, outline: 2).bold = true;
-        SceneKit.Widget(price, "Coin", "Textures/UI/GoldIcon", -24, 0, 18, 18, depth: 2003);
+        var coin = SceneKit.Widget(price, "Coin", "Textures/UI/GoldIcon", -24, 0, 18, 18, depth: 2003);
+        // For a larger text the tag takes the card's width and grows upwards from the card's foot, the coin to its left end.
+        var grown = card.AddComponent<UI.GrownLayout>();
+        grown.Size(tag, new Vector2(92, 36));
+        grown.Move(price.transform, new Vector3(0, -39, 0));
+        grown.Move(coin.transform, new Vector3(-32, 0, 0));
         var countdown = SceneKit.Widget(card, "BGCountdown", "Textures/UI/CardCountdown", 0, 0, 96, 116, depth: 2004);
         countdown.fillMethod = FillMethod.Vertical;
         SceneKit.Widget(card, "BlockByEnemy", "Textures/UI/CardBlockByEnemy", 0, 0, 96, 116, depth: 2005);
@@ -161,6 +166,10 @@ public static class UnitTemplates
         var cap = SceneKit.Child(card, "Keycap", x, y);
         var back = SceneKit.Widget(cap, "KeycapBack", "Textures/UI/White", 0, 0, 24, 24, depth: 2006);
         back.color = new Color(0.1f, 0.1f, 0.14f, 0.85f);
+        // For a larger text the sign grows from its outer corner into the card.
+        var grown = card.GetComponent<UI.GrownLayout>() ?? card.AddComponent<UI.GrownLayout>();
+        grown.Size(back, new Vector2(34, 34));
+        grown.Move(cap.transform, new Vector3(x + 5, y - 5, 0));
         SceneKit.Label(cap, "KeycapLabel", "", 0, 0, 17, Color.white, depth: 2007, outline: 1).bold = true;
     }
 
