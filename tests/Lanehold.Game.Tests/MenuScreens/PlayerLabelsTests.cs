@@ -34,7 +34,7 @@ public sealed class PlayerLabelsTests : MenuFixture
         Assert.Equal($"Countdown|{twin.TimeCountdownSelect} s", Text(panel, "UnitTimeCountdownLabelCaption") + "|" + Text(panel, "UnitTimeCountdownLabel"));
         Assert.Equal($"{twin.Price} gold", Text(panel, "UnitPriceLabel"));
         Assert.Equal($"{twin.NumberOfAmmoToReload} shots", Text(panel, "UnitAmmoLabel"));
-        Assert.Equal($"Battle upgrade after|{twin.NumberOfShootToUpgrade} shots",
+        Assert.Equal($"Upgrade after|{twin.NumberOfShootToUpgrade} shots",
             Text(panel, "NumberOfShootToUpgradeLabelCaption") + "|" + Text(panel, "NumberOfShootToUpgradeLabel"));
 
         // Resting on the figure says what it means, for the unit chosen.

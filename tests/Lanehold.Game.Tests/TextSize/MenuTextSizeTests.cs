@@ -126,6 +126,8 @@ public sealed class MenuTextSizeTests : MenuFixture
     {
         Tap(button);
         MenuScript.WaitForScene(Host, "Menu");
+        // The pointer leaves the button it pressed, or a hover tip under it joins the texts read.
+        Host.MoveTo(new System.Numerics.Vector2(2, 2));
         Host.StepSeconds(1);
     }
 

@@ -23,10 +23,12 @@ public static class MenuPanels
         UiKit.Title(preview, "UnitNameLabel", "", 0, 110, 34, UiKit.Gold, depth: 4);
         var show = SceneKit.Child(preview, "UnitShow", -90, -10);
         show.transform.localScale = new System.Numerics.Vector3(1.7f, 1.7f, 1);
+        // Grown figures with their units need the card's width: the unit steps aside for them.
+        (preview.GetComponent<UI.GrownLayout>() ?? preview.AddComponent<UI.GrownLayout>()).Move(show.transform, new System.Numerics.Vector3(-130, -10, 0));
         Info(preview, "Price", "UnitPriceLabel", 80, 50);
         Info(preview, "Countdown", "UnitTimeCountdownLabel", 80, 0);
         Info(preview, "Ammo", "UnitAmmoLabel", 80, -50);
-        var shots = Info(preview, "Battle upgrade after", "NumberOfShootToUpgradeLabel", 80, -100);
+        var shots = Info(preview, "Upgrade after", "NumberOfShootToUpgradeLabel", 80, -100);
         UI.TooltipArea.On(shots.gameObject, new System.Numerics.Vector2(180, 50), ShotsTip);
         var stats = SceneKit.Child(panel, "UpgradeStats", 280, 0);
         var statGrid = SceneKit.Child(stats, "Stats").AddComponent<UIGrid>();
@@ -50,9 +52,9 @@ public static class MenuPanels
         // Stacked, a grown caption and value would meet: above 100 % the caption stands left of its value, one row each.
         var grown = parent.GetComponent<UI.GrownLayout>() ?? parent.AddComponent<UI.GrownLayout>();
         (c.sizeGroup, value.sizeGroup) = (InfoCaptions, InfoValues);
-        float left = x - 78, right = x + 110;
-        grown.Add(c, new UI.GrownLayout.Place(new System.Numerics.Vector3(left, y, 0), TextAlignment.Left, right - left - 72, 48));
-        grown.Add(value, new UI.GrownLayout.Place(new System.Numerics.Vector3(right, y, 0), TextAlignment.Right, 68, 48));
+        float left = x - 120, right = x + 110;
+        grown.Add(c, new UI.GrownLayout.Place(new System.Numerics.Vector3(left, y, 0), TextAlignment.Left, right - left - 114, 48));
+        grown.Add(value, new UI.GrownLayout.Place(new System.Numerics.Vector3(right, y, 0), TextAlignment.Right, 110, 48));
         return value;
     }
 
