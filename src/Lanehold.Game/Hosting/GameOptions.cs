@@ -25,6 +25,8 @@ public sealed class GameOptions
     /// <summary>With the campaign report: the share, in per cent, of their enemies that the last levels send.</summary>
     public int? enemiesPercent;
     public bool checkData;
+    /// <summary>The language this run shows (a shipped code), whatever the settings hold; not stored.</summary>
+    public string? language;
     /// <summary>No frame cap or vertical sync: the window draws as fast as it can (for measuring).</summary>
     public bool uncapped;
     public string? exportArt;

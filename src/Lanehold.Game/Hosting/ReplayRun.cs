@@ -90,6 +90,7 @@ public static class ReplayRun
             var clock = new ClockSetting(DateTime.SpecifyKind(new DateTime(replay.clockTicks), DateTimeKind.Local), TimeSpan.Zero);
             var played = GameSession.Open(dataFolder, replay.seed, replay.scene, replay.level, out error, clock);
             played?.AddDriver(new ReplayDriver(replay));
+            if (played != null && options.language != null) Core.Texts.Use(options.language);
             return played;
         }
         // Found before the run, not after it.
@@ -102,6 +103,7 @@ public static class ReplayRun
         long ticks = WallClock.Now.Ticks;
         var session = GameSession.Open(dataFolder, seed, options.scene, options.level, out error);
         if (session == null) return null;
+        if (options.language != null) Core.Texts.Use(options.language);
         if (options.record != null)
         {
             var r = new Replay { seed = seed, scene = options.scene, level = options.level, clockTicks = ticks };

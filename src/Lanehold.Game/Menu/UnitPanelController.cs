@@ -176,7 +176,7 @@ public sealed class UnitPanelController : Behaviour, IOnOpen
             unitShow = figure;
         }
         var inv = CultureInfo.InvariantCulture;
-        if (unitNameLabel != null) unitNameLabel.text = unitData.UnitName;
+        if (unitNameLabel != null) unitNameLabel.text = Texts.UnitName(unitData);
         if (unitPriceLabel != null) unitPriceLabel.text = unitData.Price.ToString(inv);
         if (unitTimeCountdownLabel != null) unitTimeCountdownLabel.text = unitData.TimeCountdownSelect.ToString(inv);
         if (unitAmmoLabel != null) unitAmmoLabel.text = unitData.NumberOfAmmoToReload == -1 ? "No" : unitData.NumberOfAmmoToReload.ToString(inv);

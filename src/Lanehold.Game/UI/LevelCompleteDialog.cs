@@ -106,12 +106,12 @@ public class LevelCompleteDialog : DialogController
         if (dead >= allowed || (battle?.zombiesEscaped ?? 0) >= 1) isVictory = false;
         isPlayedThisLevel = levels != null && levels.lastLevel >= level;
         Master.Required.Audio?.StopBackgroundMusic();
-        if (levelLabel != null) levelLabel.text = "Level " + level.ToString(CultureInfo.InvariantCulture);
+        if (levelLabel != null) levelLabel.text = Texts.Get("level.title", level);
         if (isVictory)
         {
             Master.Required.Audio?.PlaySound("snd_victory_2", 0.8f);
             star = StarsFor(dead, allowed);
-            SetBanner(VictoryBanner, "Victory!");
+            SetBanner(VictoryBanner, Texts.Get("result.victory"));
             // The completion, the rewards and the level's record are one change in one save: a process killed at
             // any moment keeps all of the win or none of it.
             (gemRewardValue, starRewardValue) = Saves.current.WinLevel(level, star);
@@ -122,7 +122,7 @@ public class LevelCompleteDialog : DialogController
         {
             Master.Required.Audio?.PlaySound("snd_defeat", 0.3f);
             star = 0;
-            SetBanner(DefeatBanner, "Defeat");
+            SetBanner(DefeatBanner, Texts.Get("result.defeat"));
             var (reason, hint) = Battle.DefeatReport.Describe(battle?.breakthrough, dead, allowed);
             SayWhy(reason, hint);
             if (starRewardLabel != null) starRewardLabel.text = "0";

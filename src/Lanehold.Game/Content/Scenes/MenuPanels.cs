@@ -23,10 +23,10 @@ public static class MenuPanels
         UiKit.Title(preview, "UnitNameLabel", "", 0, 110, 34, UiKit.Gold, depth: 4);
         var show = SceneKit.Child(preview, "UnitShow", -90, -10);
         show.transform.localScale = new System.Numerics.Vector3(1.7f, 1.7f, 1);
-        Info(preview, "Price", "UnitPriceLabel", 80, 50);
-        Info(preview, "Countdown", "UnitTimeCountdownLabel", 80, 0);
-        Info(preview, "Ammo", "UnitAmmoLabel", 80, -50);
-        Info(preview, "Shots per upgrade", "NumberOfShootToUpgradeLabel", 80, -100);
+        Info(preview, "stat.price", "UnitPriceLabel", 80, 50);
+        Info(preview, "stat.countdown", "UnitTimeCountdownLabel", 80, 0);
+        Info(preview, "stat.ammo", "UnitAmmoLabel", 80, -50);
+        Info(preview, "stat.shotsPerUpgrade", "NumberOfShootToUpgradeLabel", 80, -100);
         var stats = SceneKit.Child(panel, "UpgradeStats", 280, 0);
         var statGrid = SceneKit.Child(stats, "Stats").AddComponent<UIGrid>();
         statGrid.vertical = true;
@@ -47,7 +47,7 @@ public static class MenuPanels
     {
         var panel = SceneKit.Child(parent, "SkillPanel");
         SceneKit.Widget(panel, "Frame", "Textures/UI/Menu/Panel", 0, 0, Art.UiMenu.PanelWidth, Art.UiMenu.PanelHeight, depth: 0);
-        string[] names = ["Mine", "Freeze", "Air strike"];
+        string[] names = ["skill.mine", "skill.freeze", "skill.airStrike"];
         for (int i = 0; i < 3; i++)
         {
             string id = "0" + (i + 1);
@@ -57,17 +57,17 @@ public static class MenuPanels
             SceneKit.Widget(block, "Icon", $"Textures/Skills/Skill_{id}/Skill_{id}_Icon_new", 0, 120, 110, 110, depth: 3);
             SceneKit.Widget(block, "lockIcon", "Textures/UI/Menu/LevelLocked", 40, 90, 56, 56, depth: 4);
             var info = SceneKit.Child(block, "SkillInfo", 0, 10);
-            Row(info, "Countdown", "TimeCountdownValueLabel", 20);
-            if (i == 0) Row(info, "Damage", "DamageValueLabel", -20);
+            Row(info, "stat.countdown", "TimeCountdownValueLabel", 20);
+            if (i == 0) Row(info, "stat.damage", "DamageValueLabel", -20);
             if (i == 1)
             {
-                Row(info, "Freeze time", "FreezeTimeValueLabel", -20);
-                Row(info, "Radius", "RadiusEffectValueLabel", -60);
+                Row(info, "stat.freezeTime", "FreezeTimeValueLabel", -20);
+                Row(info, "stat.radius", "RadiusEffectValueLabel", -60);
             }
             if (i == 2)
             {
-                Row(info, "Damage", "DamageValueLabel", -20);
-                Row(info, "Range", "RangeValueLabel", -60);
+                Row(info, "stat.damage", "DamageValueLabel", -20);
+                Row(info, "stat.range", "RangeValueLabel", -60);
             }
             var unlock = UiKit.Title(block, "UnlockAtLevel", "", 0, -10, 28, new Color(1f, 0.55f, 0.45f), depth: 4);
             unlock.width = 340;

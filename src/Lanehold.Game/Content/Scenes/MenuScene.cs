@@ -61,7 +61,7 @@ public static class MenuScene
         var bar = SceneKit.Child(ui, "UpperBar", 0, 318);
         SceneKit.Widget(bar, "Bar", "Textures/UI/Menu/TopBar", 0, 0, 1280, 84, depth: 20);
         UiKit.Button(bar, "BackButton", "Textures/UI/Menu/BackButton", -590, 4, 76, 64, depth: 22, inDialog: false);
-        UiKit.Title(bar, "TitleUpperBar", "Town Center", -370, 4, 38, UiKit.Gold, depth: 23).width = 320;
+        UiKit.Title(bar, "TitleUpperBar", "map.title", -370, 4, 38, UiKit.Gold, depth: 23).width = 320;
         Currency(bar, "StarPlate", "StarLabel", "Textures/UI/StarIcon", -10);
         Currency(bar, "GemPlate", "GemLabel", "Textures/UI/GemIcon", 195);
         Currency(bar, "EnergyPlate", "EnergyLabel", "Textures/UI/EnergyIcon", 400);
@@ -113,12 +113,12 @@ public static class MenuScene
         var grid = panelButtons.AddComponent<UIGrid>();
         grid.cellWidth = 160;
         grid.centered = true;
-        MenuKit.IconButton(panelButtons, "UnitButton", "Textures/UI/Menu/IconUnits", "Units", 0, 0);
-        MenuKit.IconButton(panelButtons, "SkillButton", "Textures/UI/Menu/IconSkills", "Skills", 0, 0);
-        var quest = MenuKit.IconButton(panelButtons, "QuestButton", "Textures/UI/Menu/IconQuests", "Quests", 0, 0);
+        MenuKit.IconButton(panelButtons, "UnitButton", "Textures/UI/Menu/IconUnits", "menu.units", 0, 0);
+        MenuKit.IconButton(panelButtons, "SkillButton", "Textures/UI/Menu/IconSkills", "menu.skills", 0, 0);
+        var quest = MenuKit.IconButton(panelButtons, "QuestButton", "Textures/UI/Menu/IconQuests", "menu.quests", 0, 0);
         SceneKit.Widget(quest.gameObject, "AlertQuestCompleteIcon", "Textures/UI/Menu/Alert", 34, 34, 36, 36, depth: 14).gameObject.SetActive(false);
-        MenuKit.IconButton(panelButtons, "LibraryButton", "Textures/UI/Menu/IconLibrary", "Library", 0, 0);
-        MenuKit.IconButton(bottom, "FreeRewardButton", "Textures/UI/Menu/IconGift", "Gift", -560, 0);
+        MenuKit.IconButton(panelButtons, "LibraryButton", "Textures/UI/Menu/IconLibrary", "menu.library", 0, 0);
+        MenuKit.IconButton(bottom, "FreeRewardButton", "Textures/UI/Menu/IconGift", "menu.gift", -560, 0);
         // The daily gift shows itself only on a new day.
         if (Master.GetObjectInTemplates("UI/DailyReward") is { } dailyGift) GameObject.Instantiate(dailyGift, home.transform).transform.localPosition = new Vector3(555, 170, 0);
         var controller = home.AddComponent<HomePanelController>();

@@ -106,7 +106,7 @@ public static class ProgressionTemplates
         Texture(go, "Gift", "Textures/Gifts/DailyGift", 0, 20, UiQuests.GiftSize, UiQuests.GiftSize, depth: 20);
         UiKit.Title(go, "AmountLabel", "+" + DailyReward.Gems, 22, -50, 30, new Color(0.65f, 0.92f, 1f), depth: 22);
         SceneKit.Widget(go, "GemIcon", "Textures/UI/GemIcon", -18, -50, 34, 34, depth: 22);
-        UiKit.Button(go, "ClaimButton", "Textures/UI/Dialog/ButtonGreen", 0, -100, 150, 58, "Claim", 26, depth: 21, inDialog: false);
+        UiKit.Button(go, "ClaimButton", "Textures/UI/Dialog/ButtonGreen", 0, -100, 150, 58, "quest.claim", 26, depth: 21, inDialog: false);
         go.AddComponent<DailyReward>();
         return go;
     }
