@@ -50,12 +50,20 @@ public static class Texts
         return Match(system.TwoLetterISOLanguageName) ?? Source;
     }
 
+    /// <summary>The language a run was told to show (<c>--language</c>), over the stored one, which it leaves as it is.</summary>
+    public static string? runLanguage { get; set; }
+
     /// <summary>
-    /// Picks the language at start-up: the stored one when it is shipped, else (the first start) the system's when
+    /// Picks the language at start-up (<see cref="runLanguage"/> when one is set): the stored one when it is shipped, else (the first start) the system's when
     /// the game has it, else English; a pick made here is stored, so the game keeps it.
     /// </summary>
     public static void Start(Progress.Settings settings, CultureInfo system)
     {
+        if (Match(runLanguage) is { } told)
+        {
+            Use(told);
+            return;
+        }
         if (Match(settings.language) is { } stored)
         {
             Use(stored);
@@ -128,7 +136,8 @@ public static class Texts
         Has(key) && source[key] == catalogue ? Get(key) : catalogue;
 
     /// <summary>A whole number as the language writes it ("12,500", "12.500", "12 500").</summary>
-    public static string Number(long value) => value.ToString("N0", culture);
+    // French groups with a narrow no-break space; the font's no-break space stands in for it, at the same job.
+    public static string Number(long value) => value.ToString("N0", culture).Replace('\u202F', '\u00A0');
 
     /// <summary>The table of <paramref name="code"/> as stored, read once.</summary>
     public static IReadOnlyDictionary<string, string> TableOf(string code)
@@ -140,6 +149,14 @@ public static class Texts
             tables[code] = read;
             return read;
         }
+    }
+
+    /// <summary>Drops the tables read so far and what was logged about them: the next look-up reads them again.</summary>
+    public static void Forget()
+    {
+        lock (tables) tables.Clear();
+        reported.Clear();
+        (table, source) = (Empty, Empty);
     }
 
     /// <summary>Where a language's table is, for the resources layer.</summary>

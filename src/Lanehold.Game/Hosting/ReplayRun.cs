@@ -85,12 +85,12 @@ public static class ReplayRun
     /// </summary>
     public static GameSession? Open(GameOptions options, string dataFolder, int defaultSeed, out string? error)
     {
+        Core.Texts.runLanguage = options.language;
         if (options.replayData is { } replay)
         {
             var clock = new ClockSetting(DateTime.SpecifyKind(new DateTime(replay.clockTicks), DateTimeKind.Local), TimeSpan.Zero);
             var played = GameSession.Open(dataFolder, replay.seed, replay.scene, replay.level, out error, clock);
             played?.AddDriver(new ReplayDriver(replay));
-            if (played != null && options.language != null) Core.Texts.Use(options.language);
             return played;
         }
         // Found before the run, not after it.
@@ -103,7 +103,6 @@ public static class ReplayRun
         long ticks = WallClock.Now.Ticks;
         var session = GameSession.Open(dataFolder, seed, options.scene, options.level, out error);
         if (session == null) return null;
-        if (options.language != null) Core.Texts.Use(options.language);
         if (options.record != null)
         {
             var r = new Replay { seed = seed, scene = options.scene, level = options.level, clockTicks = ticks };

@@ -26,6 +26,25 @@ public sealed class MenuTextSizeTests : MenuFixture
         TextFit.Check(Host, screen, output);
     }
 
+    /// <summary>German runs longest of the game's languages: its texts, laid out at 150 %, keep to the same boxes.</summary>
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void Grown_German_text_keeps_to_its_box_its_widget_and_the_screen_and_clear_of_other_text(string screen)
+    {
+        Lanehold.Game.Core.Texts.runLanguage = "de";
+        try
+        {
+            Open(screen);
+            Assert.Equal("de", Lanehold.Game.Core.Texts.language);
+            TextFit.Check(Host, screen + " in German", output);
+        }
+        finally
+        {
+            Lanehold.Game.Core.Texts.runLanguage = null;
+            Lanehold.Game.Core.Texts.Use(Lanehold.Game.Core.Texts.Source);
+        }
+    }
+
     private void Open(string screen)
     {
         if (screen == "title")
