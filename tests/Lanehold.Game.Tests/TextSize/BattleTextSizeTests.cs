@@ -25,18 +25,8 @@ public sealed class BattleTextSizeTests : DialogFixture
     [MemberData(nameof(Screens))]
     public void Grown_German_text_keeps_to_its_box_its_widget_and_the_screen_and_clear_of_other_text(string screen)
     {
-        Lanehold.Game.Core.Texts.runLanguage = "de";
-        try
-        {
-            Open(screen);
-            Assert.Equal("de", Lanehold.Game.Core.Texts.language);
-            TextFit.Check(Host, screen + " in German", output);
-        }
-        finally
-        {
-            Lanehold.Game.Core.Texts.runLanguage = null;
-            Lanehold.Game.Core.Texts.Use(Lanehold.Game.Core.Texts.Source);
-        }
+        TextFit.InLanguage("de", () => Open(screen));
+        TextFit.Check(Host, screen + " in German", output);
     }
 
     private void Open(string screen)
