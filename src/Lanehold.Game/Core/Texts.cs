@@ -102,6 +102,10 @@ public static class Texts
         return source.TryGetValue(key, out text) ? text : key;
     }
 
+    /// <summary>The entry <paramref name="key"/> in <paramref name="code"/> whichever language is in use (for pictures made once per language).</summary>
+    public static string GetIn(string code, string key) =>
+        TableOf(code).TryGetValue(key, out string? text) || TableOf(Source).TryGetValue(key, out text) ? text : key;
+
     /// <summary>The entry <paramref name="key"/> with its "{0}", "{1}"… filled in; whole numbers get the language's grouping.</summary>
     public static string Get(string key, params object[] args)
     {
@@ -126,6 +130,8 @@ public static class Texts
     public static string SkillName(Skills.SkillData skill) => Named($"skill.{skill.SkillID}.name", skill.SkillName);
 
     public static string EnemyName(Combatants.EnemyData enemy) => Named($"enemy.{enemy.EnemyID}.name", enemy.EnemyName);
+
+    public static string QuestName(Progression.QuestData quest) => Named($"quest.{quest.QuestID}.name", quest.QuestName);
 
     /// <summary>The bestiary's line about an enemy.</summary>
     public static string EnemyAbility(Combatants.EnemyData enemy) => Named($"enemy.{enemy.EnemyID}.ability", enemy.Ability);

@@ -55,7 +55,7 @@ public sealed class SkillPanelController : Behaviour, IOnOpen
                 if (a.unlockAtLevelLabel != null)
                 {
                     a.unlockAtLevelLabel.gameObject.SetActive(true);
-                    a.unlockAtLevelLabel.text = "Unlock at level " + skill.UnlockAtLevel.ToString(inv);
+                    a.unlockAtLevelLabel.text = Texts.Get("panel.unlockAtLevel", skill.UnlockAtLevel);
                 }
                 if (a.gemRequireLabel != null) a.gemRequireLabel.text = "0";
             }

@@ -22,7 +22,8 @@ public sealed class UnitPanelController : Behaviour, IOnOpen
     public const string SelectButtonTemplate = "UI/UnitSelect_UnitPanel";
     public const string StatsItemTemplate = "UI/StatsUpgradeItem";
     public const int MaxStatLevel = 10;
-    public const string RangeAlert = "This Unit can not upgrade this item";
+    /// <summary>The entry of the note on a stat the unit cannot raise.</summary>
+    public const string RangeAlert = "panel.rangeAlert";
     /// <summary>Units whose range cannot be upgraded.</summary>
     public static readonly string[] FixedRangeUnits = ["02", "06", "08"];
     public static readonly Color LockedTint = new(0.43137f, 0.43137f, 0.43137f, 1);
@@ -86,7 +87,7 @@ public sealed class UnitPanelController : Behaviour, IOnOpen
                 upgradeProgress = Master.GetChildByName(item, "UpgradeProgress"),
             };
             if (d.icon != null) d.icon.sprite = Resources.Load<Sprite>("Textures/UI/UnitStats/" + stat);
-            if (d.title != null) d.title.text = stat;
+            if (d.title != null) d.title.text = UI.PanelTips.StatName(stat);
             d.alertLabel?.gameObject.SetActive(false);
             UpgradeButtons.Collect(d.upgradeProgress, d.listUpgradeProgressTexture);
             listUpgradeStatsDetail[stat] = d;
@@ -179,7 +180,7 @@ public sealed class UnitPanelController : Behaviour, IOnOpen
         if (unitNameLabel != null) unitNameLabel.text = Texts.UnitName(unitData);
         if (unitPriceLabel != null) unitPriceLabel.text = unitData.Price.ToString(inv);
         if (unitTimeCountdownLabel != null) unitTimeCountdownLabel.text = unitData.TimeCountdownSelect.ToString(inv);
-        if (unitAmmoLabel != null) unitAmmoLabel.text = unitData.NumberOfAmmoToReload == -1 ? "No" : unitData.NumberOfAmmoToReload.ToString(inv);
+        if (unitAmmoLabel != null) unitAmmoLabel.text = unitData.NumberOfAmmoToReload == -1 ? Texts.Get("common.no") : unitData.NumberOfAmmoToReload.ToString(inv);
         if (unitNumberOfShootToUpgradeLabel != null) unitNumberOfShootToUpgradeLabel.text = unitData.NumberOfShootToUpgrade.ToString(inv);
     }
 
@@ -202,7 +203,7 @@ public sealed class UnitPanelController : Behaviour, IOnOpen
             if (!listUpgradeStatsDetail.TryGetValue(stat, out var d)) continue;
             if (d.statsValueLabel != null) d.statsValueLabel.text = values[i].ToString(inv);
             int price = catalogue.GetStarRequireUpgrade(unitSelectedID, stat);
-            if (d.starRequire != null) d.starRequire.text = upgraded[i] < MaxStatLevel ? price.ToString(inv) : "Max";
+            if (d.starRequire != null) d.starRequire.text = upgraded[i] < MaxStatLevel ? price.ToString(inv) : Texts.Get("panel.max");
             SetUpgradeButton(price, d.upgradeButtonPanel, upgraded[i]);
             SetProgressUpgrade(upgraded[i], d.listUpgradeProgressTexture);
         }
@@ -210,7 +211,7 @@ public sealed class UnitPanelController : Behaviour, IOnOpen
         {
             if (range.alertLabel != null)
             {
-                range.alertLabel.text = RangeAlert;
+                range.alertLabel.text = Texts.Get(RangeAlert);
                 range.alertLabel.gameObject.SetActive(true);
             }
             range.upgradeProgress?.SetActive(false);

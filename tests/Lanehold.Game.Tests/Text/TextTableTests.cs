@@ -141,6 +141,22 @@ public sealed partial class TextTableTests : IDisposable
         Assert.Contains(expected, error);
     }
 
+    /// <summary>A word drawn into a picture: every letter one the lettering has, and the picture made per language.</summary>
+    [Fact]
+    public void The_critical_burst_carries_each_language_s_word_and_the_lettering_has_every_letter_of_it()
+    {
+        Lanehold.Game.Content.GameContent.RegisterAll();
+        foreach (string language in Texts.Languages)
+        {
+            string word = Texts.GetIn(language, "art.critical");
+            Assert.All(word, c => Assert.Contains(c, Lanehold.Game.Content.Art.FieldLettering.Letters));
+        }
+        byte[] Pixels(string language) => Engine.Content.Resources.Load<Engine.Rendering.Sprite>(Lanehold.Game.Content.Art.UiParts.CriticalPath(language))!.pixels;
+        Assert.NotEqual(Pixels("en"), Pixels("de"));
+        Assert.NotEqual(Pixels("es"), Pixels("pt-BR"));
+        Assert.Equal(Pixels("en"), Pixels("fr"));
+    }
+
     public void Dispose()
     {
         Texts.runLanguage = null;
