@@ -45,7 +45,7 @@ public static class MenuDialogTemplates
 
     private static GameObject FillEnergy()
     {
-        var go = Base<FillEnergyDialog>(ListDialogs.FillEnergyDialog, "Energy");
+        var go = Base<FillEnergyDialog>(ListDialogs.FillEnergyDialog, "energy.title");
         SceneKit.Widget(go, "Energy", "Textures/UI/EnergyIcon", 0, 70, 120, 120, depth: 10);
         var text = SceneKit.Label(go, "Text", "energy.fillFor", 0, -20, 28, UiKit.Brown, depth: 10);
         text.bold = true;
