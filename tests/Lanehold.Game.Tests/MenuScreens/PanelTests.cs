@@ -98,7 +98,7 @@ public sealed class PanelTests : MenuFixture
         Assert.Equal("06", Units.unitSelectedID);
         var range = Units.listUpgradeStatsDetail["Range"];
         Assert.True(range.alertLabel!.gameObject.activeSelf);
-        Assert.Equal(UnitPanelController.RangeAlert, range.alertLabel.text);
+        Assert.Equal("This Unit can not upgrade this item", range.alertLabel.text);
         Assert.Equal("0", range.starRequire!.text);
         Assert.False(range.upgradeProgress!.activeSelf);
         Assert.True(Dimmed(StatButton("Range"), refuses: false));
