@@ -84,6 +84,11 @@ public static class Texts
         if (l == language && version > 0) return;
         language = l;
         culture = CultureInfo.GetCultureInfo(l);
+        // French groups with a narrow no-break space; the font's no-break space stands in for it, at the same job.
+        numbers = (NumberFormatInfo)culture.NumberFormat.Clone();
+        numbers.NumberGroupSeparator = numbers.NumberGroupSeparator.Replace('\u202F', '\u00A0');
+        Engine.UI.UILabel.numberPattern = "N0";
+        Engine.UI.UILabel.numberFormat = numbers;
         version++;
     }
 
@@ -142,8 +147,9 @@ public static class Texts
         Has(key) && source[key] == catalogue ? Get(key) : catalogue;
 
     /// <summary>A whole number as the language writes it ("12,500", "12.500", "12 500").</summary>
-    // French groups with a narrow no-break space; the font's no-break space stands in for it, at the same job.
-    public static string Number(long value) => value.ToString("N0", culture).Replace('\u202F', '\u00A0');
+    public static string Number(long value) => value.ToString("N0", numbers);
+
+    private static NumberFormatInfo numbers = CultureInfo.GetCultureInfo(Source).NumberFormat;
 
     /// <summary>The table of <paramref name="code"/> as stored, read once.</summary>
     public static IReadOnlyDictionary<string, string> TableOf(string code)

@@ -61,7 +61,7 @@ public class QuestItemController : Behaviour, IOnTouchIn
         SetButton();
     }
 
-    private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
+    private static string Text(int value) => Texts.Number(value);
 
     /// <summary>A claimable row is blue and touchable; any other is grey and lets touches through.</summary>
     public void SetButton()

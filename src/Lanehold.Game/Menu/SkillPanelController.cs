@@ -64,7 +64,7 @@ public sealed class SkillPanelController : Behaviour, IOnOpen
                 a.skillInfo?.SetActive(true);
                 a.unlockAtLevelLabel?.gameObject.SetActive(false);
                 a.lockIcon?.SetActive(false);
-                if (a.gemRequireLabel != null) a.gemRequireLabel.text = price.ToString(inv);
+                if (a.gemRequireLabel != null) a.gemRequireLabel.text = Texts.Number(price);
             }
         }
         Set(Skill_01_Assign.damageLabel, catalogue.skill_01_data.Damage);

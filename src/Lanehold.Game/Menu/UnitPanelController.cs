@@ -178,7 +178,7 @@ public sealed class UnitPanelController : Behaviour, IOnOpen
         }
         var inv = CultureInfo.InvariantCulture;
         if (unitNameLabel != null) unitNameLabel.text = Texts.UnitName(unitData);
-        if (unitPriceLabel != null) unitPriceLabel.text = unitData.Price.ToString(inv);
+        if (unitPriceLabel != null) unitPriceLabel.text = Texts.Number(unitData.Price);
         if (unitTimeCountdownLabel != null) unitTimeCountdownLabel.text = unitData.TimeCountdownSelect.ToString(inv);
         if (unitAmmoLabel != null) unitAmmoLabel.text = unitData.NumberOfAmmoToReload == -1 ? Texts.Get("common.no") : unitData.NumberOfAmmoToReload.ToString(inv);
         if (unitNumberOfShootToUpgradeLabel != null) unitNumberOfShootToUpgradeLabel.text = unitData.NumberOfShootToUpgrade.ToString(inv);
@@ -203,7 +203,7 @@ public sealed class UnitPanelController : Behaviour, IOnOpen
             if (!listUpgradeStatsDetail.TryGetValue(stat, out var d)) continue;
             if (d.statsValueLabel != null) d.statsValueLabel.text = values[i].ToString(inv);
             int price = catalogue.GetStarRequireUpgrade(unitSelectedID, stat);
-            if (d.starRequire != null) d.starRequire.text = upgraded[i] < MaxStatLevel ? price.ToString(inv) : Texts.Get("panel.max");
+            if (d.starRequire != null) d.starRequire.text = upgraded[i] < MaxStatLevel ? Texts.Number(price) : Texts.Get("panel.max");
             SetUpgradeButton(price, d.upgradeButtonPanel, upgraded[i]);
             SetProgressUpgrade(upgraded[i], d.listUpgradeProgressTexture);
         }

@@ -13,7 +13,7 @@ public sealed class UnitCardTip : Behaviour, ITooltipSource
     public string? TooltipText => GetComponent<UnitSelect>() is { unitData: { } u } card
         ? card.isLock
             ? $"{Texts.UnitName(u)}\n{Notice.UnlocksAt(u.UnlockAtLevel)}"
-            : Texts.Get("tip.unitCard", Texts.UnitName(u), (long)MathF.Round(u.Price))
+            : Texts.Get("tip.unitCard", Texts.UnitName(u), u.Price)
         : null;
 }
 

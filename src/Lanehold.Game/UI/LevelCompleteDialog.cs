@@ -208,8 +208,8 @@ public class LevelCompleteDialog : DialogController
         {
             Master.Required.Audio?.PlaySound("snd_getReward", -1);
             Master.Required.Effect?.CreateEffect("Effect_Star", transform.localPosition, 2f);
-            if (starRewardLabel != null) starRewardLabel.text = starRewardValue.ToString(CultureInfo.InvariantCulture);
-            if (gemRewardLabel != null) gemRewardLabel.text = gemRewardValue.ToString(CultureInfo.InvariantCulture);
+            if (starRewardLabel != null) starRewardLabel.text = Texts.Number(starRewardValue);
+            if (gemRewardLabel != null) gemRewardLabel.text = Texts.Number(gemRewardValue);
             Master.WaitAndDo(0.7f, Checks, this, true);
         }, this, true);
     }

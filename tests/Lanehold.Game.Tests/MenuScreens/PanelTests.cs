@@ -148,7 +148,7 @@ public sealed class PanelTests : MenuFixture
         Master.Stats!.Gem = price;
         OpenPanel("SkillButton");
         var mine = Block(0);
-        Assert.Equal(price.ToString(System.Globalization.CultureInfo.InvariantCulture), mine.gemRequireLabel!.text);
+        Assert.Equal(price.ToString("N0", System.Globalization.CultureInfo.GetCultureInfo("en")), mine.gemRequireLabel!.text);
         Assert.True(Live(SkillButton(mine)));
         float damageBefore = Master.SkillData.skill_01_data.Damage;
         MenuScript.Tap(Host, SkillButton(mine));
