@@ -201,6 +201,7 @@ public sealed class UnitPanelController : Behaviour, IOnOpen
         {
             string stat = catalogue.listStatsItem[i];
             if (!listUpgradeStatsDetail.TryGetValue(stat, out var d)) continue;
+            if (d.title != null) d.title.text = UI.PanelTips.StatName(stat);
             if (d.statsValueLabel != null) d.statsValueLabel.text = values[i].ToString(inv);
             int price = catalogue.GetStarRequireUpgrade(unitSelectedID, stat);
             if (d.starRequire != null) d.starRequire.text = upgraded[i] < MaxStatLevel ? Texts.Number(price) : Texts.Get("panel.max");

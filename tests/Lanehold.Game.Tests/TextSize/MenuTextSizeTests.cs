@@ -35,6 +35,25 @@ public sealed class MenuTextSizeTests : MenuFixture
         TextFit.Check(Host, screen + " in German", output);
     }
 
+    /// <summary>The settings open over the map and its panels: a language switched there reaches every text they show.</summary>
+    [Theory]
+    [InlineData("title")]
+    [InlineData("map")]
+    [InlineData("units")]
+    [InlineData("skills")]
+    [InlineData("quests")]
+    [InlineData("library")]
+    public void A_language_switched_while_a_screen_shows_reaches_all_its_texts(string screen)
+    {
+        Open(screen);
+        Lanehold.Game.Core.Texts.Use("de");
+        Host.StepSeconds(0.5f);
+        var german = Lanehold.Game.Core.Texts.TableOf("de").Values.ToHashSet();
+        var englishOnly = Lanehold.Game.Core.Texts.TableOf("en").Values.Where(v => !german.Contains(v)).ToHashSet();
+        var stale = TextFit.Read(Host.session.world).Where(d => englishOnly.Contains(d.shown)).Select(d => $"{d.label.gameObject.name}: '{d.shown}'").ToList();
+        Assert.True(stale.Count == 0, $"{screen} still shows English: " + string.Join(", ", stale));
+    }
+
     private void Open(string screen)
     {
         if (screen == "title")

@@ -33,6 +33,7 @@ public static class MenuPanels
         statGrid.cellHeight = 100;
         statGrid.centered = true;
         panel.AddComponent<UnitPanelController>();
+        panel.AddComponent<UI.ReopenOnLanguage>();
         return panel;
     }
 
@@ -84,6 +85,7 @@ public static class MenuPanels
             UiKit.Title(button.gameObject, "GemRequireValueLabel", "", 20, 4, 30, Color.white, depth: 7).width = 120;
         }
         panel.AddComponent<SkillPanelController>();
+        panel.AddComponent<UI.ReopenOnLanguage>();
         return panel;
     }
 

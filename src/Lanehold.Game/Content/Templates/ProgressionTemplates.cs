@@ -45,6 +45,7 @@ public static class ProgressionTemplates
         grid.maxPerLine = 2;
         grid.centered = true;
         go.AddComponent<QuestPanelController>();
+        go.AddComponent<UI.ReopenOnLanguage>();
         return go;
     }
 
@@ -82,6 +83,7 @@ public static class ProgressionTemplates
         grid.maxPerLine = 5;
         grid.centered = true;
         go.AddComponent<LibraryPanelController>();
+        go.AddComponent<UI.ReopenOnLanguage>();
         return go;
     }
 
