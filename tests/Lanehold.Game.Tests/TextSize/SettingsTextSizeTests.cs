@@ -5,12 +5,8 @@ using Xunit.Abstractions;
 namespace Lanehold.Game.Tests.TextSize;
 
 /// <summary>The settings tabs and the controls screen in German, the longest of the languages, read at every text size.</summary>
-public sealed class SettingsTextSizeTests : SettingsFixture
+public sealed class SettingsTextSizeTests(ITestOutputHelper output) : SettingsFixture
 {
-    private readonly ITestOutputHelper output;
-
-    public SettingsTextSizeTests(ITestOutputHelper output) => this.output = output;
-
     [Theory]
     [InlineData(SettingsRows.SoundTab)]
     [InlineData(SettingsRows.DisplayTab)]
