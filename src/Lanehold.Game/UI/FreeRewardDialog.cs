@@ -40,7 +40,7 @@ public class FreeRewardDialog : DialogController
     public static string ShareText()
     {
         int level = Saves.current.levels.lastLevel;
-        return level > 0 ? $"I reached level {level.ToString(CultureInfo.InvariantCulture)} in Lanehold" : "I'm playing Lanehold";
+        return level > 0 ? Texts.Get("share.reached", level) : Texts.Get("share.playing");
     }
 
     public void CloseButton_OnClick()
