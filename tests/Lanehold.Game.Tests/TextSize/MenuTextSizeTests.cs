@@ -26,13 +26,15 @@ public sealed class MenuTextSizeTests : MenuFixture
         TextFit.Check(Host, screen, output);
     }
 
-    /// <summary>German runs longest of the game's languages: its texts, laid out at 150 %, keep to the same boxes.</summary>
+    public static TheoryData<string, string> TranslatedScreens => TextFit.InEveryTranslation(((IEnumerable<object[]>)Screens).Select(row => (string)row[0]));
+
+    /// <summary>Each translation's texts (German runs longest), laid out at 125 % and 150 %, keep to the same boxes.</summary>
     [Theory]
-    [MemberData(nameof(Screens))]
-    public void Grown_German_text_keeps_to_its_box_its_widget_and_the_screen_and_clear_of_other_text(string screen)
+    [MemberData(nameof(TranslatedScreens))]
+    public void Grown_translated_text_keeps_to_its_box_its_widget_and_the_screen_and_clear_of_other_text(string screen, string language)
     {
-        TextFit.InLanguage("de", () => Open(screen));
-        TextFit.Check(Host, screen + " in German", output);
+        TextFit.InLanguage(language, () => Open(screen));
+        TextFit.Check(Host, $"{screen} in {language}", output);
     }
 
     /// <summary>The settings open over the map and its panels: a language switched there reaches every text they show.</summary>
