@@ -44,7 +44,7 @@ public sealed class SkillPanelController : Behaviour, IOnOpen
             var skill = catalogue.listSkillsData[i];
             int level = catalogue.listUpgradeSkill.TryGetValue(id, out int n) ? n : 0;
             int price = catalogue.GetGemRequireUpgrade(id);
-            if (a.timeCountdownLabel != null) a.timeCountdownLabel.text = skill.TimeCountdown.ToString(inv);
+            if (a.timeCountdownLabel != null) a.timeCountdownLabel.text = skill.TimeCountdown.ToString(Texts.culture);
             SetProgressTexture(level, a.listUpgradeProgressTexture);
             bool unlocked = skill.UnlockAtLevel <= lastLevel + 1;
             SetUpgradeButton(price, a.upgradeSkillButtonPanel, level, unlocked);
@@ -76,7 +76,8 @@ public sealed class SkillPanelController : Behaviour, IOnOpen
 
     private static void Set(UILabel? label, float value)
     {
-        if (label != null) label.text = value.ToString(CultureInfo.InvariantCulture);
+        // Decimals as the language writes them: 1.5 in English is 1,5 in German.
+        if (label != null) label.text = value.ToString(Texts.culture);
     }
 
     public static void SetProgressTexture(int value, List<UISprite> listTexture) => UpgradeButtons.SetProgress(value, listTexture);

@@ -179,7 +179,7 @@ public sealed class UnitPanelController : Behaviour, IOnOpen
         var inv = CultureInfo.InvariantCulture;
         if (unitNameLabel != null) unitNameLabel.text = Texts.UnitName(unitData);
         if (unitPriceLabel != null) unitPriceLabel.text = Texts.Number(unitData.Price);
-        if (unitTimeCountdownLabel != null) unitTimeCountdownLabel.text = unitData.TimeCountdownSelect.ToString(inv);
+        if (unitTimeCountdownLabel != null) unitTimeCountdownLabel.text = unitData.TimeCountdownSelect.ToString(Texts.culture);
         if (unitAmmoLabel != null) unitAmmoLabel.text = unitData.NumberOfAmmoToReload == -1 ? Texts.Get("common.no") : unitData.NumberOfAmmoToReload.ToString(inv);
         if (unitNumberOfShootToUpgradeLabel != null) unitNumberOfShootToUpgradeLabel.text = unitData.NumberOfShootToUpgrade.ToString(inv);
     }
@@ -202,7 +202,7 @@ public sealed class UnitPanelController : Behaviour, IOnOpen
             string stat = catalogue.listStatsItem[i];
             if (!listUpgradeStatsDetail.TryGetValue(stat, out var d)) continue;
             if (d.title != null) d.title.text = UI.PanelTips.StatName(stat);
-            if (d.statsValueLabel != null) d.statsValueLabel.text = values[i].ToString(inv);
+            if (d.statsValueLabel != null) d.statsValueLabel.text = values[i].ToString(Texts.culture);
             int price = catalogue.GetStarRequireUpgrade(unitSelectedID, stat);
             if (d.starRequire != null) d.starRequire.text = upgraded[i] < MaxStatLevel ? Texts.Number(price) : Texts.Get("panel.max");
             SetUpgradeButton(price, d.upgradeButtonPanel, upgraded[i]);
