@@ -39,6 +39,8 @@ public abstract class GameTest : IDisposable
     public virtual void Dispose()
     {
         host?.Dispose();
+        // The language is process-wide; a test that picked one leaves English for the next.
+        Lanehold.Game.Core.Texts.Use(Lanehold.Game.Core.Texts.Source);
         Log.Written -= Capture;
         // Tests that need a second game put it beside this one ("<folder>-again"); those go too.
         foreach (string folder in Directory.EnumerateDirectories(Path.GetTempPath(), Path.GetFileName(dataFolder) + "*"))

@@ -103,6 +103,8 @@ public sealed class FontMetrics : ITextMeasure
         // Symbols the game's texts use: stars, bullets, arrows, quotes, dashes, ellipsis, tick, heart.
         list.AddRange([0x2605, 0x2606, 0x2022, 0x2190, 0x2191, 0x2192, 0x2193, 0x2013, 0x2014, 0x2018, 0x2019,
             0x201C, 0x201D, 0x2026, 0x20AC, 0x2713, 0x2665, 0x221E, 0x2248, 0x25B6]);
+        // Beyond Latin-1, for the translations: French œ and Œ, German low quotes.
+        list.AddRange([0x0152, 0x0153, 0x201A, 0x201E]);
         return list.ToArray();
     }
 }

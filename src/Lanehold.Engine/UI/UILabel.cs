@@ -32,14 +32,20 @@ public sealed class UILabel : UIWidget
         }
     }
 
+    /// <summary>How <see cref="SetNumber"/> writes numbers: by default plain digits; a game in a language sets its grouping ("N0" and its culture).</summary>
+    public static string numberPattern { get; set; } = "";
+
+    public static IFormatProvider numberFormat { get; set; } = System.Globalization.CultureInfo.InvariantCulture;
+
     /// <summary>
     /// Shows a whole number written into the label's own buffer: a counter that changes every second costs no
     /// string (one is made only if <see cref="text"/> is read).
     /// </summary>
     public void SetNumber(long value)
     {
-        digits ??= new char[20];
-        value.TryFormat(digits, out digitCount, default, System.Globalization.CultureInfo.InvariantCulture);
+        // Room for the longest number with a separator after every three digits.
+        digits ??= new char[40];
+        value.TryFormat(digits, out digitCount, numberPattern, numberFormat);
         showingNumber = true;
     }
 

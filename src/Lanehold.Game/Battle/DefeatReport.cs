@@ -14,10 +14,11 @@ public static class DefeatReport
     /// <summary>The lane the first enemy broke through, whether anyone defended it then, and whether a defender there had run dry.</summary>
     public readonly record struct Breakthrough(int lane, bool unmanned, bool emptyGun);
 
-    public const string EveryLaneHint = "Place defenders in every lane";
-    public const string ReloadHint = "Tap an empty defender to reload it";
-    public const string PressedLaneHint = "Put more defenders in a pressed lane, or drop a skill on it";
-    public const string HealthHint = "Upgrade your defenders' health on the Units panel";
+    // The hints' entries in the text tables.
+    public const string EveryLaneHint = "defeat.hint.everyLane";
+    public const string ReloadHint = "defeat.hint.reload";
+    public const string PressedLaneHint = "defeat.hint.pressedLane";
+    public const string HealthHint = "defeat.hint.health";
 
     /// <summary>What stood in <paramref name="lane"/> as an enemy left the field there.</summary>
     public static Breakthrough Look(int lane)
@@ -38,8 +39,8 @@ public static class DefeatReport
     public static (string reason, string hint) Describe(Breakthrough? through, int unitsDead, int allowed)
     {
         if (through is { } t)
-            return ("An enemy broke through in lane " + t.lane.ToString(CultureInfo.InvariantCulture),
-                t.unmanned ? EveryLaneHint : t.emptyGun ? ReloadHint : PressedLaneHint);
-        return (string.Create(CultureInfo.InvariantCulture, $"Too many defenders lost: {unitsDead} of {allowed}"), HealthHint);
+            return (Texts.Get("defeat.breakthrough", t.lane),
+                Texts.Get(t.unmanned ? EveryLaneHint : t.emptyGun ? ReloadHint : PressedLaneHint));
+        return (Texts.Get("defeat.tooManyLost", unitsDead, allowed), Texts.Get(HealthHint));
     }
 }

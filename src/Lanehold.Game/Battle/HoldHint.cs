@@ -10,7 +10,8 @@ namespace Lanehold.Game.Battle;
 /// <summary>A quick tap on a unit that offers its upgrade shows, above it, that the upgrade wants a hold.</summary>
 public class HoldHint : Behaviour
 {
-    public const string Text = "Hold to upgrade";
+    /// <summary>The hint's entry in the text tables.</summary>
+    public const string Text = "field.holdToUpgrade";
     public const float Seconds = 1.2f;
     public const float Above = 105;
 

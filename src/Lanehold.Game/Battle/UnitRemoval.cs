@@ -78,7 +78,7 @@ public class UnitRemoval : Behaviour, IInputHandler
         int refund = Refund(offered);
         if (refund == shownRefund) return;
         shownRefund = refund;
-        label.text = (IsUndo(offered) ? "Undo +" : "Remove +") + refund.ToString(CultureInfo.InvariantCulture);
+        label.text = Texts.Get(IsUndo(offered) ? "field.undo" : "field.remove", refund);
     }
 
     /// <summary>Takes the offer away; true if one was showing.</summary>

@@ -79,7 +79,7 @@ public class UnitSelect : Behaviour, IOnTouchIn
         if (!isLock)
         {
             SetIcon("Textures/Characters/Units/Unit_" + unitData.UnitID + "/icon_new");
-            if (priceLabel != null) priceLabel.text = unitData.Price.ToString(CultureInfo.InvariantCulture);
+            if (priceLabel != null) priceLabel.text = Texts.Number(unitData.Price);
             priceRoot?.SetActive(true);
         }
         else

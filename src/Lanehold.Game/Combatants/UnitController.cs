@@ -169,7 +169,7 @@ public class UnitController : Behaviour, Battle.IOnTouchIn, Battle.IOnTouching, 
         InvokeRepeating(HealthController, timeUpdate / 10f, timeUpdate / 10f);
         InvokeRepeating(ReloadController, timeUpdate, timeUpdate);
         InvokeRepeating(UpgradeController, timeUpdate, timeUpdate / 10f);
-        if (priceUpgrade != null) priceUpgrade.text = UpgradePrice.ToString(CultureInfo.InvariantCulture);
+        if (priceUpgrade != null) priceUpgrade.text = Texts.Number(UpgradePrice);
     }
 
     /// <summary>Gold the in-battle upgrade costs: twice the price.</summary>

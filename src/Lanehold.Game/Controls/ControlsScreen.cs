@@ -38,10 +38,9 @@ public sealed class ControlsScreen : Behaviour, IInputHandler
 
     public static string NameOf(GameAction action) => action switch
     {
-        >= GameAction.Unit1 and <= GameAction.Unit8 => "Defender card " + (action - GameAction.Unit1 + 1),
-        >= GameAction.Skill1 and <= GameAction.Skill3 => "Skill card " + (action - GameAction.Skill1 + 1),
-        GameAction.Speed => "Game speed",
-        _ => action.ToString(),
+        >= GameAction.Unit1 and <= GameAction.Unit8 => Texts.Get("controls.defenderCard", action - GameAction.Unit1 + 1),
+        >= GameAction.Skill1 and <= GameAction.Skill3 => Texts.Get("controls.skillCard", action - GameAction.Skill1 + 1),
+        _ => Texts.Get("controls.action." + action),
     };
 
     /// <summary>The key's button was pressed: the next key pressed is the action's new one.</summary>
@@ -53,7 +52,7 @@ public sealed class ControlsScreen : Behaviour, IInputHandler
         armed = false;
         if (KeyFocus.current is { } focus) focus.suspended = true;
         ShowKeys();
-        Say($"Press a key for {NameOf(action)} (Esc: keep {KeyLabels.Of(action)})", Said);
+        Say(Texts.Get("controls.pressKey", NameOf(action), KeyLabels.Of(action)), Said);
     }
 
     public void ResetToDefaults()
@@ -62,7 +61,7 @@ public sealed class ControlsScreen : Behaviour, IInputHandler
         StopCapture();
         KeyBindings.Save(KeyBindings.Defaults());
         ShowKeys();
-        Say("Every key is back to its default.", Said);
+        Say(Texts.Get("controls.defaults"), Said);
     }
 
     public void Back()
@@ -102,15 +101,15 @@ public sealed class ControlsScreen : Behaviour, IInputHandler
         {
             case RebindResult.Done:
                 KeyBindings.Save(bindings);
-                Say($"{NameOf(action)}: {KeyLabels.Name(key)}", Said);
+                Say(Texts.Get("controls.bound", NameOf(action), KeyLabels.Name(key)), Said);
                 break;
             case RebindResult.Conflict:
                 Master.Required.Audio?.PlaySound("snd_no", 0.7f);
-                Say($"{KeyLabels.Name(key)} is already {NameOf(holder!.Value)}: choose another key.", Refused);
+                Say(Texts.Get("controls.conflict", KeyLabels.Name(key), NameOf(holder!.Value)), Refused);
                 break;
             default:
                 Master.Required.Audio?.PlaySound("snd_no", 0.7f);
-                Say($"{KeyLabels.Name(key)} moves and presses in the menus: choose another key.", Refused);
+                Say(Texts.Get("controls.reserved", KeyLabels.Name(key)), Refused);
                 break;
         }
         StopCapture();

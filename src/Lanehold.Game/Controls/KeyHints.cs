@@ -48,11 +48,10 @@ public sealed class KeyHints
     {
         string K(GameAction a) => KeyLabels.Name(keys[a]);
         if (kind == Kind.Buttons)
-            return pad ? "D-pad  move     A  press     B  back" : "Arrows / Tab  move     Enter  press     Esc  back";
+            return Texts.Get(pad ? "hints.buttons.pad" : "hints.buttons.keys");
         return pad
-            ? "LB / RB  cards     D-pad  move     A  place     X  reload, hold to upgrade     B  let go     Start  pause"
-            : $"{K(GameAction.Unit1)}…{K(GameAction.Unit8)}  defenders     {K(GameAction.Skill1)} {K(GameAction.Skill2)} {K(GameAction.Skill3)}  skills     "
-              + $"Arrows  move     Enter  place, reload, hold to upgrade     Esc  let go     {K(GameAction.Pause)}  pause";
+            ? Texts.Get("hints.battle.pad")
+            : Texts.Get("hints.battle.keys", $"{K(GameAction.Unit1)}…{K(GameAction.Unit8)}", $"{K(GameAction.Skill1)} {K(GameAction.Skill2)} {K(GameAction.Skill3)}", K(GameAction.Pause));
     }
 
     private bool Make()

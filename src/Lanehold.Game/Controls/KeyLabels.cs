@@ -9,7 +9,6 @@ public static class KeyLabels
     {
         >= Key.Digit0 and <= Key.Digit9 => ((char)('0' + (key - Key.Digit0))).ToString(),
         Key.Escape => "Esc",
-        Key.Backspace => "Backspace",
         Key.Minus => "-",
         Key.Equal => "=",
         Key.LeftBracket => "[",
@@ -29,8 +28,9 @@ public static class KeyLabels
         Key.PadRightShoulder => "RB",
         Key.PadStart => "Start",
         Key.PadSelect => "Back",
-        Key.PadUp or Key.PadDown or Key.PadLeft or Key.PadRight => "D-pad",
-        _ => key.ToString(),
+        Key.PadUp or Key.PadDown or Key.PadLeft or Key.PadRight => Core.Texts.Get("key.DPad"),
+        // Keys with a word on them are named in the language; letters stay as printed.
+        _ => Core.Texts.Has("key." + key) ? Core.Texts.Get("key." + key) : key.ToString(),
     };
 
     /// <summary>The key of <paramref name="action"/> now.</summary>

@@ -31,6 +31,7 @@ public static class CommandLine
           --frames N             stop after N frames (at most a day: 5184000)
           --seconds S            stop after S seconds of game frames (S × 60 frames, at most 86400)
           --autoplay             let the built-in player play the battle
+          --language CODE        show the game in CODE for this run (en, de, fr, es, pt-BR); the setting is kept
           --screenshot DIR       save the last frame as PNG in DIR (window only)
           --screenshot-every N   with --screenshot: also save every Nth frame
           --script FILE          drive the pointer from a script ("FRAME press X Y", "FRAME move X Y", "FRAME release");
@@ -132,6 +133,12 @@ public static class CommandLine
                     if ((o.exportIcon = Next()) == null) return Fail(a, "needs a file", out error);
                     if (IconKind(o.exportIcon) == null) return Fail(a, $"'{o.exportIcon}' must end in .png, .ico or .icns", out error);
                     if (Directory.Exists(o.exportIcon)) return Fail(a, $"'{o.exportIcon}' is a folder, not a file", out error);
+                    break;
+                case "--language":
+                    string? code = Next();
+                    if (Core.Texts.Match(code) is not { } language)
+                        return Fail(a, $"needs one of {string.Join(", ", Core.Texts.Languages)}{(code != null ? $", not '{code}'" : "")}", out error);
+                    o.language = language;
                     break;
                 case "--level":
                     if (!PositiveInt(Next(), out int level)) return Fail(a, "needs a whole number of 1 or more", out error);

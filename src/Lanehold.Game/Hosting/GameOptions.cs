@@ -29,6 +29,8 @@ public sealed class GameOptions
     /// <summary>With the campaign report: the difficulty it plays at (<see cref="Battle.Difficulty"/>); Normal unless told.</summary>
     public int? difficulty;
     public bool checkData;
+    /// <summary>The language this run shows (a shipped code), whatever the settings hold; not stored.</summary>
+    public string? language;
     /// <summary>No frame cap or vertical sync: the window draws as fast as it can (for measuring).</summary>
     public bool uncapped;
     public string? exportArt;

@@ -103,6 +103,7 @@ public sealed class GameSession : IDisposable
 
         var progress = PlayerProgress.Open(dataFolder);
         Saves.current = progress;
+        Texts.Start(progress.settings, System.Globalization.CultureInfo.CurrentUICulture);
         OrvaneCustom.BaseData.records = new RecordStore(progress.records);
         GameRandom.Seed(seed);
         var loop = new GameLoop();

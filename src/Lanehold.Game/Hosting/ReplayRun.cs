@@ -85,6 +85,7 @@ public static class ReplayRun
     /// </summary>
     public static GameSession? Open(GameOptions options, string dataFolder, int defaultSeed, out string? error)
     {
+        Core.Texts.runLanguage = options.language;
         if (options.replayData is { } replay)
         {
             var clock = new ClockSetting(DateTime.SpecifyKind(new DateTime(replay.clockTicks), DateTimeKind.Local), TimeSpan.Zero);

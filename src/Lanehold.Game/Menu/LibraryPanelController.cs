@@ -51,7 +51,7 @@ public class LibraryPanelController : Behaviour, IOnOpen
             {
                 bool unlocked = enemies.IsEnemyUnlock(enemy.EnemyID);
                 string picture = "Textures/Characters/Enemies/Enemy_" + enemy.EnemyID + (unlocked ? "/Card" : "/Card_Lock");
-                AddCard(enemy.EnemyID, picture, unlocked, unlocked ? enemy.EnemyName : "???");
+                AddCard(enemy.EnemyID, picture, unlocked, unlocked ? Texts.EnemyName(enemy) : "???");
             }
         AddCard(ComingCardID, "Textures/Characters/Enemies/Card_Lock_" + ComingCardID, false, "???");
         enemyCardGrid.Reposition();

@@ -52,7 +52,7 @@ public class QuestItemController : Behaviour, IOnTouchIn
         int progress = questDataGet.CurrentProgressValue;
         isComplete = require <= progress;
         if (iconTexture != null) iconTexture.sprite = Resources.Load<Sprite>(IconPrefix + questDataGet.QuestID) ?? iconTexture.sprite;
-        if (questNameLabel != null) questNameLabel.text = questDataGet.QuestName;
+        if (questNameLabel != null) questNameLabel.text = Texts.QuestName(questDataGet);
         // A requirement of 0 is met at once; the bar is full rather than divided by zero.
         if (progressSlider != null) progressSlider.value = require > 0 ? (float)progress / require : 1f;
         if (progressValueLabel != null) progressValueLabel.text = Text(progress) + "/" + Text(require);
@@ -61,7 +61,7 @@ public class QuestItemController : Behaviour, IOnTouchIn
         SetButton();
     }
 
-    private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
+    private static string Text(int value) => Texts.Number(value);
 
     /// <summary>A claimable row is blue and touchable; any other is grey and lets touches through.</summary>
     public void SetButton()

@@ -46,7 +46,7 @@ public sealed class SkillPanelController : Behaviour, IOnOpen
             int price = catalogue.GetGemRequireUpgrade(id);
             if (a.timeCountdownLabel != null) a.timeCountdownLabel.text = PanelTips.Seconds(skill.TimeCountdown);
             // The catalogue's name, as the cards, tips and unlock notice give it.
-            if (Master.GetChildByName(a.skillPanel, "Name")?.GetComponent<UILabel>() is { } name && skill.SkillName.Length > 0) name.text = skill.SkillName;
+            if (Master.GetChildByName(a.skillPanel, "Name")?.GetComponent<UILabel>() is { } name && skill.SkillName.Length > 0) name.text = Texts.SkillName(skill);
             SetProgressTexture(level, a.listUpgradeProgressTexture);
             bool unlocked = skill.UnlockAtLevel <= lastLevel + 1;
             SetUpgradeButton(price, a.upgradeSkillButtonPanel, level, unlocked);
@@ -57,7 +57,7 @@ public sealed class SkillPanelController : Behaviour, IOnOpen
                 if (a.unlockAtLevelLabel != null)
                 {
                     a.unlockAtLevelLabel.gameObject.SetActive(true);
-                    a.unlockAtLevelLabel.text = "Unlock at level " + skill.UnlockAtLevel.ToString(inv);
+                    a.unlockAtLevelLabel.text = Texts.Get("panel.unlockAtLevel", skill.UnlockAtLevel);
                 }
                 // The button names the level that opens the skill, under a lock: a price of 0 read as free.
                 if (a.gemRequireLabel != null) a.gemRequireLabel.text = "Level " + skill.UnlockAtLevel.ToString(inv);
@@ -68,7 +68,7 @@ public sealed class SkillPanelController : Behaviour, IOnOpen
                 a.skillInfo?.SetActive(true);
                 a.unlockAtLevelLabel?.gameObject.SetActive(false);
                 a.lockIcon?.SetActive(false);
-                if (a.gemRequireLabel != null) a.gemRequireLabel.text = price.ToString(inv);
+                if (a.gemRequireLabel != null) a.gemRequireLabel.text = Texts.Number(price);
                 SetPriceIcon(a, GemIcon);
             }
         }
@@ -89,7 +89,8 @@ public sealed class SkillPanelController : Behaviour, IOnOpen
 
     private static void Set(UILabel? label, float value)
     {
-        if (label != null) label.text = value.ToString(CultureInfo.InvariantCulture);
+        // Decimals as the language writes them: 1.5 in English is 1,5 in German.
+        if (label != null) label.text = value.ToString(Texts.culture);
     }
 
     public static void SetProgressTexture(int value, List<UISprite> listTexture) => UpgradeButtons.SetProgress(value, listTexture);

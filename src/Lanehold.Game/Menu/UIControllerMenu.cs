@@ -30,11 +30,11 @@ public class UIControllerMenu : UIController
     public int currentPanel;
     public readonly Dictionary<int, string> titleOfPanel = new()
     {
-        [HomePanel] = "Town Center",
-        [UnitPanel] = "Units",
-        [SkillPanel] = "Skills",
-        [QuestPanel] = "Quests",
-        [LibraryPanel] = "Library",
+        [HomePanel] = "map.title",
+        [UnitPanel] = "menu.units",
+        [SkillPanel] = "menu.skills",
+        [QuestPanel] = "menu.quests",
+        [LibraryPanel] = "menu.library",
     };
 
     protected override void AssignObject()
@@ -124,7 +124,7 @@ public class UIControllerMenu : UIController
         panel.SetActive(true);
         panel.SendMessage("OnOpen");
         if (titlePanelStr.Length == 0 && titlePanel != null && titleOfPanel.TryGetValue(index, out string? title))
-            titlePanel.text = title;
+            UI.TableText.Show(titlePanel, title);
     }
 
     /// <summary>Bound to the panel buttons and the back button; the button's name picks the action.</summary>

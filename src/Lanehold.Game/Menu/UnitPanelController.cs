@@ -22,10 +22,11 @@ public sealed class UnitPanelController : Behaviour, IOnOpen
     public const string SelectButtonTemplate = "UI/UnitSelect_UnitPanel";
     public const string StatsItemTemplate = "UI/StatsUpgradeItem";
     public const int MaxStatLevel = 10;
-    public const string RangeAlert = "This unit's range is fixed";
+    /// <summary>The entry of the note on a stat the unit cannot raise.</summary>
+    public const string RangeAlert = "panel.rangeAlert";
 
-    /// <summary>What the Range button says for such a unit, in place of a price.</summary>
-    public const string FixedRangeLabel = "Fixed";
+    /// <summary>The entry the Range button shows for such a unit, in place of a price.</summary>
+    public const string FixedRangeLabel = "panel.fixed";
     /// <summary>Units whose range cannot be upgraded.</summary>
     public static readonly string[] FixedRangeUnits = ["02", "06", "08"];
     public static readonly Color LockedTint = new(0.43137f, 0.43137f, 0.43137f, 1);
@@ -179,11 +180,11 @@ public sealed class UnitPanelController : Behaviour, IOnOpen
             unitShow = figure;
         }
         var inv = CultureInfo.InvariantCulture;
-        if (unitNameLabel != null) unitNameLabel.text = unitData.UnitName;
-        if (unitPriceLabel != null) unitPriceLabel.text = unitData.Price.ToString(inv) + " gold";
+        if (unitNameLabel != null) unitNameLabel.text = Texts.UnitName(unitData);
+        if (unitPriceLabel != null) unitPriceLabel.text = Texts.Get("unit.gold", unitData.Price);
         if (unitTimeCountdownLabel != null) unitTimeCountdownLabel.text = PanelTips.Seconds(unitData.TimeCountdownSelect);
-        if (unitAmmoLabel != null) unitAmmoLabel.text = unitData.NumberOfAmmoToReload == -1 ? "Unlimited" : unitData.NumberOfAmmoToReload.ToString(inv) + " shots";
-        if (unitNumberOfShootToUpgradeLabel != null) unitNumberOfShootToUpgradeLabel.text = unitData.NumberOfShootToUpgrade.ToString(inv) + " shots";
+        if (unitAmmoLabel != null) unitAmmoLabel.text = unitData.NumberOfAmmoToReload == -1 ? Texts.Get("common.unlimited") : Texts.Get("unit.shots", unitData.NumberOfAmmoToReload);
+        if (unitNumberOfShootToUpgradeLabel != null) unitNumberOfShootToUpgradeLabel.text = Texts.Get("unit.shots", unitData.NumberOfShootToUpgrade);
     }
 
     public void SetStatsAndUpgradeInfo()
@@ -205,9 +206,10 @@ public sealed class UnitPanelController : Behaviour, IOnOpen
         {
             string stat = catalogue.listStatsItem[i];
             if (!listUpgradeStatsDetail.TryGetValue(stat, out var d)) continue;
+            if (d.title != null) d.title.text = PanelTips.StatName(stat);
             if (d.statsValueLabel != null) d.statsValueLabel.text = PanelTips.StatValue(stat, values[i]);
             int price = catalogue.GetStarRequireUpgrade(unitSelectedID, stat);
-            if (d.starRequire != null) d.starRequire.text = upgraded[i] < MaxStatLevel ? price.ToString(inv) : "Max";
+            if (d.starRequire != null) d.starRequire.text = upgraded[i] < MaxStatLevel ? Texts.Number(price) : Texts.Get("panel.max");
             SetUpgradeButton(price, d.upgradeButtonPanel, upgraded[i]);
             SetProgressUpgrade(upgraded[i], d.listUpgradeProgressTexture);
         }
@@ -215,13 +217,13 @@ public sealed class UnitPanelController : Behaviour, IOnOpen
         {
             if (range.alertLabel != null)
             {
-                range.alertLabel.text = RangeAlert;
+                range.alertLabel.text = Texts.Get(RangeAlert);
                 range.alertLabel.gameObject.SetActive(true);
             }
             range.upgradeProgress?.SetActive(false);
             UpgradeButtons.SetAllowed(range.upgradeButtonPanel, false);
             // No star and no 0 on it: a price of 0 read as free.
-            if (range.starRequire != null) range.starRequire.text = FixedRangeLabel;
+            if (range.starRequire != null) range.starRequire.text = Texts.Get(FixedRangeLabel);
             StarIcon(range)?.SetActive(false);
             if (range.starRequire != null) range.starRequire.transform.localPosition = range.starRequire.transform.localPosition with { X = 0 };
         }

@@ -12,8 +12,8 @@ public sealed class UnitCardTip : Behaviour, ITooltipSource
 {
     public string? TooltipText => GetComponent<UnitSelect>() is { unitData: { } u } card
         ? card.isLock
-            ? $"{u.UnitName}\n{Notice.UnlocksAt(u.UnlockAtLevel)}"
-            : $"{u.UnitName} — {Tooltips.N(u.Price)} gold\nDrag it onto a lit spot in a lane"
+            ? $"{Texts.UnitName(u)}\n{Notice.UnlocksAt(u.UnlockAtLevel)}"
+            : Texts.Get("tip.unitCard", Texts.UnitName(u), u.Price)
         : null;
 }
 
@@ -22,8 +22,8 @@ public sealed class SkillCardTip : Behaviour, ITooltipSource
 {
     public string? TooltipText => GetComponent<SkillSelect>() is { skillData: { } s } card
         ? card.isLock
-            ? $"{s.SkillName}\n{Notice.UnlocksAt(s.UnlockAtLevel)}"
-            : $"{s.SkillName}\n{(s.SkillID == "01" ? "Drag it onto a free build spot" : "Drag it onto the field")}; ready again {Tooltips.N(s.TimeCountdown)} s after a use"
+            ? $"{Texts.SkillName(s)}\n{Notice.UnlocksAt(s.UnlockAtLevel)}"
+            : Texts.Get(s.SkillID == "01" ? "tip.skillCard.spot" : "tip.skillCard.field", Texts.SkillName(s), (long)MathF.Round(s.TimeCountdown))
         : null;
 }
 
@@ -35,14 +35,13 @@ public sealed class DefenderTip : Behaviour, ITooltipSource
         get
         {
             if (GetComponent<UnitController>() is not { data: { } d, status.IsActive: true } u || u.action.Dead) return null;
-            var inv = CultureInfo.InvariantCulture;
-            string health = $"Health {Tooltips.N(Math.Max(0, u.status.CurrentHealth))}/{Tooltips.N(d.Health)}";
-            string ammo = d.NumberOfAmmoToReload > 0 ? $" · Ammo {u.status.CurrentAmmo.ToString(inv)}/{d.NumberOfAmmoToReload.ToString(inv)}" : "";
-            string action = d.NumberOfAmmoToReload > 0 && u.status.CurrentAmmo <= 0 ? "Empty: click to reload"
-                : u.status.IsUpgraded ? "Upgraded"
-                : u.status.CurrentShoot < d.NumberOfShootToUpgrade ? $"Can be upgraded after {(d.NumberOfShootToUpgrade - u.status.CurrentShoot).ToString(inv)} more shots"
-                : $"Hold to upgrade: {u.UpgradePrice.ToString(inv)} gold";
-            return $"{d.UnitName}\n{health}{ammo}\n{action}";
+            string health = Texts.Get("tip.defender.health", (long)MathF.Round(Math.Max(0, u.status.CurrentHealth)), (long)MathF.Round(d.Health));
+            string ammo = d.NumberOfAmmoToReload > 0 ? " · " + Texts.Get("tip.defender.ammo", u.status.CurrentAmmo, d.NumberOfAmmoToReload) : "";
+            string action = d.NumberOfAmmoToReload > 0 && u.status.CurrentAmmo <= 0 ? Texts.Get("tip.defender.empty")
+                : u.status.IsUpgraded ? Texts.Get("tip.defender.upgraded")
+                : u.status.CurrentShoot < d.NumberOfShootToUpgrade ? Texts.Get("tip.defender.upgradeAfter", d.NumberOfShootToUpgrade - u.status.CurrentShoot)
+                : Texts.Get("tip.defender.holdToUpgrade", u.UpgradePrice);
+            return $"{Texts.UnitName(d)}\n{health}{ammo}\n{action}";
         }
     }
 }
@@ -51,7 +50,7 @@ public sealed class DefenderTip : Behaviour, ITooltipSource
 public sealed class EnemyTip : Behaviour, ITooltipSource
 {
     public string? TooltipText => GetComponent<EnemyController>() is { data: { } e } enemy && !enemy.action.Dead
-        ? e.Ability.Length > 0 ? $"{e.EnemyName}\n{e.Ability}" : e.EnemyName
+        ? e.Ability.Length > 0 ? $"{Texts.EnemyName(e)}\n{Texts.EnemyAbility(e)}" : Texts.EnemyName(e)
         : null;
 }
 
@@ -59,18 +58,16 @@ public sealed class EnemyTip : Behaviour, ITooltipSource
 public static class HudTips
 {
     public static string? Gold() => Master.Gameplay is { } battle
-        ? $"Gold: {battle.gold.ToString(CultureInfo.InvariantCulture)}\nOne a little over every second, and more from the coins enemies drop"
+        ? Texts.Get("tip.hud.gold", battle.gold)
         : null;
 
     public static string? UnitsLost()
     {
         if (Master.Gameplay is not { } battle || Master.Level is not { currentLevelData: not null } level) return null;
-        int allowed = level.unitsAllowedDead;
-        return string.Create(CultureInfo.InvariantCulture,
-            $"Defenders lost: {battle.unitsDead} of {allowed}\nLose {allowed}, or let one enemy reach the left end, and the level is lost");
+        return Texts.Get("tip.hud.unitsLost", battle.unitsDead, level.unitsAllowedDead);
     }
 
     public static string? Waves() => Master.Level is { } level
-        ? string.Create(CultureInfo.InvariantCulture, $"Enemies sent: {level.totalSequenceIndex} of {level.totalSequences} groups")
+        ? Texts.Get("tip.hud.waves", level.totalSequenceIndex, level.totalSequences)
         : null;
 }

@@ -79,8 +79,8 @@ public class EnemyInfoDialog : DialogController
             Engine.Diagnostics.Log.Warning($"No enemy \"{enemyID}\" in the catalogue; its page shows no figures.");
             return;
         }
-        if (enemyName != null) enemyName.text = enemyData.EnemyName;
-        if (ability != null) ability.text = Wrap(enemyData.Ability, AbilityLineLength);
+        if (enemyName != null) enemyName.text = Texts.EnemyName(enemyData);
+        if (ability != null) ability.text = Wrap(Texts.EnemyAbility(enemyData), AbilityLineLength);
         SetStatsSlider(StatsType.Health);
         SetStatsSlider(StatsType.Damage);
         SetStatsSlider(StatsType.MoveSpeed);

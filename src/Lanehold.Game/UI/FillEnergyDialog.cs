@@ -39,7 +39,7 @@ public class FillEnergyDialog : DialogController
         var stats = Master.Stats;
         energyNeedToFill = stats == null ? 0 : stats.MaxEnergy - stats.Energy;
         gemRequire = energyNeedToFill * (stats?.GemPerEnergy ?? 0);
-        if (gemLabel != null) gemLabel.text = gemRequire.ToString(CultureInfo.InvariantCulture);
+        if (gemLabel != null) gemLabel.text = Texts.Number(gemRequire);
         // Too few gems: the button looks disabled, and a press says what is missing.
         if (Master.GetChildByName(gameObject, "UseGemButton")?.GetComponent<UISprite>() is { } fill)
             fill.color = (stats?.Gem ?? 0) >= gemRequire ? Color.white : DisabledTint;

@@ -21,7 +21,8 @@ public class FreeRewardDialog : DialogController
         if (Master.GetChildByName(gameObject, "CloseButton")?.GetComponent<DialogButton>() is { } close) close.onClick = CloseButton_OnClick;
     }
 
-    public const string CopiedMessage = "Copied — paste it anywhere";
+    /// <summary>The entry of the note after a copy.</summary>
+    public const string CopiedMessage = "notice.copied";
 
     public void ShareButton_OnClick()
     {
@@ -30,7 +31,7 @@ public class FreeRewardDialog : DialogController
         {
             Master.Required.Social?.network?.ShareLink("", "", "", "", OnShareComplete, null);
             Application.SetClipboardText(ShareText());
-            Notice.Show(CopiedMessage);
+            Notice.Show(Texts.Get(CopiedMessage));
             OnShareComplete();
         });
     }
@@ -39,7 +40,7 @@ public class FreeRewardDialog : DialogController
     public static string ShareText()
     {
         int level = Saves.current.levels.lastLevel;
-        return level > 0 ? $"I reached level {level.ToString(CultureInfo.InvariantCulture)} in Lanehold" : "I'm playing Lanehold";
+        return level > 0 ? Texts.Get("share.reached", level) : Texts.Get("share.playing");
     }
 
     public void CloseButton_OnClick()

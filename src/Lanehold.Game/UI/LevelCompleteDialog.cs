@@ -108,12 +108,12 @@ public class LevelCompleteDialog : DialogController
         if (dead >= allowed || (battle?.zombiesEscaped ?? 0) >= 1) isVictory = false;
         isPlayedThisLevel = levels != null && levels.lastLevel >= level;
         Master.Required.Audio?.StopBackgroundMusic();
-        if (levelLabel != null) levelLabel.text = "Level " + level.ToString(CultureInfo.InvariantCulture);
+        if (levelLabel != null) levelLabel.text = Texts.Get("level.title", level);
         if (isVictory)
         {
             Master.Required.Audio?.PlaySound("snd_victory_2", 0.8f);
             star = StarsFor(dead, rated);
-            SetBanner(VictoryBanner, "Victory!");
+            SetBanner(VictoryBanner, Texts.Get("result.victory"));
             // The completion, the rewards and the level's record are one change in one save: a process killed at
             // any moment keeps all of the win or none of it.
             (gemRewardValue, starRewardValue) = Saves.current.WinLevel(level, star);
@@ -124,7 +124,7 @@ public class LevelCompleteDialog : DialogController
         {
             Master.Required.Audio?.PlaySound("snd_defeat", 0.3f);
             star = 0;
-            SetBanner(DefeatBanner, "Defeat");
+            SetBanner(DefeatBanner, Texts.Get("result.defeat"));
             var (reason, hint) = Battle.DefeatReport.Describe(battle?.breakthrough, dead, allowed);
             SayWhy(reason, hint);
             if (starRewardLabel != null) starRewardLabel.text = "0";
@@ -249,8 +249,8 @@ public class LevelCompleteDialog : DialogController
         {
             Master.Required.Audio?.PlaySound("snd_getReward", -1);
             Master.Required.Effect?.CreateEffect("Effect_Star", transform.localPosition, 2f);
-            if (starRewardLabel != null) starRewardLabel.text = starRewardValue.ToString(CultureInfo.InvariantCulture);
-            if (gemRewardLabel != null) gemRewardLabel.text = gemRewardValue.ToString(CultureInfo.InvariantCulture);
+            if (starRewardLabel != null) starRewardLabel.text = Texts.Number(starRewardValue);
+            if (gemRewardLabel != null) gemRewardLabel.text = Texts.Number(gemRewardValue);
             Master.WaitAndDo(0.7f, Checks, this, true);
         }, this, true);
     }

@@ -27,7 +27,7 @@ public class LevelSelectDialog : DialogController
             Log.Error("The level dialog was opened without a level number.");
             levelIndex = 0;
         }
-        if (levelTitleLabel != null) levelTitleLabel.text = "Level " + levelIndex.ToString(CultureInfo.InvariantCulture);
+        if (levelTitleLabel != null) levelTitleLabel.text = Texts.Get("level.title", levelIndex);
     }
 
     public void GoButton_OnClick()

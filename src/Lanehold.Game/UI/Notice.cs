@@ -37,11 +37,10 @@ public static class Notice
     private static ToastManager? Made() =>
         Master.GetChildByName(GameObject.FindObjectOfType<Hosting.StatusNotice>()?.gameObject, HolderName)?.GetComponent<ToastManager>();
 
-    public static string UnlocksAt(int level) => "Unlocks at level " + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    public static string UnlocksAt(int level) => Texts.Get("notice.unlocksAt", level);
 
-    /// <summary>"Need 12 more stars": what a price asks beyond what the player holds.</summary>
-    public static string Need(int more, string currency) =>
-        $"Need {more.ToString(System.Globalization.CultureInfo.InvariantCulture)} more {currency}";
+    /// <summary>"Need 12 more stars": what a price in <paramref name="currency"/> ("stars", "gems", "gold") asks beyond what the player holds.</summary>
+    public static string Need(int more, string currency) => Texts.Get("notice.need." + currency, more);
 
     /// <summary>What the last <see cref="Show"/> said, while its strip is up; null otherwise.</summary>
     public static string? showing =>

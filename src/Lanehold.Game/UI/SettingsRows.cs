@@ -18,21 +18,21 @@ public static class SettingsRows
 
     public static readonly (int width, int height)[] WindowSizes = [(1280, 720), (1600, 900), (1920, 1080)];
 
-    private static readonly string[] OffOn = ["Off", "On"];
+    private static readonly string[] OffOn = ["common.off", "common.on"];
 
     private static Settings settings => Saves.current.settings;
 
     public static IReadOnlyList<SettingsRow> All() =>
     [
-        Volume("VolumeMaster", "Master volume", () => settings.volumeMaster, v => settings.volumeMaster = v, (a, v) => a.volumeMaster = v, false),
-        Volume("VolumeMusic", "Music volume", () => settings.volumeMusic, v => settings.volumeMusic = v, (a, v) => a.volumeMusic = v, false),
-        Volume("VolumeEffects", "Effects volume", () => settings.volumeEffects, v => settings.volumeEffects = v, (a, v) => a.volumeEffects = v, true),
-        Switch("SoundOn", "Sound effects", SoundTab, () => Master.Audio?.isSoundOn ?? settings.isSoundOn, on =>
+        Volume("VolumeMaster", "settings.volumeMaster", () => settings.volumeMaster, v => settings.volumeMaster = v, (a, v) => a.volumeMaster = v, false),
+        Volume("VolumeMusic", "settings.volumeMusic", () => settings.volumeMusic, v => settings.volumeMusic = v, (a, v) => a.volumeMusic = v, false),
+        Volume("VolumeEffects", "settings.volumeEffects", () => settings.volumeEffects, v => settings.volumeEffects = v, (a, v) => a.volumeEffects = v, true),
+        Switch("SoundOn", "settings.soundOn", SoundTab, () => Master.Audio?.isSoundOn ?? settings.isSoundOn, on =>
         {
             if (Master.Audio is { } a) { if (on) a.TurnOnSound(); else a.TurnOffSound(); }
             else settings.isSoundOn = on;
         }),
-        Switch("MusicOn", "Music", SoundTab, () => Master.Audio?.isBackgroundMusicOn ?? settings.isBackgroundMusicOn, on =>
+        Switch("MusicOn", "audio.music", SoundTab, () => Master.Audio?.isBackgroundMusicOn ?? settings.isBackgroundMusicOn, on =>
         {
             if (Master.Audio is { } a) { if (on) a.TurnOnBackgroundMusic(); else a.TurnOffBackgroundMusic(); }
             else settings.isBackgroundMusicOn = on;
@@ -40,27 +40,25 @@ public static class SettingsRows
 
         new SettingsRow
         {
-            name = "WindowMode", label = "Window", tab = DisplayTab, kind = SettingsRowKind.Choice, choices = ["Windowed", "Full screen"],
+            name = "WindowMode", label = "settings.window", tab = DisplayTab, kind = SettingsRowKind.Choice, choices = ["settings.windowed", "settings.fullScreen"],
             read = () => Application.isFullscreen ? 1 : 0, write = i => Application.RequestFullscreen(i == 1),
         },
         new SettingsRow
         {
-            name = "WindowSize", label = "Window size", tab = DisplayTab, kind = SettingsRowKind.Choice,
+            name = "WindowSize", label = "settings.windowSize", tab = DisplayTab, kind = SettingsRowKind.Choice,
             choices = [.. WindowSizes.Select(s => $"{s.width}×{s.height}")],
             read = () => Application.isFullscreen ? -1 : Array.IndexOf(WindowSizes, (Application.windowWidth, Application.windowHeight)),
             write = i => Application.RequestWindowSize(WindowSizes[i].width, WindowSizes[i].height),
         },
         new SettingsRow
         {
-            name = "TextScale", label = "Text size", tab = DisplayTab, kind = SettingsRowKind.Choice,
+            name = "TextScale", label = "settings.textSize", tab = DisplayTab, kind = SettingsRowKind.Choice,
             choices = [.. Settings.TextScales.Select(s => $"{s}%")],
             read = () => Array.IndexOf(Settings.TextScales, settings.textScale), write = i => settings.textScale = Settings.TextScales[i],
         },
-        Switch("Palette", "Colour-blind safe", DisplayTab, () => settings.safePalette, on => settings.safePalette = on),
-        Switch("ReducedMotion", "Reduced motion", DisplayTab, () => settings.reducedMotion, on => settings.reducedMotion = on),
+        Switch("Palette", "settings.palette", DisplayTab, () => settings.safePalette, on => settings.safePalette = on),
+        Switch("ReducedMotion", "settings.reducedMotion", DisplayTab, () => settings.reducedMotion, on => settings.reducedMotion = on),
 
-        // "Show tutorials" joins this tab with the feature it switches; its value is in the key schema already. A row
-        // that changed nothing would mislead the player.
         new SettingsRow
         {
             name = "Difficulty", label = "Difficulty", tab = GameTab, kind = SettingsRowKind.Choice, choices = Battle.Difficulty.Names,
@@ -69,19 +67,37 @@ public static class SettingsRows
             read = () => settings.difficulty, write = i => settings.difficulty = i,
         },
         Switch("EnergyMeter", "Energy meter", GameTab, () => settings.energyMeterOn, on => settings.energyMeterOn = on),
+        LanguageRow(),
         new SettingsRow
         {
-            name = "Controls", label = "Keys and mouse", tab = GameTab, kind = SettingsRowKind.Button, choices = ["Controls"],
+            name = "Controls", label = "settings.controls", tab = GameTab, kind = SettingsRowKind.Button, choices = ["settings.controlsButton"],
             // A scene load would end the battle under the pause.
             shown = () => SceneManager.Exists(ControlsScene) && Master.UIGameplay == null,
             press = () => SettingsDialog.Current()?.GoToScene(ControlsScene),
         },
         new SettingsRow
         {
-            name = "ResetProgress", label = "Progress", tab = GameTab, kind = SettingsRowKind.Button, choices = ["Reset progress"],
+            name = "ResetProgress", label = "settings.progress", tab = GameTab, kind = SettingsRowKind.Button, choices = ["settings.resetButton"],
             press = () => Master.UI?.ShowDialog(ListDialogs.ResetProgressDialog, 0.4f),
         },
     ];
+
+    /// <summary>The language row: its button shows the language in use by its own name and goes on to the next one.</summary>
+    private static SettingsRow LanguageRow() => new()
+    {
+        name = "Language",
+        label = "settings.language",
+        tab = GameTab,
+        kind = SettingsRowKind.Button,
+        choices = ["language.name"],
+        press = () =>
+        {
+            int at = Math.Max(0, Texts.Languages.ToList().IndexOf(Texts.language));
+            string next = Texts.Languages[(at + 1) % Texts.Languages.Count];
+            Texts.Use(next);
+            settings.language = next;
+        },
+    };
 
     private static SettingsRow Switch(string name, string label, string tab, Func<bool> read, Action<bool> write) => new()
     {

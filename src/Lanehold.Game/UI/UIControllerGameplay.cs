@@ -84,8 +84,8 @@ public class UIControllerGameplay : UIController
             int allowed = Master.Required.Level?.unitsAllowedDead ?? 0;
             unitsDeadLabel.text = deadText.Of(battle.unitsDead, allowed, "/");
         }
-        if (levelIndexLabel != null && Master.Level is { endless: not null } endless) levelIndexLabel.text = levelText.Of(Math.Max(endless.waveReached, 1), "Wave ");
-        else if (levelIndexLabel != null && Master.LevelData is { } levels) levelIndexLabel.text = levelText.Of(levels.currentLevel, "Level ");
+        if (levelIndexLabel != null && Master.Level is { endless: not null } endless) levelIndexLabel.text = levelText.Of(Math.Max(endless.waveReached, 1), "hud.wave");
+        else if (levelIndexLabel != null && Master.LevelData is { } levels) levelIndexLabel.text = levelText.Of(levels.currentLevel, "level.title");
         SetZombieProgress();
         ShowSpeed();
     }
@@ -142,8 +142,8 @@ public class UIControllerGameplay : UIController
         }
         var title = GameObject.Instantiate(template, uiRoot!.transform);
         if (Master.GetChildByName(title, "Label")?.GetComponent<UILabel>() is { } label)
-            label.text = Master.Level?.endless is { } endless ? "Endless: " + endless.name
-                : "Level " + (Master.Required.LevelData?.currentLevel ?? 1).ToString(CultureInfo.InvariantCulture);
+            label.text = Master.Level?.endless is { } endless ? Texts.Get("menu.endless") + ": " + endless.name
+                : Texts.Get("level.title", Master.Required.LevelData?.currentLevel ?? 1);
         title.transform.position = right.position;
         float cx = centre.position.X;
         MoveX(title, cx - 0.2f, 0.27f).OnComplete(() =>
@@ -179,7 +179,7 @@ public class UIControllerGameplay : UIController
         if (newEnemy.GetComponent<UISprite>() is { } card)
             card.sprite = Resources.Load<Sprite>("Textures/Characters/Enemies/Enemy_" + enemyID + "/Card") ?? card.sprite;
         if (Master.GetChildByName(newEnemy, "EnemyName")?.GetComponent<UILabel>() is { } name)
-            name.text = Master.Required.EnemyData?.GetEnemyDataByID(enemyID)?.EnemyName ?? "";
+            name.text = Master.Required.EnemyData?.GetEnemyDataByID(enemyID) is { } enemy ? Texts.EnemyName(enemy) : "";
         newEnemy.SetActive(true);
         Master.WaitAndDo(NewEnemySeconds, () => newEnemy?.SetActive(false), this);
         Master.Required.Tutorial?.CheckAndStartTutorial(Progression.TutorialsIndex.ViewZombieInfo, Vector3.Zero, true, NewEnemySeconds);
@@ -247,21 +247,22 @@ public class UIControllerGameplay : UIController
         }, this);
     }
 
-    /// <summary>Text of a number (with a prefix, or of two numbers with a separator), rebuilt only when a number changes (rarely: a death, a new level).</summary>
+    /// <summary>Text of a number (in a table entry, or of two numbers with a separator), rebuilt only when a number or the language changes (rarely: a death, a new level).</summary>
     private sealed class TextCache
     {
-        private int a = int.MinValue, b = int.MinValue;
+        private int a = int.MinValue, b = int.MinValue, language = -1;
         private string text = "";
 
         private static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
 
-        public string Of(int value, string prefix = "")
+        public string Of(int value, string entry)
         {
-            if (value != a || b != int.MinValue)
+            if (value != a || b != int.MinValue || language != Texts.version)
             {
                 a = value;
                 b = int.MinValue;
-                text = prefix.Length == 0 ? Number(value) : prefix + Number(value);
+                language = Texts.version;
+                text = Texts.Get(entry, value);
             }
             return text;
         }

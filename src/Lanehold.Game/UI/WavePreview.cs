@@ -20,7 +20,8 @@ public class WavePreview : Behaviour
     /// <summary>A wave this many times the level's average wave (in enemies) is a huge one.</summary>
     public const float HugeFactor = 1.5f;
     public const int Slots = 4;
-    public const string FinalWave = "Final wave", HugeWave = "Huge wave";
+    /// <summary>The banners' entries in the text tables.</summary>
+    public const string FinalWave = "wave.final", HugeWave = "wave.huge";
 
     public GameObject? preview;
     public readonly UISprite?[] icons = new UISprite?[Slots];
@@ -128,11 +129,11 @@ public class WavePreview : Behaviour
     {
         int waves = data.ListWaves.Count;
         if (wave < 0 || wave >= waves) return null;
-        if (waves >= 2 && wave == waves - 1) return FinalWave;
+        if (waves >= 2 && wave == waves - 1) return Texts.Get(FinalWave);
         int total = 0;
         for (int w = 0; w < waves; w++) total += Enemies(data, w);
         float average = (float)total / waves;
-        return waves >= 2 && Enemies(data, wave) >= HugeFactor * average ? HugeWave : null;
+        return waves >= 2 && Enemies(data, wave) >= HugeFactor * average ? Texts.Get(HugeWave) : null;
     }
 
     private static int Enemies(LevelData data, int wave)

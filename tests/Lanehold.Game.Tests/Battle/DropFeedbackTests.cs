@@ -148,7 +148,7 @@ public sealed class DropFeedbackTests : BattleFixture
         Script.Tap(unit.gameObject);
         var hint = HoldHint.current!.hint!;
         Assert.True(hint.gameObject.activeInHierarchy);
-        Assert.Equal(HoldHint.Text, hint.text);
+        Assert.Equal("Hold to upgrade", hint.text);
         Assert.True(hint.transform.position.Y > unit.transform.position.Y);
         Host.StepSeconds(HoldHint.Seconds + 0.1f);
         Assert.False(hint.gameObject.activeInHierarchy);

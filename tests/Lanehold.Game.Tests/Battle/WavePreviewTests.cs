@@ -38,7 +38,7 @@ public sealed class WavePreviewTests : BattleFixture
         Assert.True(Host.StepUntil(() => Spawner.totalSequenceIndex == 4, 10));
         Host.Step();
         Assert.True(banner.activeSelf);
-        Assert.Equal(WavePreview.FinalWave, banner.GetComponent<UILabel>()!.text);
+        Assert.Equal("Final wave", banner.GetComponent<UILabel>()!.text);
         Host.StepSeconds(WavePreview.BannerSeconds + 0.1f);
         Assert.False(banner.activeSelf);
     }

@@ -98,9 +98,9 @@ public sealed class PanelTests : MenuFixture
         Assert.Equal("06", Units.unitSelectedID);
         var range = Units.listUpgradeStatsDetail["Range"];
         Assert.True(range.alertLabel!.gameObject.activeSelf);
-        Assert.Equal(UnitPanelController.RangeAlert, range.alertLabel.text);
+        Assert.Equal("This unit's range is fixed", range.alertLabel.text);
         // The button says why there is no price, with no star on it.
-        Assert.Equal(UnitPanelController.FixedRangeLabel, range.starRequire!.text);
+        Assert.Equal("Fixed", range.starRequire!.text);
         Assert.False(Master.GetChildByName(StatButton("Range"), "StarIcon")!.activeSelf);
         Assert.False(range.upgradeProgress!.activeSelf);
         Assert.True(Dimmed(StatButton("Range"), refuses: false));
@@ -153,7 +153,7 @@ public sealed class PanelTests : MenuFixture
         Master.Stats!.Gem = price;
         OpenPanel("SkillButton");
         var mine = Block(0);
-        Assert.Equal(price.ToString(System.Globalization.CultureInfo.InvariantCulture), mine.gemRequireLabel!.text);
+        Assert.Equal(price.ToString("N0", System.Globalization.CultureInfo.GetCultureInfo("en")), mine.gemRequireLabel!.text);
         Assert.True(Live(SkillButton(mine)));
         float damageBefore = Master.SkillData.skill_01_data.Damage;
         MenuScript.Tap(Host, SkillButton(mine));

@@ -76,7 +76,7 @@ public sealed class RewardTests : PanelFixture
         Tap(Master.GetChildByName(dialog.gameObject, "ShareButton")!);
         Host.StepSeconds(1);
         Assert.Equal("I reached level 12 in Lanehold", Application.clipboardText);
-        Assert.Equal(FreeRewardDialog.CopiedMessage, Notice.showing);
+        Assert.Equal("Copied — paste it anywhere", Notice.showing);
         Assert.Equal(1, Master.QuestData!.GetCurrentProgressValue("07"));
         Assert.Equal("2026-12-24", Prefs.GetString(SaveKeys.ShareDate.name));
         Assert.Equal("", Prefs.GetString(SaveKeys.ShareReward.name, "absent"));

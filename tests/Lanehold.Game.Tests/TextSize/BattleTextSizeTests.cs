@@ -20,6 +20,17 @@ public sealed class BattleTextSizeTests : DialogFixture
         TextFit.Check(Host, screen, output);
     }
 
+    public static TheoryData<string, string> TranslatedScreens => TextFit.InEveryTranslation(((IEnumerable<object[]>)Screens).Select(row => (string)row[0]));
+
+    /// <summary>Each translation's texts (German runs longest), laid out at 125 % and 150 %, keep to the same boxes.</summary>
+    [Theory]
+    [MemberData(nameof(TranslatedScreens))]
+    public void Grown_translated_text_keeps_to_its_box_its_widget_and_the_screen_and_clear_of_other_text(string screen, string language)
+    {
+        TextFit.InLanguage(language, () => Open(screen));
+        TextFit.Check(Host, $"{screen} in {language}", output);
+    }
+
     private void Open(string screen)
     {
         switch (screen)

@@ -28,6 +28,36 @@ public sealed class MenuTextSizeTests : MenuFixture
         TextFit.Check(Host, screen, output);
     }
 
+    public static TheoryData<string, string> TranslatedScreens => TextFit.InEveryTranslation(((IEnumerable<object[]>)Screens).Select(row => (string)row[0]));
+
+    /// <summary>Each translation's texts (German runs longest), laid out at 125 % and 150 %, keep to the same boxes.</summary>
+    [Theory]
+    [MemberData(nameof(TranslatedScreens))]
+    public void Grown_translated_text_keeps_to_its_box_its_widget_and_the_screen_and_clear_of_other_text(string screen, string language)
+    {
+        TextFit.InLanguage(language, () => Open(screen));
+        TextFit.Check(Host, $"{screen} in {language}", output);
+    }
+
+    /// <summary>The settings open over the map and its panels: a language switched there reaches every text they show.</summary>
+    [Theory]
+    [InlineData("title")]
+    [InlineData("map")]
+    [InlineData("units")]
+    [InlineData("skills")]
+    [InlineData("quests")]
+    [InlineData("library")]
+    public void A_language_switched_while_a_screen_shows_reaches_all_its_texts(string screen)
+    {
+        Open(screen);
+        Lanehold.Game.Core.Texts.Use("de");
+        Host.StepSeconds(0.5f);
+        var german = Lanehold.Game.Core.Texts.TableOf("de").Values.ToHashSet();
+        var englishOnly = Lanehold.Game.Core.Texts.TableOf("en").Values.Where(v => !german.Contains(v)).ToHashSet();
+        var stale = TextFit.Read(Host.session.world).Where(d => englishOnly.Contains(d.shown)).Select(d => $"{d.label.gameObject.name}: '{d.shown}'").ToList();
+        Assert.True(stale.Count == 0, $"{screen} still shows English: " + string.Join(", ", stale));
+    }
+
     private void Open(string screen)
     {
         if (screen.StartsWith("settings ", StringComparison.Ordinal) || screen == "reset question")

@@ -60,6 +60,31 @@ internal static class TextFit
         Assert.Equal(first.Select(d => (d.shown, d.size)), At(host, 100).Select(d => (d.shown, d.size)));
     }
 
+    /// <summary>Every screen of <paramref name="screens"/> in every language but English (German runs longest).</summary>
+    public static TheoryData<string, string> InEveryTranslation(IEnumerable<string> screens)
+    {
+        var data = new TheoryData<string, string>();
+        foreach (string screen in screens)
+            foreach (string language in Texts.Languages.Where(l => l != Texts.Source))
+                data.Add(screen, language);
+        return data;
+    }
+
+    /// <summary>Opens a screen by <paramref name="open"/> in <paramref name="language"/>, as <c>--language</c> would; the next game is English again.</summary>
+    public static void InLanguage(string language, Action open)
+    {
+        Texts.runLanguage = language;
+        try
+        {
+            open();
+            Assert.Equal(language, Texts.language);
+        }
+        finally
+        {
+            Texts.runLanguage = null;
+        }
+    }
+
     /// <summary>Sets the stored text size, lets a frame draw it, and reads what the cameras draw.</summary>
     public static List<Drawn> At(HeadlessHost host, int percent, float stretch = 1f)
     {

@@ -14,7 +14,7 @@ public sealed class DefeatReasonTests : DialogFixture
         WaitForResultButtons();
         Assert.False(Result!.isVictory);
         Assert.Equal("An enemy broke through in lane 2", Result.defeatReason);
-        Assert.Equal(DefeatReport.EveryLaneHint, Result.defeatHint);
+        Assert.Equal("Place defenders in every lane", Result.defeatHint);
     }
 
     [Fact]
@@ -25,7 +25,7 @@ public sealed class DefeatReasonTests : DialogFixture
         Assert.True(Host.StepUntil(() => Result != null, 5), "no result dialog");
         WaitForResultButtons();
         Assert.Equal("Too many defenders lost: 5 of 5", Result!.defeatReason);
-        Assert.Equal(DefeatReport.HealthHint, Result.defeatHint);
+        Assert.Equal("Upgrade your defenders' health on the Units panel", Result.defeatHint);
     }
 
     [Fact]
@@ -45,5 +45,5 @@ public sealed class DefeatReasonTests : DialogFixture
     [InlineData(false, true, DefeatReport.ReloadHint)]
     [InlineData(false, false, DefeatReport.PressedLaneHint)]
     public void The_hint_follows_what_stood_in_the_lane(bool unmanned, bool emptyGun, string hint) =>
-        Assert.Equal(("An enemy broke through in lane 3", hint), DefeatReport.Describe(new(3, unmanned, emptyGun), 1, 5));
+        Assert.Equal(("An enemy broke through in lane 3", Lanehold.Game.Core.Texts.Get(hint)), DefeatReport.Describe(new(3, unmanned, emptyGun), 1, 5));
 }

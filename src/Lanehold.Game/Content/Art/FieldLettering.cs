@@ -3,7 +3,7 @@ using SkiaSharp;
 namespace Lanehold.Game.Content.Art;
 
 /// <summary>
-/// Chunky stroke letters for the few words drawn into pictures (the logo, "CRIT!"). Drawn as paths,
+/// Chunky stroke letters for the few words drawn into pictures (the logo, "CRIT!" in each language). Drawn as paths,
 /// so the art does not depend on which fonts a machine has.
 /// </summary>
 internal static class FieldLettering
@@ -16,7 +16,8 @@ internal static class FieldLettering
         'D' => 0.62f,
         'E' => 0.52f,
         'H' => 0.62f,
-        'I' => 0f,
+        'I' or 'Í' or '¡' => 0f,
+        'K' => 0.6f,
         'L' => 0.52f,
         'N' => 0.62f,
         'O' => 0.7f,
@@ -25,6 +26,9 @@ internal static class FieldLettering
         '!' => 0f,
         _ => 0.5f,
     };
+
+    /// <summary>The characters this lettering draws; any other would be left out of the word.</summary>
+    public const string Letters = "ACDEHIÍKLNORT!¡";
 
     /// <summary>Width of <paramref name="text"/> at letter height <paramref name="h"/>, stroke included.</summary>
     public static float Measure(string text, float h, float stroke, float spacing)
@@ -71,6 +75,19 @@ internal static class FieldLettering
                 break;
             case 'I':
                 Line(0, 0, 0, 1);
+                break;
+            case 'Í':
+                Line(0, 0, 0, 1);
+                Line(-0.02f, -0.2f, 0.2f, -0.42f);
+                break;
+            case 'K':
+                Line(0, 0, 0, 1);
+                Line(W / h, 0, 0, 0.58f);
+                Line(W / h * 0.3f, 0.42f, W / h, 1);
+                break;
+            case '¡':
+                Line(0, 0.02f, 0, 0.03f);
+                Line(0, 0.42f, 0, 1);
                 break;
             case 'L':
                 Line(0, 0, 0, 1, W / h, 1);

@@ -21,7 +21,12 @@ internal static class UiParts
         ArtKit.Register("Textures/UI/ReloadAlert", 44, 44, ReloadAlert);
         ArtKit.Register("Textures/UI/UpgradeAlert", 44, 44, UpgradeAlert);
         ArtKit.Register("Textures/UI/FreezeOverlay", 110, 110, FreezeOverlay);
-        ArtKit.Register("Textures/UI/Critical", 90, 40, Critical);
+        // The burst's word is the language's: one picture each, so the cache keeps them apart.
+        foreach (string language in Core.Texts.Languages)
+        {
+            string word = Core.Texts.GetIn(language, "art.critical");
+            ArtKit.Register(CriticalPath(language), 90, 40, c => Critical(c, word));
+        }
         ArtKit.Register("Textures/UI/PriceUpgrade", 60, 22, PriceUpgrade);
     }
 
@@ -161,16 +166,19 @@ internal static class UiParts
         c.DrawPath(sparkle, white);
     }
 
-    /// <summary>A comic burst with "CRIT!" across it.</summary>
-    private static void Critical(SKCanvas c)
+    /// <summary>The critical-hit burst with the word of <paramref name="language"/> on it.</summary>
+    public static string CriticalPath(string language) => language == Core.Texts.Source ? "Textures/UI/Critical" : "Textures/UI/Critical_" + language;
+
+    /// <summary>A comic burst with "CRIT!" (or the language's word) across it.</summary>
+    private static void Critical(SKCanvas c, string word)
     {
         using (var burst = Burst(45, 20, 44, 19.5f, 12, 5))
         using (var fill = Radial(42, 15, 44, [Hex(0xFFF7A8), Hex(0xFFC21F), Hex(0xFF7A1A)], [0, 0.55f, 1]))
             Outlined(c, burst, fill, 2.5f);
         const float h = 19, stroke = 4.6f, spacing = 3.4f;
-        float w = FieldLettering.Measure("CRIT!", h - stroke, stroke, spacing);
+        float w = FieldLettering.Measure(word, h - stroke, stroke, spacing);
         using var red = ArtKit.VerticalGradient(Hex(0xFF4B3A), Hex(0xC3121C), 10, 30);
-        FieldLettering.Word(c, "CRIT!", 45 - w / 2 - 1, 10, h, stroke, spacing, red, 2f, i => i % 2 == 0 ? -1 : 1);
+        FieldLettering.Word(c, word, 45 - w / 2 - 1, 10, h, stroke, spacing, red, 2f, i => i % 2 == 0 ? -1 : 1);
     }
 
     private static void PriceUpgrade(SKCanvas c)

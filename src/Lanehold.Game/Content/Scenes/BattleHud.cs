@@ -29,7 +29,7 @@ public static class BattleHud
         var dead = SceneKit.Widget(ui, "DeadIcon", "Textures/UI/DeadIcon", -280, BottomY, 40, 40, depth: 10);
         UI.TooltipArea.On(dead.gameObject, new System.Numerics.Vector2(40, 40), UI.HudTips.UnitsLost);
         SceneKit.Label(ui, "UnitsDeadValue", "0/0", -256, BottomY, 28, Color.white, TextAlignment.Left, depth: 10, outline: 3).bold = true;
-        SceneKit.Label(ui, "LevelIndexLabel", "Level", -122, BottomY, 28, UiKit.Gold, depth: 10, outline: 3).bold = true;
+        SceneKit.Label(ui, "LevelIndexLabel", "level.word", -122, BottomY, 28, UiKit.Gold, depth: 10, outline: 3).bold = true;
 
         var slider = SceneKit.Child(ui, "ZombieProgressSlider", 128, BottomY);
         slider.AddComponent<UISlider>().value = 0;
@@ -44,7 +44,7 @@ public static class BattleHud
         var notice = UiKit.Button(ui, "NewEnemy", "Textures/Characters/Enemies/Enemy_01/Card", 424, -292, 72, 90, inDialog: false);
         notice.GetComponent<UISprite>()!.depth = 20;
         SceneKit.Widget(notice.gameObject, "NewTag", "Textures/UI/NewEnemyTag", -26, 40, 56, 24, depth: 21);
-        SceneKit.Label(notice.gameObject, "NewTagLabel", "NEW", -26, 40, 15, Color.white, depth: 22, outline: 2).bold = true;
+        SceneKit.Label(notice.gameObject, "NewTagLabel", "hud.newTag", -26, 40, 15, Color.white, depth: 22, outline: 2).bold = true;
         SceneKit.Label(notice.gameObject, "EnemyName", "", 0, 60, 18, Color.white, depth: 22, outline: 3).bold = true;
 
         var pause = UiKit.Button(ui, "PauseButton", "Textures/UI/PauseButton", 0, 0, UiHud.PauseSize, UiHud.PauseSize, inDialog: false);
@@ -61,7 +61,7 @@ public static class BattleHud
         var preview = SceneKit.Child(ui, "WavePreview", PreviewX, PreviewTop);
         var plate = SceneKit.Widget(preview, "PreviewPlate", "Textures/UI/Panel", 0, -PreviewHeight / 2, PreviewWidth, PreviewHeight, depth: 14);
         plate.color = new Color(0.15f, 0.1f, 0.1f, 0.7f);
-        SceneKit.Label(preview, "PreviewTitle", "Next", 0, -13, 16, Color.white, depth: 16, outline: 2).bold = true;
+        SceneKit.Label(preview, "PreviewTitle", "hud.previewNext", 0, -13, 16, Color.white, depth: 16, outline: 2).bold = true;
         for (int i = 0; i < UI.WavePreview.Slots; i++)
         {
             float x = i % 2 == 0 ? -21 : 21, y = UI.WavePreview.SlotY(i);
@@ -75,7 +75,7 @@ public static class BattleHud
         // Where the preview stands: the two never show together (the call is offered only while nothing is due).
         var call = UiKit.Button(ui, UI.NextWaveCall.ButtonName, "Textures/UI/Dialog/ButtonBlue", PreviewX, PreviewTop - PreviewHeight / 2, PreviewWidth, PreviewHeight, inDialog: false);
         call.GetComponent<UISprite>()!.depth = 14;
-        SceneKit.Label(call.gameObject, "NextWaveLabel", "Next\nwave", 0, 14, 19, Color.white, depth: 16, outline: 2).bold = true;
+        SceneKit.Label(call.gameObject, "NextWaveLabel", "hud.nextWave", 0, 14, 19, Color.white, depth: 16, outline: 2).bold = true;
         SceneKit.Label(call.gameObject, "NextWaveBonus", "+0", 0, -30, 22, UiKit.Gold, depth: 16, outline: 2).bold = true;
         UnitTemplates.Keycap(call.gameObject, -PreviewWidth / 2 + 14, PreviewHeight / 2 - 14);
         if (Master.GetChildByName(call.gameObject, "KeycapLabel")?.GetComponent<UILabel>() is { } key) key.text = "N";

@@ -26,8 +26,8 @@ public static class ControlsScene
         ui.AddComponent<KeyFocus>();
 
         SceneKit.Widget(ui, "Frame", "Textures/UI/Menu/Panel", 0, -10, Art.UiMenu.PanelWidth, 640, depth: 0);
-        UiKit.Title(ui, "Title", "Controls", 0, 300, 50, UiKit.Gold, depth: 5);
-        SceneKit.Label(ui, "Position", "Keys are shown by their position on a US keyboard.", 0, 252, 24, UiKit.Brown, depth: 5);
+        UiKit.Title(ui, "Title", "settings.controlsButton", 0, 300, 50, UiKit.Gold, depth: 5);
+        SceneKit.Label(ui, "Position", "controls.position", 0, 252, 24, UiKit.Brown, depth: 5);
 
         var actions = Enum.GetValues<GameAction>();
         int perColumn = (actions.Length + 1) / 2;
@@ -49,9 +49,9 @@ public static class ControlsScene
         }
         screen.message = SceneKit.Label(ui, "Message", "", 0, -245, 26, ControlsScreen.Said, depth: 5, outline: 3);
         screen.message.width = 1100;
-        var reset = UiKit.Button(ui, "ResetButton", "Textures/UI/Dialog/ButtonOrange", 130, -300, 300, Art.UiDialogs.ButtonHeight, "Reset to defaults", 28, inDialog: false);
+        var reset = UiKit.Button(ui, "ResetButton", "Textures/UI/Dialog/ButtonOrange", 130, -300, 300, Art.UiDialogs.ButtonHeight, "controls.resetDefaults", 28, inDialog: false);
         reset.onClick = screen.ResetToDefaults;
-        var back = UiKit.Button(ui, "BackButton", "Textures/UI/Dialog/ButtonGreen", -200, -300, Art.UiDialogs.ButtonWidth, Art.UiDialogs.ButtonHeight, "Back", 30, inDialog: false);
+        var back = UiKit.Button(ui, "BackButton", "Textures/UI/Dialog/ButtonGreen", -200, -300, Art.UiDialogs.ButtonWidth, Art.UiDialogs.ButtonHeight, "common.back", 30, inDialog: false);
         back.onClick = screen.Back;
     }
 }

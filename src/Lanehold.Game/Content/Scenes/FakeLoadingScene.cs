@@ -32,7 +32,7 @@ public static class FakeLoadingScene
         spin.maxSize = 2.6f;
         spin.minSize = 2f;
         spin.time = 0.35f;
-        SceneKit.Label(ui, "Loading", "Loading…", 0, -80, 40, Color.white, depth: 5, outline: 3);
+        SceneKit.Label(ui, "Loading", "common.loading", 0, -80, 40, Color.white, depth: 5, outline: 3);
         new GameObject("Loader").AddComponent<FakeLoading>();
     }
 }

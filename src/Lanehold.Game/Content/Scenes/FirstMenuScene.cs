@@ -23,7 +23,7 @@ public static class FirstMenuScene
         var opener = SceneKit.Child(ui, "OpenMenu");
         opener.AddComponent<AutoOpen>().controller = controller;
         opener.SetActive(false);
-        var play = UiKit.Button(ui, "PlayButton", "Textures/UI/Menu/PlayButton", 0, -150, 300, 120, "Play", 52, inDialog: false);
+        var play = UiKit.Button(ui, "PlayButton", "Textures/UI/Menu/PlayButton", 0, -150, 300, 120, "title.play", 52, inDialog: false);
         play.isMainAction = true;
         ui.AddComponent<Controls.KeyFocus>();
         var playGo = play.gameObject;

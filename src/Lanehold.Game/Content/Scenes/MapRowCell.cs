@@ -19,7 +19,7 @@ public sealed class MapRowCell : ConstantSizeCellView
             bool has = index < data.Count && data[index] is EScrollData;
             labels[i].enabled = has;
             tiles[i].enabled = has;
-            if (has) labels[i].text = "Map " + (((EScrollData)data[index]).MapID + 1);
+            if (has) labels[i].text = Core.Texts.Get("map.row", ((EScrollData)data[index]).MapID + 1);
         }
     }
 }

@@ -28,7 +28,7 @@ public static class MenuKit
         logo.sprite = Engine.Content.Resources.Load<Sprite>("Textures/UI/Logo");
         logo.MakePixelPerfect();
         logo.depth = 5;
-        UiKit.Title(ui, "Tagline", "Hold the line, lane by lane.", 0, y - 120, 34, Color.white, depth: 6);
+        UiKit.Title(ui, "Tagline", "title.tagline", 0, y - 120, 34, Color.white, depth: 6);
     }
 
     /// <summary>A round button with an icon and a caption under it.</summary>

@@ -25,10 +25,10 @@ public static class MenuPanels
         show.transform.localScale = new System.Numerics.Vector3(1.7f, 1.7f, 1);
         // Grown figures with their units need the card's width: the unit steps aside for them.
         (preview.GetComponent<UI.GrownLayout>() ?? preview.AddComponent<UI.GrownLayout>()).Move(show.transform, new System.Numerics.Vector3(-130, -10, 0));
-        Info(preview, "Price", "UnitPriceLabel", 80, 50);
-        Info(preview, "Countdown", "UnitTimeCountdownLabel", 80, 0);
-        Info(preview, "Ammo", "UnitAmmoLabel", 80, -50);
-        var shots = Info(preview, "Upgrade after", "NumberOfShootToUpgradeLabel", 80, -100);
+        Info(preview, "stat.price", "UnitPriceLabel", 80, 50);
+        Info(preview, "stat.countdown", "UnitTimeCountdownLabel", 80, 0);
+        Info(preview, "stat.ammo", "UnitAmmoLabel", 80, -50);
+        var shots = Info(preview, "stat.upgradeAfter", "NumberOfShootToUpgradeLabel", 80, -100);
         UI.TooltipArea.On(shots.gameObject, new System.Numerics.Vector2(180, 50), ShotsTip);
         var stats = SceneKit.Child(panel, "UpgradeStats", 280, 0);
         var statGrid = SceneKit.Child(stats, "Stats").AddComponent<UIGrid>();
@@ -36,6 +36,7 @@ public static class MenuPanels
         statGrid.cellHeight = 100;
         statGrid.centered = true;
         panel.AddComponent<UnitPanelController>();
+        panel.AddComponent<UI.ReopenOnLanguage>();
         return panel;
     }
 
@@ -67,7 +68,7 @@ public static class MenuPanels
     {
         var panel = SceneKit.Child(parent, "SkillPanel");
         SceneKit.Widget(panel, "Frame", "Textures/UI/Menu/Panel", 0, 0, Art.UiMenu.PanelWidth, Art.UiMenu.PanelHeight, depth: 0);
-        string[] names = ["Mine", "Freeze", "Air strike"];
+        string[] names = ["skill.mine", "skill.freeze", "skill.airStrike"];
         for (int i = 0; i < 3; i++)
         {
             string id = "0" + (i + 1);
@@ -77,17 +78,17 @@ public static class MenuPanels
             SceneKit.Widget(block, "Icon", $"Textures/Skills/Skill_{id}/Skill_{id}_Icon_new", 0, 120, 110, 110, depth: 3);
             SceneKit.Widget(block, "lockIcon", "Textures/UI/Menu/LevelLocked", 40, 90, 56, 56, depth: 4);
             var info = SceneKit.Child(block, "SkillInfo", 0, 10);
-            Row(info, "Countdown", "TimeCountdownValueLabel", 20);
-            if (i == 0) Row(info, "Damage", "DamageValueLabel", -20);
+            Row(info, "stat.countdown", "TimeCountdownValueLabel", 20);
+            if (i == 0) Row(info, "stat.damage", "DamageValueLabel", -20);
             if (i == 1)
             {
-                Row(info, "Freeze time", "FreezeTimeValueLabel", -20);
-                Row(info, "Radius", "RadiusEffectValueLabel", -60);
+                Row(info, "stat.freezeTime", "FreezeTimeValueLabel", -20);
+                Row(info, "stat.radius", "RadiusEffectValueLabel", -60);
             }
             if (i == 2)
             {
-                Row(info, "Damage", "DamageValueLabel", -20);
-                Row(info, "Range", "RangeValueLabel", -60);
+                Row(info, "stat.damage", "DamageValueLabel", -20);
+                Row(info, "stat.range", "RangeValueLabel", -60);
             }
             var unlock = UiKit.Title(block, "UnlockAtLevel", "", 0, -10, 28, new Color(1f, 0.55f, 0.45f), depth: 4);
             unlock.width = 340;
@@ -104,6 +105,7 @@ public static class MenuPanels
             UiKit.Title(button.gameObject, "GemRequireValueLabel", "", 20, 4, 30, Color.white, depth: 7).width = 120;
         }
         panel.AddComponent<SkillPanelController>();
+        panel.AddComponent<UI.ReopenOnLanguage>();
         return panel;
     }
 

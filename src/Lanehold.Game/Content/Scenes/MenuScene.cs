@@ -61,7 +61,7 @@ public static class MenuScene
         var bar = SceneKit.Child(ui, "UpperBar", 0, 318);
         SceneKit.Widget(bar, "Bar", "Textures/UI/Menu/TopBar", 0, 0, 1280, 84, depth: 20);
         UiKit.Button(bar, "BackButton", "Textures/UI/Menu/BackButton", -590, 4, 76, 64, depth: 22, inDialog: false);
-        UiKit.Title(bar, "TitleUpperBar", "Town Center", -370, 4, 38, UiKit.Gold, depth: 23).width = 320;
+        UiKit.Title(bar, "TitleUpperBar", "map.title", -370, 4, 38, UiKit.Gold, depth: 23).width = 320;
         Currency(bar, "StarPlate", "StarLabel", "Textures/UI/StarIcon", -10);
         Currency(bar, "GemPlate", "GemLabel", "Textures/UI/GemIcon", 195);
         Currency(bar, "EnergyPlate", "EnergyLabel", "Textures/UI/EnergyIcon", 400);
@@ -115,13 +115,13 @@ public static class MenuScene
         grid.cellWidth = 134;
         grid.centered = true;
         EndlessEntry(panelButtons);
-        MenuKit.IconButton(panelButtons, "UnitButton", "Textures/UI/Menu/IconUnits", "Units", 0, 0);
-        MenuKit.IconButton(panelButtons, "SkillButton", "Textures/UI/Menu/IconSkills", "Skills", 0, 0);
-        var quest = MenuKit.IconButton(panelButtons, "QuestButton", "Textures/UI/Menu/IconQuests", "Quests", 0, 0);
+        MenuKit.IconButton(panelButtons, "UnitButton", "Textures/UI/Menu/IconUnits", "menu.units", 0, 0);
+        MenuKit.IconButton(panelButtons, "SkillButton", "Textures/UI/Menu/IconSkills", "menu.skills", 0, 0);
+        var quest = MenuKit.IconButton(panelButtons, "QuestButton", "Textures/UI/Menu/IconQuests", "menu.quests", 0, 0);
         SceneKit.Widget(quest.gameObject, "AlertQuestCompleteIcon", "Textures/UI/Menu/Alert", 34, 34, 36, 36, depth: 14).gameObject.SetActive(false);
-        MenuKit.IconButton(panelButtons, "LibraryButton", "Textures/UI/Menu/IconLibrary", "Library", 0, 0);
-        MenuKit.IconButton(panelButtons, "StatisticsButton", Art.UiAchievements.MapIcon, "Records", 0, 0).onClick = StatisticsScreen.Open;
-        MenuKit.IconButton(bottom, "FreeRewardButton", "Textures/UI/Menu/IconGift", "Gift", -560, 0);
+        MenuKit.IconButton(panelButtons, "LibraryButton", "Textures/UI/Menu/IconLibrary", "menu.library", 0, 0);
+        MenuKit.IconButton(panelButtons, "StatisticsButton", Art.UiAchievements.MapIcon, "menu.records", 0, 0).onClick = StatisticsScreen.Open;
+        MenuKit.IconButton(bottom, "FreeRewardButton", "Textures/UI/Menu/IconGift", "menu.gift", -560, 0);
         // The daily gift shows itself only on a new day.
         if (Master.GetObjectInTemplates("UI/DailyReward") is { } dailyGift) GameObject.Instantiate(dailyGift, home.transform).transform.localPosition = new Vector3(555, 170, 0);
         var controller = home.AddComponent<HomePanelController>();
@@ -136,7 +136,7 @@ public static class MenuScene
     /// <summary>The endless mode's button, with its lock and a note over it (the best wave, or when it unlocks).</summary>
     private static void EndlessEntry(GameObject parent)
     {
-        var button = MenuKit.IconButton(parent, "EndlessButton", Art.EndlessArt.Icon, "Endless", 0, 0);
+        var button = MenuKit.IconButton(parent, "EndlessButton", Art.EndlessArt.Icon, "menu.endless", 0, 0);
         SceneKit.Widget(button.gameObject, "EndlessLock", "Textures/UI/Menu/LevelLocked", 32, 30, 40, 40, depth: 14);
         // A dark plate under the note, so it reads over whatever part of the map scrolls behind it.
         var plate = SceneKit.Widget(button.gameObject, "EndlessNotePlate", "Textures/UI/Panel", 0, 66, 224, 32, depth: 13);

@@ -4,6 +4,7 @@ using Lanehold.Engine.Content;
 using Lanehold.Engine.Rendering;
 using Lanehold.Engine.UI;
 using Lanehold.Game.Core;
+using Lanehold.Game.UI;
 using OrvaneCustom;
 
 namespace Lanehold.Game.Content.Scenes;
@@ -60,13 +61,13 @@ public static class SceneKit
         return sr;
     }
 
-    /// <summary>A label child.</summary>
+    /// <summary>A label child; a <paramref name="text"/> that names an entry of the text tables shows that entry, in the language in use.</summary>
     public static UILabel Label(GameObject parent, string name, string text, float x, float y, float size,
         Color color, TextAlignment alignment = TextAlignment.Center, int depth = 0, float outline = 0)
     {
         var go = Child(parent, name, x, y);
         var label = go.AddComponent<UILabel>();
-        label.text = text;
+        TableText.ShowEntryOrText(label, text);
         label.fontSize = size;
         label.color = color;
         label.alignment = alignment;

@@ -68,7 +68,7 @@ public static class DialogTemplates
         logo.sprite = Resources.Load<Sprite>("Textures/UI/Logo");
         logo.MakePixelPerfect();
         logo.depth = 5;
-        var loading = UiKit.Title(root, "LoadingLabel", "Loading…", 0, -150, 40, Color.white, depth: 6);
+        var loading = UiKit.Title(root, "LoadingLabel", "common.loading", 0, -150, 40, Color.white, depth: 6);
         loading.gameObject.SetActive(false);
         // Nothing under the doors may be pressed while they move.
         SceneKit.Child(root, "BlockTouch").AddComponent<UITouchBlocker>();
@@ -84,7 +84,7 @@ public static class DialogTemplates
         ribbon.width = UiHud.TitleWidth;
         ribbon.height = UiHud.TitleHeight;
         ribbon.depth = 40;
-        UiKit.Title(go, "Label", "Level", 0, 8, 64, UiKit.Gold, depth: 41);
+        UiKit.Title(go, "Label", "level.word", 0, 8, 64, UiKit.Gold, depth: 41);
         return go;
     }
 
@@ -101,32 +101,32 @@ public static class DialogTemplates
     private static GameObject PauseGame()
     {
         var go = DialogBase<PauseGameDialog>(ListDialogs.PauseGame, "Textures/UI/Dialog/FrameSmall", UiDialogs.SmallFrameWidth, UiDialogs.SmallFrameHeight);
-        UiKit.Title(go, "Title", "Paused", 0, 176, 52, UiKit.Gold);
-        AudioSwitch(go, "BGSoundButton", "Textures/UI/Dialog/IconSound", "StatusSoundLabel", "Sound", -90);
-        AudioSwitch(go, "BGMusicButton", "Textures/UI/Dialog/IconMusic", "StatusMusicLabel", "Music", 90);
-        UiKit.Button(go, "ResumeButton", "Textures/UI/Dialog/ButtonGreen", 0, -84, UiDialogs.ButtonWidth + 40, UiDialogs.ButtonHeight, "Resume", 32).isMainAction = true;
-        UiKit.Button(go, "MenuButton", "Textures/UI/Dialog/ButtonBlue", -112, -168, UiDialogs.ButtonWidth, UiDialogs.ButtonHeight, "Menu", 30);
-        UiKit.Button(go, "ReplayButton", "Textures/UI/Dialog/ButtonOrange", 112, -168, UiDialogs.ButtonWidth, UiDialogs.ButtonHeight, "Replay", 30);
+        UiKit.Title(go, "Title", "pause.title", 0, 176, 52, UiKit.Gold);
+        AudioSwitch(go, "BGSoundButton", "Textures/UI/Dialog/IconSound", "StatusSoundLabel", "audio.sound", -90);
+        AudioSwitch(go, "BGMusicButton", "Textures/UI/Dialog/IconMusic", "StatusMusicLabel", "audio.music", 90);
+        UiKit.Button(go, "ResumeButton", "Textures/UI/Dialog/ButtonGreen", 0, -84, UiDialogs.ButtonWidth + 40, UiDialogs.ButtonHeight, "pause.resume", 32).isMainAction = true;
+        UiKit.Button(go, "MenuButton", "Textures/UI/Dialog/ButtonBlue", -112, -168, UiDialogs.ButtonWidth, UiDialogs.ButtonHeight, "common.menu", 30);
+        UiKit.Button(go, "ReplayButton", "Textures/UI/Dialog/ButtonOrange", 112, -168, UiDialogs.ButtonWidth, UiDialogs.ButtonHeight, "common.replay", 30);
         SettingsTemplates.SettingsButton(go, 196, 176, inDialog: true, scale: 0.7f);
         // Menu asks first, in place of the dialog's own buttons.
         var confirm = SceneKit.Child(go, PauseGameDialog.LeaveConfirm, 0, 0);
-        UiKit.Title(confirm, "LeaveLabel", "Leave the battle?", 0, 50, 40, UiKit.Brown, depth: 12).outlineWidth = 0;
-        var note = SceneKit.Label(confirm, "LeaveNote", "The energy spent is not returned.", 0, -10, 28, UiKit.Brown, depth: 12);
+        UiKit.Title(confirm, "LeaveLabel", "pause.leaveQuestion", 0, 50, 40, UiKit.Brown, depth: 12).outlineWidth = 0;
+        var note = SceneKit.Label(confirm, "LeaveNote", "pause.leaveNote", 0, -10, 28, UiKit.Brown, depth: 12);
         note.width = UiDialogs.SmallFrameWidth - 80;
-        UiKit.Button(confirm, "LeaveButton", "Textures/UI/Dialog/ButtonOrange", -112, -168, UiDialogs.ButtonWidth, UiDialogs.ButtonHeight, "Leave", 30);
-        UiKit.Button(confirm, "StayButton", "Textures/UI/Dialog/ButtonGreen", 112, -168, UiDialogs.ButtonWidth, UiDialogs.ButtonHeight, "Stay", 30);
+        UiKit.Button(confirm, "LeaveButton", "Textures/UI/Dialog/ButtonOrange", -112, -168, UiDialogs.ButtonWidth, UiDialogs.ButtonHeight, "pause.leave", 30);
+        UiKit.Button(confirm, "StayButton", "Textures/UI/Dialog/ButtonGreen", 112, -168, UiDialogs.ButtonWidth, UiDialogs.ButtonHeight, "pause.stay", 30);
         confirm.SetActive(false);
         return go;
     }
 
-    /// <summary>A round switch with its icon, a caption, and an "ON" label that shows while the setting is on (else "OFF").</summary>
+    /// <summary>A round switch with its icon, a caption, and an "common.on.caps" label that shows while the setting is on (else "common.off.caps").</summary>
     private static void AudioSwitch(GameObject parent, string name, string icon, string statusName, string caption, float x)
     {
         var button = UiKit.Button(parent, name, "Textures/UI/Dialog/ButtonRound", x, 52, UiDialogs.RoundButton, UiDialogs.RoundButton);
         SceneKit.Widget(button.gameObject, "Icon", icon, 0, 2, 56, 56, depth: 11);
         SceneKit.Label(button.gameObject, "Caption", caption, 0, 70, 24, UiKit.Brown, depth: 11).bold = true;
-        Tinted(UiKit.Title(button.gameObject, statusName, "ON", 0, -68, 26, new Color(0.45f, 0.95f, 0.35f)), new Color(0.5f, 0.8f, 1f));
-        Tinted(UiKit.Title(button.gameObject, statusName + "Off", "OFF", 0, -68, 26, new Color(1f, 0.42f, 0.38f)), new Color(1f, 0.6f, 0.15f));
+        Tinted(UiKit.Title(button.gameObject, statusName, "common.on.caps", 0, -68, 26, new Color(0.45f, 0.95f, 0.35f)), new Color(0.5f, 0.8f, 1f));
+        Tinted(UiKit.Title(button.gameObject, statusName + "Off", "common.off.caps", 0, -68, 26, new Color(1f, 0.42f, 0.38f)), new Color(1f, 0.6f, 0.15f));
     }
 
     // The words already differ; the safe palette also keeps their colours apart to red-green blind eyes.
@@ -168,9 +168,9 @@ public static class DialogTemplates
         var grid = buttons.AddComponent<UIGrid>();
         grid.cellWidth = 226;
         grid.centered = true;
-        UiKit.Button(buttons, "MenuButton", "Textures/UI/Dialog/ButtonBlue", 0, 0, UiDialogs.ButtonWidth, UiDialogs.ButtonHeight, "Menu", 30);
-        UiKit.Button(buttons, "NextButton", "Textures/UI/Dialog/ButtonGreen", 0, 0, UiDialogs.ButtonWidth, UiDialogs.ButtonHeight, "Next", 30).isMainAction = true;
-        UiKit.Button(buttons, "ReplayButton", "Textures/UI/Dialog/ButtonOrange", 0, 0, UiDialogs.ButtonWidth, UiDialogs.ButtonHeight, "Replay", 30);
+        UiKit.Button(buttons, "MenuButton", "Textures/UI/Dialog/ButtonBlue", 0, 0, UiDialogs.ButtonWidth, UiDialogs.ButtonHeight, "common.menu", 30);
+        UiKit.Button(buttons, "NextButton", "Textures/UI/Dialog/ButtonGreen", 0, 0, UiDialogs.ButtonWidth, UiDialogs.ButtonHeight, "common.next", 30).isMainAction = true;
+        UiKit.Button(buttons, "ReplayButton", "Textures/UI/Dialog/ButtonOrange", 0, 0, UiDialogs.ButtonWidth, UiDialogs.ButtonHeight, "common.replay", 30);
         grid.Reposition();
         // Sharing has no service on this platform: the place is kept, with nothing in it to press.
         SceneKit.Child(go, "ShareButtons", 0, -160);

@@ -198,7 +198,7 @@ public static class EnemyTemplates
     {
         var mark = new GameObject("Critical") { layer = Layers.Gameplay };
         var sr = mark.AddComponent<SpriteRenderer>();
-        sr.sprite = Resources.Load<Sprite>("Textures/UI/Critical");
+        sr.sprite = Resources.Load<Sprite>(Art.UiParts.CriticalPath(Texts.language));
         sr.sortingOrder = 600;
         mark.AddComponent<FloatAway>();
         return mark;

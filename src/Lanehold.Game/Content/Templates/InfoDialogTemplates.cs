@@ -21,10 +21,10 @@ public static class InfoDialogTemplates
     /// <summary>One line for each story panel, in order.</summary>
     public static readonly string[] StoryLines =
     [
-        "The last wave broke against the line.",
-        "Every lane held. Not one of them got through.",
-        "At dawn the town came out to meet its defenders.",
-        "The lanes are quiet now. Lanehold stands.",
+        "story.line1",
+        "story.line2",
+        "story.line3",
+        "story.line4",
     ];
 
     public static void Register()
@@ -61,7 +61,7 @@ public static class InfoDialogTemplates
         SceneKit.Child(go, "SecondPosEnemyInfo", 85, 10);
         UiKit.Title(info, "EnemyNameLabel", "", 0, 180, 40, UiKit.Gold);
         SceneKit.Label(info, "AbilityLabel", "", 0, 112, 20, UiKit.Brown, depth: 12).bold = true;
-        (string name, string caption)[] stats = [("ValueHealth", "Health"), ("ValueDamage", "Damage"), ("ValueMoveSpeed", "Speed"), ("ValueAttackSpeed", "Attack speed")];
+        (string name, string caption)[] stats = [("ValueHealth", "stat.health"), ("ValueDamage", "stat.damage"), ("ValueMoveSpeed", "stat.speed"), ("ValueAttackSpeed", "stat.attackRate")];
         for (int i = 0; i < stats.Length; i++)
         {
             float y = 22 - 50 * i;
@@ -75,18 +75,18 @@ public static class InfoDialogTemplates
             bar.foreground = SceneKit.Widget(slider, "Fill", "Textures/Library/StatFill", 0, 0, 200, UiQuests.StatBarHeight, depth: 11);
             bar.value = 0;
         }
-        UiKit.Button(go, "CloseButton", "Textures/UI/Dialog/ButtonOrange", 0, -190, UiDialogs.ButtonWidth, UiDialogs.ButtonHeight, "OK", 30);
+        UiKit.Button(go, "CloseButton", "Textures/UI/Dialog/ButtonOrange", 0, -190, UiDialogs.ButtonWidth, UiDialogs.ButtonHeight, "common.ok", 30);
         return go;
     }
 
     private static GameObject FreeReward()
     {
         var go = DialogRoot<FreeRewardDialog>(ListDialogs.FreeRewardDialog, "Textures/UI/Dialog/FrameSmall", UiDialogs.SmallFrameWidth, UiDialogs.SmallFrameHeight);
-        UiKit.Title(go, "Title", "Free Gift", 0, 176, 52, UiKit.Gold);
+        UiKit.Title(go, "Title", "gift.title", 0, 176, 52, UiKit.Gold);
         SceneKit.Widget(go, "Gift", "Textures/Gifts/DailyGift", 0, 66, UiQuests.GiftSize, UiQuests.GiftSize, depth: 5);
-        SceneKit.Label(go, "ShareText", "Tell a friend about Lanehold!", 0, -30, 26, UiKit.Brown, depth: 12).bold = true;
-        UiKit.Button(go, "ShareButton", "Textures/UI/Dialog/ButtonBlue", -112, -140, UiDialogs.ButtonWidth, UiDialogs.ButtonHeight, "Share", 30);
-        UiKit.Button(go, "CloseButton", "Textures/UI/Dialog/ButtonOrange", 112, -140, UiDialogs.ButtonWidth, UiDialogs.ButtonHeight, "Close", 30);
+        SceneKit.Label(go, "ShareText", "gift.share", 0, -30, 26, UiKit.Brown, depth: 12).bold = true;
+        UiKit.Button(go, "ShareButton", "Textures/UI/Dialog/ButtonBlue", -112, -140, UiDialogs.ButtonWidth, UiDialogs.ButtonHeight, "gift.shareButton", 30);
+        UiKit.Button(go, "CloseButton", "Textures/UI/Dialog/ButtonOrange", 112, -140, UiDialogs.ButtonWidth, UiDialogs.ButtonHeight, "common.close", 30);
         return go;
     }
 
@@ -111,7 +111,7 @@ public static class InfoDialogTemplates
         SceneKit.Child(root, "BlockTouch").AddComponent<UITouchBlocker>();
         var next = SceneKit.Child(root, "NextSequenceButton", 540, -310);
         next.AddComponent<UIPanel>().depth = 5;
-        UiKit.Button(next, "Button", "Textures/UI/Dialog/ButtonGreen", 0, 0, UiDialogs.ButtonWidth, UiDialogs.ButtonHeight, "Next", 30);
+        UiKit.Button(next, "Button", "Textures/UI/Dialog/ButtonGreen", 0, 0, UiDialogs.ButtonWidth, UiDialogs.ButtonHeight, "common.next", 30);
         root.AddComponent<EndingController>();
         return root;
     }

@@ -45,27 +45,27 @@ public static class MenuDialogTemplates
 
     private static GameObject FillEnergy()
     {
-        var go = Base<FillEnergyDialog>(ListDialogs.FillEnergyDialog, "Energy");
+        var go = Base<FillEnergyDialog>(ListDialogs.FillEnergyDialog, "energy.title");
         SceneKit.Widget(go, "Energy", "Textures/UI/EnergyIcon", 0, 95, 96, 96, depth: 10);
         var status = SceneKit.Label(go, "Status", "", 0, 25, 26, UiKit.Brown, depth: 10);
         status.bold = true;
         status.width = 560;
-        var text = SceneKit.Label(go, "Text", "Fill the meter for", 0, -25, 26, UiKit.Brown, depth: 10);
+        var text = SceneKit.Label(go, "Text", "energy.fillFor", 0, -25, 26, UiKit.Brown, depth: 10);
         text.bold = true;
         var price = SceneKit.Child(go, "Price", 0, -72);
         SceneKit.Widget(price, "Gem", "Textures/UI/GemIcon", -50, 0, 48, 48, depth: 10);
         UiKit.Title(price, "GemValue", "0", 20, 2, 40, Color.white);
-        Button(go, "UseGemButton", "Textures/UI/Dialog/ButtonGreen", "Fill", -112, -160);
-        Button(go, "CloseButton", "Textures/UI/Dialog/ButtonOrange", "Close", 112, -160);
+        Button(go, "UseGemButton", "Textures/UI/Dialog/ButtonGreen", "energy.fill", -112, -160);
+        Button(go, "CloseButton", "Textures/UI/Dialog/ButtonOrange", "common.close", 112, -160);
         return go;
     }
 
     private static GameObject GotReward()
     {
-        var go = Base<GotRewardDialog>(ListDialogs.GotRewardDialog, "Reward!");
+        var go = Base<GotRewardDialog>(ListDialogs.GotRewardDialog, "reward.title");
         Plate(go, "Textures/UI/GemIcon", "GemValueLabel", -110);
         Plate(go, "Textures/UI/StarIcon", "StarValueLabel", 110);
-        Button(go, "OkButton", "Textures/UI/Dialog/ButtonGreen", "OK", 0, -150);
+        Button(go, "OkButton", "Textures/UI/Dialog/ButtonGreen", "common.ok", 0, -150);
         return go;
     }
 
@@ -81,48 +81,48 @@ public static class MenuDialogTemplates
     {
         var go = Base<LevelSelectDialog>(LevelSelectDialog, "Level");
         SceneKit.Widget(go, "Badge", "Textures/UI/Menu/LevelButtonNext", 0, 40, 150, 150, depth: 10);
-        Button(go, "GoButton", "Textures/UI/Dialog/ButtonGreen", "Go", -112, -150).isMainAction = true;
-        Button(go, "CloseButton", "Textures/UI/Dialog/ButtonOrange", "Later", 112, -150);
+        Button(go, "GoButton", "Textures/UI/Dialog/ButtonGreen", "common.go", -112, -150).isMainAction = true;
+        Button(go, "CloseButton", "Textures/UI/Dialog/ButtonOrange", "common.later", 112, -150);
         return go;
     }
 
     private static GameObject NewUnit()
     {
-        var go = Base<NewUnitUnlockDialog>(ListDialogs.NewUnitUnlockDialog, "New unit!");
+        var go = Base<NewUnitUnlockDialog>(ListDialogs.NewUnitUnlockDialog, "unlock.unitTitle");
         SceneKit.Widget(go, "Unit", "Textures/Characters/Units/UnitIconLock_new", 0, 38, 150, 188, depth: 10);
         UiKit.Title(go, "Name", "", 0, -80, 32, Color.white, depth: 11).width = 400;
-        Button(go, "OkButton", "Textures/UI/Dialog/ButtonGreen", "OK", 0, -160);
+        Button(go, "OkButton", "Textures/UI/Dialog/ButtonGreen", "common.ok", 0, -160);
         return go;
     }
 
     private static GameObject NewSkill()
     {
-        var go = Base<NewSkillUnlockDialog>(ListDialogs.NewSkillUnlockDialog, "New skill!");
+        var go = Base<NewSkillUnlockDialog>(ListDialogs.NewSkillUnlockDialog, "unlock.skillTitle");
         SceneKit.Widget(go, "Skill", "Textures/Skills/skill_locked_new", 0, 38, 150, 188, depth: 10);
         UiKit.Title(go, "Name", "", 0, -80, 32, Color.white, depth: 11).width = 400;
-        Button(go, "OkButton", "Textures/UI/Dialog/ButtonGreen", "OK", 0, -160);
+        Button(go, "OkButton", "Textures/UI/Dialog/ButtonGreen", "common.ok", 0, -160);
         return go;
     }
 
     private static GameObject Rating()
     {
-        var go = Base<RatingDialog>(ListDialogs.RatingDialog, "Enjoying it?");
+        var go = Base<RatingDialog>(ListDialogs.RatingDialog, "rating.title");
         for (int i = 0; i < 5; i++)
             SceneKit.Widget(go, "Star_" + (i + 1), "Textures/UI/Dialog/StarEarned", -160 + i * 80, 60, 76, 76, depth: 10);
-        var text = SceneKit.Label(go, "Text", "Rate the game in the store", 0, -30, 28, UiKit.Brown, depth: 10);
+        var text = SceneKit.Label(go, "Text", "rating.text", 0, -30, 28, UiKit.Brown, depth: 10);
         text.bold = true;
-        Button(go, "YesButton", "Textures/UI/Dialog/ButtonGreen", "Rate", -112, -150);
-        Button(go, "LaterButton", "Textures/UI/Dialog/ButtonBlue", "Later", 112, -150);
+        Button(go, "YesButton", "Textures/UI/Dialog/ButtonGreen", "rating.rate", -112, -150);
+        Button(go, "LaterButton", "Textures/UI/Dialog/ButtonBlue", "common.later", 112, -150);
         return go;
     }
 
     private static GameObject ExitGame()
     {
-        var go = Base<ExitGameDialog>(ListDialogs.ExitGameDialog, "Quit?");
-        var text = SceneKit.Label(go, "Text", "Leave the game now?", 0, 40, 32, UiKit.Brown, depth: 10);
+        var go = Base<ExitGameDialog>(ListDialogs.ExitGameDialog, "exit.title");
+        var text = SceneKit.Label(go, "Text", "exit.text", 0, 40, 32, UiKit.Brown, depth: 10);
         text.bold = true;
-        Button(go, "Button_Yes", "Textures/UI/Dialog/ButtonOrange", "Yes", -112, -120);
-        Button(go, "Button_No", "Textures/UI/Dialog/ButtonGreen", "No", 112, -120);
+        Button(go, "Button_Yes", "Textures/UI/Dialog/ButtonOrange", "common.yes", -112, -120);
+        Button(go, "Button_No", "Textures/UI/Dialog/ButtonGreen", "common.no", 112, -120);
         return go;
     }
 }

@@ -45,6 +45,7 @@ public static class ProgressionTemplates
         grid.maxPerLine = 2;
         grid.centered = true;
         go.AddComponent<QuestPanelController>();
+        go.AddComponent<UI.ReopenOnLanguage>();
         return go;
     }
 
@@ -57,6 +58,8 @@ public static class ProgressionTemplates
         Texture(go, "Icon", "Textures/Quests/quest_icon_01", -248, 0, UiQuests.IconSize, UiQuests.IconSize, depth: 3);
         var name = SceneKit.Label(go, "QuestName", "", -196, 22, 26, Color.white, TextAlignment.Left, depth: 4, outline: 3);
         name.bold = true;
+        // Up to the reward's star: a longer name shrinks there rather than running into the figure.
+        name.width = 336;
         var slider = SceneKit.Child(go, "ProgressBar", -46, -20);
         var bar = slider.AddComponent<UISlider>();
         SceneKit.Widget(slider, "Back", "Textures/Quests/BarBack", 0, 0, UiQuests.BarWidth, UiQuests.BarHeight, depth: 3);
@@ -82,6 +85,7 @@ public static class ProgressionTemplates
         grid.maxPerLine = 5;
         grid.centered = true;
         go.AddComponent<LibraryPanelController>();
+        go.AddComponent<UI.ReopenOnLanguage>();
         return go;
     }
 
@@ -106,7 +110,7 @@ public static class ProgressionTemplates
         Texture(go, "Gift", "Textures/Gifts/DailyGift", 0, 20, UiQuests.GiftSize, UiQuests.GiftSize, depth: 20);
         UiKit.Title(go, "AmountLabel", "+" + DailyReward.Gems, 22, -50, 30, new Color(0.65f, 0.92f, 1f), depth: 22);
         SceneKit.Widget(go, "GemIcon", "Textures/UI/GemIcon", -18, -50, 34, 34, depth: 22);
-        UiKit.Button(go, "ClaimButton", "Textures/UI/Dialog/ButtonGreen", 0, -100, 150, 58, "Claim", 26, depth: 21, inDialog: false);
+        UiKit.Button(go, "ClaimButton", "Textures/UI/Dialog/ButtonGreen", 0, -100, 150, 58, "quest.claim", 26, depth: 21, inDialog: false);
         go.AddComponent<DailyReward>();
         return go;
     }

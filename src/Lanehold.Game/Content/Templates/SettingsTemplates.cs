@@ -55,13 +55,13 @@ public static class SettingsTemplates
         var go = new GameObject(ListDialogs.SettingsDialog) { layer = Layers.Dialog };
         go.AddComponent<UIPanel>().depth = DialogTemplates.DialogDepth;
         SceneKit.Widget(go, "Frame", "Textures/UI/Settings/Frame", 0, 0, UiSettings.FrameWidth, UiSettings.FrameHeight, depth: 0);
-        UiKit.Title(go, "Title", "Settings", 0, 272, 44, UiKit.Gold).width = 600;
+        UiKit.Title(go, "Title", "settings.title", 0, 272, 44, UiKit.Gold).width = 600;
         var close = UiKit.Button(go, "CloseButton", "Textures/UI/Dialog/ButtonRound", 530, 262, UiDialogs.RoundButton, UiDialogs.RoundButton);
         SceneKit.Widget(close.gameObject, "Icon", "Textures/UI/Menu/X", 0, 2, 50, 50, depth: 11);
         close.transform.localScale = new System.Numerics.Vector3(0.75f, 0.75f, 1);
         var tabs = SceneKit.Child(go, "Tabs", 0, 192);
         for (int i = 0; i < SettingsRows.Tabs.Length; i++)
-            Chip(tabs, "Tab_" + SettingsRows.Tabs[i], SettingsRows.Tabs[i], (i - 1) * 240, UiSettings.ChipWidths[2], 28);
+            Chip(tabs, "Tab_" + SettingsRows.Tabs[i], "settings.tab." + SettingsRows.Tabs[i].ToLowerInvariant(), (i - 1) * 240, UiSettings.ChipWidths[2], 28);
         SceneKit.Widget(go, "Focus", "Textures/UI/Settings/Focus", 0, SettingsDialog.RowTop, UiSettings.FocusWidth, UiSettings.FocusHeight, depth: 2);
         var page = SceneKit.Child(go, "Rows");
         foreach (var row in SettingsRows.All()) Row(page, row);
@@ -120,14 +120,14 @@ public static class SettingsTemplates
         var go = new GameObject(ListDialogs.ResetProgressDialog) { layer = Layers.Dialog };
         go.AddComponent<UIPanel>().depth = DialogTemplates.DialogDepth;
         SceneKit.Widget(go, "Frame", "Textures/UI/Dialog/Frame", 0, 0, UiDialogs.FrameWidth, UiDialogs.FrameHeight, depth: 0);
-        UiKit.Title(go, "Title", "Reset progress?", 0, 180, 40, UiKit.Gold).width = 660;
+        UiKit.Title(go, "Title", "reset.title", 0, 180, 40, UiKit.Gold).width = 660;
         string[] lines =
         [
-            "All your progress is lost:",
-            "every level won and its stars,",
-            "gems, unit and skill upgrades,",
-            "quests, gifts and tutorials.",
-            "Your settings are kept.",
+            "reset.line1",
+            "reset.line2",
+            "reset.line3",
+            "reset.line4",
+            "reset.line5",
         ];
         for (int i = 0; i < lines.Length; i++)
         {
@@ -136,8 +136,8 @@ public static class SettingsTemplates
             line.bold = i == 0 || i == lines.Length - 1;
         }
         // Enter alone must never wipe the player's progress: the keys start on Cancel.
-        UiKit.Button(go, "CancelButton", "Textures/UI/Dialog/ButtonBlue", -130, -170, UiDialogs.ButtonWidth, UiDialogs.ButtonHeight, "Cancel", 30).isMainAction = true;
-        UiKit.Button(go, "ResetButton", "Textures/UI/Dialog/ButtonOrange", 130, -170, UiDialogs.ButtonWidth, UiDialogs.ButtonHeight, "Reset", 30);
+        UiKit.Button(go, "CancelButton", "Textures/UI/Dialog/ButtonBlue", -130, -170, UiDialogs.ButtonWidth, UiDialogs.ButtonHeight, "common.cancel", 30).isMainAction = true;
+        UiKit.Button(go, "ResetButton", "Textures/UI/Dialog/ButtonOrange", 130, -170, UiDialogs.ButtonWidth, UiDialogs.ButtonHeight, "reset.button", 30);
         go.AddComponent<ResetProgressDialog>();
         return go;
     }
