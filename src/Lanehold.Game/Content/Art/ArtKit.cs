@@ -10,7 +10,10 @@ namespace Lanehold.Game.Content.Art;
 /// </summary>
 public static class ArtKit
 {
-    /// <summary>Raised whenever the pictures come out differently, so pictures kept on disk are drawn again.</summary>
+    /// <summary>
+    /// Raised whenever the pictures come out differently, so pictures kept on disk are drawn again. The game tests
+    /// hold every picture to a recorded fingerprint and fail on a change made without raising this.
+    /// </summary>
     public const int Generation = 2;
 
     /// <summary>Dark outline colour shared by all cartoon art.</summary>
