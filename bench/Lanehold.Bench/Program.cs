@@ -12,7 +12,7 @@ namespace Lanehold.Bench;
 /// how the update cost grows with 150, 300, 600, 1,200 and 2,400 enemies (as a whole and by stage), and what a
 /// preference save costs the frame.
 /// Run in Release: dotnet run -c Release --project bench/Lanehold.Bench [-- frames]
-/// With --growth: only the growth tables.
+/// With --growth: only the growth tables; --sizes 150,2400 picks the enemy counts (the first is the base).
 /// With --campaign: the careful player's whole campaign on one core, its wall time against its game time.
 /// With --busiest [LEVEL] [--upgrades N] [--prepare DIR]: the update cost of a level's busiest second (level 40, an
 /// army with 8 menu levels of damage, health and attack speed, unless told); --prepare only writes such a data
@@ -20,7 +20,7 @@ namespace Lanehold.Bench;
 /// </summary>
 public static class Program
 {
-    private static readonly int[] Sizes = [150, 300, 600, 1200, 2400];
+    private static int[] Sizes = [150, 300, 600, 1200, 2400];
 
     public static int Main(string[] args)
     {
@@ -31,6 +31,9 @@ public static class Program
         if (args.Contains("--battle")) return Battle(args);
         if (args.Contains("--busiest")) return Busiest(args);
         if (args.Contains("--events")) return Events();
+        int sizesAt = Array.IndexOf(args, "--sizes");
+        if (sizesAt >= 0 && sizesAt + 1 < args.Length)
+            Sizes = args[sizesAt + 1].Split(',').Select(v => int.Parse(v, CultureInfo.InvariantCulture)).ToArray();
         if (args.Contains("--growth"))
         {
             Growth(frames);

@@ -57,7 +57,9 @@ public static class Program
             if (options.campaignReport != null) return CampaignReportRun(options);
             using var folderLock = LockDataFolder(dataFolder, out int refused);
             if (refused != 0) return refused;
-            return options.headless ? HeadlessRun.Run(options, dataFolder) : WindowHost.Run(options, dataFolder);
+            if (options.headless) return HeadlessRun.Run(options, dataFolder);
+            MallocTrim.HoldThresholds();
+            return WindowHost.Run(options, dataFolder);
         }
         catch (Exception e)
         {

@@ -13,8 +13,14 @@ internal sealed class SceneSettling : IDisposable
 {
     private const int FramesAfterLoad = 30;
     private int countdown = -1;
+    private readonly Action? beforeCollecting;
 
-    public SceneSettling() => SceneManager.SceneLoaded += OnLoaded;
+    /// <param name="beforeCollecting">Lets go of buffers only the load needed, so the collection takes them too.</param>
+    public SceneSettling(Action? beforeCollecting = null)
+    {
+        this.beforeCollecting = beforeCollecting;
+        SceneManager.SceneLoaded += OnLoaded;
+    }
 
     private void OnLoaded(string scene) => countdown = FramesAfterLoad;
 
@@ -23,6 +29,7 @@ internal sealed class SceneSettling : IDisposable
     {
         if (countdown < 0 || --countdown > 0) return;
         countdown = -1;
+        beforeCollecting?.Invoke();
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         MallocTrim.Now();
     }

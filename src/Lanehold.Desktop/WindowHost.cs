@@ -105,7 +105,7 @@ internal static unsafe class WindowHost
         var drawTimes = new List<double>();
         var updateTimes = new List<float>();
         double screensCovered = 0;
-        using var settling = new SceneSettling();
+        using var settling = new SceneSettling(renderer.ReleaseUploadBuffer);
         var clock = Stopwatch.StartNew();
         double last = clock.Elapsed.TotalSeconds;
         bool enterHeldByHost = false;

@@ -85,6 +85,9 @@ public sealed class RaylibRenderer : IDisposable
         set => atlas.releasePixels = value;
     }
 
+    /// <summary>Drops the buffer pictures are padded in on their way up; the next upload makes a new one.</summary>
+    public void ReleaseUploadBuffer() => atlas.ReleaseScratch();
+
     /// <summary>Texels held by the atlas pages, for the memory report.</summary>
     public long atlasPageTexels => atlas.pageTexels;
 

@@ -70,7 +70,7 @@ internal sealed class SpriteAtlas : IDisposable
         if (pw > MaxPackedSide || ph > MaxPackedSide)
         {
             var texture = NewTexture(w, h);
-            Raylib.UpdateTexture(texture, SpritePadding.Build(px, w, h, 0));
+            Raylib.UpdateTexture(texture, Padded(px, w, h, 0));
             ownTextures.Add(texture);
             return new AtlasSlot(this, texture, new Rectangle(0, 0, w, h), visible, opaque, uniform, bands);
         }
@@ -88,11 +88,26 @@ internal sealed class SpriteAtlas : IDisposable
             if (pages[^1].TryPack(pw, ph, out x, out y)) page = pages[^1];
         }
         // Only the new rectangle goes up; the rest of the page stays as it is on the GPU.
-        Raylib.UpdateTextureRec(page.texture, new Rectangle(x, y, pw, ph), SpritePadding.Build(px, w, h, Padding));
+        Raylib.UpdateTextureRec(page.texture, new Rectangle(x, y, pw, ph), Padded(px, w, h, Padding));
         var made = new AtlasSlot(this, page.texture, new Rectangle(x + Padding, y + Padding, w, h), visible, opaque, uniform, bands);
         page.slots.Add(made);
         return made;
     }
+
+    // Every upload is built in one buffer kept for the purpose: a copy per picture would be garbage the size of
+    // every picture the scene loads (the backgrounds alone are megabytes each) until the next full collection.
+    private byte[] scratch = [];
+
+    private ReadOnlySpan<byte> Padded(byte[] px, int w, int h, int pad)
+    {
+        int bytes = (w + 2 * pad) * (h + 2 * pad) * 4;
+        if (scratch.Length < bytes) scratch = GC.AllocateUninitializedArray<byte>(Math.Max(bytes, Math.Min(2 * scratch.Length, 1 << 24)));
+        SpritePadding.Build(px, w, h, pad, scratch);
+        return scratch.AsSpan(0, bytes);
+    }
+
+    /// <summary>Lets go of the upload buffer (after a scene has loaded: the next pictures come one at a time).</summary>
+    public void ReleaseScratch() => scratch = [];
 
     /// <summary>Doubles the page: its pixels are copied texel for texel into a texture twice the side, on the GPU.</summary>
     private void Grow(Page page)

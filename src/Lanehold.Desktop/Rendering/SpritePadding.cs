@@ -13,14 +13,27 @@ public static class SpritePadding
     /// <summary>Returns a new RGBA8 buffer of (w + 2·pad) × (h + 2·pad) pixels; the source is not changed.</summary>
     public static byte[] Build(byte[] rgba, int w, int h, int pad)
     {
+        if (pad < 0) throw new ArgumentOutOfRangeException(nameof(pad));
+        var result = new byte[(w + 2 * pad) * (h + 2 * pad) * 4];
+        Build(rgba, w, h, pad, result);
+        return result;
+    }
+
+    /// <summary>
+    /// As <see cref="Build(byte[], int, int, int)"/>, into the first (w + 2·pad) × (h + 2·pad) pixels of
+    /// <paramref name="result"/>, which may be longer: an uploader reuses one buffer instead of leaving a copy of
+    /// every picture behind for the collector. Every byte of that part is written.
+    /// </summary>
+    public static void Build(byte[] rgba, int w, int h, int pad, byte[] result)
+    {
         if (rgba.Length != w * h * 4) throw new ArgumentException("Pixel buffer does not match the size.", nameof(rgba));
         if (pad < 0) throw new ArgumentOutOfRangeException(nameof(pad));
         int pw = w + 2 * pad, ph = h + 2 * pad;
+        if (result.Length < pw * ph * 4) throw new ArgumentException("The buffer is too small for the padded picture.", nameof(result));
         // The picture goes straight into the middle of the result and is bled there: one buffer, not two.
-        var result = new byte[pw * ph * 4];
         for (int y = 0; y < h; y++) rgba.AsSpan(y * w * 4, w * 4).CopyTo(result.AsSpan(((y + pad) * pw + pad) * 4));
         Bleed(result, w, h, pw, pad);
-        if (pad == 0) return result;
+        if (pad == 0) return;
 
         for (int y = 0; y < ph; y++)
         {
@@ -36,15 +49,26 @@ public static class SpritePadding
                 result[d + 3] = result[s + 3];
             }
         }
-        return result;
     }
 
     // The w × h picture lies in px at column `pad` and row `pad` of rows `stride` pixels long.
     private static void Bleed(byte[] px, int w, int h, int stride, int pad)
     {
-        int At(int x, int y) => ((y + pad) * stride + x + pad) * 4;
         // filled[i]: pixel i has a colour worth spreading (visible, or coloured in an earlier pass).
-        var filled = new bool[w * h];
+        var filled = System.Buffers.ArrayPool<bool>.Shared.Rent(w * h);
+        try
+        {
+            Spread(px, w, h, stride, pad, filled);
+        }
+        finally
+        {
+            System.Buffers.ArrayPool<bool>.Shared.Return(filled);
+        }
+    }
+
+    private static void Spread(byte[] px, int w, int h, int stride, int pad, bool[] filled)
+    {
+        int At(int x, int y) => ((y + pad) * stride + x + pad) * 4;
         for (int y = 0; y < h; y++)
             for (int x = 0; x < w; x++) filled[y * w + x] = px[At(x, y) + 3] != 0;
         var newly = new List<int>();

@@ -21,6 +21,9 @@ public sealed class World
 
     private readonly List<GameObject> roots = [];
     private readonly List<Behaviour> behaviours = [];
+    // The behaviours with an Update or a LateUpdate of their own, also in creation order.
+    private readonly List<Behaviour> updaters = [];
+    private readonly List<Behaviour> lateUpdaters = [];
     private readonly List<Behaviour> pendingStart = [];
     private readonly List<Component> pendingAwake = [];
     private readonly List<GameObject> pendingDestroyObjects = [];
@@ -126,6 +129,9 @@ public sealed class World
         {
             b.creationIndex = nextCreationIndex++;
             behaviours.Add(b);
+            var (update, lateUpdate) = BehaviourHooks.Of(b.GetType());
+            if (update) updaters.Add(b);
+            if (lateUpdate) lateUpdaters.Add(b);
         }
         foreach (var kind in kinds) kind.Add(c);
         if (buildDepth > 0) pendingAwake.Add(c);
@@ -208,20 +214,20 @@ public sealed class World
 
     internal void RunUpdates()
     {
-        int count = behaviours.Count;
+        int count = updaters.Count;
         for (int i = 0; i < count; i++)
         {
-            var b = behaviours[i];
+            var b = updaters[i];
             if (b.started && b.IsAlive && b.isActiveAndEnabled) b.Update();
         }
     }
 
     internal void RunLateUpdates()
     {
-        int count = behaviours.Count;
+        int count = lateUpdaters.Count;
         for (int i = 0; i < count; i++)
         {
-            var b = behaviours[i];
+            var b = lateUpdaters[i];
             if (b.started && b.IsAlive && b.isActiveAndEnabled) b.LateUpdate();
         }
     }
@@ -267,6 +273,8 @@ public sealed class World
     private void Compact()
     {
         behaviours.RemoveAll(b => !b.IsAlive);
+        updaters.RemoveAll(b => !b.IsAlive);
+        lateUpdaters.RemoveAll(b => !b.IsAlive);
         removedSinceCompaction = 0;
     }
 

@@ -73,4 +73,17 @@ public class SpritePaddingTests
         var padded = SpritePadding.Build(Picture(), 3, 2, 2);
         Assert.Equal(Get(bled, 3, sx, sy), Get(padded, 7, px, py));
     }
+
+    /// <summary>Guards the reused upload buffer: what an earlier, larger picture left in it never shows in the next one.</summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    public void A_used_longer_buffer_gives_the_same_pixels_as_a_fresh_one(int pad)
+    {
+        var buffer = new byte[(3 + 2 * pad) * (2 + 2 * pad) * 4 + 40];
+        Array.Fill(buffer, (byte)0xA5);
+        SpritePadding.Build(Picture(), 3, 2, pad, buffer);
+        var fresh = SpritePadding.Build(Picture(), 3, 2, pad);
+        Assert.Equal(fresh, buffer[..fresh.Length]);
+    }
 }

@@ -50,6 +50,41 @@ public sealed class FrameOrderTests : LoopFixture
         Assert.Contains("contact@Physics", journal);
     }
 
+    /// <summary>
+    /// Guards the frame's lists of behaviours with hooks of their own: a hook inherited from a game base class still
+    /// runs, one overriding only LateUpdate gets that, and creation order holds across behaviours with and without.
+    /// </summary>
+    [Fact]
+    public void Updates_reach_inherited_and_single_hooks_in_creation_order()
+    {
+        var journal = new List<string>();
+        var go = new GameObject("x");
+        go.AddComponent<Inheriting>().journal = journal;
+        go.AddComponent<Silent>();
+        go.AddComponent<LateOnly>().journal = journal;
+        go.AddComponent<Inheriting>().journal = journal;
+        loop.Step();
+        Assert.Equal(["base.Update", "base.Update", "late.LateUpdate"], journal);
+    }
+
+    private class UpdatingBase : Behaviour
+    {
+        public List<string>? journal;
+
+        protected internal override void Update() => journal?.Add("base.Update");
+    }
+
+    private sealed class Inheriting : UpdatingBase;
+
+    private sealed class Silent : Behaviour;
+
+    private sealed class LateOnly : Behaviour
+    {
+        public List<string>? journal;
+
+        protected internal override void LateUpdate() => journal?.Add("late.LateUpdate");
+    }
+
     [Fact]
     public void Lifecycle_runs_awake_and_enable_at_once_start_next_frame_and_destroy_at_frame_end()
     {

@@ -10,8 +10,11 @@ namespace Lanehold.Game.Content.Art;
 /// </summary>
 public static class ArtKit
 {
-    /// <summary>Raised whenever the pictures come out differently, so pictures kept on disk are drawn again.</summary>
-    public const int Generation = 4;
+    /// <summary>
+    /// Raised whenever the pictures come out differently, so pictures kept on disk are drawn again. The game tests
+    /// hold every picture to a recorded fingerprint and fail on a change made without raising this.
+    /// </summary>
+    public const int Generation = 5;
 
     /// <summary>Dark outline colour shared by all cartoon art.</summary>
     public static readonly SKColor Ink = new(0x1E, 0x1A, 0x2B);

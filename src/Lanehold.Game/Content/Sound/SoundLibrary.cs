@@ -14,7 +14,10 @@ public static class SoundLibrary
     public const string ShootsFolder = "Audios/Sounds/UnitShoots/";
     public const string MusicFolder = "Audios/Musics/";
 
-    /// <summary>Raised whenever a clip comes out differently, so clips kept on disk are made again.</summary>
+    /// <summary>
+    /// Raised whenever a clip comes out differently, so clips kept on disk are made again. The game tests hold every
+    /// clip to a recorded fingerprint and fail on a change made without raising this.
+    /// </summary>
     public const int Generation = 1;
 
     private static readonly (string path, Func<float[]> build)[] clips =
