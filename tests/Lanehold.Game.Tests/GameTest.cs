@@ -26,12 +26,19 @@ public abstract class GameTest : IDisposable
     /// <summary>Declares that error lines containing <paramref name="fragment"/> are expected; any other error line fails the test.</summary>
     protected static void ExpectError(string fragment) => Lanehold.Testing.LoggedErrors.Expect(fragment);
 
+    /// <summary>True for tests of the guided tutorials: a new folder keeps "Show tutorials" at its first-start value (on).</summary>
+    protected virtual bool showTutorials => false;
+
     protected HeadlessHost Host => host ?? throw new InvalidOperationException("Start the game first.");
 
     /// <summary>Opens the game; the wall clock goes on as <paramref name="clock"/> sets it, else as the test set it.</summary>
     protected HeadlessHost Start(string? scene = null, int? level = null, int seed = 1, Engine.ClockSetting? clock = null)
     {
         host?.Dispose();
+        // A new folder starts with the guided tutorials off, so a test plays the game as a player who has seen
+        // them; the tests of the tutorials themselves keep the first-start setting.
+        if (!showTutorials && !Directory.Exists(dataFolder))
+            Lanehold.Progress.SaveStore.WriteFolder(dataFolder, new Dictionary<string, int> { [Lanehold.Progress.SaveKeys.ShowTutorials.name] = 0 }, new Dictionary<string, float>(), new Dictionary<string, string>());
         host = HeadlessHost.Start(dataFolder, scene, level, seed, clock ?? Engine.WallClock.setting);
         return host;
     }

@@ -98,6 +98,7 @@ public sealed class HomePanelController : Behaviour, IOnOpen
     public void FreeRewardButton_OnClick()
     {
         Master.PlaySoundButtonClick();
+        Master.Required.Tutorial?.CheckAndFinishTutorial(Progression.TutorialsIndex.GetFreeReward);
         Master.Required.UI?.ShowDialog(FreeRewardDialog, 0.5f, null, null, null, ShowDialogType.FromTop, true, false, true);
     }
 

@@ -59,8 +59,9 @@ public static class SettingsRows
         Switch("Palette", "Colour-blind safe", DisplayTab, () => settings.safePalette, on => settings.safePalette = on),
         Switch("ReducedMotion", "Reduced motion", DisplayTab, () => settings.reducedMotion, on => settings.reducedMotion = on),
 
-        // "Show tutorials", "Energy meter" and the difficulty join this tab with the features they switch; their
-        // values are in the key schema already. A row that changed nothing would mislead the player.
+        Switch("ShowTutorials", "Show tutorials", GameTab, () => settings.showTutorials, on => settings.showTutorials = on),
+        // "Energy meter" and the difficulty join this tab with the features they switch; their values are in the
+        // key schema already. A row that changed nothing would mislead the player.
         new SettingsRow
         {
             name = "Controls", label = "Keys and mouse", tab = GameTab, kind = SettingsRowKind.Button, choices = ["Controls"],
