@@ -1,4 +1,5 @@
 using Lanehold.Engine.Diagnostics;
+using Lanehold.Game.Core;
 using Lanehold.Game.Hosting;
 
 namespace Lanehold.Game.Tests;
@@ -37,11 +38,16 @@ public abstract class GameTest : IDisposable
         host?.Dispose();
         // A new folder starts with the guided tutorials off, so a test plays the game as a player who has seen
         // them; the tests of the tutorials themselves keep the first-start setting.
-        if (!showTutorials && !Directory.Exists(dataFolder))
-            Lanehold.Progress.SaveStore.WriteFolder(dataFolder, new Dictionary<string, int> { [Lanehold.Progress.SaveKeys.ShowTutorials.name] = 0 }, new Dictionary<string, float>(), new Dictionary<string, string>());
+        if (!showTutorials && !Directory.Exists(dataFolder)) TutorialsOff(dataFolder);
         host = HeadlessHost.Start(dataFolder, scene, level, seed, clock ?? Engine.WallClock.setting);
+        // A folder the test filled itself gets the setting before the first frame runs.
+        if (!showTutorials && !Saves.current.saves.raw.HasKey(Lanehold.Progress.SaveKeys.ShowTutorials.name)) Saves.current.settings.showTutorials = false;
         return host;
     }
+
+    /// <summary>Writes a new data folder whose player has "Show tutorials" off, for a test that opens a game of its own there.</summary>
+    protected static void TutorialsOff(string folder) =>
+        Lanehold.Progress.SaveStore.WriteFolder(folder, new Dictionary<string, int> { [Lanehold.Progress.SaveKeys.ShowTutorials.name] = 0 }, new Dictionary<string, float>(), new Dictionary<string, string>());
 
     public virtual void Dispose()
     {

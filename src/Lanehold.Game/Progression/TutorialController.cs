@@ -62,8 +62,11 @@ public class TutorialController : Behaviour
     public virtual bool CheckAndStartTutorial(int tutorialIndex, Vector3 arrowPosition, bool isAutoFinish, float timeAutoFinish) =>
         Begin(tutorialIndex, arrowPosition == Vector3.Zero ? null : arrowPosition, isAutoFinish, timeAutoFinish);
 
-    /// <summary>Shows tutorial <paramref name="tutorialIndex"/> whether or not it was done (nothing when its thing is not on screen).</summary>
-    public virtual void StartTutorial(int tutorialIndex) => Show(tutorialIndex, null, false, -1);
+    /// <summary>Shows tutorial <paramref name="tutorialIndex"/> whether or not it was done, while the setting is on (nothing when its thing is not on screen).</summary>
+    public virtual void StartTutorial(int tutorialIndex)
+    {
+        if (Saves.current.settings.showTutorials) Show(tutorialIndex, null, false, -1);
+    }
 
     public virtual bool CheckAndContinueNextStepTutorial(int tutorialIndex, int stepIndex)
     {
@@ -114,6 +117,15 @@ public class TutorialController : Behaviour
             Master.Required.Level?.InitEnemy(0, 0);
         }
         return true;
+    }
+
+    /// <summary>The tutorial on screen goes without being done: it shows again at its next moment.</summary>
+    public void Abandon()
+    {
+        if (tutorialRoot is not { } root) return;
+        doneWhenDropped = false;
+        Dropped(root);
+        GameObject.Destroy(root);
     }
 
     /// <summary>The overlay went with its scene: the tutorial ends there, done only if it was one the player has seen through.</summary>

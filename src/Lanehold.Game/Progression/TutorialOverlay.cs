@@ -31,6 +31,7 @@ public sealed class TutorialOverlay : Behaviour
     private readonly List<UISprite[]> rings = [];
     private Camera? own;
     private float sweepAt;
+    private int shownStep = -1, panelOfStep = -1;
 
     /// <summary>The button that ends the tutorial, stored as done.</summary>
     public GameObject? skip;
@@ -115,6 +116,22 @@ public sealed class TutorialOverlay : Behaviour
         if (index < 0 || index >= steps.Count) return;
         var step = steps[index];
         var go = owner.currentStepGO!;
+        int panel = Master.UIMenu is Menu.UIControllerMenu menu ? menu.currentPanel : -1;
+        if (index != shownStep)
+        {
+            shownStep = index;
+            panelOfStep = panel;
+        }
+        else if (panel != panelOfStep)
+        {
+            // The player went to another panel of the menu: this tutorial is left for another time.
+            owner.Abandon();
+            return;
+        }
+        // Under a dialog (a pause, a page) the tutorial waits unseen, its Skip button too, unless its thing is in the dialog.
+        bool covered = UI.Dialog.liveCount > 0 && !InDialog(step.target());
+        SetShown(!covered);
+        if (covered) return;
         if (!Locate(step, out var centre, out var size))
         {
             // The thing is not on the screen (a panel slid away): the sentence stays, nothing is dimmed.
@@ -239,6 +256,19 @@ public sealed class TutorialOverlay : Behaviour
         var world = own!.ScreenToWorldPoint(screen);
         var local = transform.InverseTransformPoint(world);
         return new Vector2(local.X, local.Y);
+    }
+
+    private void SetShown(bool shown)
+    {
+        if (Master.GetChildByName(gameObject, "Tutorials") is { } list && list.activeSelf != shown) list.SetActive(shown);
+        if (skip != null && skip.activeSelf != shown) skip.SetActive(shown);
+    }
+
+    private static bool InDialog(GameObject? go)
+    {
+        for (var t = go?.transform; t != null; t = t.parent)
+            if (t.gameObject.GetComponent<UI.DialogController>() != null) return true;
+        return false;
     }
 
     /// <summary>The camera of the layer root <paramref name="go"/> stands under (every root has one, named "Camera").</summary>
