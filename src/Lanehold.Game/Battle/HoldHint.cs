@@ -7,10 +7,15 @@ using Lanehold.Game.Core;
 
 namespace Lanehold.Game.Battle;
 
-/// <summary>A quick tap on a unit that offers its upgrade shows, above it, that the upgrade wants a hold.</summary>
+/// <summary>
+/// A line above a unit for a moment: a quick tap on a unit that offers its upgrade shows that the upgrade wants a
+/// hold; a press on an empty unit shows that it reloads.
+/// </summary>
 public class HoldHint : Behaviour
 {
     public const string Text = "Hold to upgrade";
+    /// <summary>What a press on an empty unit says: it reloads, and when the upgrade is offered, that holding on buys it.</summary>
+    public const string ReloadText = "Reloading", ReloadThenHoldText = "Reloading · keep holding to upgrade";
     public const float Seconds = 1.2f;
     public const float Above = 105;
 
@@ -30,7 +35,9 @@ public class HoldHint : Behaviour
         if (ReferenceEquals(active, this)) active = null;
     }
 
-    public void Show(GameObject unit)
+    public void Show(GameObject unit) => Show(unit, Text);
+
+    public void Show(GameObject unit, string text)
     {
         if (Master.Required.Gameplay?.gameplayRoot is not { } root) return;
         if (label == null || !label.IsAlive)
@@ -39,6 +46,7 @@ public class HoldHint : Behaviour
             label.bold = true;
             label.gameObject.layer = root.layer;
         }
+        label.text = text;
         var at = root.transform.InverseTransformPoint(unit.transform.position);
         label.transform.localPosition = new Vector3(at.X, at.Y + Above, 0);
         label.gameObject.SetActive(true);

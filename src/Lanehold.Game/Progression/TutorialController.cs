@@ -56,7 +56,17 @@ public class TutorialController : Behaviour
     public bool CanStart(int tutorialIndex) =>
         Saves.current.settings.showTutorials && !isDoingTutorial && tutorialIndex >= 0 && tutorialIndex < Count && !IsTutorialDone(tutorialIndex);
 
-    public virtual bool CheckAndStartTutorial(int tutorialIndex) => Begin(tutorialIndex, null, false, -1);
+    public virtual bool CheckAndStartTutorial(int tutorialIndex)
+    {
+        if (Begin(tutorialIndex, null, false, -1)) return true;
+        // The lost-defenders counter has only the one moment: asked while another tutorial shows, it follows that one.
+        if (tutorialIndex == TutorialsIndex.UnitAllowedDead && isDoingTutorial && CanStartLater(tutorialIndex)) pendingAllowedDead = true;
+        return false;
+    }
+
+    private bool CanStartLater(int tutorialIndex) => Saves.current.settings.showTutorials && !IsTutorialDone(tutorialIndex);
+
+    private bool pendingAllowedDead;
 
     /// <summary>A start with an arrow at <paramref name="arrowPosition"/> (world), finishing by itself after <paramref name="timeAutoFinish"/> seconds when asked.</summary>
     public virtual bool CheckAndStartTutorial(int tutorialIndex, Vector3 arrowPosition, bool isAutoFinish, float timeAutoFinish) =>
@@ -139,6 +149,12 @@ public class TutorialController : Behaviour
 
     protected override void Update()
     {
+        if (pendingAllowedDead && !isDoingTutorial && Master.Gameplay != null && Master.isGameStart && !Master.isLevelComplete)
+        {
+            pendingAllowedDead = false;
+            Begin(TutorialsIndex.UnitAllowedDead, null, true, 5f);
+        }
+        if (Master.Gameplay == null) pendingAllowedDead = false;
         // The first ready skill in a battle is offered its tutorial; looked for a few times a second, not every frame.
         if (isDoingTutorial || !Master.isGameStart || Master.isLevelComplete || Time.realtimeSinceStartup < nextSkillLook) return;
         nextSkillLook = Time.realtimeSinceStartup + 0.5f;
