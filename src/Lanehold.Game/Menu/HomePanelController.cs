@@ -42,7 +42,7 @@ public sealed class HomePanelController : Behaviour, IOnOpen
         SetSettings();
         SetLevelButton();
         CheckAlertQuestComplete();
-        // The guided tours this panel may offer; none starts in this build, but the moments are kept.
+        // The guided tours this panel may offer (each shows once, while the setting is on).
         if (Master.Tutorial is not { } tutorial) return;
         if (Master.Stats is { Star: >= 150 }) tutorial.CheckAndStartTutorial(Progression.TutorialsIndex.UpgradeStatsOfUnit);
         if (tutorial.currentTutorialIndex == -1 && (Master.Required.LevelData?.lastLevel ?? 0) >= Progression.FreeRewardController.levelCanGetFreeReward)

@@ -42,7 +42,7 @@ public sealed class TutorialOverlay : Behaviour
     /// <summary>Builds the overlay root with one (empty) object per tutorial under "Tutorials" and the steps of <paramref name="tutorialIndex"/>.</summary>
     public static GameObject Build(TutorialController controller, int tutorialIndex, IReadOnlyList<TutorialStep> steps)
     {
-        var root = SceneKit.LayerRoot(TutorialController.TemplatePath.Split('/')[^1], Layers.Tutorial, depth: 950);
+        var root = SceneKit.LayerRoot(TutorialController.TemplatePath.Split('/')[^1], Layers.Tutorial, depth: 25);
         // Only the Skip button takes touch; a press anywhere else goes on to what lies below.
         World.Current.input.RegisterTouchCamera(root.transform.Find("Camera")!.gameObject.GetComponent<Camera>()!, coversBelow: true);
         var overlay = root.AddComponent<TutorialOverlay>();

@@ -8,6 +8,23 @@ using Lanehold.Game.Progression;
 
 namespace Lanehold.Game.Tests.Progression;
 
+/// <summary>Where the tutorial on screen shows its hole and its Skip button, as screen points.</summary>
+internal static class TutorialScreen
+{
+    private static Camera Camera => Master.Tutorial!.tutorialRoot!.transform.Find("Camera")!.gameObject.GetComponent<Camera>()!;
+
+    public static Vector2 Hole()
+    {
+        var (centre, _) = Master.Tutorial!.tutorialRoot!.GetComponent<TutorialOverlay>()!.hole;
+        return Camera.WorldToScreenPoint(Master.Tutorial.tutorialRoot.transform.TransformPoint(new Vector3(centre, 0)));
+    }
+
+    public static Vector2 Skip() => Camera.WorldToScreenPoint(Master.Tutorial!.skipButton!.transform.position);
+
+    /// <summary>The sentence the step on screen says.</summary>
+    public static string Sentence() => Master.GetChildByName(Master.Tutorial!.currentStepGO, "Text")!.GetComponent<Engine.UI.UILabel>()!.text;
+}
+
 /// <summary>The guided tutorials of the battle as a new player meets them: a fresh folder, "Show tutorials" at its first-start value.</summary>
 public sealed class GuidedTutorialTests : BattleFixture
 {
@@ -35,20 +52,9 @@ public sealed class GuidedTutorialTests : BattleFixture
         return Script;
     }
 
-    /// <summary>The hole's centre as a screen point (design pixels, y down), to compare with where a thing shows.</summary>
-    private static Vector2 HoleOnScreen()
-    {
-        var (centre, _) = Overlay!.hole;
-        var root = Tutorial.tutorialRoot!.transform;
-        var cam = root.Find("Camera")!.gameObject.GetComponent<Camera>()!;
-        return cam.WorldToScreenPoint(root.TransformPoint(new Vector3(centre, 0)));
-    }
+    private static Vector2 HoleOnScreen() => TutorialScreen.Hole();
 
-    private static Vector2 SkipOnScreen()
-    {
-        var cam = Tutorial.tutorialRoot!.transform.Find("Camera")!.gameObject.GetComponent<Camera>()!;
-        return cam.WorldToScreenPoint(Tutorial.skipButton!.transform.position);
-    }
+    private static Vector2 SkipOnScreen() => TutorialScreen.Skip();
 
     [Fact]
     public void A_new_players_first_battle_waits_for_a_defender_on_the_lit_spot_then_starts_its_first_wave()
@@ -74,6 +80,17 @@ public sealed class GuidedTutorialTests : BattleFixture
         Assert.True(Done(TutorialsIndex.BuildUnitInGameplay));
         Assert.Null(GameObject.Find("Tutorial Root"));
         Script.Until(() => Spawner.totalSequenceIndex > 0, 5, "the first wave comes once the defender stands");
+    }
+
+    [Fact]
+    public void The_built_in_player_does_what_the_build_tutorial_asks_and_its_battle_goes_on()
+    {
+        OpenHeld(1);
+        var spot = Tutorial.buildSpot!;
+        Host.Drive(new Autoplayer());
+        Assert.True(Host.StepUntil(() => Master.isGameStart, 2), "the built-in player placed no defender");
+        Assert.True(Done(TutorialsIndex.BuildUnitInGameplay));
+        Assert.NotNull(Lanes.UnitAt(spot));
     }
 
     [Theory]
@@ -145,7 +162,7 @@ public sealed class GuidedTutorialTests : BattleFixture
         script.Until(() => Tutorial.IsDoing(TutorialsIndex.UnitAllowedDead), 6, "the lost-defenders tutorial follows the reload").Wait(0.1f);
         var counter = Master.GetChildByName(Master.UIGameplay!.uiRoot, "UnitsDeadValue")!;
         Assert.InRange(Vector2.Distance(HoleOnScreen(), Master.UIGameplay.camera!.WorldToScreenPoint(counter.transform.position)), 0, 4);
-        var sentence = Master.GetChildByName(Tutorial.currentStepGO, "Text")!.GetComponent<Engine.UI.UILabel>()!.text;
+        var sentence = TutorialScreen.Sentence();
         Assert.Contains("2 defenders", sentence);
         Assert.Contains("left end", sentence);
         script.Until(() => !Tutorial.isDoingTutorial, 6, "it ends by itself");
