@@ -48,7 +48,10 @@ public class HoldHint : Behaviour
         }
         label.text = text;
         var at = root.transform.InverseTransformPoint(unit.transform.position);
-        label.transform.localPosition = new Vector3(at.X, at.Y + Above, 0);
+        // Kept on the screen: the defenders stand at its left edge.
+        float half = text.Length * 22 * 0.3f + 8;
+        float x = Math.Clamp(at.X, -Engine.Rendering.Screen.width / 2f + half, Engine.Rendering.Screen.width / 2f - half);
+        label.transform.localPosition = new Vector3(x, at.Y + Above, 0);
         label.gameObject.SetActive(true);
         // A new tap keeps it up for the full time again.
         hideAt = Time.time + Seconds;

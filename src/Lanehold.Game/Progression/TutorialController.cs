@@ -108,7 +108,7 @@ public class TutorialController : Behaviour
             var root = tutorialRoot;
             Master.WaitAndDo(timeAutoFinish, () => { if (tutorialRoot == root) CheckAndFinishTutorial(tutorialIndex); }, root.GetComponent<TutorialOverlay>());
         }
-        Engine.Diagnostics.Log.Info($"Tutorial {tutorialIndex} shown.");
+        Engine.Diagnostics.Log.Info($"Tutorial {tutorialIndex} shown at frame {Time.frameCount}.");
         return true;
     }
 

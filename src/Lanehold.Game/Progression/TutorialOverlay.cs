@@ -23,7 +23,7 @@ public sealed class TutorialOverlay : Behaviour
     private static readonly Color RingColor = new(1f, 0.86f, 0.25f, 1f);
     private const float Margin = 10, RingWidth = 4, ArrowGap = 8;
     /// <summary>Where the Skip button sits, in design pixels from the centre: a corner the field and the panels leave free.</summary>
-    public static readonly Vector2 SkipAt = new(470, -262);
+    public static readonly Vector2 SkipAt = new(470, -262), MenuSkipAt = new(0, 262);
 
     public TutorialController? owner;
     public readonly List<List<TutorialStep>> stepsOf = [];
@@ -83,6 +83,7 @@ public sealed class TutorialOverlay : Behaviour
             rings.Add(ring);
             var arrows = SceneKit.Child(step, "Arrows");
             SceneKit.Widget(arrows, "Arrow", Content.Art.UiTutorial.Arrow, 0, 0, 56, 70, depth: 2);
+            SceneKit.Widget(arrows, "ArrowLeft", Content.Art.UiTutorial.ArrowLeft, 0, 0, 70, 56, depth: 2).gameObject.SetActive(false);
             arrows.SetActive(steps[i].arrow);
             SceneKit.Child(step, "ToUnitBuildPos");
             var plate = SceneKit.Widget(step, "Plate", "Textures/UI/White", 0, 0, 100, 56, depth: 3);
@@ -153,6 +154,8 @@ public sealed class TutorialOverlay : Behaviour
             {
                 arrows.transform.localPosition = new Vector3(start.X, start.Y - startSize.Y / 2 - ArrowGap - 35, 0);
                 arrows.transform.localScale = new Vector3(1, -1, 1);
+                Master.GetChildByName(arrows, "Arrow")?.SetActive(true);
+                Master.GetChildByName(arrows, "ArrowLeft")?.SetActive(false);
             }
             owner.MoveArrowTutBuildUnitStep3();
         }
@@ -182,31 +185,49 @@ public sealed class TutorialOverlay : Behaviour
         sprite.height = y1 - y0;
     }
 
-    /// <summary>The arrow beside the hole (above it, or below when the hole is high up) and the sentence beyond the arrow.</summary>
+    /// <summary>
+    /// The arrow beside the hole and the sentence beyond the arrow: to the right of a thing at the left edge (the
+    /// defenders), below one high up (the cards), else above it. The Skip button moves aside from a hole under it.
+    /// </summary>
     private void Place(GameObject step, Vector2 c, Vector2 s, bool arrow)
     {
-        bool high = c.Y > Screen.height / 2f - 200;
+        float halfW = Screen.width / 2f, halfH = Screen.height / 2f;
+        bool high = c.Y > halfH - 240;
+        bool right = s != Vector2.Zero && !high && c.X - s.X / 2 < -halfW + 160;
         float sign = high ? -1 : 1;
         float bob = 6 * MathF.Sin(Time.realtimeSinceStartup * 6);
-        float edge = c.Y + sign * (s.Y / 2 + Margin + RingWidth);
+        float pad = Margin + RingWidth + ArrowGap;
         var arrows = Master.GetChildByName(step, "Arrows");
         var target = Master.GetChildByName(step, "ToUnitBuildPos");
-        float arrowY = edge + sign * (ArrowGap + 35 + bob);
+        var arrowAt = right ? new Vector2(c.X + s.X / 2 + pad + 35 + bob, c.Y) : new Vector2(c.X, c.Y + sign * (s.Y / 2 + pad + 35 + bob));
         bool sweeping = owner?.currentTutorialIndex == TutorialsIndex.BuildUnitInGameplay && owner.currentStepGO is { } shown && owner.steps.IndexOf(shown) >= 3;
         if (arrows != null && !sweeping)
         {
-            arrows.transform.localPosition = new Vector3(c.X, arrowY, 0);
+            arrows.transform.localPosition = new Vector3(arrowAt, 0);
             arrows.transform.localScale = new Vector3(1, high ? -1 : 1, 1);
+            Master.GetChildByName(arrows, "Arrow")?.SetActive(!right);
+            Master.GetChildByName(arrows, "ArrowLeft")?.SetActive(right);
         }
-        target?.transform.localPosition = new Vector3(c.X, arrowY, 0);
+        target?.transform.localPosition = new Vector3(arrowAt, 0);
+        if (skip != null)
+        {
+            // Aside from a hole that would have it on top.
+            // Off the menus' bottom row of buttons; on the field, where no lane or card reaches.
+            var at = Master.Gameplay != null ? SkipAt : MenuSkipAt;
+            if (s != Vector2.Zero && MathF.Abs(c.X - at.X) < s.X / 2 + 110 && MathF.Abs(c.Y - at.Y) < s.Y / 2 + 45) at = new Vector2(-at.X, at.Y);
+            skip.transform.localPosition = new Vector3(at, 0);
+        }
         if (Master.GetChildByName(step, "Text")?.GetComponent<UILabel>() is not { } text
             || Master.GetChildByName(step, "Plate")?.GetComponent<UISprite>() is not { } plate) return;
         float width = MathF.Min(text.text.Length * 26 * 0.5f + 40, Screen.width - 40);
-        float textY = s == Vector2.Zero ? c.Y : edge + sign * ((arrow ? ArrowGap + 80 : ArrowGap) + 32);
-        textY = Math.Clamp(textY, -Screen.height / 2f + 40, Screen.height / 2f - 40);
-        float x = Math.Clamp(c.X, -Screen.width / 2f + width / 2 + 10, Screen.width / 2f - width / 2 - 10);
-        text.transform.localPosition = new Vector3(x, textY, 0);
-        plate.transform.localPosition = new Vector3(x, textY, 0);
+        Vector2 textAt;
+        if (s == Vector2.Zero) textAt = c;
+        else if (right) textAt = new Vector2(c.X + s.X / 2 + pad + (arrow ? 80 : 0) + width / 2, c.Y);
+        else textAt = new Vector2(c.X, c.Y + sign * (s.Y / 2 + pad + (arrow ? 80 : 0) + 32));
+        float y = Math.Clamp(textAt.Y, -halfH + 40, halfH - 40);
+        float x = Math.Clamp(textAt.X, -halfW + width / 2 + 10, halfW - width / 2 - 10);
+        text.transform.localPosition = new Vector3(x, y, 0);
+        plate.transform.localPosition = new Vector3(x, y, 0);
         plate.width = width;
         plate.height = 56;
         if (Master.GetChildByName(step, "PlateEdge")?.GetComponent<UISprite>() is { } frame)
@@ -246,6 +267,13 @@ public sealed class TutorialOverlay : Behaviour
         var half = new Vector3(local.X / 2 * scale.X, local.Y / 2 * scale.Y, 0);
         var a = ToLocal(cam.WorldToScreenPoint(go.transform.position - half));
         var b = ToLocal(cam.WorldToScreenPoint(go.transform.position + half));
+        // A round menu button's caption under it belongs to the thing pressed.
+        if (go.transform.Find("Caption") is { } caption && caption.gameObject.activeSelf)
+        {
+            var under = ToLocal(cam.WorldToScreenPoint(caption.position - new Vector3(0, 14 * scale.Y, 0)));
+            a.Y = MathF.Min(MathF.Min(a.Y, b.Y), under.Y);
+            b.Y = MathF.Max(b.Y, ToLocal(cam.WorldToScreenPoint(go.transform.position + half)).Y);
+        }
         centre = (a + b) / 2;
         size = Vector2.Abs(b - a);
         return true;

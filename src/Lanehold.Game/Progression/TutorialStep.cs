@@ -12,7 +12,7 @@ public sealed class TutorialStep(string text, Func<GameObject?> target, Vector2 
     public readonly string text = text;
     public readonly Func<GameObject?> target = target;
     /// <summary>The hole's size in design pixels; zero takes the size of the thing itself.</summary>
-    public readonly Vector2 size = size;
+    public Vector2 size = size;
     public readonly bool arrow = arrow;
     /// <summary>Where the thing stands when it is a point rather than an object (a unit's arrow position), in world units.</summary>
     public Vector3? point;

@@ -8,6 +8,9 @@ namespace Lanehold.Game.Progression;
 /// <summary>What each tutorial points at and says, step by step; an empty list when its thing is not there to point at.</summary>
 public static class TutorialSteps
 {
+    /// <summary>A defender's hole: its figure, not its neighbours in the lanes above and below.</summary>
+    private static readonly Vector2 UnitHole = new(96, 96);
+
     public static List<TutorialStep> For(TutorialController tutorial, int index, Vector3? arrowPosition)
     {
         switch (index)
@@ -21,9 +24,9 @@ public static class TutorialSteps
                 var drop = new TutorialStep("Let go on a lit spot: the first wave waits for your defender.", () => spot, new Vector2(84, 84)) { sweepFrom = () => card.gameObject };
                 return [pick, pick, pick, drop, drop];
             case TutorialsIndex.ReloadUnit when arrowPosition is { } empty:
-                return [new TutorialStep("Out of ammo! Click the defender to reload it.", () => null) { point = empty + new Vector3(0, Combatants.UnitReload.ArrowDrop, 0) }];
+                return [new TutorialStep("Out of ammo! Click the defender to reload it.", () => null) { point = empty + new Vector3(0, Combatants.UnitReload.ArrowDrop, 0), size = UnitHole }];
             case TutorialsIndex.UpgradeUnitInGameplay when arrowPosition is { } ready:
-                return [new TutorialStep("It can be upgraded: hold the defender to spend gold on it.", () => null) { point = ready + new Vector3(0, Combatants.UnitReload.ArrowDrop, 0) }];
+                return [new TutorialStep("It can be upgraded: hold the defender to spend gold on it.", () => null) { point = ready + new Vector3(0, Combatants.UnitReload.ArrowDrop, 0), size = UnitHole }];
             case TutorialsIndex.UnitAllowedDead:
                 int allowed = Master.Level?.currentLevelData?.NumberOfUnitsAllowedDead ?? 0;
                 return [new TutorialStep($"Lose {allowed} defenders, or let one enemy reach the left end, and the level is lost.", HudThing("UnitsDeadValue"), new Vector2(120, 50))];

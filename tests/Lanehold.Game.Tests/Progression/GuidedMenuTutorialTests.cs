@@ -52,10 +52,12 @@ public sealed class GuidedResultTutorialTests : DialogFixture
         Host.Step(2);
         // Not done yet: the home panel takes the tour on from its Units button.
         Assert.True(Tutorial.IsDoing(TutorialsIndex.UpgradeStatsOfUnit));
-        Assert.InRange(Vector2.Distance(TutorialScreen.Hole(), MenuScript.ScreenOf("UnitButton")), 0, 4);
+        Assert.True(TutorialScreen.HoleHolds(MenuScript.ScreenOf("UnitButton")));
         MenuScript.Tap(Host, "UnitButton");
         MenuScript.WaitForScene(Host, "Menu");
         Assert.Equal(1, Tutorial.currentStepIndex);
+        // The rest of the panel lies under the dim.
+        Assert.All(Enumerable.Range(0, 4), i => Assert.True(Master.GetChildByName(Tutorial.currentStepGO, "Dim_" + i)!.activeInHierarchy));
         var upgrade = GameObject.FindObjectOfType<UpgradeUnitButton>()!.gameObject;
         Assert.InRange(Vector2.Distance(TutorialScreen.Hole(), Master.UI!.camera!.WorldToScreenPoint(upgrade.transform.position)), 0, 4);
         int starsBefore = Master.Stats!.Star;
@@ -80,7 +82,7 @@ public sealed class GuidedHomeTutorialTests : MenuFixture
         OpenMenu(lastLevel: 3);
         Assert.True(Tutorial.IsDoing(TutorialsIndex.GetFreeReward));
         Host.Step();
-        Assert.InRange(Vector2.Distance(TutorialScreen.Hole(), MenuScript.ScreenOf("FreeRewardButton")), 0, 4);
+        Assert.True(TutorialScreen.HoleHolds(MenuScript.ScreenOf("FreeRewardButton")));
         MenuScript.Tap(Host, "FreeRewardButton");
         Host.Step(2);
         Assert.Equal(1, Prefs.GetInt("isTutorialDone_" + TutorialsIndex.GetFreeReward));

@@ -19,6 +19,14 @@ internal static class TutorialScreen
         return Camera.WorldToScreenPoint(Master.Tutorial.tutorialRoot.transform.TransformPoint(new Vector3(centre, 0)));
     }
 
+    /// <summary>True when <paramref name="screen"/> lies inside the hole, at least <paramref name="inset"/> pixels from its edge.</summary>
+    public static bool HoleHolds(Vector2 screen, float inset = 20)
+    {
+        var (centre, size) = Master.Tutorial!.tutorialRoot!.GetComponent<TutorialOverlay>()!.hole;
+        var local = Master.Tutorial.tutorialRoot.transform.InverseTransformPoint(Camera.ScreenToWorldPoint(screen));
+        return MathF.Abs(local.X - centre.X) <= size.X / 2 - inset && MathF.Abs(local.Y - centre.Y) <= size.Y / 2 - inset;
+    }
+
     public static Vector2 Skip() => Camera.WorldToScreenPoint(Master.Tutorial!.skipButton!.transform.position);
 
     /// <summary>The sentence the step on screen says.</summary>

@@ -6,9 +6,19 @@ namespace Lanehold.Game.Content.Art;
 /// <summary>The guided tutorial's arrow: a fat yellow arrow pointing down, outlined so it reads over any field.</summary>
 internal static class UiTutorial
 {
-    public const string Arrow = "Textures/UI/TutorialArrow";
+    public const string Arrow = "Textures/UI/TutorialArrow", ArrowLeft = "Textures/UI/TutorialArrowLeft";
 
-    public static void Register() => ArtKit.Register(Arrow, 56, 70, DownArrow);
+    public static void Register()
+    {
+        ArtKit.Register(Arrow, 56, 70, DownArrow);
+        ArtKit.Register(ArrowLeft, 70, 56, c =>
+        {
+            // The same arrow turned a quarter to point left.
+            c.Translate(70, 0);
+            c.RotateDegrees(90);
+            DownArrow(c);
+        });
+    }
 
     private static void DownArrow(SKCanvas c)
     {
