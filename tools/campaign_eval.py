@@ -2,9 +2,11 @@
 """Reads a campaign.csv written by --campaign-report and says, target by target, whether the curve holds.
 
   python3 tools/campaign_eval.py REPORT/campaign.csv [--table]
+  python3 tools/campaign_eval.py REPORT/campaign.csv --difficulty relaxed|veteran [--table]
 
 --table also prints the per-level table (careful: lives margin and closest survivor by seed) for the design note.
 A second CSV (a --enemies-percent run) may follow the first: its careful rows are checked for the sensitivity rule.
+--difficulty checks a report played at that difficulty against its own targets instead of Normal's.
 """
 import csv
 import statistics as st
@@ -108,6 +110,28 @@ def sensitivity(path, seeds):
           {s: (won[s], seconds[s]) for s in seeds})
 
 
+def relaxed(by, seeds):
+    print("relaxed")
+    if not any(p == "no upgrades" for _, p in by):
+        return
+    reached = {s: int(by[(s, "no upgrades")][-1]["level"]) for s in seeds}
+    check("no upgrades reaches level 30 or later", all(v >= 30 for v in reached.values()),
+          {s: (f"stalls at {v}" if stall(by[(s, "no upgrades")]) else f"wins to {v}") for s, v in reached.items()})
+
+
+def veteran(by, seeds):
+    print("veteran")
+    if not any(p == "careful" for _, p in by):
+        return
+    won = {s: len(by[(s, "careful")]) == 40 and all(r["won"] == "1" for r in by[(s, "careful")]) for s in seeds}
+    check("careful wins every level in every seed", all(won.values()), won)
+    again = {s: [int(r["level"]) for r in by[(s, "careful")] if r["attempts"] != "1"] for s in seeds}
+    levels = sorted({lv for v in again.values() for lv in v})
+    check("more than one battle on at least 5 levels (over the seeds)", len(levels) >= 5, levels)
+    check("more than one battle on at least 5 levels in every seed", all(len(v) >= 5 for v in again.values()),
+          {s: len(v) for s, v in again.items()})
+
+
 def table(by, seeds):
     """Markdown, one row per level: careful's median lives margin, lowest closest call and closest survivor over the
     seeds; for the other two profiles the most battles any seed needed and the fewest stars (x: a seed stalled)."""
@@ -139,10 +163,24 @@ def fmtl(v):
 
 
 def main():
-    args = [a for a in sys.argv[1:] if not a.startswith("--")]
+    argv = sys.argv[1:]
+    difficulty = None
+    if "--difficulty" in argv:
+        i = argv.index("--difficulty")
+        if i + 1 >= len(argv) or argv[i + 1] not in ("relaxed", "veteran"):
+            sys.exit("--difficulty needs relaxed or veteran")
+        difficulty = argv[i + 1]
+        del argv[i:i + 2]
+    args = [a for a in argv if not a.startswith("--")]
     by = load(args[0])
     seeds = sorted({s for s, _ in by})
     have = {p for _, p in by}
+    if difficulty:
+        (relaxed if difficulty == "relaxed" else veteran)(by, seeds)
+        if "--table" in argv:
+            table(by, seeds)
+        print(f"{sum(results)} of {len(results)} targets met")
+        return
     if "careful" in have:
         careful(by, seeds)
     nu = no_upgrades(by, seeds) if "no upgrades" in have else None

@@ -120,10 +120,17 @@ public static class Program
         CampaignProfile[] profiles = options.campaignProfile is { } only ? [only] : CampaignReport.Profiles;
         try
         {
+            var endless = options.endless ? new Dictionary<CampaignReport.Run, List<EndlessResult>>() : null;
             Func<CampaignReport.Run, TextWriter, List<CampaignLevel>> play = seeds.Count * profiles.Length == 1
-                ? (run, progress) => CampaignReport.PlayOne(run.profile, run.seed, options.level, progress, options.enemiesPercent)
-                : (run, progress) => PlayInChild(run, options, progress);
-            var all = CampaignReport.Play(options.campaignReport!, seeds, profiles, Console.Out, options.level, play, Environment.ProcessorCount);
+                ? (run, progress) =>
+                {
+                    List<EndlessResult>? runs = endless == null ? null : [];
+                    var rows = CampaignReport.PlayOne(run.profile, run.seed, options.level, progress, options.enemiesPercent, runs, options.difficulty);
+                    if (runs != null) lock (endless!) endless[run] = runs;
+                    return rows;
+                }
+            : (run, progress) => PlayInChild(run, options, progress, endless);
+            var all = CampaignReport.Play(options.campaignReport!, seeds, profiles, Console.Out, options.level, play, Environment.ProcessorCount, endless);
             return all.Count == seeds.Count * profiles.Length && all.Values.All(rows => rows.Count > 0) ? 0 : 1;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -134,7 +141,8 @@ public static class Program
     }
 
     /// <summary>One seed and profile played by a child process into a folder of its own; its progress lines are passed on.</summary>
-    private static List<CampaignLevel> PlayInChild(CampaignReport.Run run, GameOptions options, TextWriter progress)
+    private static List<CampaignLevel> PlayInChild(CampaignReport.Run run, GameOptions options, TextWriter progress,
+        Dictionary<CampaignReport.Run, List<EndlessResult>>? endless)
     {
         string part = Path.Combine(Path.GetTempPath(), $"lanehold-report-{Guid.NewGuid():N}");
         var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
@@ -149,10 +157,16 @@ public static class Program
             start.ArgumentList.Add("--level");
             start.ArgumentList.Add(level.ToString(CultureInfo.InvariantCulture));
         }
+        if (endless != null) start.ArgumentList.Add("--endless");
         if (options.enemiesPercent is { } percent)
         {
             start.ArgumentList.Add("--enemies-percent");
             start.ArgumentList.Add(percent.ToString(CultureInfo.InvariantCulture));
+        }
+        if (options.difficulty is { } difficulty)
+        {
+            start.ArgumentList.Add("--difficulty");
+            start.ArgumentList.Add(Game.Battle.Difficulty.Names[difficulty]);
         }
         string prefix = $"seed {run.seed}, ", name = CampaignReport.NameOf(run.profile);
         try
@@ -162,7 +176,8 @@ public static class Program
             {
                 // The child's own closing lines are said again here, once for the whole report.
                 if (line.Data is not { } text || text.StartsWith("Wrote ", StringComparison.Ordinal)
-                    || text.StartsWith(name + ": won ", StringComparison.Ordinal) || text.StartsWith(name + ": stalled ", StringComparison.Ordinal)) return;
+                    || text.StartsWith(name + ": won ", StringComparison.Ordinal) || text.StartsWith(name + ": stalled ", StringComparison.Ordinal)
+                    || text.StartsWith(name + ": endless: ", StringComparison.Ordinal)) return;
                 progress.WriteLine(prefix + text);
             };
             child.BeginOutputReadLine();
@@ -173,6 +188,12 @@ public static class Program
             {
                 progress.WriteLine($"{prefix}{name}: the campaign ended without a report (exit {child.ExitCode}) {errors.Trim()}");
                 return [];
+            }
+            string endlessCsv = Path.Combine(part, EndlessReport.CsvName);
+            if (endless != null && File.Exists(endlessCsv))
+            {
+                var runs = EndlessReport.ReadRows(File.ReadAllText(endlessCsv));
+                lock (endless) endless[run] = runs;
             }
             return CampaignReport.ReadCsv(File.ReadAllText(csv)).Values.SingleOrDefault() ?? [];
         }

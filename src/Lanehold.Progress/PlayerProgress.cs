@@ -12,6 +12,8 @@ namespace Lanehold.Progress;
 /// units      unit upgrade levels and star prices;  skills: skill upgrades and gem prices
 /// bestiary   enemies met;  tutorials: tutorials done;  gifts: the daily gift and the share reward
 /// settings   sound, music, focus pause, the window's place;  records: the framework's JSON records
+/// endless    the best wave per endless map and the day its energy was paid
+/// statistics lifetime totals and each level's bests;  achievements: those earned
 /// </code>
 /// </summary>
 public sealed class PlayerProgress
@@ -30,6 +32,9 @@ public sealed class PlayerProgress
         gifts = new Gifts(saves, wallet, quests);
         settings = new Settings(saves);
         records = new SavedRecords(saves);
+        endless = new EndlessRecords(saves, levels);
+        statistics = new PlayerStatistics(saves);
+        achievements = new Achievements(saves, statistics, levels, endless);
     }
 
     /// <summary>The progress kept in <paramref name="folder"/>, read now.</summary>
@@ -50,6 +55,9 @@ public sealed class PlayerProgress
     public Gifts gifts { get; }
     public Settings settings { get; }
     public SavedRecords records { get; }
+    public EndlessRecords endless { get; }
+    public PlayerStatistics statistics { get; }
+    public Achievements achievements { get; }
 
     /// <summary>
     /// A won level: counts the completion, pays its gems and stars (counting for their quests), raises the highest

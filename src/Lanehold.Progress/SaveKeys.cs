@@ -32,6 +32,12 @@ public static class SaveKeys
     public static readonly IntKey LastLevel = new("LastLevel", 0, 0, LevelProgress.MostLevels);
     public static readonly KeyFamily<int> StarAtLevel = new(n => "StarAtLevel_" + Decimal(n), 0, 0, 3);
 
+    // ---- endless mode ----
+    /// <summary>The highest wave reached on each endless map (1 meadow, 2 sand, 3 snow); 0 before the first run there.</summary>
+    public static readonly KeyFamily<int> EndlessBestWave = new(map => "EndlessBestWave_" + Decimal(map), 0, 0, Max);
+    /// <summary>The UTC day number whose endless energy was paid (−1: never); later runs that day are free.</summary>
+    public static readonly IntKey EndlessPaidDay = new("EndlessPaidDay", -1, -1, Max);
+
     // ---- upgrades and the bestiary ----
     public static readonly KeyFamily<(string unitID, string stat)> UnitUpgrade =
         new(k => "Unit_" + k.unitID + "_Upgrade_" + k.stat, 0, 0, UnitUpgrades.MostLevels);
@@ -49,6 +55,30 @@ public static class SaveKeys
     /// <summary>Local date of the last completed share, "yyyy-MM-dd".</summary>
     public static readonly TextKey ShareDate = new("DateTimeGetShareFacebookReward");
     public static readonly TextKey ShareReward = new("CurrentShareFacebookReward");
+
+    // ---- statistics and achievements ----
+    // Lifetime totals, added up as battles end (PlayerStatistics).
+    public static readonly IntKey StatBattles = new("StatBattles", 0, 0, Max);
+    public static readonly IntKey StatWins = new("StatWins", 0, 0, Max);
+    public static readonly IntKey StatKills = new("StatKills", 0, 0, Max);
+    public static readonly IntKey StatGoldEarned = new("StatGoldEarned", 0, 0, Max);
+    public static readonly IntKey StatGoldSpent = new("StatGoldSpent", 0, 0, Max);
+    public static readonly IntKey StatCoins = new("StatCoins", 0, 0, Max);
+    public static readonly IntKey StatPlaced = new("StatPlaced", 0, 0, Max);
+    public static readonly IntKey StatLost = new("StatLost", 0, 0, Max);
+    public static readonly IntKey StatSeconds = new("StatSeconds", 0, 0, Max);
+    public static readonly IntKey StatFlawlessWins = new("StatFlawlessWins", 0, 0, Max);
+    public static readonly IntKey StatThreeStarWins = new("StatThreeStarWins", 0, 0, Max);
+    // A level's bests, one key per board (PlayerStatistics.BoardOf): "12" today; a variant of the level that keeps
+    // bests of its own records under a board with a suffix ("12_" + something). Other bests (a mode's best wave per
+    // map) belong beside these, as families of their own.
+    public static readonly KeyFamily<string> BestStars = new(b => "StatBestStars_" + b, 0, 0, 3);
+    /// <summary>Tenths of a second; 0 while the level has not been won.</summary>
+    public static readonly KeyFamily<string> FastestWin = new(b => "StatFastestWin_" + b, 0, 0, PlayerStatistics.MostTenths);
+    /// <summary>−1 while the level has not been won.</summary>
+    public static readonly KeyFamily<string> FewestLost = new(b => "StatFewestLost_" + b, -1, -1, PlayerStatistics.MostLost);
+    /// <summary>1 once the achievement is earned (see Achievements).</summary>
+    public static readonly KeyFamily<string> AchievementEarned = new(id => "Achievement_" + id, 0, 0, 1);
 
     // ---- settings ----
     /// <summary>On exactly when it holds 1, as the switches have always been read.</summary>

@@ -37,6 +37,10 @@ public sealed class SaveStoreTests : IDisposable
         { "CurrentStepQuest_01", int.MaxValue, QuestLedger.MostSteps },
         { "lastTimeRemainingEnergy", int.MinValue, -EnergyMeter.MaxIntervalSeconds },
         { "dailyrewards", -7, -1 },
+        { "StatKills", -5, 0 },
+        { "StatFastestWin_1", int.MaxValue, PlayerStatistics.MostTenths },
+        { "StatFewestLost_1", -9, -1 },
+        { "Achievement_first_win", 7, 1 },
     };
 
     private static IntKey KeyNamed(string name) => name switch
@@ -52,6 +56,10 @@ public sealed class SaveStoreTests : IDisposable
         "CurrentStepQuest_01" => SaveKeys.QuestStep["01"],
         "lastTimeRemainingEnergy" => SaveKeys.LastTimeRemainingEnergy,
         "dailyrewards" => SaveKeys.DailyRewards,
+        "StatKills" => SaveKeys.StatKills,
+        "StatFastestWin_1" => SaveKeys.FastestWin["1"],
+        "StatFewestLost_1" => SaveKeys.FewestLost["1"],
+        "Achievement_first_win" => SaveKeys.AchievementEarned["first_win"],
         _ => throw new ArgumentOutOfRangeException(nameof(name)),
     };
 

@@ -14,6 +14,7 @@ public sealed class RenderQueue
     private readonly List<(int panel, int order, int index, Renderer r)> sortBuffer = [];
     private int nextIndex;
     private readonly TextRoom textRoom = new();
+    private readonly Dictionary<object, float> groupScales = [];
 
     public int rendererCount => renderers.Count;
 
@@ -64,7 +65,18 @@ public sealed class RenderQueue
             c = a.order.CompareTo(b.order);
             return c != 0 ? c : a.index.CompareTo(b.index);
         });
-        if (textScale > 1f && textMeasure != null) textRoom.Run(camera, sortBuffer, textMeasure);
+        groupScales.Clear();
+        if (textScale > 1f && textMeasure != null)
+        {
+            textRoom.Run(camera, sortBuffer, textMeasure);
+            // A size group is drawn at the least growth any of its shown members has room for (never below the design).
+            foreach (var entry in sortBuffer)
+                if (entry.r is UILabel { sizeGroup: { } key } l && !l.textChars.IsEmpty && l.color.a * (UIPanel.Find(l.gameObject)?.finalAlpha ?? 1f) > 0.001f)
+                {
+                    float g = MathF.Max(1f, l.GrowthAlone(textScale, textMeasure));
+                    groupScales[key] = groupScales.TryGetValue(key, out float least) ? MathF.Min(least, g) : g;
+                }
+        }
         foreach (var entry in sortBuffer)
         {
             if (entry.r is ParticleEmitter pe) AddParticles(camera, pe, items);
@@ -134,7 +146,8 @@ public sealed class RenderQueue
                 item.fillAmount = 1f;
                 return true;
             case UILabel label:
-                var chars = label.LaidOut(textScale, textMeasure, out float size);
+                float grow = label.sizeGroup is { } group && groupScales.TryGetValue(group, out float shared) ? shared : textScale;
+                var chars = label.LaidOut(grow, textMeasure, out float size);
                 if (chars.IsEmpty) return false;
                 item.kind = DrawKind.Text;
                 item.text = chars;
@@ -143,7 +156,8 @@ public sealed class RenderQueue
                 item.bold = label.bold;
                 item.textOutline = label.outlineWidth * (label.fontSize > 0f ? size / label.fontSize : 1f) * MathF.Abs(scale.Y) * camScale;
                 item.textOutlineColor = label.outlineColor with { a = label.outlineColor.a * item.color.a };
-                item.anchor = screenPos;
+                var shift = grow > 1f ? label.laidShift : Vector2.Zero;
+                item.anchor = screenPos + new Vector2(shift.X * MathF.Abs(scale.X), -shift.Y * MathF.Abs(scale.Y)) * camScale;
                 item.size = new Vector2(label.width * MathF.Abs(scale.X), label.height * MathF.Abs(scale.Y)) * camScale;
                 return true;
             case UISprite us:

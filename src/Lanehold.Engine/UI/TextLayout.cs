@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Text;
 
 namespace Lanehold.Engine.UI;
@@ -26,6 +27,9 @@ public static class TextLayout
     {
         /// <summary>The height a box centred on the anchor needs to hold the ink.</summary>
         public float height => 2f * MathF.Max(-top, bottom);
+
+        /// <summary>The height the ink itself takes, for text that may move off its anchor.</summary>
+        public float span => bottom - top;
     }
 
     /// <summary>The <see cref="Extent"/> of <paramref name="text"/> at <paramref name="size"/>.</summary>
@@ -65,43 +69,77 @@ public static class TextLayout
     /// The text and size to draw <paramref name="text"/>, designed at <paramref name="designSize"/>, grown by
     /// <paramref name="scale"/> (1 or more) within a box of <paramref name="boxWidth"/> × <paramref name="boxHeight"/>,
     /// its outline (<paramref name="outline"/> at the design size, growing with the text) within the box too.
+    /// With <paramref name="canMove"/> the text may move off its anchor to use the box, so only the height of its
+    /// ink counts, not its reach either side of the anchor.
     /// Returns null when the text stays as written (at the size returned).
     /// </summary>
     public static string? Fit(ITextMeasure measure, ReadOnlySpan<char> text, float designSize, float scale, bool bold,
-        float boxWidth, float boxHeight, out float size, float outline = 0f)
+        float boxWidth, float boxHeight, out float size, float outline = 0f, bool canMove = false, float shrinkTo = 1f)
     {
         size = designSize;
-        if (scale <= 1f || text.IsEmpty) return null;
-        var design = Ink(measure, text, designSize, bold);
-        // The design text always fits: a box drawn tighter than it was made for does not shrink it.
+        if (text.IsEmpty || (scale <= 1f && shrinkTo >= 1f)) return null;
         outline = MathF.Max(0f, outline);
-        boxWidth = MathF.Max(boxWidth, design.width + 2f * outline);
-        boxHeight = MathF.Max(boxHeight, design.height + 2f * outline);
-        var wrapped = new StringBuilder();
-        for (int step = Steps; step > 0; step--)
+        if (shrinkTo >= 1f)
         {
-            float trial = designSize * (1f + (scale - 1f) * step / Steps);
-            float rim = 2f * outline * trial / designSize, width = boxWidth - rim, height = boxHeight - rim;
-            var asWritten = Ink(measure, text, trial, bold);
-            if (asWritten.width <= width && asWritten.height <= height)
-            {
-                size = trial;
-                return null;
-            }
-            if (Wrap(measure, text, trial, bold, width, wrapped) && Ink(measure, wrapped.ToString(), trial, bold).height <= height)
-            {
-                size = trial;
-                return wrapped.ToString();
-            }
+            // The design text always fits: a box drawn tighter than it was made for does not shrink it.
+            var design = Ink(measure, text, designSize, bold);
+            boxWidth = MathF.Max(boxWidth, design.width + 2f * outline);
+            boxHeight = MathF.Max(boxHeight, Tall(design, canMove) + 2f * outline);
         }
-        return null;
+        var wrapped = new StringBuilder();
+        var box = new Vector2(boxWidth, boxHeight);
+        string? laid;
+        for (int step = Steps; step > 0 && scale > 1f; step--)
+            if (TryAt(measure, text, bold, designSize * (1f + (scale - 1f) * step / Steps), designSize, box, outline, canMove, false, wrapped, out laid))
+                return Sized(designSize * (1f + (scale - 1f) * step / Steps), laid, out size);
+        if (shrinkTo >= 1f) return null;
+        // Too long for its box even as designed (a longer language): smaller, down to the floor, words broken last.
+        foreach (bool breakWords in (ReadOnlySpan<bool>)[false, true])
+            for (int step = 0; step <= Steps; step++)
+            {
+                float trial = designSize * (1f - (1f - shrinkTo) * step / Steps);
+                if (TryAt(measure, text, bold, trial, designSize, box, outline, canMove, breakWords, wrapped, out laid)) return Sized(trial, laid, out size);
+            }
+        // Nothing fits even at the floor: the floor size, broken wherever it must be.
+        size = designSize * shrinkTo;
+        Wrap(measure, text, size, bold, boxWidth - 2f * outline * shrinkTo, wrapped, breakWords: true);
+        return wrapped.ToString();
     }
 
-    /// <summary>Breaks lines at spaces so each is at most <paramref name="width"/> wide; false when a word alone is wider.</summary>
-    private static bool Wrap(ITextMeasure measure, ReadOnlySpan<char> text, float size, bool bold, float width, StringBuilder into)
+    private static string? Sized(float trial, string? laid, out float size)
+    {
+        size = trial;
+        return laid;
+    }
+
+    /// <summary>Whether the text at <paramref name="trial"/> fits the box, as written (<paramref name="laid"/> null) or wrapped.</summary>
+    private static bool TryAt(ITextMeasure measure, ReadOnlySpan<char> text, bool bold, float trial, float designSize, Vector2 box,
+        float outline, bool canMove, bool breakWords, StringBuilder wrapped, out string? laid)
+    {
+        laid = null;
+        float rim = 2f * outline * trial / designSize, width = box.X - rim, height = box.Y - rim;
+        if (!breakWords)
+        {
+            var asWritten = Ink(measure, text, trial, bold);
+            if (asWritten.width <= width && Tall(asWritten, canMove) <= height) return true;
+        }
+        if (!Wrap(measure, text, trial, bold, width, wrapped, breakWords)) return false;
+        laid = wrapped.ToString();
+        return Tall(Ink(measure, laid, trial, bold), canMove) <= height;
+    }
+
+    private static float Tall(Extent e, bool canMove) => canMove ? e.span : e.height;
+
+    /// <summary>
+    /// Breaks lines at spaces so each is at most <paramref name="width"/> wide; false when a word alone is wider,
+    /// unless <paramref name="breakWords"/>: then such a word is broken with a hyphen where it must be.
+    /// </summary>
+    private static bool Wrap(ITextMeasure measure, ReadOnlySpan<char> text, float size, bool bold, float width, StringBuilder into,
+        bool breakWords = false)
     {
         into.Clear();
         int lines = 0;
+        bool fits = true;
         foreach (var line in text.EnumerateLines())
         {
             if (lines > 0) into.Append('\n');
@@ -123,11 +161,29 @@ public static class TextLayout
                     into.Append('\n');
                     lineStart = into.Length;
                 }
-                into.Append(word);
-                if (measure.MeasureLine(Tail(into, lineStart), size, bold) > width) return false;
+                if (measure.MeasureLine(word, size, bold) <= width)
+                {
+                    into.Append(word);
+                    continue;
+                }
+                if (!breakWords) return false;
+                // A word wider than the line: as much of it as fits with a hyphen, the rest on the next lines.
+                while (!word.IsEmpty)
+                {
+                    int take = word.Length;
+                    while (take > 1 && measure.MeasureLine(word[..take], size, bold) + (take < word.Length ? measure.MeasureLine("-", size, bold) : 0f) > width) take--;
+                    // At least two letters a line: a single one left hanging reads as a mistake.
+                    if (take < word.Length && take < 2) take = Math.Min(2, word.Length);
+                    into.Append(word[..take]);
+                    if (measure.MeasureLine(word[..take], size, bold) > width) fits = false;
+                    word = word[take..];
+                    if (word.IsEmpty) break;
+                    into.Append('-').Append('\n');
+                    lineStart = into.Length;
+                }
             }
         }
-        return true;
+        return fits;
     }
 
     private static ReadOnlySpan<char> Tail(StringBuilder b, int start)

@@ -65,6 +65,9 @@ internal sealed class TextRoom
             if (label.alignment == TextAlignment.Left) anchor.X -= outline;
             else if (label.alignment == TextAlignment.Right) anchor.X += outline;
             var box = Place(anchor, label.alignment, label.width * unit.X, label.height * unit.Y);
+            // A text longer than its own box is laid out within it (a longer language): that is its design extent,
+            // for its own room and for its neighbours.
+            design = new Vector4(MathF.Max(design.X, box.X), MathF.Max(design.Y, box.Y), MathF.Min(design.Z, box.Z), MathF.Min(design.W, box.W));
             if (UIPanel.Find(label.gameObject) is { clipping: true } panel) box = Keep(box, design, Clip(camera, panel, camScale));
             box = Keep(box, design, screen);
             labels.Add(new Entry { label = label, anchor = anchor, unit = unit, design = design, box = box });
@@ -74,20 +77,36 @@ internal sealed class TextRoom
             var e = labels[i];
             for (int j = 0; j < labels.Count; j++)
                 if (j != i) e.box = Apart(e.box, e.design, labels[j].design, share: 0.5f, keep: TextGap);
-            foreach (var (rect, rim) in widgets)
-                e.box = Inside(e.design, rect) ? Within(e.box, e.design, rect, rim) : Apart(e.box, e.design, rect, share: 1f, keep: 0f);
+            for (int k = 0; k < widgets.Count; k++)
+            {
+                var (rect, rim) = widgets[k];
+                if (Inside(e.design, rect)) e.box = Within(e.box, e.design, rect, rim);
+                else if (!Covered(k, e.design)) e.box = Apart(e.box, e.design, rect, share: 1f, keep: 0f);
+            }
+            // How far the room reaches from the anchor each way; the design text always has its own room, whatever is
+            // drawn over it.
+            float left = MathF.Max(e.anchor.X - e.box.X, e.anchor.X - e.design.X), right = MathF.Max(e.box.Z - e.anchor.X, e.design.Z - e.anchor.X);
+            float below = MathF.Max(e.anchor.Y - e.box.Y, e.anchor.Y - e.design.Y), above = MathF.Max(e.box.W - e.anchor.Y, e.design.W - e.anchor.Y);
             float room = e.label.alignment switch
             {
-                TextAlignment.Left => e.box.Z - e.anchor.X,
-                TextAlignment.Right => e.anchor.X - e.box.X,
-                _ => 2f * MathF.Min(e.anchor.X - e.box.X, e.box.Z - e.anchor.X),
+                TextAlignment.Left => right,
+                TextAlignment.Right => left,
+                _ => left + right,
             };
-            float tall = 2f * MathF.Min(e.anchor.Y - e.box.Y, e.box.W - e.anchor.Y);
-            // The design text always has its own room, whatever is drawn over it.
-            room = MathF.Max(room, e.design.Z - e.design.X);
-            tall = MathF.Max(tall, 2f * MathF.Max(e.anchor.Y - e.design.Y, e.design.W - e.anchor.Y));
-            e.label.room = (room / e.unit.X, tall / e.unit.Y);
+            e.label.room = (room / e.unit.X, (below + above) / e.unit.Y);
+            e.label.roomEdges = new Vector4(left / e.unit.X, below / e.unit.Y, right / e.unit.X, above / e.unit.Y);
         }
+    }
+
+    /// <summary>
+    /// Whether picture <paramref name="k"/> lies hidden under a picture drawn after it that the text lies on (a dot of
+    /// a path under a button): the text may grow over it.
+    /// </summary>
+    private bool Covered(int k, Vector4 design)
+    {
+        for (int p = k + 1; p < widgets.Count; p++)
+            if (Inside(design, widgets[p].rect) && Inside(widgets[k].rect, widgets[p].rect)) return true;
+        return false;
     }
 
     /// <summary>Where text of <paramref name="w"/> × <paramref name="h"/> anchored at <paramref name="anchor"/> lies.</summary>
@@ -127,13 +146,15 @@ internal sealed class TextRoom
         float gapRight = other.X - design.Z, gapLeft = design.X - other.Z, gapUp = other.Y - design.W, gapDown = design.Y - other.W;
         float across = MathF.Max(gapRight, gapLeft), upDown = MathF.Max(gapUp, gapDown);
         if (across < -Touch && upDown < -Touch) return box; // already over each other: nothing to keep
+        // The side is the one they face each other across, chosen before touching gaps count as none.
+        bool right = gapRight >= gapLeft, up = gapUp >= gapDown;
         (gapRight, gapLeft, gapUp, gapDown) = (MathF.Max(0f, gapRight - keep), MathF.Max(0f, gapLeft - keep), MathF.Max(0f, gapUp), MathF.Max(0f, gapDown));
         if (across >= upDown)
         {
-            if (gapRight >= gapLeft) box.Z = MathF.Min(box.Z, design.Z + gapRight * share);
+            if (right) box.Z = MathF.Min(box.Z, design.Z + gapRight * share);
             else box.X = MathF.Max(box.X, design.X - gapLeft * share);
         }
-        else if (gapUp >= gapDown) box.W = MathF.Min(box.W, design.W + gapUp * share);
+        else if (up) box.W = MathF.Min(box.W, design.W + gapUp * share);
         else box.Y = MathF.Max(box.Y, design.Y - gapDown * share);
         return box;
     }

@@ -35,13 +35,7 @@ public sealed class BattleWatch
     public void Frame()
     {
         if (calls++ % Every != 0) return;
-        foreach (var u in GameObject.FindObjectsOfType<UnitController>())
-        {
-            if (u.data is not { Health: > 0 } data || !u.status.IsActive) continue;
-            float share = Math.Clamp(u.status.CurrentHealth / data.Health, 0, 1);
-            closestCall = Math.Min(closestCall, share);
-            lowest[u] = Math.Min(lowest.GetValueOrDefault(u, 1), share);
-        }
+        foreach (var u in GameObject.FindObjectsOfType<UnitController>()) Saw(u);
         var field = Master.Gameplay?.gameplayRoot?.transform;
         if (field == null) return;
         foreach (var e in GameObject.FindObjectsOfType<EnemyController>())
@@ -50,6 +44,15 @@ public sealed class BattleWatch
             float x = field.InverseTransformPoint(e.transform.position).X;
             deepestEnemy = Math.Max(deepestEnemy, Math.Clamp((HalfField - x) / (2 * HalfField), 0, 1));
         }
+    }
+
+    /// <summary>Takes in <paramref name="u"/>'s health as it is now: the battle calls this after every blow, the sampling for every defender.</summary>
+    public void Saw(UnitController u)
+    {
+        if (u.data is not { Health: > 0 } data || !u.status.IsActive) return;
+        float share = Math.Clamp(u.status.CurrentHealth / data.Health, 0, 1);
+        closestCall = Math.Min(closestCall, share);
+        lowest[u] = Math.Min(lowest.GetValueOrDefault(u, 1), share);
     }
 
     /// <summary>

@@ -67,6 +67,14 @@ public sealed class CampaignPlayer(string dataFolder, CampaignProfile profile, i
     /// <summary>With a value, the last levels send this many per cent of their enemies (see <see cref="EnemyCountScale"/>).</summary>
     public int? enemiesPercent;
 
+    /// <summary>When set, after the campaign each endless map is played once from the map screen, its result added here.</summary>
+    public List<EndlessResult>? endless;
+
+    /// <summary>An endless run still undecided after this much game time is left (counted as "time").</summary>
+    public const float MaxEndlessSeconds = 3 * 60 * 60;
+    /// <summary>With a value, the difficulty chosen in the settings before the first battle (<see cref="Difficulty"/>).</summary>
+    public int? difficulty;
+
     /// <summary>Plays levels 1 … <paramref name="lastLevel"/> (or the whole catalogue) and returns one row per level reached.</summary>
     public List<CampaignLevel> Play(int? lastLevel = null)
     {
@@ -78,6 +86,7 @@ public sealed class CampaignPlayer(string dataFolder, CampaignProfile profile, i
         {
             host = HeadlessHost.Start(dataFolder, seed: seed, clock: new ClockSetting(StartDate.ToLocalTime(), TimeSpan.Zero));
             host.Drive(player);
+            if (difficulty is { } d) Saves.current.settings.difficulty = d;
             starsSeen = Master.Stats?.Star ?? 0;
             gemsSeen = Master.Stats?.Gem ?? 0;
             int total = Math.Min(lastLevel ?? int.MaxValue, Master.Required.LevelData?.totalLevel ?? 0);
@@ -89,6 +98,8 @@ public sealed class CampaignPlayer(string dataFolder, CampaignProfile profile, i
                 levelDone?.Invoke(row);
                 if (!row.won) break;
             }
+            // After the campaign, so its rows are the same with endless runs as without.
+            if (endless != null) PlayEndless(endless);
         }
         finally
         {
@@ -140,7 +151,7 @@ public sealed class CampaignPlayer(string dataFolder, CampaignProfile profile, i
             }
             int stars = won ? dialog?.star ?? LevelCompleteDialog.StarsFor(result!.unitsDead, Master.Level!.currentLevelData!.NumberOfUnitsAllowedDead) : 0;
             int dead = result?.unitsDead ?? battle.unitsDead, escaped = result?.zombiesEscaped ?? battle.zombiesEscaped, gold = result?.gold ?? battle.gold;
-            var margins = new Margins(Master.Level!.currentLevelData!.NumberOfUnitsAllowedDead, watch.Final(dead, escaped), survivor);
+            var margins = new Margins(Master.Level!.unitsAllowedDead, watch.Final(dead, escaped), survivor);
             NoteHoldings();
 
             string met() => string.Join(' ', Met().Except(metBefore));
@@ -205,6 +216,55 @@ public sealed class CampaignPlayer(string dataFolder, CampaignProfile profile, i
             // Holdings after what was bought; the next battle has not begun, so it has changed nothing yet.
             var row = Row(level, attempt, won, stars, dead, escaped, gold, seconds, met(), margins);
             if (done) return row;
+        }
+    }
+
+    /// <summary>
+    /// Each endless map once, as a player goes in from the map screen: the endless button, the map's Play, the battle
+    /// with the built-in player to its end, the result's Menu. Nothing when level 20 is not won. A run that costs
+    /// energy with the meter empty waits for a point.
+    /// </summary>
+    private void PlayEndless(List<EndlessResult> results)
+    {
+        if (!Saves.current.endless.isUnlocked) return;
+        ComeBackLater(TimeSpan.FromMinutes(1));
+        for (int map = 1; map <= Progress.EndlessRecords.Maps; map++)
+        {
+            ClearDialogs();
+            TakeGift();
+            var stats = Master.Stats!;
+            if (EndlessMode.isChargeDue && stats.Energy < 1) ComeBackLater(TimeSpan.FromMinutes(stats.minuteFillPerEnergy + 1));
+            int energy = stats.Energy;
+            player.Clear();
+            TapNamed("EndlessButton", Master.Required.UI?.uiRoot);
+            if (!Host.StepUntil(() => GameObject.FindObjectOfType<EndlessDialog>() != null, 3))
+                throw new InvalidOperationException("The map screen's endless button opened no choice of maps.");
+            Host.StepSeconds(1);
+            TapNamed("Play_" + map, GameObject.FindObjectOfType<EndlessDialog>()!.gameObject);
+            if (!Host.StepUntil(() => Master.isGameStart && Master.Level?.endless != null, 30))
+                throw new InvalidOperationException($"The endless run on map {map} never started.");
+            int spent = energy - Master.Stats!.Energy;
+            int start = Host.frame;
+            bool decided = Host.StepUntil(() => Master.isLevelComplete, MaxEndlessSeconds);
+            var battle = Master.Gameplay!;
+            var level = Master.Level!;
+            // As the run stood when it was decided: the field goes on a little behind the result.
+            var result = battle.result;
+            string endedBy = result == null ? "time" : result.enemyEscaped ? "escape" : "dead";
+            results.Add(new EndlessResult(map, level.endless!.name, Master.Required.LevelData?.lastLevel ?? 0, level.waveReached, endedBy,
+                (Host.frame - start) / 60f, result?.unitsDead ?? battle.unitsDead, spent, UpgradesOwned()));
+            battleDone?.Invoke(0, map, false, BattleSummary.Describe() ?? "");
+            WallClock.Advance(TimeSpan.FromSeconds((Host.frame - start) / 60.0 + 60));
+            if (!decided)
+            {
+                ComeBackLater(TimeSpan.FromMinutes(1));
+                continue;
+            }
+            if (!Host.StepUntil(() => EndlessResultDialog.Current() is { IsAlive: true }, 5))
+                throw new InvalidOperationException($"The endless run on map {map} never showed its result.");
+            Host.StepSeconds(1);
+            TapNamed("MenuButton", EndlessResultDialog.Current()!.gameObject);
+            WaitForScene("Menu");
         }
     }
 

@@ -48,8 +48,10 @@ public static class CampaignReport
     /// host runs each in a process of its own: the game's state is one per process), telling
     /// <paramref name="progress"/> each level as it ends, and writes both files into <paramref name="folder"/>.
     /// </summary>
+    /// <param name="endless">The endless runs the play fills in, by run; when given, written as "endless.csv" too.</param>
     public static Dictionary<Run, List<CampaignLevel>> Play(string folder, IReadOnlyList<int> seeds, IReadOnlyList<CampaignProfile> profiles,
-        TextWriter progress, int? lastLevel, Func<Run, TextWriter, List<CampaignLevel>> play, int parallel)
+        TextWriter progress, int? lastLevel, Func<Run, TextWriter, List<CampaignLevel>> play, int parallel,
+        IReadOnlyDictionary<Run, List<EndlessResult>>? endless = null)
     {
         Directory.CreateDirectory(folder);
         var runs = seeds.SelectMany(seed => profiles.Select(p => new Run(seed, p))).ToList();
@@ -66,22 +68,33 @@ public static class CampaignReport
         File.WriteAllText(Path.Combine(folder, CsvName), Csv(ordered));
         Chart(ordered, Path.Combine(folder, ChartName));
         progress.WriteLine($"Wrote {Path.Combine(folder, CsvName)} and {Path.Combine(folder, ChartName)}.");
+        if (endless != null)
+        {
+            foreach (var run in runs.Where(endless.ContainsKey)) progress.WriteLine($"{Name(run, seeds.Count)}: {EndlessReport.Describe(endless[run])}");
+            File.WriteAllText(Path.Combine(folder, EndlessReport.CsvName), EndlessReport.Csv(endless));
+            progress.WriteLine($"Wrote {Path.Combine(folder, EndlessReport.CsvName)}.");
+        }
         return ordered;
     }
 
     private static string Name(Run run, int seeds) => seeds > 1 ? $"seed {run.seed}, {NameOf(run.profile)}" : NameOf(run.profile);
 
-    /// <summary>One profile's campaign in a data folder of its own, removed afterwards.</summary>
-    public static List<CampaignLevel> PlayOne(CampaignProfile profile, int seed, int? lastLevel, TextWriter? progress, int? enemiesPercent = null)
+    /// <summary>
+    /// One profile's campaign in a data folder of its own, removed afterwards; with <paramref name="endless"/>, then
+    /// each endless map once, its results added there.
+    /// </summary>
+    public static List<CampaignLevel> PlayOne(CampaignProfile profile, int seed, int? lastLevel, TextWriter? progress, int? enemiesPercent = null,
+        List<EndlessResult>? endless = null, int? difficulty = null)
     {
         string data = Path.Combine(Path.GetTempPath(), $"lanehold-campaign-{Guid.NewGuid():N}");
         string name = NameOf(profile);
-        var campaign = new CampaignPlayer(data, profile, seed) { enemiesPercent = enemiesPercent };
+        var campaign = new CampaignPlayer(data, profile, seed) { enemiesPercent = enemiesPercent, endless = endless, difficulty = difficulty };
         if (progress != null)
         {
             int total = lastLevel ?? 40;
-            campaign.battleDone = (level, attempt, won, summary) =>
-                progress.WriteLine($"{name}: level {level} of {total}, attempt {attempt}: {(won ? "won" : "not won")}; {summary}");
+            campaign.battleDone = (level, attempt, won, summary) => progress.WriteLine(level == 0
+                ? $"{name}: endless map {attempt}: {summary}"
+                : $"{name}: level {level} of {total}, attempt {attempt}: {(won ? "won" : "not won")}; {summary}");
         }
         try
         {

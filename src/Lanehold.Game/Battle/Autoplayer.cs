@@ -292,7 +292,7 @@ public sealed class Autoplayer : IFrameDriver
     }
 
     private static float LevelHealthFactor() =>
-        MathF.Pow(1 + IncreaseStatsPerLevel.health / 100f, (Master.Required.LevelData?.currentLevel ?? 1) - 1);
+        MathF.Pow(1 + IncreaseStatsPerLevel.health / 100f, LevelController.EnemyScalingLevel() - 1);
 
     /// <summary>
     /// A unit's damage per second as the player reckons it: damage over the shot interval, times the shots a

@@ -16,6 +16,7 @@ public static class BattleSummary
         if (battle == null || level == null) return null;
         var r = battle.result ?? new LevelResult(LevelOutcome.Running, false, battle.zombiesEscaped, battle.unitsDead,
             level.totalSequenceIndex, level.totalSequences, Master.Required.Lane?.CountCharactersByTag("Enemy") ?? 0, battle.gold);
+        if (level.endless is { } endless) return Endless(endless, level, r);
         string outcome = r.outcome switch
         {
             LevelOutcome.Won when UI.LevelCompleteDialog.Current() is { isVictory: true } result => result.star == 1 ? "won with 1 star" : $"won with {result.star} stars",
@@ -26,6 +27,20 @@ public static class BattleSummary
         };
         return string.Create(CultureInfo.InvariantCulture,
             $"level {Master.Required.LevelData?.currentLevel}: {outcome}; sequences spawned {r.sequencesSpawned}/{r.totalSequences}; enemies alive {r.enemiesAlive}; enemies escaped {r.zombiesEscaped}; units dead {r.unitsDead}{SkillsUsed()}; gold {r.gold}");
+    }
+
+    /// <summary>"endless Sand: ended at wave 9 (an enemy escaped); best wave 11; ..." — the wave reached in place of the level's progress.</summary>
+    private static string Endless(EndlessWaves endless, LevelController level, LevelResult r)
+    {
+        string outcome = r.outcome switch
+        {
+            LevelOutcome.Running => "running",
+            _ when r.enemyEscaped => "ended (an enemy escaped)",
+            _ => "ended (too many units dead)",
+        };
+        int best = Saves.current.endless.BestWave(endless.map);
+        return string.Create(CultureInfo.InvariantCulture,
+            $"endless {endless.name}: {outcome}; wave reached {level.waveReached}; best wave {best}; enemies alive {r.enemiesAlive}; enemies escaped {r.zombiesEscaped}; units dead {r.unitsDead}{SkillsUsed()}; gold {r.gold}");
     }
 
     /// <summary>"; skills used: Land Mine 2, Frost Bomb 1, Air Strike locked", in catalogue order.</summary>

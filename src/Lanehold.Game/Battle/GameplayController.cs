@@ -40,6 +40,15 @@ public class GameplayController : Behaviour
     /// <summary>This battle's jammers; any of them standing in place blocks the unit bar.</summary>
     public readonly Combatants.Variants.Jammers jammers = new();
 
+    /// <summary>What this battle has done so far, for the result dialog and the statistics.</summary>
+    public readonly BattleTally tally = new();
+
+    /// <summary>The battle's figures as decided, once it has been (and added to the statistics); null while it runs.</summary>
+    public Progress.BattleFigures? figures { get; private set; }
+
+    /// <summary>Which of the level's bests the decided battle beat.</summary>
+    public Progress.NewBests newBests { get; private set; }
+
     /// <summary>How the level ended and its counters at that moment; null while it runs.</summary>
     public LevelResult? result { get; private set; }
 
@@ -63,8 +72,8 @@ public class GameplayController : Behaviour
 
     /// <summary>
     /// The battle's start, in this order: the spawner prepares the level (record, lanes, starting gold), the bars
-    /// are built from the catalogues, the gold is set, one energy is spent, the flags are reset, and the title
-    /// step waits for the transition.
+    /// are built from the catalogues, the gold is set, one energy is spent (none with the meter switched off), the
+    /// flags are reset, and the title step waits for the transition.
     /// </summary>
     protected override void Start()
     {
@@ -83,9 +92,10 @@ public class GameplayController : Behaviour
         }
         BuildBars();
         gold = level.currentLevelData.InitialGold;
-        if (Master.Stats is { } stats)
+        if (level.endless != null) EndlessMode.PayIfDue();
+        else if (Master.Stats is { } stats)
         {
-            stats.Energy = stats.Energy - 1;
+            if (Progression.StatsController.energyMeterOn) stats.Energy = stats.Energy - 1;
             stats.TimesPlay = stats.TimesPlay + 1;
         }
         Master.ResetGameFlags();
@@ -169,7 +179,14 @@ public class GameplayController : Behaviour
 
     private void GoldIncome()
     {
-        if (Master.isGameStart) gold += 1;
+        if (!Master.isGameStart) return;
+        gold += 1;
+        tally.Earn(1);
+    }
+
+    protected override void Update()
+    {
+        if (Master.isGameStart) tally.Tick(Time.deltaTime);
     }
 
     /// <summary>The end-of-level test: every second, and at once after a death, an escape or a removal.</summary>
@@ -180,7 +197,7 @@ public class GameplayController : Behaviour
         var record = level?.currentLevelData;
         if (level == null || record == null) return;
         bool cleared = IsCleared(level);
-        bool tooManyDead = unitsDead >= record.NumberOfUnitsAllowedDead;
+        bool tooManyDead = unitsDead >= level.unitsAllowedDead;
         bool escaped = zombiesEscaped >= 1;
         if (!cleared && !tooManyDead && !escaped) return;
         EndLevel(level, tooManyDead || escaped ? LevelOutcome.Lost : LevelOutcome.Won, escaped);
@@ -192,6 +209,13 @@ public class GameplayController : Behaviour
         Master.SetGameEnd();
         result = new LevelResult(decided, escaped, zombiesEscaped, unitsDead,
             level.totalSequenceIndex, level.totalSequences, Master.Required.Lane?.CountCharactersByTag("Enemy") ?? 0, gold);
+        RecordFigures(level.currentLevelData!.NumberOfUnitsAllowedDead);
+        if (level.endless != null)
+        {
+            // Endless pays no stars: its own result names the wave reached.
+            Master.WaitAndDo(2f, () => Master.Required.UI?.ShowDialog(UI.ListDialogs.EndlessResultDialog, 0.6f), this);
+            return;
+        }
         Master.WaitAndDo(2f, () =>
         {
             var levels = Master.LevelData;
@@ -200,7 +224,21 @@ public class GameplayController : Behaviour
         }, this);
     }
 
-    private static bool IsCleared(LevelController level) =>
+    /// <summary>
+    /// The decided battle joins the statistics and earns what it earns, at the moment it is decided: the counters
+    /// stand still from here, and a last level goes on to the ending without the result dialog.
+    /// </summary>
+    private void RecordFigures(int allowed)
+    {
+        int levelNumber = Master.LevelData?.currentLevel ?? 1;
+        var battle = tally.Close(levelNumber, result!, allowed, UI.LevelCompleteDialog.StarsFor(result!.unitsDead, allowed));
+        figures = battle;
+        var progress = Saves.current;
+        newBests = progress.statistics.Record(battle, Difficulty.Board(levelNumber, Master.Level?.difficulty ?? Difficulty.Normal));
+        UI.AchievementToast.Announce(progress.achievements.Check(battle));
+    }
+
+    private static bool IsCleared(LevelController level) => level.endless == null &&
         level.totalSequenceIndex >= level.totalSequences && Master.Required.Lane?.isExistCharacterByTagInAllLane("Enemy") != true;
 
     /// <summary>The menu once it exists; the first screen until then.</summary>
@@ -228,7 +266,8 @@ public class GameplayController : Behaviour
 
     public void ReplayGame()
     {
-        if (Master.Stats is { Energy: < 1 })
+        bool free = Master.Level?.endless != null && !EndlessMode.isChargeDue;
+        if (!free && Master.Stats is { CanPlay: false })
         {
             if (UI.UIController.HasDialog(UI.ListDialogs.FillEnergyDialog))
             {

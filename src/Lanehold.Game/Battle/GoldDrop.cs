@@ -69,7 +69,11 @@ public class GoldDrop : Behaviour, IOnTouchIn
         flown += Time.deltaTime;
         transform.position = Vector3.Lerp(flyFrom, flyTo, Easing.Evaluate(Ease.InQuad, flown / FlySeconds));
         if (flown < FlySeconds) return;
-        if (Master.Gameplay is { } battle) battle.gold += GoldPerCoin;
+        if (Master.Gameplay is { } battle)
+        {
+            battle.gold += GoldPerCoin;
+            battle.tally.Coin(GoldPerCoin);
+        }
         GameObject.Destroy(gameObject);
     }
 }

@@ -30,6 +30,20 @@ public class LevelController : Behaviour
     /// <summary>Sequences spawned so far, and the wave and sequence of the last one.</summary>
     public int spawnCount, lastWave = -1, lastSequence = -1;
 
+    /// <summary>The endless mode's rule when this battle is endless (set as the scene is built); null in the campaign.</summary>
+    public EndlessWaves? endless;
+    /// <summary>The level whose growth the enemies spawned now take; null: the level being played.</summary>
+    public int? enemyLevel;
+    /// <summary>The highest wave (1-based) whose enemies have begun to come; 0 before the first.</summary>
+    public int waveReached;
+    /// <summary>Endless: the map's best wave before this run.</summary>
+    public int bestBefore;
+    /// <summary>The difficulty this battle plays at, taken when it starts (<see cref="Difficulty"/>).</summary>
+    public int difficulty = Difficulty.Normal;
+
+    /// <summary>The level is lost when this many units have died: the level's number, changed by the difficulty.</summary>
+    public int unitsAllowedDead;
+
     protected override void Awake() => Master.TakeIfEmpty(this, () => Master.Level, v => Master.Level = v);
 
     protected override void OnDestroy()
@@ -42,6 +56,16 @@ public class LevelController : Behaviour
     public void SetLevelInfo()
     {
         if (currentLevelData != null) return;
+        if (endless != null)
+        {
+            currentLevelData = endless.field;
+            TakeDifficulty(currentLevelData);
+            bestBefore = Saves.current.endless.BestWave(endless.map);
+            EnsureWave(1);
+            Master.Required.Lane?.SetLane(currentLevelData.NumberOfLanes, currentLevelData.NumberOfPositionsCanBuildUnitInLane);
+            if (Master.Gameplay is { } battle) battle.gold = currentLevelData.InitialGold;
+            return;
+        }
         var levels = Master.LevelData;
         if (levels?.levelDataCollection == null) return;
         int count = levels.levelDataCollection.ListLevelData.Count;
@@ -53,6 +77,7 @@ public class LevelController : Behaviour
             levels.currentLevel = Math.Clamp(levels.currentLevel, 1, count);
         }
         currentLevelData = levels.GetLevelDataByIndex(levels.currentLevel);
+        TakeDifficulty(currentLevelData);
         totalWaves = currentLevelData.ListWaves.Count;
         totalSequences = 0;
         foreach (var wave in currentLevelData.ListWaves) totalSequences += wave.ListSequences.Count;
@@ -61,9 +86,17 @@ public class LevelController : Behaviour
         if (Master.Gameplay is { } gameplay) gameplay.gold = currentLevelData.InitialGold;
     }
 
+    /// <summary>The battle keeps the difficulty it started at, whatever the settings say later.</summary>
+    private void TakeDifficulty(LevelData field)
+    {
+        difficulty = Difficulty.current;
+        unitsAllowedDead = Difficulty.AllowedDead(field.NumberOfUnitsAllowedDead, difficulty);
+    }
+
     /// <summary>Schedules sequence <paramref name="sequenceIndexOfWave"/> of wave <paramref name="waveIndex"/> after its delay.</summary>
     public void InitEnemy(int waveIndex, int sequenceIndexOfWave)
     {
+        EnsureWave(waveIndex + 1);
         if (currentLevelData == null || waveIndex >= currentLevelData.ListWaves.Count) return;
         var sequences = currentLevelData.ListWaves[waveIndex].ListSequences;
         if (sequenceIndexOfWave >= sequences.Count) return;
@@ -83,12 +116,40 @@ public class LevelController : Behaviour
         lastWave = waveIndex;
         lastSequence = sequenceIndex;
         spawnCount++;
+        if (endless != null) BeginEndlessSpawn(waveIndex, sequenceIndex);
         var sequences = currentLevelData!.ListWaves[waveIndex].ListSequences;
         foreach (var entry in sequences[sequenceIndex].ListEnemyAtSequence) SpawnEnemy(entry.EnemyID, entry.Lane);
         int next = sequenceIndex + 1;
         if (next < sequences.Count) InitEnemy(waveIndex, next);
         else if (!isCheckingEnemyExistToStartNewWave) CheckEnemyExistAndStartNewWave(waveIndex, next);
     }
+
+    /// <summary>Endless: the waves made up to <paramref name="waveIndex"/> (0-based), so the next one is always there to preview or call.</summary>
+    private void EnsureWave(int waveIndex)
+    {
+        if (endless == null || currentLevelData == null) return;
+        var waves = currentLevelData.ListWaves;
+        while (waves.Count <= waveIndex)
+        {
+            var wave = endless.Wave(waves.Count + 1);
+            waves.Add(wave);
+            totalSequences += wave.ListSequences.Count;
+        }
+        totalWaves = waves.Count;
+    }
+
+    /// <summary>Endless: the wave's enemies take its growth, and a wave begun counts as reached (the best is kept at once).</summary>
+    private void BeginEndlessSpawn(int waveIndex, int sequenceIndex)
+    {
+        EnsureWave(waveIndex + 1);
+        enemyLevel = endless!.EnemyLevel(waveIndex + 1);
+        if (sequenceIndex != 0 || waveIndex + 1 <= waveReached) return;
+        waveReached = waveIndex + 1;
+        Saves.current.endless.RecordWave(endless.map, waveReached);
+    }
+
+    /// <summary>The level whose growth an enemy created now takes: the endless wave's, else the level being played.</summary>
+    public static int EnemyScalingLevel() => Master.Level?.enemyLevel ?? Master.Required.LevelData?.currentLevel ?? 1;
 
     /// <summary>
     /// Puts an enemy of <paramref name="enemyID"/> on <paramref name="lane"/> and registers it there: at the right edge,
@@ -189,7 +250,11 @@ public class LevelController : Behaviour
         // The poll in flight belongs to the wave just overtaken.
         droppedPolls++;
         isCheckingEnemyExistToStartNewWave = false;
-        if (Master.Gameplay is { } battle) battle.gold += bonus;
+        if (Master.Gameplay is { } battle)
+        {
+            battle.gold += bonus;
+            battle.tally.Earn(bonus);
+        }
         Spawn(wave, 0);
         return bonus;
     }

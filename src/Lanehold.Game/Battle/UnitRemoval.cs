@@ -107,6 +107,7 @@ public class UnitRemoval : Behaviour, IInputHandler
         int refund = Refund(unit);
         if (lanes.RemoveUnit(unit) == null) return false;
         battle.gold += refund;
+        battle.tally.Refund(refund);
         if (ReferenceEquals(offered, unit)) Dismiss();
         Master.Required.Audio?.PlaySound("snd_getGold", -1);
         GameObject.Destroy(unit);

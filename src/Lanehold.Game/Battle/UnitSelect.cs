@@ -286,7 +286,11 @@ public class UnitSelect : Behaviour, IOnTouchIn
         if (!isSelected || unit == null || unitData == null || Master.Lane is not { } lanes) return null;
         var placed = unit;
         if (!lanes.PlaceUnit(placed, position)) return null;
-        if (Master.Gameplay is { } battle) battle.gold -= unitData.Price;
+        if (Master.Gameplay is { } battle)
+        {
+            battle.gold -= unitData.Price;
+            battle.tally.Place(unitData.Price);
+        }
         Master.Required.Audio?.PlaySound("snd_unitSet" + GameRandom.Range(1, 3), -1);
         StartCountdown();
         if (Master.Required.Tutorial?.CheckAndFinishTutorial(TutorialsIndex.BuildUnitInGameplay) == true)

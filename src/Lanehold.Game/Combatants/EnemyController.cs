@@ -256,6 +256,7 @@ public class EnemyController : Behaviour, IOnTouching, IGetHit, IGetFreeze
         DropGoldController();
         Master.Required.Audio?.PlaySound(DeathSounds[GameRandom.Range(0, DeathSounds.Length)], -1);
         Master.Required.QuestData?.IncreaseProgressValue(QuestIds.EnemiesKilled, 0, true);
+        Master.Gameplay?.tally.Kill();
         Master.Required.Lane?.RemoveCharacterAtLane(status.CurrentLane, gameObject);
         Master.Required.Gameplay?.CheckLevelComplete();
     }

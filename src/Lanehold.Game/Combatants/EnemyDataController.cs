@@ -55,8 +55,18 @@ public class EnemyDataController : Behaviour
         };
     }
 
-    /// <summary>The enemy scaled to the level being played (level 1 is the catalogue, rounded); null for an unknown id.</summary>
-    public EnemyData? GetEnemyDataWithUpgradeByID(string id) => UpgradeEnemy(id, (Master.Required.LevelData?.currentLevel ?? 1) - 1);
+    /// <summary>
+    /// The enemy scaled to the level being played, or to the endless wave's (level 1 is the catalogue, rounded), and
+    /// to the battle's difficulty; null for an unknown id.
+    /// </summary>
+    public EnemyData? GetEnemyDataWithUpgradeByID(string id)
+    {
+        var levels = Master.Required.LevelData;
+        int level = levels?.currentLevel ?? 1;
+        return UpgradeEnemy(id, Battle.LevelController.EnemyScalingLevel() - 1) is { } scaled
+            ? Battle.Difficulty.Apply(scaled, Master.Level?.difficulty ?? Battle.Difficulty.Normal, level, levels?.totalLevel ?? level)
+            : null;
+    }
 
     /// <summary>True once the player has met this enemy kind on this installation.</summary>
     public bool IsEnemyUnlock(string enemyID) => Saves.current.bestiary.IsUnlocked(enemyID);

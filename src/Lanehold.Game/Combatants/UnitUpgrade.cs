@@ -128,7 +128,11 @@ public sealed class UnitUpgrade(UnitController unit)
         chargeSound?.Stop();
         if (unit.healthBar != null) unit.healthBar.transform.localPosition += new Vector3(0, 11, 0);
         Master.Required.Audio?.PlaySound("snd_buy", -1);
-        if (Master.Gameplay is { } battle) battle.gold -= unit.UpgradePrice;
+        if (Master.Gameplay is { } battle)
+        {
+            battle.gold -= unit.UpgradePrice;
+            battle.tally.Spend(unit.UpgradePrice);
+        }
         Master.Required.Tutorial?.CheckAndFinishTutorial(TutorialsIndex.UpgradeUnitInGameplay);
         Master.Required.UnitData?.GetUnitDataAfterUpgradeInGameplay(unit.data!, 1);
         status.CurrentHealth = unit.data!.Health;

@@ -16,6 +16,7 @@ public sealed class UnitWounds(UnitController unit)
         var enemy = other.transform.parent?.gameObject.GetComponent<EnemyController>();
         if (enemy?.data == null) return;
         unit.GetHit(enemy.data.Damage);
+        Master.Gameplay?.tally.Hurt(unit);
         if (other.name == "WeaponEnemyFreeze") unit.GetFreeze(unit.freezeTime);
     }
 

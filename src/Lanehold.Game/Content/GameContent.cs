@@ -48,6 +48,7 @@ public static class GameContent
         DialogTemplates.Register();
         MenuTemplates.Register();
         MenuDialogTemplates.Register();
+        EndlessTemplates.Register();
         SettingsTemplates.Register();
         Menu.MenuMessages.Register();
         ProgressionTemplates.Register();
@@ -60,17 +61,21 @@ public static class GameContent
         Art.FieldArt.Register();
         Art.CharacterArt.Register();
         Art.UiQuests.Register();
+        Art.UiAchievements.Register();
         Art.EndingArt.Register();
+        Art.EndlessArt.Register();
         Sound.SoundLibrary.Register();
         SplashScene.Register();
         FirstMenuScene.Register();
         ControlsScene.Register();
         MenuScene.Register();
         PlayScene.Register();
+        EndlessScene.Register();
         StressScene.Register();
         LineupScene.Register();
         FakeLoadingScene.Register();
         FrameworkGalleryScene.Register();
         SettingsScene.Register();
+        StatisticsScene.Register();
     }
 }

@@ -25,7 +25,8 @@ public static class CommandLine
           --windowed             open in a window (default)
           --fullscreen           open borderless full screen
           --headless             no window: fixed 1/60 s steps as fast as possible (600 s unless told)
-          --scene NAME           start in scene NAME (Splash, Play, Stress, Lineup, FakeLoading, FrameworkGallery, Settings)
+          --scene NAME           start in scene NAME (Splash, Play, Endless, Stress, Lineup, FakeLoading, FrameworkGallery, Settings,
+                                 Statistics)
           --level N              the level the battle scene plays (1..number of levels)
           --frames N             stop after N frames (at most a day: 5184000)
           --seconds S            stop after S seconds of game frames (S × 60 frames, at most 86400)
@@ -45,6 +46,9 @@ public static class CommandLine
           --campaign-profile P   with --campaign-report: play only profile P (careful, no-upgrades, greedy)
           --enemies-percent N    with --campaign-report: levels 35..40 send N per cent of their enemies (50..200),
                                  dropped or doubled evenly over each level, to see how much the curve moves
+          --endless              with --campaign-report: after each profile's campaign, play each endless map once
+                                 from the map screen and write the wave reached to endless.csv
+          --difficulty D         with --campaign-report: play at difficulty D (relaxed, normal, veteran; normal unless told)
           --export-art DIR       write every picture as PNG (and contact sheets) and exit
           --export-sounds DIR    write every sound and music clip as WAV, and a minute of a battle as the
                                  mixer puts it out (Mix/battle_60s.wav), and exit
@@ -85,6 +89,7 @@ public static class CommandLine
                 case "--fullscreen": o.fullscreen = true; break;
                 case "--autoplay": o.autoplay = true; break;
                 case "--check-data": o.checkData = true; break;
+                case "--endless": o.endless = true; break;
                 case "--uncapped": o.uncapped = true; break;
                 case "--no-cache": o.noCache = true; break;
                 case "--fill-cache": o.fillCache = true; break;
@@ -164,6 +169,12 @@ public static class CommandLine
                         return Fail(a, $"needs a whole number from {Balance.EnemyCountScale.MinPercent} to {Balance.EnemyCountScale.MaxPercent}", out error);
                     o.enemiesPercent = percent;
                     break;
+                case "--difficulty":
+                    string? difficulty = Next();
+                    if (difficulty == null || Battle.Difficulty.Named(difficulty) is not { } chosen)
+                        return Fail(a, "needs one of relaxed, normal, veteran", out error);
+                    o.difficulty = chosen;
+                    break;
                 default:
                     error = $"Unknown option '{a}'. Try --help.";
                     return null;
@@ -182,6 +193,8 @@ public static class CommandLine
         if (o.seeds is { Count: > 1 } && o.campaignReport == null) return Fail("--seed", "takes a list of seeds only with --campaign-report", out error);
         if (o.campaignProfile != null && o.campaignReport == null) return Fail("--campaign-profile", "needs --campaign-report", out error);
         if (o.enemiesPercent != null && o.campaignReport == null) return Fail("--enemies-percent", "needs --campaign-report", out error);
+        if (o.endless && o.campaignReport == null) return Fail("--endless", "needs --campaign-report (an endless battle alone is --scene Endless)", out error);
+        if (o.difficulty != null && o.campaignReport == null) return Fail("--difficulty", "needs --campaign-report", out error);
         return o;
     }
 

@@ -24,6 +24,10 @@ public sealed class GameOptions
     public Balance.CampaignProfile? campaignProfile;
     /// <summary>With the campaign report: the share, in per cent, of their enemies that the last levels send.</summary>
     public int? enemiesPercent;
+    /// <summary>With the campaign report: after each profile's campaign, play each endless map once and write endless.csv.</summary>
+    public bool endless;
+    /// <summary>With the campaign report: the difficulty it plays at (<see cref="Battle.Difficulty"/>); Normal unless told.</summary>
+    public int? difficulty;
     public bool checkData;
     /// <summary>No frame cap or vertical sync: the window draws as fast as it can (for measuring).</summary>
     public bool uncapped;

@@ -41,6 +41,7 @@ public sealed class HomePanelController : Behaviour, IOnOpen
     {
         SetSettings();
         SetLevelButton();
+        GameObject.FindObjectOfType<EndlessButton>()?.Refresh();
         CheckAlertQuestComplete();
         // The guided tours this panel may offer (each shows once, while the setting is on).
         if (Master.Tutorial is not { } tutorial) return;

@@ -73,7 +73,7 @@ public sealed class LevelButton : Behaviour
         for (var t = transform.parent; t != null; t = t.parent)
             if (t.gameObject.GetComponent<MapScroll>() is { wasDragged: true }) return;
         Master.PlaySoundButtonClick();
-        if (Master.Stats is { Energy: > 0 })
+        if (Master.Stats is { CanPlay: true })
         {
             int level = levelIndex;
             void Go()

@@ -44,7 +44,9 @@ public sealed class SkillPanelController : Behaviour, IOnOpen
             var skill = catalogue.listSkillsData[i];
             int level = catalogue.listUpgradeSkill.TryGetValue(id, out int n) ? n : 0;
             int price = catalogue.GetGemRequireUpgrade(id);
-            if (a.timeCountdownLabel != null) a.timeCountdownLabel.text = skill.TimeCountdown.ToString(inv);
+            if (a.timeCountdownLabel != null) a.timeCountdownLabel.text = PanelTips.Seconds(skill.TimeCountdown);
+            // The catalogue's name, as the cards, tips and unlock notice give it.
+            if (Master.GetChildByName(a.skillPanel, "Name")?.GetComponent<UILabel>() is { } name && skill.SkillName.Length > 0) name.text = skill.SkillName;
             SetProgressTexture(level, a.listUpgradeProgressTexture);
             bool unlocked = skill.UnlockAtLevel <= lastLevel + 1;
             SetUpgradeButton(price, a.upgradeSkillButtonPanel, level, unlocked);
@@ -57,7 +59,9 @@ public sealed class SkillPanelController : Behaviour, IOnOpen
                     a.unlockAtLevelLabel.gameObject.SetActive(true);
                     a.unlockAtLevelLabel.text = "Unlock at level " + skill.UnlockAtLevel.ToString(inv);
                 }
-                if (a.gemRequireLabel != null) a.gemRequireLabel.text = "0";
+                // The button names the level that opens the skill, under a lock: a price of 0 read as free.
+                if (a.gemRequireLabel != null) a.gemRequireLabel.text = "Level " + skill.UnlockAtLevel.ToString(inv);
+                SetPriceIcon(a, LockedIcon);
             }
             else
             {
@@ -65,13 +69,22 @@ public sealed class SkillPanelController : Behaviour, IOnOpen
                 a.unlockAtLevelLabel?.gameObject.SetActive(false);
                 a.lockIcon?.SetActive(false);
                 if (a.gemRequireLabel != null) a.gemRequireLabel.text = price.ToString(inv);
+                SetPriceIcon(a, GemIcon);
             }
         }
         Set(Skill_01_Assign.damageLabel, catalogue.skill_01_data.Damage);
-        Set(Skill_02_Assign.freezeTimeLabel, catalogue.skill_02_data.FreezeTime);
+        if (Skill_02_Assign.freezeTimeLabel is { } freeze) freeze.text = PanelTips.Seconds(catalogue.skill_02_data.FreezeTime);
         Set(Skill_02_Assign.radiusEffectLabel, catalogue.skill_02_data.Raridus);
         Set(Skill_03_Assign.damageLabel, catalogue.skill_03_data.Damage);
         Set(Skill_03_Assign.rangeLabel, catalogue.skill_03_data.Range);
+    }
+
+    public const string GemIcon = "Textures/UI/GemIcon", LockedIcon = "Textures/UI/Menu/LevelLocked";
+
+    private static void SetPriceIcon(Skill_Assign a, string path)
+    {
+        if (Master.GetChildByName(a.upgradeSkillButtonPanel?.gameObject, "GemIcon")?.GetComponent<UISprite>() is { } icon)
+            icon.sprite = Engine.Content.Resources.Load<Engine.Rendering.Sprite>(path) ?? icon.sprite;
     }
 
     private static void Set(UILabel? label, float value)

@@ -25,6 +25,8 @@ public class UIControllerMenu : UIController
     public UILabel? titlePanel;
     public UILabel? timeCountdownEnergyLabel;
     public GameObject? plusEnergyButton;
+    /// <summary>The meter's plate; hidden with the countdown and the plus button when the player switched the meter off.</summary>
+    public GameObject? energyPlate;
     public int currentPanel;
     public readonly Dictionary<int, string> titleOfPanel = new()
     {
@@ -45,6 +47,7 @@ public class UIControllerMenu : UIController
         backButton = Master.GetChildByName(root, "BackButton");
         titlePanel = Master.GetChildByName(root, "TitleUpperBar")?.GetComponent<UILabel>();
         plusEnergyButton = Master.GetChildByName(root, "PlusEnergyButton");
+        energyPlate = Master.GetChildByName(root, "EnergyPlate");
     }
 
     protected override void OnAwake()
@@ -71,9 +74,11 @@ public class UIControllerMenu : UIController
         if (stats == null) return;
         starLabel?.SetNumber(stats.Star);
         gemLabel?.SetNumber(stats.Gem);
-        if (energyLabel != null)
+        bool meterOn = Progression.StatsController.energyMeterOn;
+        energyPlate?.SetActive(meterOn);
+        if (energyLabel != null && meterOn)
             energyLabel.text = stats.Energy.ToString(CultureInfo.InvariantCulture) + "/" + stats.MaxEnergy.ToString(CultureInfo.InvariantCulture);
-        bool refilling = stats.Energy < stats.MaxEnergy;
+        bool refilling = meterOn && stats.Energy < stats.MaxEnergy;
         timeCountdownEnergyLabel?.gameObject.SetActive(refilling);
         plusEnergyButton?.SetActive(refilling);
         if (refilling && timeCountdownEnergyLabel != null)
@@ -147,6 +152,8 @@ public class UIControllerMenu : UIController
 
     public void FillFullEnergyButton_OnClick()
     {
+        // The button hides with the meter; a key or a stale press must not bring the dialog back.
+        if (!Progression.StatsController.energyMeterOn) return;
         Master.PlaySoundButtonClick();
         ShowDialog(ListDialogs.FillEnergyDialog, 0.4f, null, null, null, ShowDialogType.FromTop, true, false, true);
     }

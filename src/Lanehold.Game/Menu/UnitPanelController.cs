@@ -22,7 +22,10 @@ public sealed class UnitPanelController : Behaviour, IOnOpen
     public const string SelectButtonTemplate = "UI/UnitSelect_UnitPanel";
     public const string StatsItemTemplate = "UI/StatsUpgradeItem";
     public const int MaxStatLevel = 10;
-    public const string RangeAlert = "This Unit can not upgrade this item";
+    public const string RangeAlert = "This unit's range is fixed";
+
+    /// <summary>What the Range button says for such a unit, in place of a price.</summary>
+    public const string FixedRangeLabel = "Fixed";
     /// <summary>Units whose range cannot be upgraded.</summary>
     public static readonly string[] FixedRangeUnits = ["02", "06", "08"];
     public static readonly Color LockedTint = new(0.43137f, 0.43137f, 0.43137f, 1);
@@ -86,7 +89,7 @@ public sealed class UnitPanelController : Behaviour, IOnOpen
                 upgradeProgress = Master.GetChildByName(item, "UpgradeProgress"),
             };
             if (d.icon != null) d.icon.sprite = Resources.Load<Sprite>("Textures/UI/UnitStats/" + stat);
-            if (d.title != null) d.title.text = stat;
+            if (d.title != null) d.title.text = PanelTips.StatName(stat);
             d.alertLabel?.gameObject.SetActive(false);
             UpgradeButtons.Collect(d.upgradeProgress, d.listUpgradeProgressTexture);
             listUpgradeStatsDetail[stat] = d;
@@ -177,10 +180,10 @@ public sealed class UnitPanelController : Behaviour, IOnOpen
         }
         var inv = CultureInfo.InvariantCulture;
         if (unitNameLabel != null) unitNameLabel.text = unitData.UnitName;
-        if (unitPriceLabel != null) unitPriceLabel.text = unitData.Price.ToString(inv);
-        if (unitTimeCountdownLabel != null) unitTimeCountdownLabel.text = unitData.TimeCountdownSelect.ToString(inv);
-        if (unitAmmoLabel != null) unitAmmoLabel.text = unitData.NumberOfAmmoToReload == -1 ? "No" : unitData.NumberOfAmmoToReload.ToString(inv);
-        if (unitNumberOfShootToUpgradeLabel != null) unitNumberOfShootToUpgradeLabel.text = unitData.NumberOfShootToUpgrade.ToString(inv);
+        if (unitPriceLabel != null) unitPriceLabel.text = unitData.Price.ToString(inv) + " gold";
+        if (unitTimeCountdownLabel != null) unitTimeCountdownLabel.text = PanelTips.Seconds(unitData.TimeCountdownSelect);
+        if (unitAmmoLabel != null) unitAmmoLabel.text = unitData.NumberOfAmmoToReload == -1 ? "Unlimited" : unitData.NumberOfAmmoToReload.ToString(inv) + " shots";
+        if (unitNumberOfShootToUpgradeLabel != null) unitNumberOfShootToUpgradeLabel.text = unitData.NumberOfShootToUpgrade.ToString(inv) + " shots";
     }
 
     public void SetStatsAndUpgradeInfo()
@@ -191,6 +194,8 @@ public sealed class UnitPanelController : Behaviour, IOnOpen
             range.alertLabel?.gameObject.SetActive(false);
             range.upgradeProgress?.SetActive(true);
             UpgradeButtons.SetAllowed(range.upgradeButtonPanel, true);
+            StarIcon(range)?.SetActive(true);
+            if (range.starRequire != null) range.starRequire.transform.localPosition = range.starRequire.transform.localPosition with { X = Content.Templates.MenuTemplates.StarPriceX };
         }
         var levels = catalogue.GetUnitUpgradeDataByID(unitSelectedID) ?? new UnitUpgradeData { UnitID = unitSelectedID };
         float[] values = [unitData.Damage, unitData.Health, unitData.AttackSpeed, unitData.Range, unitData.Critical];
@@ -200,7 +205,7 @@ public sealed class UnitPanelController : Behaviour, IOnOpen
         {
             string stat = catalogue.listStatsItem[i];
             if (!listUpgradeStatsDetail.TryGetValue(stat, out var d)) continue;
-            if (d.statsValueLabel != null) d.statsValueLabel.text = values[i].ToString(inv);
+            if (d.statsValueLabel != null) d.statsValueLabel.text = PanelTips.StatValue(stat, values[i]);
             int price = catalogue.GetStarRequireUpgrade(unitSelectedID, stat);
             if (d.starRequire != null) d.starRequire.text = upgraded[i] < MaxStatLevel ? price.ToString(inv) : "Max";
             SetUpgradeButton(price, d.upgradeButtonPanel, upgraded[i]);
@@ -215,9 +220,14 @@ public sealed class UnitPanelController : Behaviour, IOnOpen
             }
             range.upgradeProgress?.SetActive(false);
             UpgradeButtons.SetAllowed(range.upgradeButtonPanel, false);
-            if (range.starRequire != null) range.starRequire.text = "0";
+            // No star and no 0 on it: a price of 0 read as free.
+            if (range.starRequire != null) range.starRequire.text = FixedRangeLabel;
+            StarIcon(range)?.SetActive(false);
+            if (range.starRequire != null) range.starRequire.transform.localPosition = range.starRequire.transform.localPosition with { X = 0 };
         }
     }
+
+    private static GameObject? StarIcon(UpgradeStatsItemDetail item) => Master.GetChildByName(item.upgradeButtonPanel?.gameObject, "StarIcon");
 
     public static bool SetUpgradeButton(int requireStar, UIPanel? upgradeButtonPanel, int currentUpgradeProgress)
     {

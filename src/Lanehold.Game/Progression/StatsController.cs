@@ -82,6 +82,12 @@ public class StatsController : Behaviour
         set => progress.wallet.isClickedRating = value;
     }
 
+    /// <summary>Whether battles cost energy; with the meter switched off they are free and the meter is hidden.</summary>
+    public static bool energyMeterOn => progress.settings.energyMeterOn;
+
+    /// <summary>A battle may start: the meter is off or holds a point.</summary>
+    public bool CanPlay => !energyMeterOn || Energy > 0;
+
     /// <summary>Gems for one energy point; grows with the highest level won.</summary>
     public int GemPerEnergy => meter.GemPerEnergy;
 

@@ -40,6 +40,7 @@ public sealed class DefenderTip : Behaviour, ITooltipSource
             string ammo = d.NumberOfAmmoToReload > 0 ? $" · Ammo {u.status.CurrentAmmo.ToString(inv)}/{d.NumberOfAmmoToReload.ToString(inv)}" : "";
             string action = d.NumberOfAmmoToReload > 0 && u.status.CurrentAmmo <= 0 ? "Empty: click to reload"
                 : u.status.IsUpgraded ? "Upgraded"
+                : u.status.CurrentShoot < d.NumberOfShootToUpgrade ? $"Can be upgraded after {(d.NumberOfShootToUpgrade - u.status.CurrentShoot).ToString(inv)} more shots"
                 : $"Hold to upgrade: {u.UpgradePrice.ToString(inv)} gold";
             return $"{d.UnitName}\n{health}{ammo}\n{action}";
         }
@@ -63,8 +64,8 @@ public static class HudTips
 
     public static string? UnitsLost()
     {
-        if (Master.Gameplay is not { } battle || Master.Level?.currentLevelData is not { } level) return null;
-        int allowed = level.NumberOfUnitsAllowedDead;
+        if (Master.Gameplay is not { } battle || Master.Level is not { currentLevelData: not null } level) return null;
+        int allowed = level.unitsAllowedDead;
         return string.Create(CultureInfo.InvariantCulture,
             $"Defenders lost: {battle.unitsDead} of {allowed}\nLose {allowed}, or let one enemy reach the left end, and the level is lost");
     }

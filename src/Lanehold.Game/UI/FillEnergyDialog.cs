@@ -8,18 +8,25 @@ namespace Lanehold.Game.UI;
 
 /// <summary>
 /// Refills the energy meter for gems. Opened with no arguments from the menu's plus button, ["ReplayScene"] from a
-/// replay without energy, or ["GoToLevel", level] from a level button; after a purchase it carries on with that.
+/// replay without energy, ["GoToLevel", level] from a level button, or ["GoToEndless", map] from the endless maps; after a purchase it carries on with that.
 /// </summary>
 public class FillEnergyDialog : DialogController
 {
     public int gemRequire;
     public int energyNeedToFill;
     public UILabel? gemLabel;
+    /// <summary>How much energy is left and when the next point comes, kept up to the second.</summary>
+    public UILabel? statusLabel;
+    private int shownEnergy = -1, shownSeconds = -1;
     public string[] agruments = [];
+
+    /// <summary>The follow-up that starts an endless run on the map given next.</summary>
+    public const string GoToEndless = "GoToEndless";
 
     protected override void AssignObjects()
     {
         gemLabel = Master.GetChildByName(gameObject, "GemValue")?.GetComponent<UILabel>();
+        statusLabel = Master.GetChildByName(gameObject, "Status")?.GetComponent<UILabel>();
         DialogBinding.Bind(gameObject, "UseGemButton", _ => UseGemButton_OnClick);
         DialogBinding.Bind(gameObject, "InviteFriendButton", _ => InviteFriendButton_OnClick);
         DialogBinding.Bind(gameObject, "CloseButton", _ => CloseButton_OnClick);
@@ -36,6 +43,25 @@ public class FillEnergyDialog : DialogController
         // Too few gems: the button looks disabled, and a press says what is missing.
         if (Master.GetChildByName(gameObject, "UseGemButton")?.GetComponent<UISprite>() is { } fill)
             fill.color = (stats?.Gem ?? 0) >= gemRequire ? Color.white : DisabledTint;
+    }
+
+    protected override void OnUpdate()
+    {
+        if (statusLabel == null || Master.Stats is not { } stats) return;
+        int energy = stats.Energy, seconds = stats.timeRemainingCountdownEnergy;
+        if (energy == shownEnergy && seconds == shownSeconds) return;
+        (shownEnergy, shownSeconds) = (energy, seconds);
+        statusLabel.text = StatusText(energy, stats.MaxEnergy, seconds);
+    }
+
+    /// <summary>"Out of energy — next point in 4:05", or how much is left and when the next point comes.</summary>
+    public static string StatusText(int energy, int maxEnergy, int secondsToNext)
+    {
+        var inv = CultureInfo.InvariantCulture;
+        if (energy >= maxEnergy) return "Energy full";
+        int s = Math.Max(0, secondsToNext);
+        string next = "next point in " + (s / 60).ToString(inv) + ":" + (s % 60).ToString("00", inv);
+        return energy <= 0 ? "Out of energy — " + next : $"Energy {energy.ToString(inv)}/{maxEnergy.ToString(inv)} — {next}";
     }
 
     /// <summary>Grey and half seen: the look of a button that cannot be used now.</summary>
@@ -67,6 +93,14 @@ public class FillEnergyDialog : DialogController
                     Time.timeScale = 1;
                     SceneManager.LoadScene(SceneManager.activeSceneName);
                 });
+                break;
+            case GoToEndless:
+                if (agruments.Length < 2 || !int.TryParse(agruments[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int map))
+                {
+                    Log.Error($"The energy dialog was asked to start an endless run without a map ('{string.Join(" ", agruments)}'); staying here.");
+                    return;
+                }
+                Battle.EndlessMode.Load(map);
                 break;
             case "GoToLevel":
                 if (agruments.Length < 2 || !int.TryParse(agruments[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int level))

@@ -101,7 +101,9 @@ public class LevelCompleteDialog : DialogController
         var battle = Master.Gameplay;
         var levels = Master.LevelData;
         int level = levels?.currentLevel ?? 1;
-        int allowed = Master.Required.Level?.currentLevelData?.NumberOfUnitsAllowedDead ?? 0;
+        int allowed = Master.Required.Level?.unitsAllowedDead ?? 0;
+        // Stars are rated on the level's own number at every difficulty, so an easier battle pays no more.
+        int rated = Master.Level?.currentLevelData?.NumberOfUnitsAllowedDead ?? allowed;
         int dead = battle?.unitsDead ?? 0;
         if (dead >= allowed || (battle?.zombiesEscaped ?? 0) >= 1) isVictory = false;
         isPlayedThisLevel = levels != null && levels.lastLevel >= level;
@@ -110,7 +112,7 @@ public class LevelCompleteDialog : DialogController
         if (isVictory)
         {
             Master.Required.Audio?.PlaySound("snd_victory_2", 0.8f);
-            star = StarsFor(dead, allowed);
+            star = StarsFor(dead, rated);
             SetBanner(VictoryBanner, "Victory!");
             // The completion, the rewards and the level's record are one change in one save: a process killed at
             // any moment keeps all of the win or none of it.
@@ -130,9 +132,48 @@ public class LevelCompleteDialog : DialogController
             RemoveNext();
             shareButtons?.SetActive(false);
         }
+        ShowFigures(battle);
         Log.Info(isVictory
             ? $"Level {level} won with {star} star{(star == 1 ? "" : "s")}: {gemRewardValue} gems and {starRewardValue} stars paid."
             : $"Level {level} lost.");
+    }
+
+    /// <summary>The battle's figures as the dialog shows them: as decided, or as counted so far when it opened before that.</summary>
+    public Progress.BattleFigures? figures { get; private set; }
+
+    private void ShowFigures(Battle.GameplayController? battle)
+    {
+        if (battle == null) return;
+        int allowed = Master.Level?.currentLevelData?.NumberOfUnitsAllowedDead ?? 0;
+        var shown = battle.figures ?? battle.tally.Peek(Master.LevelData?.currentLevel ?? 1, isVictory, star, battle.unitsDead, allowed);
+        figures = shown;
+        var (first, second) = FigureLines(shown);
+        // A replay that beat the level's record says so; a first win beats every record by being the first.
+        if (isVictory && isPlayedThisLevel && battle.newBests.HasFlag(Progress.NewBests.Time)) second += "   ·   New fastest win!";
+        if (Find("FiguresLine_1")?.GetComponent<UILabel>() is { } a) a.text = first;
+        if (Find("FiguresLine_2")?.GetComponent<UILabel>() is { } b) b.text = second;
+    }
+
+    /// <summary>"Kills 12 · Coins 8 · Gold earned 230, spent 180 · Time 2:14" and "Placed 6 · Lost 1 · Closest call: 23 % health".</summary>
+    public static (string first, string second) FigureLines(Progress.BattleFigures f)
+    {
+        string Num(int n) => n.ToString("N0", CultureInfo.InvariantCulture);
+        string first = $"Kills {Num(f.kills)}   ·   Coins {Num(f.coins)}   ·   Gold earned {Num(f.goldEarned)}, spent {Num(f.goldSpent)}   ·   Time {Clock(f.seconds)}";
+        string closest = f.lost > 0 ? "a defender fell"
+            : f.placed == 0 ? "none"
+            : f.closestCall >= 1 ? "no defender hurt"
+            : ((int)MathF.Round(f.closestCall * 100)).ToString(CultureInfo.InvariantCulture) + " % health";
+        string second = $"Placed {Num(f.placed)}   ·   Lost {Num(f.lost)}   ·   Closest call: {closest}";
+        return (first, second);
+    }
+
+    /// <summary>"2:05", or "1:02:05" past an hour.</summary>
+    public static string Clock(float seconds)
+    {
+        int s = (int)MathF.Floor(Math.Max(seconds, 0));
+        return s >= 3600
+            ? string.Create(CultureInfo.InvariantCulture, $"{s / 3600}:{s / 60 % 60:00}:{s % 60:00}")
+            : string.Create(CultureInfo.InvariantCulture, $"{s / 60}:{s % 60:00}");
     }
 
     /// <summary>The defeat's reason and hint in the stars' place; a win shows neither.</summary>

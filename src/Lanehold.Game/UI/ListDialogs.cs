@@ -15,4 +15,6 @@ public static class ListDialogs
     public const string ExitGameDialog = "ExitGameDialog";
     public const string SettingsDialog = "SettingsDialog";
     public const string ResetProgressDialog = "ResetProgressDialog";
+    public const string EndlessDialog = "EndlessDialog";
+    public const string EndlessResultDialog = "EndlessResultDialog";
 }

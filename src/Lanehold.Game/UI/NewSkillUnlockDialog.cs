@@ -14,4 +14,6 @@ public class NewSkillUnlockDialog : UnlockDialog
     protected override UISprite? picture { get => skillTexture; set => skillTexture = value; }
 
     protected override string CardPath(string id) => "Textures/Skills/Skill_" + id + "/Skill_" + id + "_Card";
+
+    protected override string? NameOf(string id) => Core.Master.SkillData?.GetSkillDataByID(id)?.SkillName;
 }

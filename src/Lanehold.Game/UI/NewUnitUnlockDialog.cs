@@ -14,4 +14,6 @@ public class NewUnitUnlockDialog : UnlockDialog
     protected override UISprite? picture { get => unitTexture; set => unitTexture = value; }
 
     protected override string CardPath(string id) => "Textures/Characters/Units/Unit_" + id + "/Card";
+
+    protected override string? NameOf(string id) => Core.Master.UnitData?.GetUnitDataByID(id)?.UnitName;
 }

@@ -55,6 +55,19 @@ public static class PanelTips
         _ => stat,
     };
 
+    /// <summary>A stat's value with its unit: the critical chance is a percentage, the others plain numbers.</summary>
+    public static string StatValue(string stat, float value) =>
+        N(value) + (stat == "Critical" ? "%" : "");
+
+    /// <summary>A time in seconds as a player reads it: "4 s", "2.5 s".</summary>
+    public static string Seconds(float value) => N(value) + " s";
+
+    private static string N(float value) => value.ToString("0.##", CultureInfo.InvariantCulture);
+
+    /// <summary>What the shots-per-upgrade figure means in a battle.</summary>
+    public static string ShotsToUpgrade(int shots) =>
+        $"After {shots.ToString(CultureInfo.InvariantCulture)} shots in a battle this defender can be upgraded:\nhold it until the bar fills, paying gold";
+
     /// <summary>What a purchase costs, and what is missing when the purse is short.</summary>
     public static string Offer(string what, int price, int held, string currency)
     {

@@ -86,6 +86,8 @@ public class PauseGameDialog : DialogController
     {
         foreach (string name in MainButtons) Master.GetChildByName(gameObject, name)?.SetActive(!asking);
         Master.GetChildByName(gameObject, LeaveConfirm)?.SetActive(asking);
+        // With the meter off the battle cost nothing, so there is nothing to warn of.
+        Master.GetChildByName(gameObject, "LeaveNote")?.SetActive(Progression.StatsController.energyMeterOn);
     }
 
     public void LeaveButton_OnClick()

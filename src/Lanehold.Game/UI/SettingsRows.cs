@@ -60,8 +60,14 @@ public static class SettingsRows
         Switch("ReducedMotion", "Reduced motion", DisplayTab, () => settings.reducedMotion, on => settings.reducedMotion = on),
 
         Switch("ShowTutorials", "Show tutorials", GameTab, () => settings.showTutorials, on => settings.showTutorials = on),
-        // "Energy meter" and the difficulty join this tab with the features they switch; their values are in the
-        // key schema already. A row that changed nothing would mislead the player.
+        new SettingsRow
+        {
+            name = "Difficulty", label = "Difficulty", tab = GameTab, kind = SettingsRowKind.Choice, choices = Battle.Difficulty.Names,
+            // A battle keeps the difficulty it started with; the choice is made between battles.
+            shown = () => Master.UIGameplay == null,
+            read = () => settings.difficulty, write = i => settings.difficulty = i,
+        },
+        Switch("EnergyMeter", "Energy meter", GameTab, () => settings.energyMeterOn, on => settings.energyMeterOn = on),
         new SettingsRow
         {
             name = "Controls", label = "Keys and mouse", tab = GameTab, kind = SettingsRowKind.Button, choices = ["Controls"],

@@ -52,7 +52,7 @@ public sealed class Tooltips : Behaviour
     private UISprite? plate;
     private UILabel? label;
     private Vector2 restingAt = new(float.NaN);
-    private float rested, sinceLook;
+    private float rested, sinceLook, shownScale = 1f;
     private bool looked;
 
     /// <summary>How often a tooltip that shows (or a rest on nothing) looks again at what lies under the pointer.</summary>
@@ -90,6 +90,9 @@ public sealed class Tooltips : Behaviour
         // Looked up again a few times a second, for live figures (a defender's health); not every frame, which
         // would also build the text every frame while the pointer rests.
         sinceLook += Time.unscaledDeltaTime;
+        // A new text size sizes the plate again at once.
+        float scale = World.Current.rendering.textScale;
+        if (scale != shownScale) (shownScale, sinceLook) = (scale, LookSeconds);
         if (looked && sinceLook < LookSeconds) return;
         looked = true;
         sinceLook = 0;
@@ -111,6 +114,14 @@ public sealed class Tooltips : Behaviour
         // The box follows the text: an estimate of the font's average advance is enough for a plate behind it.
         float width = lines.Max(l => l.Length) * FontSize * 0.52f + 2 * Padding;
         float height = lines.Length * FontSize * 1.3f + 2 * Padding;
+        // Measured as it will be drawn where the font is known, so a long or grown text has its room.
+        var rendering = World.Current.rendering;
+        if (rendering.textMeasure is { } measure)
+        {
+            float size = FontSize * MathF.Max(1f, rendering.textScale);
+            width = MathF.Max(width, TextLayout.Measure(measure, text, size, bold: false).width + 2 * Padding);
+            height = MathF.Max(height, TextLayout.BlockHeight(lines.Length, size) + FontSize * 0.3f * rendering.textScale + 2 * Padding);
+        }
         plate.width = width;
         plate.height = height;
         // Beside the pointer, turned inwards near the right and top edges so it stays on the screen.

@@ -81,10 +81,11 @@ public class UIControllerGameplay : UIController
         }
         if (battle != null && unitsDeadLabel != null)
         {
-            int allowed = Master.Required.Level?.currentLevelData?.NumberOfUnitsAllowedDead ?? 0;
+            int allowed = Master.Required.Level?.unitsAllowedDead ?? 0;
             unitsDeadLabel.text = deadText.Of(battle.unitsDead, allowed, "/");
         }
-        if (levelIndexLabel != null && Master.LevelData is { } levels) levelIndexLabel.text = levelText.Of(levels.currentLevel, "Level ");
+        if (levelIndexLabel != null && Master.Level is { endless: not null } endless) levelIndexLabel.text = levelText.Of(Math.Max(endless.waveReached, 1), "Wave ");
+        else if (levelIndexLabel != null && Master.LevelData is { } levels) levelIndexLabel.text = levelText.Of(levels.currentLevel, "Level ");
         SetZombieProgress();
         ShowSpeed();
     }
@@ -94,12 +95,26 @@ public class UIControllerGameplay : UIController
     {
         if (zombieProgressSlider == null || Master.Level is not { } level) return;
         float target = level.totalSequences > 0 ? (float)level.totalSequenceIndex / level.totalSequences : 0f;
+        if (level.endless != null)
+        {
+            // Endless has no end to measure against: the bar shows how far the wave on the field has come, and starts again with the next.
+            target = WaveShare(level);
+            if (zombieProgressSlider.value > target) zombieProgressSlider.value = target;
+        }
         if (zombieProgressSlider.value < target) zombieProgressSlider.value += ProgressSpeed * Time.deltaTime;
         if (zombieIconProgress != null)
         {
             var p = zombieIconProgress.transform.localPosition;
             zombieIconProgress.transform.localPosition = p with { X = 165 - 330 * zombieProgressSlider.value };
         }
+    }
+
+    /// <summary>The share of the latest wave's sequences spawned so far.</summary>
+    private static float WaveShare(Battle.LevelController level)
+    {
+        if (level.lastWave < 0 || level.currentLevelData is not { } data || level.lastWave >= data.ListWaves.Count) return 0f;
+        int count = data.ListWaves[level.lastWave].ListSequences.Count;
+        return count > 0 ? (level.lastSequence + 1f) / count : 1f;
     }
 
     /// <summary>
@@ -127,7 +142,8 @@ public class UIControllerGameplay : UIController
         }
         var title = GameObject.Instantiate(template, uiRoot!.transform);
         if (Master.GetChildByName(title, "Label")?.GetComponent<UILabel>() is { } label)
-            label.text = "Level " + (Master.Required.LevelData?.currentLevel ?? 1).ToString(CultureInfo.InvariantCulture);
+            label.text = Master.Level?.endless is { } endless ? "Endless: " + endless.name
+                : "Level " + (Master.Required.LevelData?.currentLevel ?? 1).ToString(CultureInfo.InvariantCulture);
         title.transform.position = right.position;
         float cx = centre.position.X;
         MoveX(title, cx - 0.2f, 0.27f).OnComplete(() =>

@@ -22,11 +22,17 @@ public abstract class UnlockDialog : DialogController
 
     protected abstract string CardPath(string id);
 
+    /// <summary>The unit's or skill's name from its catalogue; null when the catalogue does not know it.</summary>
+    protected abstract string? NameOf(string id);
+
+    public UILabel? nameLabel;
+
     protected override void OnAwake() => isAutoPlaySound = false;
 
     protected override void AssignObjects()
     {
         picture = Master.GetChildByName(gameObject, PictureName)?.GetComponent<UISprite>();
+        nameLabel = Master.GetChildByName(gameObject, "Name")?.GetComponent<UILabel>();
         DialogBinding.Bind(gameObject, "OkButton", _ => () => { Master.PlaySoundButtonClick(); Close(); });
     }
 
@@ -38,5 +44,6 @@ public abstract class UnlockDialog : DialogController
         Master.Required.Audio?.PlaySound("snd_unlockUnit", -1);
         string id = arg.Split('-')[0];
         if (picture != null) picture.sprite = Resources.Load<Sprite>(CardPath(id));
+        if (nameLabel != null) nameLabel.text = NameOf(id) ?? "";
     }
 }

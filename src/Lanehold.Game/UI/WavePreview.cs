@@ -28,6 +28,11 @@ public class WavePreview : Behaviour
     public UILabel? banner;
     public UISprite? plate;
 
+    /// <summary>The slots stand two to a row under the title, from the plate's top.</summary>
+    public const float TitleHeight = 26, RowPitch = 45;
+
+    public static float SlotY(int slot) => -TitleHeight - RowPitch / 2 - slot / 2 * RowPitch;
+
     private readonly string[] kinds = new string[Slots];
     private readonly int[] kindCounts = new int[Slots];
     private int shownWave = -1, shownSequence = -1, shownSpawns;
@@ -65,7 +70,7 @@ public class WavePreview : Behaviour
         if (level.spawnCount != shownSpawns)
         {
             shownSpawns = level.spawnCount;
-            if (level.lastSequence == 0 && BannerFor(data, level.lastWave) is { } text && banner != null)
+            if (level.lastSequence == 0 && (level.endless != null ? EndlessBanner(level.lastWave) : BannerFor(data, level.lastWave)) is { } text && banner != null)
             {
                 banner.text = text;
                 banner.gameObject.SetActive(true);
@@ -100,9 +105,9 @@ public class WavePreview : Behaviour
         }
         if (plate != null)
         {
-            // The plate holds the title and the slots in use, no more.
-            plate.height = 44 + used * 56;
-            plate.transform.localPosition = plate.transform.localPosition with { Y = 20 - plate.height / 2 };
+            // The plate holds the title and the rows in use, no more.
+            plate.height = TitleHeight + (used + 1) / 2 * RowPitch;
+            plate.transform.localPosition = plate.transform.localPosition with { Y = -plate.height / 2 };
         }
         for (int i = 0; i < Slots; i++)
         {
@@ -114,6 +119,9 @@ public class WavePreview : Behaviour
             if (counts[i] is { } label) label.text = CountTexts[Math.Min(kindCounts[i], CountTexts.Length - 1)];
         }
     }
+
+    /// <summary>Endless has no last wave: every wave's start is named ("Wave 7").</summary>
+    private static string EndlessBanner(int wave) => "Wave " + (wave + 1).ToString(CultureInfo.InvariantCulture);
 
     /// <summary>The banner for the start of wave <paramref name="wave"/>: the last of two or more, or one much bigger than the average; else null.</summary>
     public static string? BannerFor(LevelData data, int wave)

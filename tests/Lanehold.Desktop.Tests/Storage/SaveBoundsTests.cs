@@ -229,10 +229,17 @@ public sealed partial class SaveBoundsTests(SaveBoundsTests.Runs runs, ITestOutp
         keys.AddRange(Ids(1, 10).Select(id => SaveKeys.QuestProgress[id]));
         keys.AddRange(Ids(1, 10).Select(id => SaveKeys.QuestStep[id]));
         keys.AddRange(Enumerable.Range(0, 8).Select(n => SaveKeys.TutorialDone[n]));
+        keys.AddRange(Enumerable.Range(1, EndlessRecords.Maps).Select(map => SaveKeys.EndlessBestWave[map]));
+        var boards = Enumerable.Range(1, Levels).Select(PlayerStatistics.BoardOf).ToList();
+        keys.AddRange(boards.Select(b => SaveKeys.BestStars[b]));
+        keys.AddRange(boards.Select(b => SaveKeys.FastestWin[b]));
+        keys.AddRange(boards.Select(b => SaveKeys.FewestLost[b]));
+        keys.AddRange(AchievementList.All.Select(a => SaveKeys.AchievementEarned[a.id]));
         // A family added to the schema must be added above, or the sweep would leave it out.
         Assert.Equal(
             new[] { nameof(SaveKeys.StarAtLevel), nameof(SaveKeys.UnitUpgrade), nameof(SaveKeys.UpgradeSkill), nameof(SaveKeys.EnemyUnlock),
-                nameof(SaveKeys.QuestProgress), nameof(SaveKeys.QuestStep), nameof(SaveKeys.TutorialDone) }.Order(StringComparer.Ordinal),
+                nameof(SaveKeys.QuestProgress), nameof(SaveKeys.QuestStep), nameof(SaveKeys.TutorialDone), nameof(SaveKeys.EndlessBestWave),
+                nameof(SaveKeys.BestStars), nameof(SaveKeys.FastestWin), nameof(SaveKeys.FewestLost), nameof(SaveKeys.AchievementEarned) }.Order(StringComparer.Ordinal),
             families.Order(StringComparer.Ordinal));
         return keys;
     }

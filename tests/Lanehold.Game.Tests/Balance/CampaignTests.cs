@@ -1,4 +1,5 @@
 using Lanehold.Game.Balance;
+using Lanehold.Game.Battle;
 
 namespace Lanehold.Game.Tests.Balance;
 
@@ -84,6 +85,19 @@ public sealed class CampaignTests : GameTest
         {
             if (Directory.Exists(dataFolder + "-again")) Directory.Delete(dataFolder + "-again", true);
         }
+    }
+
+    [Fact]
+    public void A_campaign_at_a_difficulty_plays_its_battles_there_and_at_Normal_it_is_the_campaign_without_one()
+    {
+        string Csv(List<CampaignLevel> rows) => CampaignReport.Csv(new() { [new(2, CampaignProfile.NoUpgrades)] = rows });
+        List<CampaignLevel> At(int? difficulty, string folder) =>
+            new CampaignPlayer(folder, CampaignProfile.NoUpgrades, seed: 2) { difficulty = difficulty }.Play(lastLevel: 3);
+        var plain = At(null, dataFolder);
+        Assert.Equal(Csv(plain), Csv(At(Difficulty.Normal, dataFolder + "-normal")));
+        var relaxed = At(Difficulty.Relaxed, dataFolder + "-relaxed");
+        Assert.Equal(plain.Select(r => r.allowedDead + Difficulty.AllowedDeadChange[Difficulty.Relaxed]), relaxed.Select(r => r.allowedDead));
+        Assert.NotEqual(Csv(plain), Csv(relaxed));
     }
 
     [Fact]

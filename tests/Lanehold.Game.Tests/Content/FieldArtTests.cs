@@ -7,7 +7,12 @@ namespace Lanehold.Game.Tests.Content;
 
 public class FieldArtTests
 {
-    public FieldArtTests() => FieldArt.Register();
+    public FieldArtTests()
+    {
+        FieldArt.Register();
+        UiAchievements.Register();
+        EndlessArt.Register();
+    }
 
     /// <summary>Every picture the game loads from this set, with the size it is laid out at.</summary>
     public static TheoryData<string, int, int> Pictures()
@@ -60,6 +65,7 @@ public class FieldArtTests
             { "Textures/UI/Dialog/RewardPlate", 200, 64 },
             { "Textures/UI/GemIcon", 48, 48 },
             { "Textures/UI/StarIcon", 48, 48 },
+            { "Textures/UI/StarRating", 48, 48 },
             { "Textures/UI/Transition/LeftDoor", 680, 720 },
             { "Textures/UI/Transition/RightDoor", 680, 720 },
             { "Textures/UI/PauseButton", 76, 76 },
@@ -118,6 +124,8 @@ public class FieldArtTests
             { "Textures/UI/Menu/IconSkills", 60, 60 },
             { "Textures/UI/Menu/IconQuests", 60, 60 },
             { "Textures/UI/Menu/IconLibrary", 60, 60 },
+            { "Textures/UI/Menu/IconEndless", 60, 60 },
+            { "Textures/UI/Menu/IconRecords", 60, 60 },
             { "Textures/UI/Menu/IconGift", 60, 60 },
             { "Textures/UI/Menu/Panel", 1220, 560 },
             { "Textures/UI/Menu/Card", 420, 430 },

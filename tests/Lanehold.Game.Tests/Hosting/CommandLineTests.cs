@@ -1,3 +1,4 @@
+using Lanehold.Game.Battle;
 using Lanehold.Game.Hosting;
 
 namespace Lanehold.Game.Tests.Hosting;
@@ -25,6 +26,10 @@ public sealed class CommandLineTests
         Assert.Equal(Lanehold.Game.Balance.CampaignProfile.NoUpgrades, several.campaignProfile);
         Assert.Null(several.enemiesPercent);
         Assert.Equal(95, CommandLine.Parse(["--campaign-report", "report", "--enemies-percent", "95"], out _)!.enemiesPercent);
+        Assert.True(CommandLine.Parse(["--campaign-report", "report", "--endless"], out _)!.endless);
+        Assert.Null(several.difficulty);
+        Assert.Equal(Difficulty.Veteran, CommandLine.Parse(["--campaign-report", "report", "--difficulty", "Veteran"], out _)!.difficulty);
+        Assert.Equal(Difficulty.Relaxed, CommandLine.Parse(["--campaign-report", "report", "--difficulty", "relaxed"], out _)!.difficulty);
         string file = Path.GetTempFileName();
         try
         {
@@ -56,6 +61,10 @@ public sealed class CommandLineTests
     [InlineData("--campaign-report", "r", "--enemies-percent", "201")]
     [InlineData("--campaign-report", "r", "--enemies-percent", "5.5")]
     [InlineData("--enemies-percent", "105")] // only for the report
+    [InlineData("--endless")] // only for the report: an endless battle alone is --scene Endless
+    [InlineData("--campaign-report", "r", "--difficulty", "hard")]
+    [InlineData("--campaign-report", "r", "--difficulty")]
+    [InlineData("--difficulty", "veteran")] // only for the report
     [InlineData("--data-dir")]
     [InlineData("--scene", "--headless")]
     [InlineData("--frames", "10", "--seconds", "2")]

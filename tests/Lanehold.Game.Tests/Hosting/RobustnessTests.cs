@@ -100,18 +100,20 @@ public sealed class RobustnessTests : GameTest
     [InlineData("FirstMenu", 1500)]
     [InlineData("Menu", 3000)]
     [InlineData("Play", 4000)]
+    [InlineData("Endless", 4000)]
     [InlineData("Stress", 600)]
     [InlineData("Lineup", 600)]
     [InlineData("FakeLoading", 300)]
     [InlineData("FrameworkGallery", 1500)]
     [InlineData("Settings", 1500)]
     [InlineData("Controls", 1500)]
+    [InlineData("Statistics", 1500)]
     public void Random_pointer_input_over_a_scene_raises_nothing(string scene, int frames)
     {
         // Opened on its own, the loading screen has nowhere to go: it says so once and goes to the first screen.
         const string Alone = "The loading screen has no scene to go on to";
         if (scene == "FakeLoading") ExpectError(Alone);
-        Start(scene: scene, level: scene is "Play" or "Lineup" ? 1 : null, seed: 7);
+        Start(scene: scene, level: scene is "Play" or "Lineup" or "Endless" ? 1 : null, seed: 7);
         var random = new System.Random(11);
         bool held = false;
         for (int i = 0; i < frames; i++)
@@ -136,7 +138,7 @@ public sealed class RobustnessTests : GameTest
             .Where(t => t.Namespace == typeof(Lanehold.Game.Content.Scenes.PlayScene).Namespace)
             .Select(t => t.GetField("Name")?.GetRawConstantValue() as string)
             .OfType<string>();
-        Assert.Equal(["Controls", "FakeLoading", "FirstMenu", "FrameworkGallery", "Lineup", "Menu", "Play", "Settings", "Splash", "Stress"], scenes.Order(StringComparer.Ordinal));
+        Assert.Equal(["Controls", "Endless", "FakeLoading", "FirstMenu", "FrameworkGallery", "Lineup", "Menu", "Play", "Settings", "Splash", "Statistics", "Stress"], scenes.Order(StringComparer.Ordinal));
     }
 
     /// <summary>The same seed and the same script give the same battle, frame for frame.</summary>

@@ -98,9 +98,9 @@ public sealed class MenuDialogTests : MenuFixture
     }
 
     [Theory]
-    [InlineData(ListDialogs.NewUnitUnlockDialog, "03-Marksman", "Unit", "Textures/Characters/Units/Unit_03/Card")]
-    [InlineData(ListDialogs.NewSkillUnlockDialog, "02-Freeze", "Skill", "Textures/Skills/Skill_02/Skill_02_Card")]
-    public void An_unlock_notice_shows_the_card_of_the_id_before_the_dash_and_runs_its_close_callback(string dialog, string arg, string widget, string picture)
+    [InlineData(ListDialogs.NewUnitUnlockDialog, "03-Marksman", "Unit", "Textures/Characters/Units/Unit_03/Card", "Marksman")]
+    [InlineData(ListDialogs.NewSkillUnlockDialog, "02-Freeze", "Skill", "Textures/Skills/Skill_02/Skill_02_Card", "Frost Bomb")]
+    public void An_unlock_notice_shows_the_card_and_name_of_the_id_before_the_dash_and_runs_its_close_callback(string dialog, string arg, string widget, string picture, string name)
     {
         OpenMenu();
         bool closed = false;
@@ -108,6 +108,8 @@ public sealed class MenuDialogTests : MenuFixture
         WaitShown();
         var top = Dialog.listDialogShowing.Last(d => d.IsAlive);
         Assert.Equal(picture, Master.GetChildByName(top, widget)!.GetComponent<UISprite>()!.sprite!.path);
+        // The name comes from the catalogue, not from the text after the dash.
+        Assert.Equal(name, Text("Name"));
         Tap("OkButton");
         Host.StepSeconds(0.6f);
         Assert.True(closed);

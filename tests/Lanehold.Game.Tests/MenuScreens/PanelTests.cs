@@ -99,7 +99,9 @@ public sealed class PanelTests : MenuFixture
         var range = Units.listUpgradeStatsDetail["Range"];
         Assert.True(range.alertLabel!.gameObject.activeSelf);
         Assert.Equal(UnitPanelController.RangeAlert, range.alertLabel.text);
-        Assert.Equal("0", range.starRequire!.text);
+        // The button says why there is no price, with no star on it.
+        Assert.Equal(UnitPanelController.FixedRangeLabel, range.starRequire!.text);
+        Assert.False(Master.GetChildByName(StatButton("Range"), "StarIcon")!.activeSelf);
         Assert.False(range.upgradeProgress!.activeSelf);
         Assert.True(Dimmed(StatButton("Range"), refuses: false));
         MenuScript.Tap(Host, StatButton("Range"));
@@ -108,6 +110,7 @@ public sealed class PanelTests : MenuFixture
         MenuScript.Tap(Host, Named("Unit_01_Unlocked"));
         Assert.False(range.alertLabel.gameObject.activeSelf);
         Assert.True(range.upgradeProgress.activeSelf);
+        Assert.True(Master.GetChildByName(StatButton("Range"), "StarIcon")!.activeSelf);
         Assert.True(Live(StatButton("Range")));
         Assert.Equal(Units.unitData!.UnitName, Named("UnitNameLabel").GetComponent<UILabel>()!.text);
     }
@@ -130,7 +133,9 @@ public sealed class PanelTests : MenuFixture
         if (!unlocked)
         {
             Assert.Equal("Unlock at level 4", freeze.unlockAtLevelLabel.text);
-            Assert.Equal("0", freeze.gemRequireLabel!.text);
+            // The button names the unlocking level under a lock, not a price of 0.
+            Assert.Equal("Level 4", freeze.gemRequireLabel!.text);
+            Assert.Equal(Lanehold.Game.Menu.SkillPanelController.LockedIcon, Master.GetChildByName(SkillButton(freeze), "GemIcon")!.GetComponent<Lanehold.Engine.UI.UISprite>()!.sprite!.path);
             Assert.True(Dimmed(SkillButton(freeze)));
             MenuScript.Tap(Host, SkillButton(freeze));
             Assert.Equal("Unlocks at level 4", Lanehold.Game.UI.Notice.showing);

@@ -10,7 +10,7 @@ public sealed class BattleTextSizeTests : DialogFixture
 
     public BattleTextSizeTests(ITestOutputHelper output) => this.output = output;
 
-    public static TheoryData<string> Screens => ["title card", "hud", "pause", "win", "defeat", "ending"];
+    public static TheoryData<string> Screens => ["title card", "hud", "pause", "win", "defeat", "ending", "card tip", "defender tip"];
 
     [Theory]
     [MemberData(nameof(Screens))]
@@ -47,11 +47,28 @@ public sealed class BattleTextSizeTests : DialogFixture
                 Assert.True(Host.StepUntil(() => Engine.GameObject.FindObjectOfType<Game.UI.EndingController>() != null, 5), "no ending after the last level");
                 Host.StepSeconds(3);
                 break;
+            case "card tip":
+                Play(Quiet);
+                RestOn(BattleScript.Card("01").gameObject);
+                break;
+            case "defender tip":
+                Play(Quiet);
+                RestOn(PlaceUnit("02", 3, 1).gameObject);
+                break;
             case "defeat":
                 WinAtOnce(EndsAtOnce, unitsDead: 5);
                 WaitForResultButtons();
                 Host.StepSeconds(0.5f);
                 break;
         }
+    }
+
+    private void RestOn(Engine.GameObject go)
+    {
+        // The battle's clock holds still, so the gold does not tick on between the reads; the tooltip runs on real time.
+        Engine.Time.timeScale = 0;
+        Host.MoveTo(Battle.camera!.WorldToScreenPoint(go.transform.position));
+        Host.StepSeconds(0.6f);
+        Assert.NotNull(Engine.GameObject.FindObjectOfType<Game.UI.Tooltips>()!.showing);
     }
 }

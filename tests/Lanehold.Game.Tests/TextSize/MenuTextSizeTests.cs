@@ -1,4 +1,5 @@
 using Lanehold.Engine;
+using Lanehold.Game.Core;
 using Lanehold.Game.Tests.MenuScreens;
 using Lanehold.Game.UI;
 using Xunit.Abstractions;
@@ -15,7 +16,8 @@ public sealed class MenuTextSizeTests : MenuFixture
     public static TheoryData<string> Screens =>
     [
         "title", "map", "units", "skills", "quests", "library", "enemy page", "level", "energy", "gift", "reward",
-        "unit unlock", "skill unlock", "rating", "exit",
+        "unit unlock", "skill unlock", "rating", "exit", "unit tip", "skill tip",
+        "settings Sound", "settings Display", "settings Game", "reset question", "controls",
     ];
 
     [Theory]
@@ -28,6 +30,24 @@ public sealed class MenuTextSizeTests : MenuFixture
 
     private void Open(string screen)
     {
+        if (screen.StartsWith("settings ", StringComparison.Ordinal) || screen == "reset question")
+        {
+            OpenSettings(screen == "reset question" ? SettingsRows.GameTab : screen["settings ".Length..]);
+            if (screen == "reset question")
+            {
+                Host.Tap(OnDialog(Master.GetChildByName(Master.GetChildByName(SettingsDialog.Current()!.gameObject, "Row_ResetProgress"), "Button")!));
+                Assert.True(Host.StepUntil(() => DialogKeys.TopDialog()?.GetComponent<ResetProgressDialog>() != null, 2), "no question");
+                Host.StepSeconds(0.8f);
+            }
+            return;
+        }
+        if (screen == "controls")
+        {
+            Start(scene: SettingsRows.ControlsScene);
+            MenuScript.WaitForScene(Host, SettingsRows.ControlsScene);
+            Host.StepSeconds(1);
+            return;
+        }
         if (screen == "title")
         {
             Start(scene: "FirstMenu");
@@ -58,7 +78,48 @@ public sealed class MenuTextSizeTests : MenuFixture
             case "skill unlock": Show(ListDialogs.NewSkillUnlockDialog, "02-Freeze"); break;
             case "rating": Show(ListDialogs.RatingDialog); break;
             case "exit": Show(ListDialogs.ExitGameDialog); break;
+            case "unit tip":
+                OpenPanel("UnitButton");
+                RestOn(Master.GetChildByName(Master.GetChildByName(Named("Stats"), "Damage"), "Button")!);
+                break;
+            case "skill tip":
+                OpenPanel("SkillButton");
+                RestOn(Master.GetChildByName(Named("SkillPanel").GetComponent<Game.Menu.SkillPanelController>()!.listSkillAssign[0].skillPanel, "Button")!);
+                break;
         }
+    }
+
+    /// <summary>Rows of one list grown each as far as its own room goes would read as a jumble of sizes.</summary>
+    [Theory]
+    [InlineData("controls", "Action_")]
+    [InlineData("skills", "ValueLabelCaption")]
+    [InlineData("units", "LabelCaption")]
+    public void Rows_of_one_list_grow_to_one_size(string screen, string nameHas)
+    {
+        Open(screen);
+        var rows = TextFit.At(Host, 150).Where(d => d.label.gameObject.name.Contains(nameHas, StringComparison.Ordinal)).ToList();
+        Assert.True(rows.Count >= 3, $"{rows.Count} rows");
+        Assert.All(rows, d => Assert.Equal(TextFit.Growth(rows[0]), TextFit.Growth(d), 0.01f));
+        Assert.True(TextFit.Growth(rows[0]) > 1.1f, $"the rows grew only to {TextFit.Growth(rows[0]):0.00}");
+    }
+
+    private void RestOn(GameObject go)
+    {
+        Host.MoveTo(Master.UI!.camera!.WorldToScreenPoint(go.transform.position));
+        Host.StepSeconds(0.6f);
+        Assert.NotNull(GameObject.FindObjectOfType<Tooltips>()!.showing);
+    }
+
+    private static System.Numerics.Vector2 OnDialog(GameObject go) => Dialog.camera!.WorldToScreenPoint(go.transform.position);
+
+    private void OpenSettings(string tab)
+    {
+        Start(scene: "Settings");
+        Assert.True(Host.StepUntil(() => SettingsDialog.Current() is { } d && d.IsOnTop(), 3), "the settings screen did not open");
+        Host.StepSeconds(0.8f);
+        Host.Tap(OnDialog(Master.GetChildByName(SettingsDialog.Current()!.gameObject, "Tab_" + tab)!));
+        Host.StepSeconds(0.3f);
+        Assert.Equal(tab, SettingsRows.Tabs[SettingsDialog.Current()!.tab]);
     }
 
     private void OpenPanel(string button)

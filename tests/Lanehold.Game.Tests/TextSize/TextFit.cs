@@ -1,4 +1,6 @@
+using System.Globalization;
 using System.Numerics;
+using System.Text;
 using Lanehold.Engine;
 using Lanehold.Engine.Rendering;
 using Lanehold.Engine.UI;
@@ -19,7 +21,7 @@ internal static class TextFit
 
     /// <summary>One drawn text: rectangles (left, top, right, bottom) on the design screen, y down.</summary>
     public sealed record Drawn(UILabel label, Camera camera, Vector4 text, Vector4 box, Vector4? clip, float size, string shown,
-        Dictionary<UIWidget, (Vector4 rect, Vector4 content)> pictures);
+        Dictionary<UIWidget, (Vector4 rect, Vector4 content, int order)> pictures);
 
     /// <summary>
     /// Reads the open screen at 100 %, then at 125 % and 150 %, each against the same frame drawn at 100 % (things
@@ -30,29 +32,75 @@ internal static class TextFit
     {
         var first = At(host, 100);
         Assert.NotEmpty(first);
-        Assert.All(first, d => Assert.Equal(d.label.text, d.shown));
-        foreach (int percent in new[] { 125, 150 })
+        // At 100 % a text that fits its own box is drawn as written at its design size; a longer one (another
+        // language) is laid out within that box.
+        var measure = host.session.world.rendering.textMeasure!;
+        Assert.All(first.Where(d => d.label.FitsOwnBox(measure)), d =>
         {
-            var grown = At(host, percent);
+            Assert.Equal(d.label.text, d.shown);
+            Assert.Equal(d.label.fontSize, d.size, 0.01f);
+        });
+        float stretch = Stretch;
+        var faults = first.Where(d => !Inside(d.text, d.box)).Select(d => $"at 100 %: '{Path(d.label)}' (\"{d.shown}\") leaves its own box: text {Show(d.text)}, box {Show(d.box)}").ToList();
+        // Longer texts are read at 100 % too: against the texts as written, they must keep to the same boxes.
+        foreach (int percent in stretch > 1f ? [100, 125, 150] : new[] { 125, 150 })
+        {
+            var grown = At(host, percent, stretch);
             var rendering = host.session.world.rendering;
             rendering.textScale = 1f;
             var design = Read(host.session.world);
             rendering.textScale = percent / 100f;
-            var faults = Faults(design, grown);
-            Assert.True(faults.Count == 0, $"{screen} at {percent} %:\n" + string.Join("\n", faults));
-            float full = ShareGrown(grown, percent / 100f);
-            Assert.True(full > 0, $"{screen} at {percent} %: no text grew");
-            output.WriteLine($"{screen} at {percent} %: {grown.Count} texts, {full:P0} at the full size, {ShareGrown(grown, 1.1f):P0} at least 110 %");
+            faults.AddRange(Faults(design, grown).Select(f => $"at {percent} %: {f}"));
+            Assert.True(percent == 100 || ShareGrown(grown, percent / 100f) > 0, $"{screen} at {percent} %: no text grew");
+            string name = stretch > 1f ? $"{screen} ×{stretch:0.##}" : screen;
+            output.WriteLine(Summary(name, percent, grown));
+            Record(name, percent, grown);
         }
+        Assert.True(faults.Count == 0, $"{screen}:\n" + string.Join("\n", faults));
         Assert.Equal(first.Select(d => (d.shown, d.size)), At(host, 100).Select(d => (d.shown, d.size)));
     }
 
     /// <summary>Sets the stored text size, lets a frame draw it, and reads what the cameras draw.</summary>
-    public static List<Drawn> At(HeadlessHost host, int percent)
+    public static List<Drawn> At(HeadlessHost host, int percent, float stretch = 1f)
     {
         Saves.current.settings.textScale = percent;
         host.Step();
-        return Read(host.session.world);
+        return Read(host.session.world, stretch);
+    }
+
+    /// <summary>
+    /// LANEHOLD_TEXT_STRETCH: a factor above 1 reads every text that many times longer (each word lengthened by
+    /// repeating its start), as a longer language would be, against the boxes of the texts as written.
+    /// </summary>
+    public static float Stretch =>
+        float.TryParse(Environment.GetEnvironmentVariable("LANEHOLD_TEXT_STRETCH"), NumberStyles.Float, CultureInfo.InvariantCulture, out float f) && f > 1f ? f : 1f;
+
+    /// <summary><paramref name="text"/> with each word that has a letter <paramref name="stretch"/> times as long.</summary>
+    public static string Lengthen(string text, float stretch) => string.Join('\n', text.Split('\n').Select(line =>
+        string.Join(' ', line.Split(' ').Select(word =>
+        {
+            if (!word.Any(char.IsLetter)) return word;
+            int more = (int)MathF.Round(word.Length * (stretch - 1f));
+            var extra = new StringBuilder();
+            while (extra.Length < more) extra.Append(word.ToLowerInvariant(), 0, Math.Min(word.Length, more - extra.Length));
+            return word + extra;
+        }))));
+
+    /// <summary>What the cameras draw now; with <paramref name="stretch"/> above 1, every text lengthened for the read and put back after it.</summary>
+    public static List<Drawn> Read(World world, float stretch)
+    {
+        if (stretch <= 1f) return Read(world);
+        var written = new List<(UILabel label, string text)>();
+        foreach (var label in GameObject.FindObjectsOfType<UILabel>())
+        {
+            written.Add((label, label.text));
+            label.text = Lengthen(label.text, stretch);
+        }
+        try { return Read(world); }
+        finally
+        {
+            foreach (var (label, text) in written) label.text = text;
+        }
     }
 
     public static List<Drawn> Read(World world)
@@ -67,12 +115,12 @@ internal static class TextFit
             items.Clear();
             world.rendering.Build(camera, items);
             // The pictures the camera draws (buttons, cards, frames, icons), where they are.
-            var pictures = new Dictionary<UIWidget, (Vector4, Vector4)>();
+            var pictures = new Dictionary<UIWidget, (Vector4, Vector4, int)>();
             foreach (var item in items)
                 if (item.kind == DrawKind.Sprite && item.source is UIWidget w and not UILabel && MathF.Abs(item.rotation) < 0.01f)
                 {
                     var rect = new Vector4(item.topLeft.X, item.topLeft.Y, item.topLeft.X + item.size.X, item.topLeft.Y + item.size.Y);
-                    pictures[w] = (rect, Content(w, rect));
+                    pictures[w] = (rect, Content(w, rect), pictures.Count);
                 }
             foreach (var item in items)
             {
@@ -84,10 +132,16 @@ internal static class TextFit
                 float o = MathF.Max(0f, item.textOutline);
                 text = new Vector4(text.X - o, text.Y - o, text.Z + o, text.W + o);
                 float pxX = label.width > 0 ? item.size.X / label.width : 0, pxY = label.height > 0 ? item.size.Y / label.height : 0;
-                var (bw, bh) = label.room;
-                // The room counts the outline in, also where it stands out before the anchor of text set from it.
+                // The room reaches from the label's own anchor (the text may have moved off it), the outline counted in,
+                // also where it stands out before the anchor of text set from it.
+                var at = camera.WorldToScreenPoint(label.transform.position);
                 float shift = item.alignment switch { TextAlignment.Left => -o, TextAlignment.Right => o, _ => 0 };
-                var box = Place(item.anchor + new Vector2(shift, 0), item.alignment, bw * pxX, bh * pxY);
+                var anchor = new Vector2(at.X + shift, Screen.height - at.Y);
+                var edges = label.roomEdges;
+                var box = new Vector4(anchor.X - edges.X * pxX, anchor.Y - edges.W * pxY, anchor.X + edges.Z * pxX, anchor.Y + edges.Y * pxY);
+                // At the design size a text keeps to its own box.
+                if (world.rendering.textScale <= 1f) box = Place(anchor, item.alignment, label.width * pxX, label.height * pxY);
+                else if (edges == Vector4.Zero) box = Place(anchor, item.alignment, label.room.width * pxX, label.room.height * pxY);
                 Vector4? clip = item.clip.Z > 0 ? new Vector4(item.clip.X, item.clip.Y, item.clip.X + item.clip.Z, item.clip.Y + item.clip.W) : null;
                 drawn.Add(new Drawn(label, camera, text, box, clip, item.fontSize / (pxY > 0 ? pxY : 1), item.text.ToString(), pictures));
             }
@@ -109,12 +163,14 @@ internal static class TextFit
             if (Inside(d.text, screen) && !Inside(g.text, screen)) faults.Add($"{name} leaves the screen: {Show(g.text)}");
             if (d.clip is { } c && Inside(d.text, c) && g.clip is { } c2 && !Inside(g.text, c2))
                 faults.Add($"{name} is cut by its panel: text {Show(g.text)}, panel {Show(c2)}");
-            foreach (var (picture, (rect, content)) in g.pictures)
+            foreach (var (picture, (rect, content, order)) in g.pictures)
             {
                 if (!d.pictures.TryGetValue(picture, out var was)) continue;
                 if (Inside(d.text, was.content) && !Inside(g.text, content))
                     faults.Add($"{name} leaves the picture '{Path(picture)}' it lies on: text {Show(g.text)}, picture {Show(content)}");
-                else if (!Overlap(d.text, was.rect) && Overlap(g.text, rect))
+                // A picture hidden under one drawn over it, which the text lies on (a path's dot under a button), is not met.
+                else if (!Overlap(d.text, was.rect) && Overlap(g.text, rect)
+                    && !g.pictures.Values.Any(p => p.order > order && Inside(d.text, p.rect) && Inside(rect, p.rect)))
                     faults.Add($"{name} runs into the picture '{Path(picture)}' beside it: text {Show(g.text)}, picture {Show(rect)}");
             }
         }
@@ -122,11 +178,41 @@ internal static class TextFit
             for (int j = i + 1; j < grown.Count; j++)
             {
                 var (a, b) = (grown[i], grown[j]);
-                if (a.camera != b.camera || a.label == b.label || !before.TryGetValue(a.label, out var da) || !before.TryGetValue(b.label, out var db)) continue;
+                // Texts of two dialogs, one over the other, do not meet: the upper one's frame covers the lower.
+                if (a.camera != b.camera || a.label == b.label || Dialog(a.label) != Dialog(b.label) || !before.TryGetValue(a.label, out var da) || !before.TryGetValue(b.label, out var db)) continue;
                 if (Overlap(Seen(da), Seen(db)) || !Overlap(Seen(a), Seen(b))) continue;
                 faults.Add($"'{Path(a.label)}' (\"{a.shown}\") runs into '{Path(b.label)}' (\"{b.shown}\"): {Show(a.text)} and {Show(b.text)}");
             }
         return faults;
+    }
+
+    /// <summary>
+    /// One line on how far the texts grew: how many, the growth (drawn size over design size) at the middle, at the
+    /// tenth from the bottom and at the least, the shares at the full size, at 140 % and at 110 %, and the texts that
+    /// grew least.
+    /// </summary>
+    public static string Summary(string screen, int percent, List<Drawn> grown)
+    {
+        var ratios = grown.Select(Growth).Order().ToList();
+        float At(float q) => ratios.Count == 0 ? 0 : ratios[Math.Min(ratios.Count - 1, (int)(q * ratios.Count))];
+        var least = grown.OrderBy(Growth).Take(3).Select(g => $"\"{g.label.text.Replace("\n", " ")}\" {Growth(g):0.00}");
+        return $"{screen} at {percent} %: {grown.Count} texts, growth median {At(0.5f):0.00}, p10 {At(0.1f):0.00}, least {At(0f):0.00}; "
+            + $"{ShareGrown(grown, percent / 100f):P0} full, {ShareGrown(grown, 1.4f):P0} ≥140 %, {ShareGrown(grown, 1.1f):P0} ≥110 %; least: {string.Join(", ", least)}";
+    }
+
+    /// <summary>How much bigger than designed a text is drawn.</summary>
+    public static float Growth(Drawn d) => d.label.fontSize > 0 ? d.size / d.label.fontSize : 1f;
+
+    /// <summary>
+    /// With LANEHOLD_TEXT_REPORT naming a file, each text's growth is added to it as a line of tab-separated values
+    /// (screen, text size, path, text, design size, drawn size), for bench/text-fit.sh to sum up.
+    /// </summary>
+    private static void Record(string screen, int percent, List<Drawn> grown)
+    {
+        if (Environment.GetEnvironmentVariable("LANEHOLD_TEXT_REPORT") is not { Length: > 0 } file) return;
+        var inv = System.Globalization.CultureInfo.InvariantCulture;
+        File.AppendAllLines(file, grown.Select(g => string.Join('\t', screen, percent.ToString(inv), Path(g.label),
+            g.label.text.Replace('\n', ' ').Replace('\t', ' '), g.label.fontSize.ToString("0.##", inv), g.size.ToString("0.##", inv))));
     }
 
     /// <summary>The share of the texts drawn at least <paramref name="factor"/> times their design size.</summary>
@@ -159,6 +245,14 @@ internal static class TextFit
         MathF.Min(a.Z, b.Z) - MathF.Max(a.X, b.X) > 1f && MathF.Min(a.W, b.W) - MathF.Max(a.Y, b.Y) > 1f;
 
     private static string Show(Vector4 r) => $"({r.X:0},{r.Y:0})-({r.Z:0},{r.W:0})";
+
+    /// <summary>The object right under the layer's root the text belongs to: its dialog, panel or bar.</summary>
+    private static Transform Dialog(Component label)
+    {
+        var t = label.transform;
+        while (t.parent?.parent != null) t = t.parent;
+        return t;
+    }
 
     private static string Path(Component label)
     {

@@ -40,6 +40,10 @@ public sealed class TooltipTests : BattleFixture
 
         var unit = PlaceUnit("01", 2, 3);
         RestOn(OnField(unit.transform.position));
+        Assert.Equal("Twin\nHealth 100/100 · Ammo 5/5\nCan be upgraded after 10 more shots", Showing);
+        unit.status.CurrentShoot = unit.data!.NumberOfShootToUpgrade;
+        Host.MoveTo(OnField(unit.transform.position) + new Vector2(-3, 0));
+        Host.StepSeconds(0.6f);
         Assert.Equal("Twin\nHealth 100/100 · Ammo 5/5\nHold to upgrade: " + unit.UpgradePrice + " gold", Showing);
         unit.status.CurrentAmmo = 0;
         Host.MoveTo(OnField(unit.transform.position) + new Vector2(3, 0));

@@ -11,7 +11,7 @@ namespace Lanehold.Game.Content.Art;
 public static class ArtKit
 {
     /// <summary>Raised whenever the pictures come out differently, so pictures kept on disk are drawn again.</summary>
-    public const int Generation = 2;
+    public const int Generation = 4;
 
     /// <summary>Dark outline colour shared by all cartoon art.</summary>
     public static readonly SKColor Ink = new(0x1E, 0x1A, 0x2B);

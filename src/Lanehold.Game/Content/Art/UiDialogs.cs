@@ -33,7 +33,9 @@ internal static class UiDialogs
         ArtKit.Register("Textures/UI/Dialog/LevelComplete/defeat_new", BannerWidth, BannerHeight, c => Banner(c, Hex(0xB7A7C9), Hex(0x6E5E86), Hex(0x463A5A)));
         ArtKit.Register("Textures/UI/Dialog/RewardPlate", 200, 64, RewardPlate);
         ArtKit.Register("Textures/UI/GemIcon", 48, 48, Gem);
-        ArtKit.Register("Textures/UI/StarIcon", 48, 48, c => SmallStar(c, 24, 24, 21));
+        // The star currency is a token with a star struck in it; a bare star is a level's rating.
+        ArtKit.Register("Textures/UI/StarIcon", 48, 48, c => StarToken(c, 24, 24, 22));
+        ArtKit.Register("Textures/UI/StarRating", 48, 48, c => SmallStar(c, 24, 24, 21));
         ArtKit.Register("Textures/UI/Transition/LeftDoor", DoorWidth, DoorHeight, c => Door(c, left: true));
         ArtKit.Register("Textures/UI/Transition/RightDoor", DoorWidth, DoorHeight, c => Door(c, left: false));
     }
@@ -160,6 +162,22 @@ internal static class UiDialogs
             using var hole = ArtKit.Fill(Alpha(ArtKit.Ink, 0.25f));
             c.DrawPath(inner, hole);
         }
+    }
+
+    /// <summary>The star currency: a violet token with a raised rim and a gold star in its face.</summary>
+    public static void StarToken(SKCanvas c, float cx, float cy, float r)
+    {
+        using (var rim = new SKPath())
+        {
+            rim.AddCircle(cx, cy, r - 1.5f);
+            using var metal = Radial(cx - r * 0.35f, cy - r * 0.4f, r * 1.6f, [Hex(0xD9C8FF), Hex(0x8A5CF0), Hex(0x4B2799)], [0, 0.45f, 1]);
+            Outlined(c, rim, metal, 2.5f);
+        }
+        using (var face = ArtKit.Fill(Hex(0x5B33B8)))
+            c.DrawCircle(cx, cy, r * 0.74f, face);
+        using (var edge = ArtKit.Stroke(Alpha(SKColors.White, 0.5f), 1.5f))
+            c.DrawArc(new SKRect(cx - r * 0.74f, cy - r * 0.74f, cx + r * 0.74f, cy + r * 0.74f), 160, 110, false, edge);
+        SmallStar(c, cx, cy, r * 0.6f);
     }
 
     public static void SmallStar(SKCanvas c, float cx, float cy, float r)

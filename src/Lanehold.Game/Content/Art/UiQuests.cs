@@ -194,9 +194,10 @@ internal static class UiQuests
         c.Restore();
     }
 
+    /// <summary>The quest that gathers the star currency shows the currency's token, not a rating star.</summary>
     private static void StarPlus(SKCanvas c)
     {
-        UiDialogs.SmallStar(c, 38, 44, 19);
+        UiDialogs.StarToken(c, 38, 44, 20);
         Circle(c, 58, 26, 9, Hex(0x4AB04A), 2);
         using var plus = ArtKit.Stroke(SKColors.White, 3);
         c.DrawLine(53, 26, 63, 26, plus);

@@ -25,6 +25,34 @@ internal static class UnitArt
         ArtKit.Register("Textures/Characters/Units/UnitIconLock_new", IconSize, IconSize, UnitCards.LockedIcon);
     }
 
+    /// <summary>
+    /// Where kind <paramref name="id"/>'s weapon with its flash lands in the standing and shooting frames, measured
+    /// from the drawn pixels: left, top, right, bottom in frame pixels (y down), the figure's rim included.
+    /// Whatever is laid over a defender keeps off this box.
+    /// </summary>
+    public static (float left, float top, float right, float bottom) WeaponBounds(string id)
+    {
+        var look = Array.Find(UnitLook.All, l => l.Id == id) ?? throw new ArgumentException($"No defender kind {id}.", nameof(id));
+        float left = FrameSize, top = FrameSize, right = 0, bottom = 0;
+        var poses = Enumerable.Range(0, UnitFrames.Idle).Select(UnitFrames.IdlePose)
+            .Concat(Enumerable.Range(0, UnitFrames.Shoot).Select(i => UnitFrames.ShootPose(look, i)));
+        foreach (var pose in poses)
+        {
+            var sprite = ArtKit.Draw("weapon", FrameSize, FrameSize, c => UnitFigure.DrawWeaponOnly(c, look, pose));
+            for (int y = 0; y < FrameSize; y++)
+                for (int x = 0; x < FrameSize; x++)
+                {
+                    if (sprite.pixels[(y * FrameSize + x) * 4 + 3] < 24) continue;
+                    left = Math.Min(left, x);
+                    top = Math.Min(top, y);
+                    right = Math.Max(right, x + 1);
+                    bottom = Math.Max(bottom, y + 1);
+                }
+        }
+        const float rim = FigureRim.Line;
+        return (Math.Max(0, left - rim), Math.Max(0, top - rim), Math.Min(FrameSize, right + rim), Math.Min(FrameSize, bottom + rim));
+    }
+
     private static void Frame(string path, UnitLook look, UnitPose pose) =>
         ArtKit.Register(path, FrameSize, FrameSize, c => UnitFigure.Draw(c, look, pose, rimmed: true));
 }

@@ -40,11 +40,7 @@ internal static class UnitFigure
         var shoulderBack = new SKPoint(x - w * 0.22f, 54 + b);
         var shoulderFront = new SKPoint(x + w * 0.18f, 56 + b);
 
-        var anchor = UnitWeapons.Anchor(look);
-        anchor.Y += b;
-        var weapon = SKMatrix.CreateTranslation(anchor.X, anchor.Y)
-            .PreConcat(SKMatrix.CreateRotationDegrees(pose.Aim))
-            .PreConcat(SKMatrix.CreateTranslation(-pose.Recoil, 0));
+        var weapon = WeaponFrame(look, pose);
         var grip = weapon.MapPoint(0, 0);
         var fore = weapon.MapPoint(UnitWeapons.Foregrip(look.Kind));
         var mag = UnitWeapons.Mag(look.Kind);
@@ -99,6 +95,28 @@ internal static class UnitFigure
         Limb(c, 7.5f, look.Uniform, shoulderFront, Joint(shoulderFront, frontHand, UpperArm, Forearm, 1), frontHand);
         if (carried is { } h) UnitWeapons.MagPiece(c, look.Kind, h.X + 1, h.Y - 5, 0, true);
         Hand(c, look, frontHand);
+        c.Restore();
+    }
+
+    /// <summary>Where the weapon's own frame lies in the body's frame for this pose (before the body's shift and lean).</summary>
+    public static SKMatrix WeaponFrame(UnitLook look, UnitPose pose)
+    {
+        var anchor = UnitWeapons.Anchor(look);
+        anchor.Y += pose.Bob;
+        return SKMatrix.CreateTranslation(anchor.X, anchor.Y)
+            .PreConcat(SKMatrix.CreateRotationDegrees(pose.Aim))
+            .PreConcat(SKMatrix.CreateTranslation(-pose.Recoil, 0));
+    }
+
+    /// <summary>Draws only the weapon and its flash and smoke, placed as <see cref="Draw"/> places them.</summary>
+    public static void DrawWeaponOnly(SKCanvas c, UnitLook look, UnitPose pose)
+    {
+        c.Save();
+        c.Translate(pose.ShiftX, pose.ShiftY);
+        c.RotateDegrees(pose.Lean, look.X, Ground);
+        c.SetMatrix(c.TotalMatrix.PreConcat(WeaponFrame(look, pose)));
+        UnitWeapons.Draw(c, look, pose.Reload, pose.Spent);
+        UnitWeapons.Flash(c, look, pose.Flash, pose.Smoke);
         c.Restore();
     }
 

@@ -15,6 +15,9 @@ public static class BattleHud
 {
     public const float BottomY = -334;
 
+    /// <summary>The look ahead and the wave call: centre x, top and size of their place in the top bar.</summary>
+    public const float PreviewX = 303, PreviewTop = 356, PreviewWidth = 90, PreviewHeight = 116;
+
     public static void Build(GameObject ui)
     {
         var goldIcon = SceneKit.Widget(ui, "GoldIcon", "Textures/UI/GoldIcon", 0, 0, 40, 40, depth: 10).gameObject;
@@ -53,30 +56,29 @@ public static class BattleHud
         SceneKit.Label(speed.gameObject, "SpeedLabel", "1×", 0, 0, 24, Color.white, depth: 12, outline: 2).bold = true;
         UiKit.Anchor(speed.gameObject, AnchorSide.BottomRight, -130, 44);
 
-        // The coming sequence's kinds, at the right edge where they will walk in.
-        var preview = SceneKit.Child(ui, "WavePreview", 0, 0);
-        UiKit.Anchor(preview, AnchorSide.TopRight, -70, -170);
-        var plate = SceneKit.Widget(preview, "PreviewPlate", "Textures/UI/Panel", 0, -118, 104, 262, depth: 14);
+        // The coming sequence's kinds, in the top bar's gap between the unit and the skill cards: over the field
+        // they hid the enemies walking into the top lane.
+        var preview = SceneKit.Child(ui, "WavePreview", PreviewX, PreviewTop);
+        var plate = SceneKit.Widget(preview, "PreviewPlate", "Textures/UI/Panel", 0, -PreviewHeight / 2, PreviewWidth, PreviewHeight, depth: 14);
         plate.color = new Color(0.15f, 0.1f, 0.1f, 0.7f);
-        SceneKit.Label(preview, "PreviewTitle", "Next", 0, -2, 18, Color.white, depth: 16, outline: 2).bold = true;
+        SceneKit.Label(preview, "PreviewTitle", "Next", 0, -13, 16, Color.white, depth: 16, outline: 2).bold = true;
         for (int i = 0; i < UI.WavePreview.Slots; i++)
         {
-            float y = -40 - i * 56;
-            SceneKit.Widget(preview, "PreviewIcon_" + i, "Textures/Characters/Enemies/Enemy_01/Card", -20, y, 40, 50, depth: 15);
-            SceneKit.Label(preview, "PreviewCount_" + i, "×1", 26, y, 22, Color.white, depth: 16, outline: 2).bold = true;
+            float x = i % 2 == 0 ? -21 : 21, y = UI.WavePreview.SlotY(i);
+            SceneKit.Widget(preview, "PreviewIcon_" + i, "Textures/Characters/Enemies/Enemy_01/Card", x, y, 34, 40, depth: 15);
+            SceneKit.Label(preview, "PreviewCount_" + i, "×1", x + 10, y - 13, 15, Color.white, depth: 16, outline: 2).bold = true;
         }
         var banner = SceneKit.Label(ui, "WaveBanner", "", 0, 150, 64, new Color(1f, 0.35f, 0.25f), depth: 30, outline: 5);
         banner.bold = true;
         ui.AddComponent<UI.WavePreview>();
 
         // Where the preview stands: the two never show together (the call is offered only while nothing is due).
-        var call = UiKit.Button(ui, UI.NextWaveCall.ButtonName, "Textures/UI/Dialog/ButtonBlue", 0, 0, 150, 62, inDialog: false);
+        var call = UiKit.Button(ui, UI.NextWaveCall.ButtonName, "Textures/UI/Dialog/ButtonBlue", PreviewX, PreviewTop - PreviewHeight / 2, PreviewWidth, PreviewHeight, inDialog: false);
         call.GetComponent<UISprite>()!.depth = 14;
-        SceneKit.Label(call.gameObject, "NextWaveLabel", "Next wave", 0, 11, 19, Color.white, depth: 16, outline: 2).bold = true;
-        SceneKit.Label(call.gameObject, "NextWaveBonus", "+0", 0, -13, 22, UiKit.Gold, depth: 16, outline: 2).bold = true;
-        UnitTemplates.Keycap(call.gameObject, -64, 24);
+        SceneKit.Label(call.gameObject, "NextWaveLabel", "Next\nwave", 0, 14, 19, Color.white, depth: 16, outline: 2).bold = true;
+        SceneKit.Label(call.gameObject, "NextWaveBonus", "+0", 0, -30, 22, UiKit.Gold, depth: 16, outline: 2).bold = true;
+        UnitTemplates.Keycap(call.gameObject, -PreviewWidth / 2 + 14, PreviewHeight / 2 - 14);
         if (Master.GetChildByName(call.gameObject, "KeycapLabel")?.GetComponent<UILabel>() is { } key) key.text = "N";
-        UiKit.Anchor(call.gameObject, AnchorSide.TopRight, -86, -176);
         ui.AddComponent<UI.NextWaveCall>();
     }
 }

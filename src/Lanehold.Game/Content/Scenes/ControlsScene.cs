@@ -8,6 +8,8 @@ namespace Lanehold.Game.Content.Scenes;
 /// <summary>"Controls": the battle's keys, each with a button that takes a new one, and a reset.</summary>
 public static class ControlsScene
 {
+    private static readonly object ActionNames = new();
+
     public const string Name = ControlsScreen.SceneName;
     private const float RowHeight = 60, KeyWidth = 150, KeyHeight = 52;
 
@@ -33,8 +35,11 @@ public static class ControlsScene
         {
             var action = actions[i];
             float x = i < perColumn ? -300 : 300, y = 190 - (i % perColumn) * RowHeight;
-            SceneKit.Label(ui, "Action_" + action, ControlsScreen.NameOf(action), x - 40, y, 28, Color.white,
-                Engine.UI.TextAlignment.Right, depth: 5, outline: 3).width = 300;
+            var name = SceneKit.Label(ui, "Action_" + action, ControlsScreen.NameOf(action), x - 40, y, 28, Color.white,
+                Engine.UI.TextAlignment.Right, depth: 5, outline: 3);
+            name.width = 300;
+            // Every action's name at one size, however long it runs.
+            name.sizeGroup = ActionNames;
             var key = UiKit.Button(ui, "Key_" + action, "Textures/UI/Dialog/ButtonBlue", x + 100, y, KeyWidth, KeyHeight, "", 28, depth: 5, inDialog: false);
             var label = UiKit.Title(key.gameObject, "KeyLabel", "", 0, 3, 28, Color.white, depth: 7);
             label.width = KeyWidth;

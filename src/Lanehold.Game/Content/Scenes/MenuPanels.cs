@@ -26,7 +26,8 @@ public static class MenuPanels
         Info(preview, "Price", "UnitPriceLabel", 80, 50);
         Info(preview, "Countdown", "UnitTimeCountdownLabel", 80, 0);
         Info(preview, "Ammo", "UnitAmmoLabel", 80, -50);
-        Info(preview, "Shots per upgrade", "NumberOfShootToUpgradeLabel", 80, -100);
+        var shots = Info(preview, "Battle upgrade after", "NumberOfShootToUpgradeLabel", 80, -100);
+        UI.TooltipArea.On(shots.gameObject, new System.Numerics.Vector2(180, 50), ShotsTip);
         var stats = SceneKit.Child(panel, "UpgradeStats", 280, 0);
         var statGrid = SceneKit.Child(stats, "Stats").AddComponent<UIGrid>();
         statGrid.vertical = true;
@@ -36,12 +37,29 @@ public static class MenuPanels
         return panel;
     }
 
-    private static void Info(GameObject parent, string caption, string name, float x, float y)
+    private static readonly object InfoCaptions = new(), InfoValues = new(), RowCaptions = new(), RowValues = new();
+
+    private static UILabel Info(GameObject parent, string caption, string name, float x, float y)
     {
         var c = SceneKit.Label(parent, name + "Caption", caption, x, y + 14, 20, UiKit.Brown, depth: 4);
         c.width = 180;
-        UiKit.Title(parent, name, "", x, y - 10, 26, Color.white, depth: 4).width = 180;
+        // One line over its value: a longer caption shrinks rather than wrapping into the row above.
+        c.height = 32;
+        var value = UiKit.Title(parent, name, "", x, y - 10, 26, Color.white, depth: 4);
+        value.width = 180;
+        // Stacked, a grown caption and value would meet: above 100 % the caption stands left of its value, one row each.
+        var grown = parent.GetComponent<UI.GrownLayout>() ?? parent.AddComponent<UI.GrownLayout>();
+        (c.sizeGroup, value.sizeGroup) = (InfoCaptions, InfoValues);
+        float left = x - 78, right = x + 110;
+        grown.Add(c, new UI.GrownLayout.Place(new System.Numerics.Vector3(left, y, 0), TextAlignment.Left, right - left - 72, 48));
+        grown.Add(value, new UI.GrownLayout.Place(new System.Numerics.Vector3(right, y, 0), TextAlignment.Right, 68, 48));
+        return value;
     }
+
+    private static string? ShotsTip() =>
+        Lanehold.Game.Core.Master.UnitData?.GetUnitDataWithUpgradeByID(SelectedUnit()) is { } unit ? UI.PanelTips.ShotsToUpgrade(unit.NumberOfShootToUpgrade) : null;
+
+    private static string SelectedUnit() => GameObject.FindObjectOfType<UnitPanelController>()?.unitSelectedID ?? "";
 
     public static GameObject SkillPanel(GameObject parent)
     {
@@ -94,5 +112,11 @@ public static class MenuPanels
         c.pivot = new System.Numerics.Vector2(0, 0.5f);
         var v = UiKit.Title(parent, name, "", 110, y, 26, Color.white, depth: 4);
         v.width = 100;
+        // Above 100 % the row spans the card, caption from its left, value to its right, so both grow; the three
+        // cards' rows at one size.
+        var grown = parent.GetComponent<UI.GrownLayout>() ?? parent.AddComponent<UI.GrownLayout>();
+        (c.sizeGroup, v.sizeGroup) = (RowCaptions, RowValues);
+        grown.Add(c, new UI.GrownLayout.Place(new System.Numerics.Vector3(-150, y, 0), TextAlignment.Left, 230, 40));
+        grown.Add(v, new UI.GrownLayout.Place(new System.Numerics.Vector3(160, y, 0), TextAlignment.Right, 90, 40));
     }
 }

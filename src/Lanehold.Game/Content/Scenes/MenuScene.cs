@@ -109,16 +109,20 @@ public static class MenuScene
             SceneKit.Widget(locks, "Lock_" + n, "Textures/UI/Menu/LevelLocked", at.X, at.Y, 56, 56, depth: 2);
         }
         var bottom = SceneKit.Child(home, "BottomBar", 0, -222);
-        var panelButtons = SceneKit.Child(bottom, "PanelButtons");
+        var panelButtons = SceneKit.Child(bottom, "PanelButtons", -50);
         var grid = panelButtons.AddComponent<UIGrid>();
-        grid.cellWidth = 160;
+        // Five buttons between the gift and the switches, a little left of the middle: the switches on the right
+        // take more room than the gift.
+        grid.cellWidth = 140;
         grid.centered = true;
         MenuKit.IconButton(panelButtons, "UnitButton", "Textures/UI/Menu/IconUnits", "Units", 0, 0);
         MenuKit.IconButton(panelButtons, "SkillButton", "Textures/UI/Menu/IconSkills", "Skills", 0, 0);
         var quest = MenuKit.IconButton(panelButtons, "QuestButton", "Textures/UI/Menu/IconQuests", "Quests", 0, 0);
         SceneKit.Widget(quest.gameObject, "AlertQuestCompleteIcon", "Textures/UI/Menu/Alert", 34, 34, 36, 36, depth: 14).gameObject.SetActive(false);
         MenuKit.IconButton(panelButtons, "LibraryButton", "Textures/UI/Menu/IconLibrary", "Library", 0, 0);
+        MenuKit.IconButton(panelButtons, "StatisticsButton", Art.UiAchievements.MapIcon, "Records", 0, 0).onClick = StatisticsScreen.Open;
         MenuKit.IconButton(bottom, "FreeRewardButton", "Textures/UI/Menu/IconGift", "Gift", -560, 0);
+        EndlessEntry(bottom, -420);
         // The daily gift shows itself only on a new day.
         if (Master.GetObjectInTemplates("UI/DailyReward") is { } dailyGift) GameObject.Instantiate(dailyGift, home.transform).transform.localPosition = new Vector3(555, 170, 0);
         var controller = home.AddComponent<HomePanelController>();
@@ -128,6 +132,20 @@ public static class MenuScene
         if (Master.GetChildByName(bottom, "FreeRewardButton")?.GetComponent<UI.DialogButton>() is { } gift)
             gift.onClick = controller.FreeRewardButton_OnClick;
         return home;
+    }
+
+    /// <summary>The endless mode's button, with its lock and a note over it (the best wave, or when it unlocks).</summary>
+    private static void EndlessEntry(GameObject bottom, float x)
+    {
+        var button = MenuKit.IconButton(bottom, "EndlessButton", Art.EndlessArt.Icon, "Endless", x, 0);
+        SceneKit.Widget(button.gameObject, "EndlessLock", "Textures/UI/Menu/LevelLocked", 32, 30, 40, 40, depth: 14);
+        // A dark plate under the note, so it reads over whatever part of the map scrolls behind it.
+        var plate = SceneKit.Widget(button.gameObject, "EndlessNotePlate", "Textures/UI/Panel", 0, 66, 224, 32, depth: 13);
+        plate.color = new Color(0.15f, 0.1f, 0.1f, 0.75f);
+        var note = SceneKit.Label(button.gameObject, "EndlessNote", "", 0, 66, 20, Color.white, depth: 14, outline: 3);
+        note.bold = true;
+        note.width = 220;
+        button.gameObject.AddComponent<EndlessButton>();
     }
 
     /// <summary>The panel buttons and the back button act by name; those whose panel does not exist are hidden.</summary>

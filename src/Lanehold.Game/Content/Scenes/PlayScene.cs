@@ -23,16 +23,20 @@ public static class PlayScene
 
     public static void Register() => Engine.SceneManager.Register(Name, Build);
 
-    private static void Build()
+    private static void Build() => BuildIfPlayable();
+
+    /// <summary>Builds the battle into the scene being loaded unless a catalogue it needs was refused; true when built.</summary>
+    public static bool BuildIfPlayable()
     {
         ServicesTemplate.Ensure();
         if (CatalogueCheck.BattleBlocker() is { } why)
         {
             // A refused catalogue or a broken level is never played: back to the title screen, which shows why.
             CatalogueCheck.RefuseBattle(why);
-            return;
+            return false;
         }
         BuildInto();
+        return true;
     }
 
     /// <summary>Builds the battle scene's objects into the scene being loaded.</summary>

@@ -160,6 +160,9 @@ public static class DialogTemplates
         hint.width = UiDialogs.FrameWidth - 120;
         Reward(go, "StarReward", "StarRewardLabel", "Textures/UI/StarIcon", -125);
         Reward(go, "GemReward", "GemRewardLabel", "Textures/UI/GemIcon", 125);
+        // The battle's figures, between the rewards and the buttons.
+        for (int i = 1; i <= 2; i++)
+            SceneKit.Label(go, "FiguresLine_" + i, "", 0, -100 - 32 * i, 23, UiKit.Brown, depth: 12).width = UiDialogs.FrameWidth - 60;
         var all = SceneKit.Child(go, "AllButtons", 0, -500);
         var buttons = SceneKit.Child(all, "Buttons");
         var grid = buttons.AddComponent<UIGrid>();

@@ -60,6 +60,9 @@ public static class EnemyTemplates
     /// </summary>
     public const float BlastRadius = 160;
 
+    /// <summary>Where an enemy's health bar is centred, above its lane's centre line.</summary>
+    public const float HealthBarAboveLaneCentre = 40;
+
     /// <summary>The jammer's signal, in front of its head and clear of its health bar.</summary>
     public static readonly Vector2 SignalPosition = new(-76, 96);
     public const float SignalScale = 0.75f;
@@ -178,7 +181,9 @@ public static class EnemyTemplates
     private static GameObject BuildGeneral()
     {
         var general = new GameObject("General") { layer = Layers.Gameplay };
-        var bar = SceneKit.Child(general, "HealthBar", 0, 108);
+        // At the top of the enemy's own lane strip (it stands below the lane's centre), over its head: higher, it
+        // sat in the lane above.
+        var bar = SceneKit.Child(general, "HealthBar", 0, LevelController.FeetBelowLaneCentre + HealthBarAboveLaneCentre);
         var back = SceneKit.Widget(bar, "Back", "Textures/UI/BarBack", 0, 0, 64, 10, depth: 500);
         back.color = Color.white;
         var fill = SceneKit.Widget(bar, "Fill", "Textures/UI/BarHealthEnemy", 0, 0, 60, 6, depth: 501);

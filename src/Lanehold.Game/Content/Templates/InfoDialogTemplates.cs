@@ -61,11 +61,14 @@ public static class InfoDialogTemplates
         SceneKit.Child(go, "SecondPosEnemyInfo", 85, 10);
         UiKit.Title(info, "EnemyNameLabel", "", 0, 180, 40, UiKit.Gold);
         SceneKit.Label(info, "AbilityLabel", "", 0, 112, 20, UiKit.Brown, depth: 12).bold = true;
-        (string name, string caption)[] stats = [("ValueHealth", "Health"), ("ValueDamage", "Damage"), ("ValueMoveSpeed", "Speed"), ("ValueAttackSpeed", "Attack rate")];
+        (string name, string caption)[] stats = [("ValueHealth", "Health"), ("ValueDamage", "Damage"), ("ValueMoveSpeed", "Speed"), ("ValueAttackSpeed", "Attack speed")];
         for (int i = 0; i < stats.Length; i++)
         {
             float y = 22 - 50 * i;
-            SceneKit.Label(info, stats[i].name + "Caption", stats[i].caption, -40, y, 22, UiKit.Brown, depth: 12).bold = true;
+            var caption = SceneKit.Label(info, stats[i].name + "Caption", stats[i].caption, -40, y, 22, UiKit.Brown, depth: 12);
+            caption.bold = true;
+            // Centred short of the bar beside it: a longer caption keeps off it.
+            caption.width = 2 * (130 - 100 - -40) - 8;
             var slider = SceneKit.Child(info, stats[i].name, 130, y);
             var bar = slider.AddComponent<UISlider>();
             SceneKit.Widget(slider, "Back", "Textures/Library/StatBack", 0, 0, 200, UiQuests.StatBarHeight, depth: 10);

@@ -14,6 +14,8 @@ public static class LaneTemplates
 {
     /// <summary>Distance between lane centres, design pixels.</summary>
     public const float LanePitch = 108;
+    /// <summary>How deep the lane strip's dark top and bottom edges are: a figure's bars and badges stay inside them.</summary>
+    public const float RimTop = 3, RimBottom = 4;
     /// <summary>Distance between build positions along a lane.</summary>
     public const float PositionPitch = 88;
     /// <summary>Local x of the first build position (the left edge of the screen is −640).</summary>

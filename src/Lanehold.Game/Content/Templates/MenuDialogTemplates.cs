@@ -46,10 +46,13 @@ public static class MenuDialogTemplates
     private static GameObject FillEnergy()
     {
         var go = Base<FillEnergyDialog>(ListDialogs.FillEnergyDialog, "Energy");
-        SceneKit.Widget(go, "Energy", "Textures/UI/EnergyIcon", 0, 70, 120, 120, depth: 10);
-        var text = SceneKit.Label(go, "Text", "Fill the meter for", 0, -20, 28, UiKit.Brown, depth: 10);
+        SceneKit.Widget(go, "Energy", "Textures/UI/EnergyIcon", 0, 95, 96, 96, depth: 10);
+        var status = SceneKit.Label(go, "Status", "", 0, 25, 26, UiKit.Brown, depth: 10);
+        status.bold = true;
+        status.width = 560;
+        var text = SceneKit.Label(go, "Text", "Fill the meter for", 0, -25, 26, UiKit.Brown, depth: 10);
         text.bold = true;
-        var price = SceneKit.Child(go, "Price", 0, -70);
+        var price = SceneKit.Child(go, "Price", 0, -72);
         SceneKit.Widget(price, "Gem", "Textures/UI/GemIcon", -50, 0, 48, 48, depth: 10);
         UiKit.Title(price, "GemValue", "0", 20, 2, 40, Color.white);
         Button(go, "UseGemButton", "Textures/UI/Dialog/ButtonGreen", "Fill", -112, -160);
@@ -86,7 +89,8 @@ public static class MenuDialogTemplates
     private static GameObject NewUnit()
     {
         var go = Base<NewUnitUnlockDialog>(ListDialogs.NewUnitUnlockDialog, "New unit!");
-        SceneKit.Widget(go, "Unit", "Textures/Characters/Units/UnitIconLock_new", 0, 20, 160, 200, depth: 10);
+        SceneKit.Widget(go, "Unit", "Textures/Characters/Units/UnitIconLock_new", 0, 38, 150, 188, depth: 10);
+        UiKit.Title(go, "Name", "", 0, -80, 32, Color.white, depth: 11).width = 400;
         Button(go, "OkButton", "Textures/UI/Dialog/ButtonGreen", "OK", 0, -160);
         return go;
     }
@@ -94,7 +98,8 @@ public static class MenuDialogTemplates
     private static GameObject NewSkill()
     {
         var go = Base<NewSkillUnlockDialog>(ListDialogs.NewSkillUnlockDialog, "New skill!");
-        SceneKit.Widget(go, "Skill", "Textures/Skills/skill_locked_new", 0, 20, 160, 200, depth: 10);
+        SceneKit.Widget(go, "Skill", "Textures/Skills/skill_locked_new", 0, 38, 150, 188, depth: 10);
+        UiKit.Title(go, "Name", "", 0, -80, 32, Color.white, depth: 11).width = 400;
         Button(go, "OkButton", "Textures/UI/Dialog/ButtonGreen", "OK", 0, -160);
         return go;
     }

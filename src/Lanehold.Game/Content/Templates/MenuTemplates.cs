@@ -30,7 +30,7 @@ public static class MenuTemplates
         var plate = SceneKit.Widget(go, "Star", "Textures/UI/Menu/Plate", 0, -50, 96, 32, depth: 8);
         for (int i = 0; i < 3; i++)
         {
-            var star = SceneKit.Widget(plate.gameObject, "Star_" + (i + 1), "Textures/UI/StarIcon", -28 + i * 28, i == 1 ? 3 : 0, 28, 28, depth: 9);
+            var star = SceneKit.Widget(plate.gameObject, "Star_" + (i + 1), "Textures/UI/StarRating", -28 + i * 28, i == 1 ? 3 : 0, 28, 28, depth: 9);
             level.stars.Add(star.gameObject);
         }
         return go;
@@ -49,6 +49,12 @@ public static class MenuTemplates
         return go;
     }
 
+    /// <summary>Where a stat button's price stands, right of its star.</summary>
+    public const float StarPriceX = 16;
+
+    /// <summary>From the stat's text to the first upgrade mark, less a small gap.</summary>
+    private const float StatTextWidth = 158;
+
     private static GameObject StatsItem()
     {
         var go = new GameObject("StatsUpgradeItem") { layer = Layers.UI };
@@ -56,10 +62,11 @@ public static class MenuTemplates
         SceneKit.Widget(go, "IconStats", "Textures/UI/UnitStats/Damage", -236, 0, 56, 56, depth: 3);
         var title = SceneKit.Label(go, "TitleLabel", "", -196, 14, 24, UiKit.Brown, TextAlignment.Left, depth: 3);
         title.bold = true;
-        title.width = 180;
+        // Up to the upgrade marks: a longer name keeps off them.
+        title.width = StatTextWidth;
         title.pivot = new System.Numerics.Vector2(0, 0.5f);
         var value = SceneKit.Label(go, "StatsValueLabel", "", -196, -16, 24, new Color(0.2f, 0.45f, 0.2f), TextAlignment.Left, depth: 3);
-        value.width = 180;
+        value.width = StatTextWidth;
         value.pivot = new System.Numerics.Vector2(0, 0.5f);
         var progress = SceneKit.Child(go, "UpgradeProgress", 65, 0);
         for (int i = 0; i < UnitPanelController.MaxStatLevel; i++)
@@ -75,7 +82,7 @@ public static class MenuTemplates
         button.gameObject.AddComponent<UI.UnitUpgradeTip>();
         button.onClick = forward.OnClick;
         SceneKit.Widget(button.gameObject, "StarIcon", "Textures/UI/StarIcon", -38, 4, 32, 32, depth: 6);
-        UiKit.Title(button.gameObject, "StarRequireValueLabel", "", 16, 4, 26, Color.white, depth: 7).width = 90;
+        UiKit.Title(button.gameObject, "StarRequireValueLabel", "", StarPriceX, 4, 26, Color.white, depth: 7).width = 90;
         return go;
     }
 }

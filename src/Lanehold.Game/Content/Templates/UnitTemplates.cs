@@ -86,9 +86,9 @@ public static class UnitTemplates
         return root;
     }
 
-    private static UISlider Bar(GameObject parent, string name, float y, string fill, float width, float height, int depth)
+    private static UISlider Bar(GameObject parent, string name, float y, string fill, float width, float height, int depth, float x = 0)
     {
-        var bar = SceneKit.Child(parent, name, 0, y);
+        var bar = SceneKit.Child(parent, name, x, y);
         SceneKit.Widget(bar, "Back", "Textures/UI/BarBack", 0, 0, width + 4, height + 4, depth);
         var front = SceneKit.Widget(bar, "Fill", fill, 0, 0, width, height, depth + 1);
         front.fillMethod = FillMethod.Horizontal;
@@ -98,22 +98,34 @@ public static class UnitTemplates
         return slider;
     }
 
+    /// <summary>
+    /// Where the bars sit on a defender: over the back of its head, inside its own lane strip. The shot bar is
+    /// the upper one, so the health bar's rise after the upgrade puts it in the shot bar's place.
+    /// </summary>
+    public const float BarsX = -19, ShootBarY = 40, HealthBarY = ShootBarY - 11, BarWidth = 34;
+
+    /// <summary>
+    /// The upgrade badge: above the weapon in front of the head, beside the bars, never over the weapon or its flash.
+    /// Bars, badge and price together are no wider than the distance between two build positions.
+    /// </summary>
+    public const float BadgeX = 10, BadgeY = 35, BadgeSize = 19, PriceX = 35, PriceWidth = 30, PriceHeight = 18;
+
     private static GameObject BuildGeneral()
     {
         var general = new GameObject("General") { layer = Layers.Gameplay };
-        var bars = SceneKit.Child(general, "HealthShootBar", 0, 52);
-        Bar(bars, "HealthBar", 0, "Textures/UI/BarHealth", 60, 6, 700);
-        Bar(bars, "ShootBar", -8, "Textures/UI/BarShoot", 60, 4, 700).value = 0;
-        // Alerts sit at the unit's shoulder, inside its own lane, so they never cover the lane above.
+        var bars = SceneKit.Child(general, "HealthShootBar", BarsX, 0);
+        Bar(bars, "HealthBar", HealthBarY, "Textures/UI/BarHealth", BarWidth, 5, 700);
+        Bar(bars, "ShootBar", ShootBarY, "Textures/UI/BarShoot", BarWidth, 3, 700).value = 0;
+        // The reload alert sits at the unit's shoulder, inside its own lane, so it never covers the lane above.
         var reload = SceneKit.Widget(general, "ReloadAlert", "Textures/UI/ReloadAlert", 30, 30, 44, 44, depth: 710);
         reload.gameObject.AddComponent<Bob>();
-        var upgrade = SceneKit.Widget(general, "UpgradeAlert", "Textures/UI/UpgradeAlert", 30, 30, 44, 44, depth: 710);
-        upgrade.gameObject.AddComponent<Bob>();
-        SceneKit.Widget(upgrade.gameObject, "PriceTag", "Textures/UI/PriceUpgrade", 0, -28, 60, 22, depth: 711);
-        var price = SceneKit.Label(upgrade.gameObject, "PriceLabelUpgrade", "0", 0, -28, 18, Color.yellow, depth: 712, outline: 2);
+        // No bob for the badge: the room between the weapon and the lane's edge is its own height.
+        var upgrade = SceneKit.Widget(general, "UpgradeAlert", "Textures/UI/UpgradeAlert", BadgeX, BadgeY, BadgeSize, BadgeSize, depth: 710);
+        SceneKit.Widget(upgrade.gameObject, "PriceTag", "Textures/UI/PriceUpgrade", PriceX - BadgeX, 0, PriceWidth, PriceHeight, depth: 711);
+        var price = SceneKit.Label(upgrade.gameObject, "PriceLabelUpgrade", "0", PriceX - BadgeX, 0, 14, Color.yellow, depth: 712, outline: 2);
         price.bold = true;
-        // Over the health bar, on the unit: under its feet it read as belonging to the lane below.
-        var upgradeBar = Bar(general, "UpgradeBar", 66, "Textures/UI/BarUpgrade", 60, 8, 705);
+        // The charge fills where the shot bar was: that bar is hidden while the upgrade is offered.
+        var upgradeBar = Bar(general, "UpgradeBar", ShootBarY, "Textures/UI/BarUpgrade", BarWidth, 5, 705, BarsX);
         upgradeBar.value = 0;
         var charge = upgradeBar.gameObject.AddComponent<AudioSource>();
         charge.clip = Resources.Load<AudioClip>(Services.AudioController.SoundPath + "snd_upgradeCharge");
@@ -131,9 +143,14 @@ public static class UnitTemplates
         SceneKit.Widget(card, "Frame", "Textures/UI/UnitCard", 0, 0, 96, 116, depth: 2000);
         SceneKit.Widget(card, "Icon", "Textures/Characters/Units/UnitIconLock_new", 0, 10, 72, 72, depth: 2001);
         var price = SceneKit.Child(card, "Price", 0, -44);
-        SceneKit.Widget(price, "Tag", "Textures/UI/PriceTag", 0, 0, 80, 26, depth: 2002);
+        var tag = SceneKit.Widget(price, "Tag", "Textures/UI/PriceTag", 0, 0, 80, 26, depth: 2002);
         SceneKit.Label(price, "PriceLabel", "0", 6, 0, 20, UnitSelect.AffordablePrice, depth: 2003, outline: 2).bold = true;
-        SceneKit.Widget(price, "Coin", "Textures/UI/GoldIcon", -24, 0, 18, 18, depth: 2003);
+        var coin = SceneKit.Widget(price, "Coin", "Textures/UI/GoldIcon", -24, 0, 18, 18, depth: 2003);
+        // For a larger text the tag takes the card's width and grows upwards from the card's foot, the coin to its left end.
+        var grown = card.AddComponent<UI.GrownLayout>();
+        grown.Size(tag, new Vector2(92, 36));
+        grown.Move(price.transform, new Vector3(0, -39, 0));
+        grown.Move(coin.transform, new Vector3(-32, 0, 0));
         var countdown = SceneKit.Widget(card, "BGCountdown", "Textures/UI/CardCountdown", 0, 0, 96, 116, depth: 2004);
         countdown.fillMethod = FillMethod.Vertical;
         SceneKit.Widget(card, "BlockByEnemy", "Textures/UI/CardBlockByEnemy", 0, 0, 96, 116, depth: 2005);
@@ -149,6 +166,10 @@ public static class UnitTemplates
         var cap = SceneKit.Child(card, "Keycap", x, y);
         var back = SceneKit.Widget(cap, "KeycapBack", "Textures/UI/White", 0, 0, 24, 24, depth: 2006);
         back.color = new Color(0.1f, 0.1f, 0.14f, 0.85f);
+        // For a larger text the sign grows from its outer corner into the card.
+        var grown = card.GetComponent<UI.GrownLayout>() ?? card.AddComponent<UI.GrownLayout>();
+        grown.Size(back, new Vector2(34, 34));
+        grown.Move(cap.transform, new Vector3(x + 5, y - 5, 0));
         SceneKit.Label(cap, "KeycapLabel", "", 0, 0, 17, Color.white, depth: 2007, outline: 1).bold = true;
     }
 

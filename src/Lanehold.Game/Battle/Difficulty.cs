@@ -1,0 +1,80 @@
+using Lanehold.Game.Combatants;
+using Lanehold.Game.Core;
+using Lanehold.Progress;
+
+namespace Lanehold.Game.Battle;
+
+/// <summary>
+/// The player's choice of how hard the battles are: enemy health and walking speed scaled by a factor, and more
+/// or fewer units allowed lost. Normal changes nothing, so its battles are the catalogue's exactly. The value is
+/// the one saved in <see cref="Settings.difficulty"/>; a battle takes it once when it starts
+/// (<see cref="LevelController.difficulty"/>). The factors are tuned with the campaign report (the catalogue
+/// folder's design note has the measured tables).
+/// </summary>
+public static class Difficulty
+{
+    public const int Relaxed = 0, Normal = 1, Veteran = 2;
+
+    /// <summary>The names by value, as the settings screen and the command line spell them.</summary>
+    public static readonly string[] Names = ["Relaxed", "Normal", "Veteran"];
+
+    /// <summary>Enemy health is multiplied by this, after the level's growth.</summary>
+    public static readonly float[] HealthFactor = [0.6f, 1f, 1.3f];
+
+    /// <summary>Enemy walking speed is multiplied by this, after the level's growth.</summary>
+    public static readonly float[] SpeedFactor = [0.85f, 1f, 1.08f];
+
+    /// <summary>
+    /// Over this many last levels the factors fade out, to nothing on the last level. Those levels already press an
+    /// upgraded army to its edge, so Veteran's full factor made them walls; before them an upgraded army shrugs
+    /// off much more (the campaign's careful player won levels 1–32 at once with twice the health).
+    /// </summary>
+    public static readonly int[] FadeLevels = [0, 0, 5];
+
+    /// <summary>Added to the level's <c>NumberOfUnitsAllowedDead</c> (never below one).</summary>
+    public static readonly int[] AllowedDeadChange = [3, 0, 0];
+
+    /// <summary>The saved choice.</summary>
+    public static int current => Saves.current.settings.difficulty;
+
+    /// <summary>The value named (any case), else null.</summary>
+    public static int? Named(string name)
+    {
+        int i = Array.FindIndex(Names, n => string.Equals(n, name, StringComparison.OrdinalIgnoreCase));
+        return i < 0 ? null : i;
+    }
+
+    /// <summary>The level is lost when this many units have died.</summary>
+    public static int AllowedDead(int catalogue, int difficulty) =>
+        difficulty == Normal ? catalogue : Math.Max(1, catalogue + AllowedDeadChange[Clamp(difficulty)]);
+
+    /// <summary>How much of the difficulty's factors level <paramref name="level"/> of <paramref name="totalLevels"/> takes, 0 … 1.</summary>
+    public static float Share(int difficulty, int level, int totalLevels)
+    {
+        int fade = FadeLevels[Clamp(difficulty)];
+        return fade <= 0 ? 1f : Math.Clamp((totalLevels - level) / (float)fade, 0f, 1f);
+    }
+
+    /// <summary>The factor on a statistic at this level: 1 + (the full factor − 1) × <see cref="Share"/>.</summary>
+    public static float FactorAt(float[] factors, int difficulty, int level, int totalLevels) =>
+        1f + (factors[Clamp(difficulty)] - 1f) * Share(difficulty, level, totalLevels);
+
+    /// <summary>An enemy's level-scaled record made easier or harder; at Normal the record itself, untouched.</summary>
+    public static EnemyData Apply(EnemyData data, int difficulty, int level, int totalLevels)
+    {
+        if (difficulty == Normal) return data;
+        // Rounded to one decimal, as the level's growth rounds.
+        data.Health = Master.IncreaseValues(data.Health * FactorAt(HealthFactor, difficulty, level, totalLevels), 0, 0);
+        data.MoveSpeed = Master.IncreaseValues(data.MoveSpeed * FactorAt(SpeedFactor, difficulty, level, totalLevels), 0, 0);
+        return data;
+    }
+
+    /// <summary>
+    /// The statistics board a level's bests at <paramref name="difficulty"/> are kept under: Normal keeps the level's
+    /// own, so bests from before the choice existed stay where they were.
+    /// </summary>
+    public static string Board(int level, int difficulty) =>
+        PlayerStatistics.BoardOf(level, difficulty == Normal ? null : Names[Clamp(difficulty)]);
+
+    private static int Clamp(int difficulty) => Math.Clamp(difficulty, Relaxed, Veteran);
+}
