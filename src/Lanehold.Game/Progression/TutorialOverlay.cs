@@ -193,7 +193,7 @@ public sealed class TutorialOverlay : Behaviour
     {
         float halfW = Screen.width / 2f, halfH = Screen.height / 2f;
         bool high = c.Y > halfH - 240;
-        bool right = s != Vector2.Zero && !high && c.X - s.X / 2 < -halfW + 160;
+        bool right = s != Vector2.Zero && !high && c.Y > -halfH + 160 && c.X - s.X / 2 < -halfW + 160;
         float sign = high ? -1 : 1;
         float bob = 6 * MathF.Sin(Time.realtimeSinceStartup * 6);
         float pad = Margin + RingWidth + ArrowGap;

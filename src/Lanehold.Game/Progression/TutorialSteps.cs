@@ -49,7 +49,9 @@ public static class TutorialSteps
                 return [new TutorialStep("The menu holds your defenders, skills and quests.", () => Master.GetChildByName(won.gameObject, "MenuButton"))];
             case TutorialController.UseSkill:
                 if (ReadySkill() is not { } skill) return [];
-                return [new TutorialStep("A skill is ready: drag it onto the field.", () => skill.gameObject)];
+                // The mine goes on a free build spot; the others anywhere on the field.
+                string where = skill.skillData?.SkillID == "01" ? "drag the mine onto a free spot in a lane" : "drag it onto the field";
+                return [new TutorialStep($"A skill is ready: {where}.", () => skill.gameObject)];
             default:
                 return [];
         }

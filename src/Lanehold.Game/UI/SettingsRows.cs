@@ -59,7 +59,6 @@ public static class SettingsRows
         Switch("Palette", "Colour-blind safe", DisplayTab, () => settings.safePalette, on => settings.safePalette = on),
         Switch("ReducedMotion", "Reduced motion", DisplayTab, () => settings.reducedMotion, on => settings.reducedMotion = on),
 
-        Switch("ShowTutorials", "Show tutorials", GameTab, () => settings.showTutorials, on => settings.showTutorials = on),
         new SettingsRow
         {
             name = "Difficulty", label = "Difficulty", tab = GameTab, kind = SettingsRowKind.Choice, choices = Battle.Difficulty.Names,
@@ -68,6 +67,7 @@ public static class SettingsRows
             read = () => settings.difficulty, write = i => settings.difficulty = i,
         },
         Switch("EnergyMeter", "Energy meter", GameTab, () => settings.energyMeterOn, on => settings.energyMeterOn = on),
+        Switch("ShowTutorials", "Show tutorials", GameTab, () => settings.showTutorials, on => settings.showTutorials = on),
         new SettingsRow
         {
             name = "Controls", label = "Keys and mouse", tab = GameTab, kind = SettingsRowKind.Button, choices = ["Controls"],
