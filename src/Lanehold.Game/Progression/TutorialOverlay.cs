@@ -130,7 +130,8 @@ public sealed class TutorialOverlay : Behaviour
             return;
         }
         // Under a dialog (a pause, a page) the tutorial waits unseen, its Skip button too, unless its thing is in the dialog.
-        bool covered = UI.Dialog.liveCount > 0 && !InDialog(step.target());
+        bool inDialog = InDialog(step.target());
+        bool covered = UI.Dialog.liveCount > 0 && !inDialog;
         SetShown(!covered);
         if (covered) return;
         if (!Locate(step, out var centre, out var size))
@@ -144,7 +145,7 @@ public sealed class TutorialOverlay : Behaviour
         }
         hole = (centre, size);
         Cut(dims[index], rings[index], centre, size);
-        Place(go, centre, size, step.arrow);
+        Place(go, centre, size, step.arrow, inDialog);
         // The build step sweeps its arrow from the card to the spot, and again while the player hesitates.
         if (owner.currentTutorialIndex == TutorialsIndex.BuildUnitInGameplay && index >= 3 && Time.realtimeSinceStartup >= sweepAt)
         {
@@ -187,9 +188,10 @@ public sealed class TutorialOverlay : Behaviour
 
     /// <summary>
     /// The arrow beside the hole and the sentence beyond the arrow: to the right of a thing at the left edge (the
-    /// defenders), below one high up (the cards), else above it. The Skip button moves aside from a hole under it.
+    /// defenders), below one high up (the cards), else above it; a dialog's sentence along the foot of the screen. The
+    /// Skip button moves aside from a hole under it.
     /// </summary>
-    private void Place(GameObject step, Vector2 c, Vector2 s, bool arrow)
+    private void Place(GameObject step, Vector2 c, Vector2 s, bool arrow, bool inDialog = false)
     {
         float halfW = Screen.width / 2f, halfH = Screen.height / 2f;
         bool high = c.Y > halfH - 240;
@@ -222,6 +224,8 @@ public sealed class TutorialOverlay : Behaviour
         float width = MathF.Min(text.text.Length * 26 * 0.5f + 40, Screen.width - 40);
         Vector2 textAt;
         if (s == Vector2.Zero) textAt = c;
+        // A dialog's own lines stay readable: its sentence goes along the foot of the screen.
+        else if (inDialog) textAt = new Vector2(c.X, -halfH + 34);
         else if (right) textAt = new Vector2(c.X + s.X / 2 + pad + (arrow ? 80 : 0) + width / 2, c.Y);
         else textAt = new Vector2(c.X, c.Y + sign * (s.Y / 2 + pad + (arrow ? 80 : 0) + 32));
         float y = Math.Clamp(textAt.Y, -halfH + 40, halfH - 40);
