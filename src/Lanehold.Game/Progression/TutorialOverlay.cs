@@ -92,7 +92,7 @@ public sealed class TutorialOverlay : Behaviour
             edge.color = RingColor;
             edge.depth = 2;
             var text = UiKit.Title(step, "Text", steps[i].text, 0, 0, 26, Color.white, depth: 4);
-            text.width = 760;
+            text.width = Screen.width - 60;
             step.SetActive(false);
         }
     }
