@@ -1,4 +1,5 @@
 using Lanehold.Engine.Diagnostics;
+using Lanehold.Game.Core;
 using Lanehold.Game.Hosting;
 
 namespace Lanehold.Game.Tests;
@@ -26,15 +27,27 @@ public abstract class GameTest : IDisposable
     /// <summary>Declares that error lines containing <paramref name="fragment"/> are expected; any other error line fails the test.</summary>
     protected static void ExpectError(string fragment) => Lanehold.Testing.LoggedErrors.Expect(fragment);
 
+    /// <summary>True for tests of the guided tutorials: a new folder keeps "Show tutorials" at its first-start value (on).</summary>
+    protected virtual bool showTutorials => false;
+
     protected HeadlessHost Host => host ?? throw new InvalidOperationException("Start the game first.");
 
     /// <summary>Opens the game; the wall clock goes on as <paramref name="clock"/> sets it, else as the test set it.</summary>
     protected HeadlessHost Start(string? scene = null, int? level = null, int seed = 1, Engine.ClockSetting? clock = null)
     {
         host?.Dispose();
+        // A new folder starts with the guided tutorials off, so a test plays the game as a player who has seen
+        // them; the tests of the tutorials themselves keep the first-start setting.
+        if (!showTutorials && !Directory.Exists(dataFolder)) TutorialsOff(dataFolder);
         host = HeadlessHost.Start(dataFolder, scene, level, seed, clock ?? Engine.WallClock.setting);
+        // A folder the test filled itself gets the setting before the first frame runs.
+        if (!showTutorials && !Saves.current.saves.raw.HasKey(Lanehold.Progress.SaveKeys.ShowTutorials.name)) Saves.current.settings.showTutorials = false;
         return host;
     }
+
+    /// <summary>Writes a new data folder whose player has "Show tutorials" off, for a test that opens a game of its own there.</summary>
+    protected static void TutorialsOff(string folder) =>
+        Lanehold.Progress.SaveStore.WriteFolder(folder, new Dictionary<string, int> { [Lanehold.Progress.SaveKeys.ShowTutorials.name] = 0 }, new Dictionary<string, float>(), new Dictionary<string, string>());
 
     public virtual void Dispose()
     {

@@ -135,7 +135,17 @@ public sealed class Autoplayer : IFrameDriver
         var lanes = Master.Lane;
         var record = Master.Level?.currentLevelData;
         var field = battle?.gameplayRoot?.transform;
-        if (battle == null || cam == null || lanes == null || record == null || field == null || !Master.isGameStart) return;
+        if (battle == null || cam == null || lanes == null || record == null || field == null) return;
+        // The build tutorial holds the first wave until a defender stands: the player does what it asks.
+        if (!Master.isGameStart && Master.Tutorial is { buildCard: { } card, buildSpot: { } spot } tutorial
+            && tutorial.IsDoing(Progression.TutorialsIndex.BuildUnitInGameplay) && card.unitData is { } first)
+        {
+            Drag(cam.WorldToScreenPoint(card.transform.position), cam.WorldToScreenPoint(spot.transform.position), 1);
+            placed++;
+            placedByUnit[first.UnitID] = placedByUnit.GetValueOrDefault(first.UnitID) + 1;
+            return;
+        }
+        if (!Master.isGameStart) return;
         if (ClosePage()) return;
         if (battle != battleSeen)
         {

@@ -218,6 +218,7 @@ public class BattleKeys : Behaviour, IInputHandler
     {
         if (heldCard != null) { LetGo(); return; }
         if (UnitRemoval.current?.Dismiss() == true) return;
+        if (Master.Tutorial?.Skip() == true) return;
         if (DialogKeys.Escape()) return;
         // The level title runs on game time, so a pause holds it where it is.
         if (IsBattleRunning() || IsTitleRunning()) Master.Required.UIGameplay?.PauseButton_OnClick();

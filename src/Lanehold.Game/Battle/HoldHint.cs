@@ -7,11 +7,16 @@ using Lanehold.Game.Core;
 
 namespace Lanehold.Game.Battle;
 
-/// <summary>A quick tap on a unit that offers its upgrade shows, above it, that the upgrade wants a hold.</summary>
+/// <summary>
+/// A line above a unit for a moment: a quick tap on a unit that offers its upgrade shows that the upgrade wants a
+/// hold; a press on an empty unit shows that it reloads.
+/// </summary>
 public class HoldHint : Behaviour
 {
     /// <summary>The hint's entry in the text tables.</summary>
     public const string Text = "field.holdToUpgrade";
+    /// <summary>What a press on an empty unit says: it reloads, and when the upgrade is offered, that holding on buys it.</summary>
+    public const string ReloadText = "field.reloading", ReloadThenHoldText = "field.reloadingThenHold";
     public const float Seconds = 1.2f;
     public const float Above = 105;
 
@@ -31,8 +36,12 @@ public class HoldHint : Behaviour
         if (ReferenceEquals(active, this)) active = null;
     }
 
-    public void Show(GameObject unit)
+    public void Show(GameObject unit) => Show(unit, Text);
+
+    /// <summary>Shows the entry <paramref name="entry"/> of the text tables above <paramref name="unit"/>.</summary>
+    public void Show(GameObject unit, string entry)
     {
+        string text = Texts.Get(entry);
         if (Master.Required.Gameplay?.gameplayRoot is not { } root) return;
         if (label == null || !label.IsAlive)
         {
@@ -40,8 +49,12 @@ public class HoldHint : Behaviour
             label.bold = true;
             label.gameObject.layer = root.layer;
         }
+        label.text = text;
         var at = root.transform.InverseTransformPoint(unit.transform.position);
-        label.transform.localPosition = new Vector3(at.X, at.Y + Above, 0);
+        // Kept on the screen: the defenders stand at its left edge.
+        float half = text.Length * 22 * 0.3f + 8;
+        float x = Math.Clamp(at.X, -Engine.Rendering.Screen.width / 2f + half, Engine.Rendering.Screen.width / 2f - half);
+        label.transform.localPosition = new Vector3(x, at.Y + Above, 0);
         label.gameObject.SetActive(true);
         // A new tap keeps it up for the full time again.
         hideAt = Time.time + Seconds;

@@ -239,11 +239,22 @@ public class UnitController : Behaviour, Battle.IOnTouchIn, Battle.IOnTouching, 
 
     public virtual void ReloadController() { if (!IsStopped) ammo.Tick(); }
 
-    /// <summary>A tap: reloads an empty unit, otherwise starts a hold (for the upgrade).</summary>
+    /// <summary>How long a press that reloaded must stay down before it counts as the hold of an upgrade.</summary>
+    public const float HoldAfterReloadSeconds = 0.3f;
+
+    /// <summary>When the press that reloaded this unit went down (game time), −1 when the finger is not on such a press.</summary>
+    public float reloadPressAt = -1;
+
+    /// <summary>A tap: reloads an empty unit (and says so), otherwise starts a hold (for the upgrade).</summary>
     public virtual void OnTouchIn()
     {
         if (data == null || !status.IsActive) return;
-        if (ammo.IsEmpty) ammo.Tap();
+        if (ammo.IsEmpty)
+        {
+            ammo.Tap();
+            reloadPressAt = Time.time;
+            Battle.HoldHint.current?.Show(gameObject, status.IsCanUpgrade && !status.IsUpgraded ? Battle.HoldHint.ReloadThenHoldText : Battle.HoldHint.ReloadText);
+        }
         else isHoldingTouch = true;
     }
 
@@ -258,13 +269,20 @@ public class UnitController : Behaviour, Battle.IOnTouchIn, Battle.IOnTouching, 
     public void OnTouchUp()
     {
         // A tap too short to start the charge: the offer needs a hold, and says so.
-        if (isHoldingTouch && status.IsCanUpgrade && !status.IsUpgrading && !status.IsUpgraded) Battle.HoldHint.current?.Show(gameObject);
+        // (A press that reloaded has said so already.)
+        if (isHoldingTouch && reloadPressAt < 0 && status.IsCanUpgrade && !status.IsUpgrading && !status.IsUpgraded) Battle.HoldHint.current?.Show(gameObject);
+        reloadPressAt = -1;
         isStartedUpgrade = false;
         isHoldingTouch = false;
         bars.Release();
     }
 
-    public virtual void OnTouching() => bars.ShowWhileTouched();
+    public virtual void OnTouching()
+    {
+        bars.ShowWhileTouched();
+        // The press that reloaded stays down: from here on it is the upgrade's hold, as on a loaded unit.
+        if (reloadPressAt >= 0 && !isHoldingTouch && Time.time - reloadPressAt >= HoldAfterReloadSeconds) isHoldingTouch = true;
+    }
 
     public virtual void HealthController()
     {

@@ -14,6 +14,8 @@ public static class Layers
     public const int Notice = 13;
     /// <summary>The story ending, over the battle and its dialogs, under the doors.</summary>
     public const int Ending = 14;
+    /// <summary>The guided tutorial's dimming, hole and sentence, over the battle, the menu and their dialogs.</summary>
+    public const int Tutorial = 15;
 
     public static int Mask(int layer) => 1 << layer;
 }

@@ -44,13 +44,24 @@ public sealed class Replay
     public int frames;
 
     /// <summary>Takes the saved values of <paramref name="saves"/> as the run's starting values.</summary>
-    public void TakeValues(SaveStore saves) => saves.CopyValuesInto(ints, floats, strings);
+    public void TakeValues(SaveStore saves)
+    {
+        saves.CopyValuesInto(ints, floats, strings);
+        // Written out even at its default: a run recorded before the guided tutorials existed has no such line and
+        // is played back with them off, as it was played.
+        ints[SaveKeys.ShowTutorials.name] = saves.Read(SaveKeys.ShowTutorials);
+    }
 
     /// <summary>
     /// Writes the starting values as the store of <paramref name="folder"/>. They are read back through the key
     /// schema like any saved values, so a replay's numbers are held to the same bounds.
     /// </summary>
-    public void GiveValues(string folder) => SaveStore.WriteFolder(folder, ints, floats, strings);
+    public void GiveValues(string folder)
+    {
+        var values = new Dictionary<string, int>(ints, StringComparer.Ordinal);
+        values.TryAdd(SaveKeys.ShowTutorials.name, 0);
+        SaveStore.WriteFolder(folder, values, floats, strings);
+    }
 
     public string ToText()
     {

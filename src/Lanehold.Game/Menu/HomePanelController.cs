@@ -43,7 +43,7 @@ public sealed class HomePanelController : Behaviour, IOnOpen
         SetLevelButton();
         GameObject.FindObjectOfType<EndlessButton>()?.Refresh();
         CheckAlertQuestComplete();
-        // The guided tours this panel may offer; none starts in this build, but the moments are kept.
+        // The guided tours this panel may offer (each shows once, while the setting is on).
         if (Master.Tutorial is not { } tutorial) return;
         if (Master.Stats is { Star: >= 150 }) tutorial.CheckAndStartTutorial(Progression.TutorialsIndex.UpgradeStatsOfUnit);
         if (tutorial.currentTutorialIndex == -1 && (Master.Required.LevelData?.lastLevel ?? 0) >= Progression.FreeRewardController.levelCanGetFreeReward)
@@ -99,6 +99,7 @@ public sealed class HomePanelController : Behaviour, IOnOpen
     public void FreeRewardButton_OnClick()
     {
         Master.PlaySoundButtonClick();
+        Master.Required.Tutorial?.CheckAndFinishTutorial(Progression.TutorialsIndex.GetFreeReward);
         Master.Required.UI?.ShowDialog(FreeRewardDialog, 0.5f, null, null, null, ShowDialogType.FromTop, true, false, true);
     }
 

@@ -20,6 +20,7 @@ public class MenuKeys : Behaviour, IInputHandler
     public void HandleInput()
     {
         if (!Controls.NavKeys.Back(World.Current.input.keys) || controller == null || !controller.IsAlive) return;
+        if (Master.Tutorial?.Skip() == true) return;
         if (DialogKeys.Escape() || UI.Transition.Current() != null) return;
         if (controller is UIControllerMenu menu && menu.currentPanel != UIControllerMenu.HomePanel && menu.backButton is { } back)
         {

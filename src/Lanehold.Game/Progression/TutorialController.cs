@@ -6,14 +6,31 @@ using Lanehold.Game.Core;
 namespace Lanehold.Game.Progression;
 
 /// <summary>
-/// The one place the battle and the menu ask about the guided tutorials. No tutorial runs in this build: every
-/// start request answers false and shows nothing, so none is ever in progress and every finish answers false;
-/// the battle and the cards then behave as for a player who has seen them all. The stored "done" flags are
-/// still read. The requests are virtual so that a guided tutorial (or a test standing in for one) can take the slot.
+/// The one place the battle and the menu ask about the guided tutorials. A start request shows its tutorial
+/// (<see cref="TutorialOverlay"/>) when "Show tutorials" is on, that tutorial was never done and no other one
+/// runs; the player's doing the thing, Skip or Esc finishes it, stored as done, so each shows once per player.
+/// With the setting off every start answers false and shows nothing, so none is ever in progress and every
+/// finish answers false: the battle and the cards then behave as for a player who has seen them all.
+/// The requests are virtual so that a test can stand in for the tutorial.
 /// </summary>
 public class TutorialController : Behaviour
 {
     public const string TemplatePath = "Tutorials/Tutorial Root";
+
+    /// <summary>The first use of a skill in battle: a tutorial of its own beside the eight, with its own stored flag.</summary>
+    public const int UseSkill = 8;
+    /// <summary>Tutorials in all: the eight indices and the skill's.</summary>
+    public const int Count = 9;
+
+    /// <summary>While the build tutorial runs: the card it asks for and the spot it lights.</summary>
+    public Battle.UnitSelect? buildCard;
+    public GameObject? buildSpot;
+
+    /// <summary>The Skip button of the tutorial on screen, or null.</summary>
+    public GameObject? skipButton => tutorialRoot?.GetComponent<TutorialOverlay>()?.skip;
+
+    private bool doneWhenDropped;
+    private float nextSkillLook;
 
     public Template? pf_tutorialRoot;
     public GameObject? tutorialRoot;
@@ -35,14 +52,115 @@ public class TutorialController : Behaviour
     /// <summary>True while tutorial <paramref name="tutorialIndex"/> is the one in progress.</summary>
     public bool IsDoing(int tutorialIndex) => isDoingTutorial && currentTutorialIndex == tutorialIndex;
 
-    public virtual bool CheckAndStartTutorial(int tutorialIndex) => false;
+    /// <summary>True when tutorial <paramref name="tutorialIndex"/> may start now: shown by the setting, never done, none other running.</summary>
+    public bool CanStart(int tutorialIndex) =>
+        Saves.current.settings.showTutorials && !isDoingTutorial && tutorialIndex >= 0 && tutorialIndex < Count && !IsTutorialDone(tutorialIndex);
+
+    public virtual bool CheckAndStartTutorial(int tutorialIndex)
+    {
+        if (Begin(tutorialIndex, null, false, -1)) return true;
+        // The lost-defenders counter has only the one moment: asked while another tutorial shows, it follows that one.
+        if (tutorialIndex == TutorialsIndex.UnitAllowedDead && isDoingTutorial && CanStartLater(tutorialIndex)) pendingAllowedDead = true;
+        return false;
+    }
+
+    private bool CanStartLater(int tutorialIndex) => Saves.current.settings.showTutorials && !IsTutorialDone(tutorialIndex);
+
+    private bool pendingAllowedDead;
 
     /// <summary>A start with an arrow at <paramref name="arrowPosition"/> (world), finishing by itself after <paramref name="timeAutoFinish"/> seconds when asked.</summary>
-    public virtual bool CheckAndStartTutorial(int tutorialIndex, Vector3 arrowPosition, bool isAutoFinish, float timeAutoFinish) => false;
+    public virtual bool CheckAndStartTutorial(int tutorialIndex, Vector3 arrowPosition, bool isAutoFinish, float timeAutoFinish) =>
+        Begin(tutorialIndex, arrowPosition == Vector3.Zero ? null : arrowPosition, isAutoFinish, timeAutoFinish);
 
-    public virtual void StartTutorial(int tutorialIndex) { }
+    /// <summary>Shows tutorial <paramref name="tutorialIndex"/> whether or not it was done, while the setting is on (nothing when its thing is not on screen).</summary>
+    public virtual void StartTutorial(int tutorialIndex)
+    {
+        if (Saves.current.settings.showTutorials) Show(tutorialIndex, null, false, -1);
+    }
 
-    public virtual bool CheckAndContinueNextStepTutorial(int tutorialIndex, int stepIndex) => false;
+    public virtual bool CheckAndContinueNextStepTutorial(int tutorialIndex, int stepIndex)
+    {
+        if (!IsDoing(tutorialIndex)) return false;
+        GoToNextStep(stepIndex);
+        return true;
+    }
+
+    private bool Begin(int tutorialIndex, Vector3? arrowPosition, bool isAutoFinish, float timeAutoFinish) =>
+        CanStart(tutorialIndex) && Show(tutorialIndex, arrowPosition, isAutoFinish, timeAutoFinish);
+
+    private bool Show(int tutorialIndex, Vector3? arrowPosition, bool isAutoFinish, float timeAutoFinish)
+    {
+        if (isDoingTutorial) return false;
+        var stepList = TutorialSteps.For(this, tutorialIndex, arrowPosition);
+        if (stepList.Count == 0) return false;
+        tutorialRoot = TutorialOverlay.Build(this, tutorialIndex, stepList);
+        SetListTutorials();
+        currentTutorialIndex = tutorialIndex;
+        currentTutorialGO = listTutorialsGO[tutorialIndex];
+        isDoingTutorial = true;
+        // A tutorial that ends by itself, or one about leaving, has been seen once the player has gone on.
+        doneWhenDropped = isAutoFinish || tutorialIndex == TutorialsIndex.ReturnToMenu;
+        steps.Clear();
+        steps.AddRange(tutorialRoot.GetComponent<TutorialOverlay>()!.StepObjects());
+        GoToNextStep(0);
+        if (isAutoFinish && timeAutoFinish > 0)
+        {
+            var root = tutorialRoot;
+            Master.WaitAndDo(timeAutoFinish, () => { if (tutorialRoot == root) CheckAndFinishTutorial(tutorialIndex); }, root.GetComponent<TutorialOverlay>());
+        }
+        Engine.Diagnostics.Log.Info($"Tutorial {tutorialIndex} shown at frame {Time.frameCount}.");
+        return true;
+    }
+
+    /// <summary>Skip or Esc: the tutorial on screen ends, stored as done. False when none shows.</summary>
+    public bool Skip()
+    {
+        if (!isDoingTutorial) return false;
+        int index = currentTutorialIndex;
+        var card = buildCard;
+        CheckAndFinishTutorial(-1);
+        // The battle the build tutorial held back starts as it would have without it.
+        if (index == TutorialsIndex.BuildUnitInGameplay && Master.Gameplay != null && !Master.isGameStart && !Master.isLevelComplete)
+        {
+            if (card != null && card.IsAlive) card.isDoingTutorialBuildUnit = false;
+            Master.SetGameStart();
+            Master.Required.Level?.InitEnemy(0, 0);
+        }
+        return true;
+    }
+
+    /// <summary>The tutorial on screen goes without being done: it shows again at its next moment.</summary>
+    public void Abandon()
+    {
+        if (tutorialRoot is not { } root) return;
+        doneWhenDropped = false;
+        Dropped(root);
+        GameObject.Destroy(root);
+    }
+
+    /// <summary>The overlay went with its scene: the tutorial ends there, done only if it was one the player has seen through.</summary>
+    public void Dropped(GameObject root)
+    {
+        if (root != tutorialRoot || !isDoingTutorial) return;
+        tutorialRoot = null;
+        if (doneWhenDropped) Saves.current.tutorials.SetDone(currentTutorialIndex);
+        Clear();
+    }
+
+    protected override void Update()
+    {
+        if (pendingAllowedDead && !isDoingTutorial && Master.Gameplay != null && Master.isGameStart && !Master.isLevelComplete)
+        {
+            pendingAllowedDead = false;
+            Begin(TutorialsIndex.UnitAllowedDead, null, true, 5f);
+        }
+        if (Master.Gameplay == null) pendingAllowedDead = false;
+        // The first ready skill in a battle is offered its tutorial; looked for a few times a second, not every frame.
+        if (isDoingTutorial || !Master.isGameStart || Master.isLevelComplete || Time.realtimeSinceStartup < nextSkillLook) return;
+        nextSkillLook = Time.realtimeSinceStartup + 0.5f;
+        if (!CanStart(UseSkill) || Master.Gameplay == null || TutorialSteps.ReadySkill() == null) return;
+        CheckAndStartTutorial(UseSkill);
+    }
 
     /// <summary>True when the stored flag says the tutorial was done.</summary>
     public bool IsTutorialDone(int tutorialIndex) => Saves.current.tutorials.IsDone(tutorialIndex);
@@ -56,14 +174,23 @@ public class TutorialController : Behaviour
         if (tutorialIndex == -1) tutorialIndex = currentTutorialIndex;
         if (!isDoingTutorial || currentTutorialIndex != tutorialIndex) return false;
         Saves.current.tutorials.SetDone(tutorialIndex);
-        if (tutorialRoot != null) GameObject.Destroy(tutorialRoot);
+        var root = tutorialRoot;
         tutorialRoot = null;
+        if (root != null) GameObject.Destroy(root);
+        Clear();
+        return true;
+    }
+
+    private void Clear()
+    {
+        buildCard = null;
+        buildSpot = null;
         isDoingTutorial = false;
         currentStepGO = null;
         currentTutorialGO = null;
         currentStepIndex = 0;
         currentTutorialIndex = -1;
-        return true;
+        steps.Clear();
     }
 
     /// <summary>Step <paramref name="stepIndex"/>, or the next one for −1.</summary>

@@ -116,6 +116,7 @@ public class SkillSelect : Behaviour, IOnTouchIn
         var controller = skill != null && skill.IsAlive ? skill.GetComponentInChildren<SkillController>() : null;
         skill = null;
         if (controller == null || !controller.Set()) return;
+        Master.Required.Tutorial?.CheckAndFinishTutorial(Progression.TutorialController.UseSkill);
         timesUsed++;
         StartCountdown();
     }

@@ -280,6 +280,8 @@ public class LevelCompleteDialog : DialogController
         // Enough stars for a first unit upgrade: the upgrade tour is offered once, until it has been done.
         if (Master.Tutorial is { } tutorial && Master.Stats is { Star: >= 150 } && !tutorial.IsTutorialDone(TutorialsIndex.UpgradeStatsOfUnit))
             tutorial.CheckAndStartTutorial(TutorialsIndex.UpgradeStatsOfUnit);
+        // After a first win, where the rewards go.
+        if (isVictory && Master.Tutorial is { isDoingTutorial: false } guide) guide.CheckAndStartTutorial(TutorialsIndex.ReturnToMenu);
         PlayShowHideSound();
         allButtons.SetActive(true);
         Tweens.LocalMoveY(allButtons.transform, -240, 0.2f).SetUpdate(true).OnComplete(() => isCanClick = true);

@@ -61,12 +61,14 @@ public static class SettingsRows
 
         new SettingsRow
         {
-            name = "Difficulty", label = "Difficulty", tab = GameTab, kind = SettingsRowKind.Choice, choices = Battle.Difficulty.Names,
+            name = "Difficulty", label = "settings.difficulty", tab = GameTab, kind = SettingsRowKind.Choice,
+            choices = ["difficulty.relaxed", "difficulty.normal", "difficulty.veteran"],
             // A battle keeps the difficulty it started with; the choice is made between battles.
             shown = () => Master.UIGameplay == null,
             read = () => settings.difficulty, write = i => settings.difficulty = i,
         },
-        Switch("EnergyMeter", "Energy meter", GameTab, () => settings.energyMeterOn, on => settings.energyMeterOn = on),
+        Switch("EnergyMeter", "settings.energyMeter", GameTab, () => settings.energyMeterOn, on => settings.energyMeterOn = on),
+        Switch("ShowTutorials", "settings.showTutorials", GameTab, () => settings.showTutorials, on => settings.showTutorials = on),
         LanguageRow(),
         new SettingsRow
         {

@@ -67,7 +67,7 @@ public sealed class ShownFrameTests : IDisposable
     [Fact]
     public void A_battle_draws_every_frame_an_animation_turns_and_nothing_while_paused()
     {
-        using var host = HeadlessHost.Start(folder, "Play", 1);
+        using var host = HeadlessHost.Start(PlayerFolder.TutorialsOff(folder), "Play", 1);
         Assert.True(host.StepUntil(() => Master.isGameStart, 10), "the battle did not start");
         host.StepSeconds(8);
         Frame(host);

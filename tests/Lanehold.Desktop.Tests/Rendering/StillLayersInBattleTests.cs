@@ -43,7 +43,7 @@ public sealed class StillLayersInBattleTests : IDisposable
     [Fact]
     public void A_position_lit_under_the_finger_is_baked_into_the_still_copy_in_the_frame_it_lights()
     {
-        using var host = HeadlessHost.Start(folder, "Play", 12);
+        using var host = HeadlessHost.Start(PlayerFolder.TutorialsOff(folder), "Play", 12);
         Assert.True(host.StepUntil(() => Master.isGameStart, 10), "the battle did not start");
         var card = GameObject.FindObjectsOfType<UnitSelect>().First(c => c.unitData?.UnitID == "01");
         var target = Master.Lane!.PositionAt(2, 4)!;

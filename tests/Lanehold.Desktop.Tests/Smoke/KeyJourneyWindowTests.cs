@@ -22,7 +22,7 @@ public sealed class KeyJourneyWindowTests : IDisposable
     {
         string replay = Path.Combine(folder, "run.replay");
         string shots = Path.Combine(folder, "shots");
-        using (var game = KeyedWindow.Open(folder, ["--frames", "1500", "--record", replay, "--data-dir", Path.Combine(folder, "data"),
+        using (var game = KeyedWindow.Open(folder, ["--frames", "1500", "--record", replay, "--data-dir", PlayerFolder.TutorialsOff(Path.Combine(folder, "data")),
                    "--screenshot", shots, "--screenshot-every", "30"]))
         {
             // Each key waits for its screen by the game's own frames (a limited run steps once a drawn frame), as
@@ -42,8 +42,8 @@ public sealed class KeyJourneyWindowTests : IDisposable
         // The same run again, headless, from its record: the keys' defender stands on the field.
         var options = CommandLine.Parse(["--replay", replay, "--headless"], out string? error)!;
         Assert.Null(error);
-        string playback = Path.Combine(folder, "playback");
-        Directory.CreateDirectory(playback);
+        // The recorded player had the tutorials off; so has the folder it plays back in.
+        string playback = PlayerFolder.TutorialsOff(Path.Combine(folder, "playback"));
         using var session = ReplayRun.Open(options, playback, 1, out error)!;
         Assert.Null(error);
         while (session.frame < options.replayData!.frames) session.Step();

@@ -37,7 +37,7 @@ public sealed class WindowSmokeTests(WindowSmokeTests.ScriptedBattle battle) : I
                 File.WriteAllLines(script, ["150 press 163 62", "152 move 120 120", "155 move 80 240", "158 move 55 292", "161 move 55 292", "163 release"]);
                 using var screen = VirtualScreen.Start(xvfb);
                 result = screen.Run(folder, ["--scene", "Play", "--level", "1", "--frames", "240", "--script", script,
-                    "--screenshot", Path.Combine(folder, "shots"), "--screenshot-every", "120", "--data-dir", Path.Combine(folder, "data"), "--seed", "3"], 120_000);
+                    "--screenshot", Path.Combine(folder, "shots"), "--screenshot-every", "120", "--data-dir", PlayerFolder.TutorialsOff(Path.Combine(folder, "data")), "--seed", "3"], 120_000);
                 return result.Value;
             }
         }

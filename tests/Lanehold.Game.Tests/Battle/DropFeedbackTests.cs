@@ -155,4 +155,36 @@ public sealed class DropFeedbackTests : BattleFixture
         Script.Hold(unit.gameObject, 0.5f);
         Assert.False(hint.gameObject.activeInHierarchy);
     }
+
+    /// <summary>A press on an empty unit used to reload it and then do nothing however long it was held.</summary>
+    [Theory]
+    [InlineData(0f, false)]
+    [InlineData(1.6f, true)]
+    public void A_press_on_an_empty_unit_says_it_reloads_and_held_on_it_goes_on_to_the_upgrade(float holdSeconds, bool upgraded)
+    {
+        Play(QuietLevel);
+        var unit = PlaceUnit("06", 1, 1); // five rounds; the upgrade offered after two shots
+        unit.data!.AttackSpeed = 69;
+        StandingEnemy(1);
+        Assert.True(Host.StepUntil(() => unit.reloadAlert!.activeSelf, 8), "the load runs dry");
+        Assert.True(unit.status.IsCanUpgrade);
+        Battle.gold = 1000;
+
+        Script.Press(unit.gameObject);
+        var hint = HoldHint.current!.hint!;
+        Assert.True(hint.gameObject.activeInHierarchy);
+        Assert.Equal("Reloading · keep holding to upgrade", hint.text);
+        Assert.True(unit.action.Reload, "the press reloads");
+        Script.Wait(holdSeconds).Release();
+        Assert.Equal(upgraded, unit.status.IsUpgraded);
+        // A quick tap is not a hold: it said it reloads and nothing more. Either way the load comes back full.
+        bool refilled = unit.status.CurrentAmmo > 0;
+        for (int i = 0; i < 120 && !refilled; i++)
+        {
+            Host.Step();
+            refilled = unit.status.CurrentAmmo > 0;
+        }
+        Assert.True(refilled, "the unit reloaded");
+        Assert.Equal(upgraded, unit.status.IsUpgraded);
+    }
 }

@@ -31,6 +31,8 @@ public class FieldArtTests
             { "Textures/UI/CardBlockByEnemy", 96, 116 },
             { "Textures/UI/SkillCard", 96, 96 },
             { "Textures/UI/White", 8, 8 },
+            { "Textures/UI/TutorialArrow", 56, 70 },
+            { "Textures/UI/TutorialArrowLeft", 70, 56 },
             { "Textures/UI/BarBack", 64, 10 },
             { "Textures/UI/BarHealth", 60, 6 },
             { "Textures/UI/BarHealthEnemy", 60, 6 },

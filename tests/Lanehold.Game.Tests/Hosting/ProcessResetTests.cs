@@ -30,6 +30,7 @@ public sealed class ProcessResetTests : BattleFixture
     public void A_second_game_finds_nothing_of_the_first(bool closeFirst)
     {
         string firstFolder = Path.Combine(Path.GetTempPath(), "lanehold-test-first-" + Guid.NewGuid().ToString("N"));
+        TutorialsOff(firstFolder);
         var first = HeadlessHost.Start(firstFolder, scene: "Play", level: QuietLevel, clock: new ClockSetting(new DateTime(2031, 5, 1, 12, 0, 0), default));
         try
         {

@@ -57,6 +57,9 @@ public sealed class ReplayTests : GameTest
         Assert.Contains("Land Mine", recorded.summary);
         Assert.DoesNotContain("Land Mine locked", recorded.summary);
         Assert.True(recorded.kills > 0, "the built-in player killed nothing: " + recorded.summary);
+        // Recorded in a new folder: the build tutorial ran, and the built-in player did what it asked.
+        Assert.Contains("int ShowTutorials 1\n", File.ReadAllText(file));
+        Assert.Equal(1, new PreferenceStore(dataFolder).GetInt("isTutorialDone_0"));
 
         var first = Replay(file);
         var second = Replay(file);
@@ -102,6 +105,24 @@ public sealed class ReplayTests : GameTest
     }
 
     /// <summary>A replay's saved values once reached the game unchecked: a LastLevel of int.MaxValue hung it for ever.</summary>
+    /// <summary>A run recorded before the guided tutorials existed carries no such setting: it plays as it was played.</summary>
+    [Theory]
+    [InlineData("", false)]
+    [InlineData("int ShowTutorials 1\n", true)]
+    public void A_replay_plays_with_the_tutorials_it_was_recorded_with(string line, bool held)
+    {
+        string file = Path.Combine(dataFolder + "-replay", "level1.replay");
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        File.WriteAllText(file, "lanehold-replay 1\nseed 3\nscene Play\nlevel 1\nclock 638000000000000000\n" + line + "input\nend 300\n");
+        var options = CommandLine.Parse(["--replay", file, "--headless"], out string? error) ?? throw new InvalidOperationException(error);
+        string folder = ReplayRun.PrepareFolder(options.replayData!);
+        folders.Add(folder);
+        using var session = ReplayRun.Open(options, folder, 99, out error) ?? throw new InvalidOperationException(error);
+        while (session.frame < 300) session.StepHeadless();
+        Assert.Equal(held, !Master.isGameStart);
+        Assert.Equal(held, Master.Tutorial!.IsDoing(Game.Progression.TutorialsIndex.BuildUnitInGameplay));
+    }
+
     [Fact]
     public void A_replays_saved_values_are_held_to_their_bounds_like_the_players_own()
     {

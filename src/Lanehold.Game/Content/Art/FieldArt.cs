@@ -18,6 +18,7 @@ public static class FieldArt
         FieldBackgrounds.Register();
         FieldLanes.Register();
         UiCards.Register();
+        UiTutorial.Register();
         UiParts.Register();
         UiGold.Register();
         UiDialogs.Register();
