@@ -46,7 +46,7 @@ public sealed class EndlessButton : Behaviour
         for (int map = 1; map <= EndlessRecords.Maps; map++) best = Math.Max(best, endless.BestWave(map));
         if (note != null)
         {
-            note.text = !isUnlocked ? LockedText : best > 0 ? "Best: wave " + best.ToString(CultureInfo.InvariantCulture) : "New!";
+            note.text = !isUnlocked ? UI.Notice.UnlocksAt(Progress.EndlessRecords.UnlockLevel) : best > 0 ? Texts.Get("endless.best", best) : Texts.Get("endless.new");
             note.gameObject.SetActive(true);
         }
     }

@@ -54,7 +54,7 @@ public sealed class TutorialOverlay : Behaviour
             tutorial.SetActive(i == tutorialIndex);
             if (i == tutorialIndex) overlay.BuildSteps(tutorial, steps);
         }
-        var skip = UiKit.Button(root, SkipName, "Textures/UI/Dialog/ButtonBlue", SkipAt.X, SkipAt.Y, 160, 50, SkipText, 22, depth: 30, inDialog: false);
+        var skip = UiKit.Button(root, SkipName, "Textures/UI/Dialog/ButtonBlue", SkipAt.X, SkipAt.Y, 160, 50, "tutorial.skip", 22, depth: 30, inDialog: false);
         skip.onClick = () => controller.Skip();
         overlay.skip = skip.gameObject;
         overlay.own = root.transform.Find("Camera")!.gameObject.GetComponent<Camera>();
