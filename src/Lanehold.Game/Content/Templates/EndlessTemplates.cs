@@ -46,16 +46,19 @@ public static class EndlessTemplates
             SceneKit.Widget(card, "Card", "Textures/UI/Menu/Card", 0, 0, CardWidth, CardHeight, depth: 2);
             SceneKit.Widget(card, "Field", "Textures/Background/map_" + map, 0, 64, CardWidth - 28, (CardWidth - 28) * 9 / 16f, depth: 3);
             // How hard the map starts, over its picture: its enemies grow from its band's first level.
-            SceneKit.Label(card, "Strength", "", 0, 28, 20, Color.white, depth: 4, outline: 3).bold = true;
+            var strength = SceneKit.Label(card, "Strength", "", 0, 28, 20, Color.white, depth: 4, outline: 3);
+            strength.bold = true;
+            // One line each, within the card: a longer language's text shrinks rather than wraps under the button.
+            (strength.width, strength.height) = (CardWidth - 16, 28);
             UiKit.Title(card, "Name", "endless.map." + map.ToString(System.Globalization.CultureInfo.InvariantCulture), 0, -34, 32, UiKit.Gold, depth: 4);
             var best = SceneKit.Label(card, "Best", "", 0, -70, 24, UiKit.Brown, depth: 4);
             best.bold = true;
-            best.width = CardWidth - 20;
+            (best.width, best.height) = (CardWidth - 20, 32);
             UiKit.Button(card, "Play_" + map, "Textures/UI/Dialog/ButtonGreen", 0, -106, 150, 60, "title.play", 28, depth: 5);
         }
         var note = SceneKit.Label(go, "EnergyNote", "", 0, -164, 24, UiKit.Brown, depth: 4);
         note.bold = true;
-        note.width = UiDialogs.FrameWidth - 200;
+        (note.width, note.height) = (UiDialogs.FrameWidth - 200, 34);
         UiKit.Button(go, "CloseButton", "Textures/UI/Dialog/ButtonOrange", 0, -210, 160, 56, "common.close", 26);
         return go;
     }
