@@ -106,6 +106,8 @@ public static class StatisticsScene
             c.title.bold = true;
             c.progress.bold = true;
             c.title.width = c.description.width = c.progress.width = 300;
+            // A longer language's line shrinks rather than wraps into the lines above and below.
+            c.description.height = 21;
             screen.cells.Add(c);
         }
         page.SetActive(false);
