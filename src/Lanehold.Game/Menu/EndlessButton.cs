@@ -14,8 +14,6 @@ namespace Lanehold.Game.Menu;
 /// </summary>
 public sealed class EndlessButton : Behaviour
 {
-    public const string LockedText = "Unlocks at level 20";
-
     public bool isUnlocked;
     private UILabel? note;
     private GameObject? lockBadge, notePlate;
