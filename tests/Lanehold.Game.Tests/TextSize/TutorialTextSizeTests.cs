@@ -5,12 +5,8 @@ using Xunit.Abstractions;
 namespace Lanehold.Game.Tests.TextSize;
 
 /// <summary>The first battle's tutorial sentence over the field, in every language, read at every text size.</summary>
-public sealed class TutorialTextSizeTests : BattleFixture
+public sealed class TutorialTextSizeTests(ITestOutputHelper output) : BattleFixture
 {
-    private readonly ITestOutputHelper output;
-
-    public TutorialTextSizeTests(ITestOutputHelper output) => this.output = output;
-
     protected override bool showTutorials => true;
 
     public static TheoryData<string> Languages => [.. Texts.Languages];
