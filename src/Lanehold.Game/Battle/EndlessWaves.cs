@@ -49,6 +49,9 @@ public sealed class EndlessWaves
     /// <summary>1 meadow, 2 sand, 3 snow.</summary>
     public int map { get; }
     public string name => MapNames[map - 1];
+
+    /// <summary>The map's name as the player reads it.</summary>
+    public static string ShownName(int map) => Core.Texts.Get("endless.map." + map.ToString(System.Globalization.CultureInfo.InvariantCulture));
     public int firstLevel { get; }
     public int lastLevel { get; }
 

@@ -138,6 +138,11 @@ public static class Texts
 
     public static string QuestName(Progression.QuestData quest) => Named($"quest.{quest.QuestID}.name", quest.QuestName);
 
+    /// <summary>An achievement's name and what it asks, as the player reads them (the list keeps the English).</summary>
+    public static string AchievementName(Progress.Achievement a) => Named($"achievement.{a.id}.name", a.title);
+
+    public static string AchievementText(Progress.Achievement a) => Named($"achievement.{a.id}.text", a.description);
+
     /// <summary>The bestiary's line about an enemy.</summary>
     public static string EnemyAbility(Combatants.EnemyData enemy) => Named($"enemy.{enemy.EnemyID}.ability", enemy.Ability);
 

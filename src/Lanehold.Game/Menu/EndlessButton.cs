@@ -14,8 +14,6 @@ namespace Lanehold.Game.Menu;
 /// </summary>
 public sealed class EndlessButton : Behaviour
 {
-    public const string LockedText = "Unlocks at level 20";
-
     public bool isUnlocked;
     private UILabel? note;
     private GameObject? lockBadge, notePlate;
@@ -46,7 +44,7 @@ public sealed class EndlessButton : Behaviour
         for (int map = 1; map <= EndlessRecords.Maps; map++) best = Math.Max(best, endless.BestWave(map));
         if (note != null)
         {
-            note.text = !isUnlocked ? LockedText : best > 0 ? "Best: wave " + best.ToString(CultureInfo.InvariantCulture) : "New!";
+            note.text = !isUnlocked ? UI.Notice.UnlocksAt(Progress.EndlessRecords.UnlockLevel) : best > 0 ? Texts.Get("endless.best", best) : Texts.Get("endless.new");
             note.gameObject.SetActive(true);
         }
     }

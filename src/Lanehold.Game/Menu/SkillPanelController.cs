@@ -60,7 +60,7 @@ public sealed class SkillPanelController : Behaviour, IOnOpen
                     a.unlockAtLevelLabel.text = Texts.Get("panel.unlockAtLevel", skill.UnlockAtLevel);
                 }
                 // The button names the level that opens the skill, under a lock: a price of 0 read as free.
-                if (a.gemRequireLabel != null) a.gemRequireLabel.text = "Level " + skill.UnlockAtLevel.ToString(inv);
+                if (a.gemRequireLabel != null) a.gemRequireLabel.text = Texts.Get("level.title", skill.UnlockAtLevel);
                 SetPriceIcon(a, LockedIcon);
             }
             else

@@ -121,21 +121,21 @@ public sealed class StatisticsScreen : Behaviour, IInputHandler
     /// <summary>The lifetime totals by their names, as the page lists them.</summary>
     public static IReadOnlyList<(string name, string value)> Totals(PlayerStatistics s, EndlessRecords? endless)
     {
-        static string N(int n) => n.ToString("N0", CultureInfo.InvariantCulture);
+        static string N(int n) => Texts.Number(n);
         return
         [
-            ("Battles fought", N(s.battles)),
-            ("Battles won", N(s.wins)),
-            ("Enemies defeated", N(s.kills)),
-            ("Coins collected", N(s.coins)),
-            ("Gold earned", N(s.goldEarned)),
-            ("Gold spent", N(s.goldSpent)),
-            ("Defenders placed", N(s.placed)),
-            ("Defenders lost", N(s.lost)),
-            ("Wins without a loss", N(s.flawlessWins)),
-            ("Three-star wins", N(s.threeStarWins)),
-            ("Time in battle", UI.LevelCompleteDialog.Clock(s.seconds)),
-            .. Enumerable.Range(1, EndlessRecords.Maps).Select(map => ($"Endless {Battle.EndlessWaves.MapNames[map - 1]}: best wave",
+            (Texts.Get("stats.total.battles"), N(s.battles)),
+            (Texts.Get("stats.total.wins"), N(s.wins)),
+            (Texts.Get("stats.total.kills"), N(s.kills)),
+            (Texts.Get("stats.total.coins"), N(s.coins)),
+            (Texts.Get("stats.total.goldEarned"), N(s.goldEarned)),
+            (Texts.Get("stats.total.goldSpent"), N(s.goldSpent)),
+            (Texts.Get("stats.total.placed"), N(s.placed)),
+            (Texts.Get("stats.total.lost"), N(s.lost)),
+            (Texts.Get("stats.total.flawless"), N(s.flawlessWins)),
+            (Texts.Get("stats.total.threeStars"), N(s.threeStarWins)),
+            (Texts.Get("stats.total.time"), UI.LevelCompleteDialog.Clock(s.seconds)),
+            .. Enumerable.Range(1, EndlessRecords.Maps).Select(map => (Texts.Get("stats.total.endless", Battle.EndlessWaves.ShownName(map)),
                 endless?.BestWave(map) is > 0 and var wave ? N(wave) : "–")),
         ];
     }
@@ -162,11 +162,11 @@ public sealed class StatisticsScreen : Behaviour, IInputHandler
             if (!shown) continue;
             string board = Battle.Difficulty.Board(level, Battle.Difficulty.current);
             int best = s.BestStars(board);
-            row.level!.text = "Level " + level.ToString(CultureInfo.InvariantCulture);
+            row.level!.text = Texts.Get("level.title", level);
             for (int k = 0; k < 3; k++)
                 if (row.stars[k] is { } star) star.sprite = k < best ? filled : empty;
             row.fastest!.text = s.FastestWin(board) is { } t ? UI.LevelCompleteDialog.Clock(t) : "–";
-            row.fewest!.text = s.FewestLost(board) is { } lost ? lost.ToString(CultureInfo.InvariantCulture) : "–";
+            row.fewest!.text = s.FewestLost(board) is { } lost ? Texts.Number(lost) : "–";
         }
         if (previousFace != null) previousFace.color = firstLevel > 1 ? Color.white : Dimmed;
         if (nextFace != null) nextFace.color = firstLevel + LevelsPerPage <= count ? Color.white : Dimmed;
@@ -174,8 +174,8 @@ public sealed class StatisticsScreen : Behaviour, IInputHandler
         {
             // Bests are kept per difficulty; the page shows the chosen one's and says so when it is not Normal.
             int difficulty = Battle.Difficulty.current;
-            string at = difficulty == Battle.Difficulty.Normal ? "" : " · " + Battle.Difficulty.Names[difficulty];
-            pageLabel.text = string.Create(CultureInfo.InvariantCulture, $"Levels {firstLevel}–{Math.Min(firstLevel + LevelsPerPage - 1, count)} of {count}{at}");
+            string at = difficulty == Battle.Difficulty.Normal ? "" : " · " + Texts.Get("difficulty." + Battle.Difficulty.Names[difficulty].ToLowerInvariant());
+            pageLabel.text = Texts.Get("stats.levels", firstLevel, Math.Min(firstLevel + LevelsPerPage - 1, count), count) + at;
         }
         var all = AchievementList.All;
         for (int i = 0; i < cells.Count; i++)
@@ -187,10 +187,10 @@ public sealed class StatisticsScreen : Behaviour, IInputHandler
             if (cell.picture != null) cell.picture.sprite = Resources.Load<Sprite>(Content.Art.UiAchievements.PictureOf(a.id, earned));
             if (cell.title != null)
             {
-                cell.title.text = a.title;
+                cell.title.text = Texts.AchievementName(a);
                 cell.title.color = earned ? UiTitle : Locked;
             }
-            if (cell.description != null) cell.description.text = a.description;
+            if (cell.description != null) cell.description.text = Texts.AchievementText(a);
             if (cell.progress != null)
             {
                 cell.progress.text = ProgressText(a, earned, progress.achievements.Progress(a));
@@ -200,7 +200,7 @@ public sealed class StatisticsScreen : Behaviour, IInputHandler
         if (tabs.records != null) tabs.records.color = showingAchievements ? Faded : Color.white;
         if (tabs.achievements != null) tabs.achievements.color = showingAchievements ? Color.white : Faded;
         if (achievementsTab != null)
-            achievementsTab.text = string.Create(CultureInfo.InvariantCulture, $"Achievements {progress.achievements.earnedCount}/{all.Count}");
+            achievementsTab.text = Texts.Get("stats.achievementsCount", progress.achievements.earnedCount, all.Count);
     }
 
     private static readonly Color Dimmed = new(1f, 1f, 1f, 0.6f);
@@ -210,8 +210,8 @@ public sealed class StatisticsScreen : Behaviour, IInputHandler
     /// <summary>"Earned", "Not yet" for one about a single battle, else "37 / 100".</summary>
     public static string ProgressText(Achievement a, bool earned, int progress)
     {
-        if (earned) return "Earned";
-        if (a.count == null || a.target <= 1) return "Not yet";
-        return progress.ToString("N0", CultureInfo.InvariantCulture) + " / " + a.target.ToString("N0", CultureInfo.InvariantCulture);
+        if (earned) return Texts.Get("achievement.earned");
+        if (a.count == null || a.target <= 1) return Texts.Get("achievement.notYet");
+        return Texts.Number(progress) + " / " + Texts.Number(a.target);
     }
 }

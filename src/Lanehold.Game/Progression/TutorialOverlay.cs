@@ -18,7 +18,7 @@ namespace Lanehold.Game.Progression;
 public sealed class TutorialOverlay : Behaviour
 {
     public const string SkipName = "Skip";
-    public const string SkipText = "Skip (Esc)";
+    public const string SkipKey = "tutorial.skip";
     private static readonly Color Dim = new(0.02f, 0.03f, 0.06f, 0.58f);
     private static readonly Color RingColor = new(1f, 0.86f, 0.25f, 1f);
     private const float Margin = 10, RingWidth = 4, ArrowGap = 8;
@@ -54,7 +54,7 @@ public sealed class TutorialOverlay : Behaviour
             tutorial.SetActive(i == tutorialIndex);
             if (i == tutorialIndex) overlay.BuildSteps(tutorial, steps);
         }
-        var skip = UiKit.Button(root, SkipName, "Textures/UI/Dialog/ButtonBlue", SkipAt.X, SkipAt.Y, 160, 50, SkipText, 22, depth: 30, inDialog: false);
+        var skip = UiKit.Button(root, SkipName, "Textures/UI/Dialog/ButtonBlue", SkipAt.X, SkipAt.Y, 160, 50, SkipKey, 22, depth: 30, inDialog: false);
         skip.onClick = () => controller.Skip();
         overlay.skip = skip.gameObject;
         overlay.own = root.transform.Find("Camera")!.gameObject.GetComponent<Camera>();

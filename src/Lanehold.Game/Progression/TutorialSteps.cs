@@ -19,39 +19,39 @@ public static class TutorialSteps
                 if (BuildCard() is not { } card || BuildSpot() is not { } spot) return [];
                 tutorial.buildCard = card;
                 tutorial.buildSpot = spot;
-                var pick = new TutorialStep("Drag this defender card onto a lit spot in a lane.", () => card.gameObject);
+                var pick = new TutorialStep(Texts.Get("tutorial.pickCard"), () => card.gameObject);
                 // The card's own steps: 2 while nothing is in the hand, 3 and 4 while the unit follows the finger.
-                var drop = new TutorialStep("Let go on a lit spot: the first wave waits for your defender.", () => spot, new Vector2(84, 84)) { sweepFrom = () => card.gameObject };
+                var drop = new TutorialStep(Texts.Get("tutorial.dropCard"), () => spot, new Vector2(84, 84)) { sweepFrom = () => card.gameObject };
                 return [pick, pick, pick, drop, drop];
             case TutorialsIndex.ReloadUnit when arrowPosition is { } empty:
-                return [new TutorialStep("Out of ammo! Click the defender to reload it.", () => null) { point = empty + new Vector3(0, Combatants.UnitReload.ArrowDrop, 0), size = UnitHole }];
+                return [new TutorialStep(Texts.Get("tutorial.reload"), () => null) { point = empty + new Vector3(0, Combatants.UnitReload.ArrowDrop, 0), size = UnitHole }];
             case TutorialsIndex.UpgradeUnitInGameplay when arrowPosition is { } ready:
-                return [new TutorialStep("It can be upgraded: hold the defender to spend gold on it.", () => null) { point = ready + new Vector3(0, Combatants.UnitReload.ArrowDrop, 0), size = UnitHole }];
+                return [new TutorialStep(Texts.Get("tutorial.upgrade"), () => null) { point = ready + new Vector3(0, Combatants.UnitReload.ArrowDrop, 0), size = UnitHole }];
             case TutorialsIndex.UnitAllowedDead:
                 int allowed = Master.Level?.currentLevelData?.NumberOfUnitsAllowedDead ?? 0;
-                return [new TutorialStep($"Lose {allowed} defenders, or let one enemy reach the left end, and the level is lost.", HudThing("UnitsDeadValue"), new Vector2(120, 50))];
+                return [new TutorialStep(Texts.Get("tutorial.lose", allowed), HudThing("UnitsDeadValue"), new Vector2(120, 50))];
             case TutorialsIndex.ViewZombieInfo:
-                return [new TutorialStep("A new enemy! Click here to see what it does.", HudThing("NewEnemy"))];
+                return [new TutorialStep(Texts.Get("tutorial.newEnemy"), HudThing("NewEnemy"))];
             case TutorialsIndex.UpgradeStatsOfUnit:
                 if (UI.LevelCompleteDialog.Current() is { } dialog)
-                    return [new TutorialStep("You have stars to spend: go to the menu to upgrade your defenders.", () => Master.GetChildByName(dialog.gameObject, "MenuButton"))];
+                    return [new TutorialStep(Texts.Get("tutorial.starsToMenu"), () => Master.GetChildByName(dialog.gameObject, "MenuButton"))];
                 if (MenuThing("UnitButton")() == null) return [];
                 return
                 [
-                    new TutorialStep("You have stars to spend: open Units.", MenuThing("UnitButton")),
-                    new TutorialStep("Upgrade one of the defender's stats with your stars.", () => GameObject.FindObjectOfType<Menu.UpgradeUnitButton>()?.gameObject),
+                    new TutorialStep(Texts.Get("tutorial.openUnits"), MenuThing("UnitButton")),
+                    new TutorialStep(Texts.Get("tutorial.upgradeStat"), () => GameObject.FindObjectOfType<Menu.UpgradeUnitButton>()?.gameObject),
                 ];
             case TutorialsIndex.GetFreeReward:
                 if (MenuThing("FreeRewardButton")() is not { activeInHierarchy: true }) return [];
-                return [new TutorialStep("A free gift waits for you here.", MenuThing("FreeRewardButton"))];
+                return [new TutorialStep(Texts.Get("tutorial.gift"), MenuThing("FreeRewardButton"))];
             case TutorialsIndex.ReturnToMenu:
                 if (UI.LevelCompleteDialog.Current() is not { } won) return [];
-                return [new TutorialStep("The menu holds your defenders, skills and quests.", () => Master.GetChildByName(won.gameObject, "MenuButton"))];
+                return [new TutorialStep(Texts.Get("tutorial.menu"), () => Master.GetChildByName(won.gameObject, "MenuButton"))];
             case TutorialController.UseSkill:
                 if (ReadySkill() is not { } skill) return [];
                 // The mine goes on a free build spot; the others anywhere on the field.
-                string where = skill.skillData?.SkillID == "01" ? "drag the mine onto a free spot in a lane" : "drag it onto the field";
-                return [new TutorialStep($"A skill is ready: {where}.", () => skill.gameObject)];
+                string where = skill.skillData?.SkillID == "01" ? "tutorial.skill.spot" : "tutorial.skill.field";
+                return [new TutorialStep(Texts.Get(where), () => skill.gameObject)];
             default:
                 return [];
         }

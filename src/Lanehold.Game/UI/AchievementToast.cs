@@ -56,7 +56,7 @@ public sealed class AchievementToast : Behaviour
         plate.AddComponent<UIPanel>().depth = 110;
         SceneKit.Widget(plate, "Back", Content.Art.GalleryArt.Toast, 0, 0, 560, 96, depth: 1);
         icon = SceneKit.Widget(plate, "Icon", "", -220, 0, 80, 80, depth: 2);
-        SceneKit.Label(plate, "Heading", "Achievement earned!", 40, 20, 22, new Color(1f, 0.86f, 0.4f), depth: 2).width = 420;
+        SceneKit.Label(plate, "Heading", "achievement.toast", 40, 20, 22, new Color(1f, 0.86f, 0.4f), depth: 2).width = 420;
         title = SceneKit.Label(plate, "Title", "", 40, -14, 30, Color.white, depth: 2, outline: 3);
         title.width = 420;
         plate.SetActive(false);
@@ -79,7 +79,7 @@ public sealed class AchievementToast : Behaviour
         showing = a;
         left = ShowSeconds;
         icon.sprite = Engine.Content.Resources.Load<Engine.Rendering.Sprite>(Content.Art.UiAchievements.PictureOf(a.id, earned: true));
-        title.text = a.title;
+        title.text = Texts.AchievementName(a);
         plate.SetActive(true);
         var p = plate.transform.localPosition;
         plate.transform.localPosition = new Vector3(p.X, Hidden, p.Z);

@@ -36,14 +36,14 @@ public class EndlessDialog : DialogController
         {
             if (bestLabels[map - 1] is { } label) label.text = BestText(Saves.current.endless.BestWave(map));
             if (Master.GetChildByName(Master.GetChildByName(gameObject, "Map_" + map), "Strength")?.GetComponent<UILabel>() is { } strength)
-                strength.text = EndlessWaves.For(map, levels) is { } rule ? "Starts like level " + rule.firstLevel.ToString(CultureInfo.InvariantCulture) : "";
+                strength.text = EndlessWaves.For(map, levels) is { } rule ? Texts.Get("endless.startsLike", rule.firstLevel) : "";
         }
         if (energyLabel != null)
-            energyLabel.text = EndlessMode.isChargeDue ? "The first run today costs 1 energy, the rest are free" : "Free for the rest of today";
+            energyLabel.text = Texts.Get(EndlessMode.isChargeDue ? "endless.chargeDue" : "endless.freeToday");
     }
 
     /// <summary>"Best: wave 12", or "Not played yet".</summary>
-    public static string BestText(int best) => best > 0 ? "Best: wave " + best.ToString(CultureInfo.InvariantCulture) : "Not played yet";
+    public static string BestText(int best) => best > 0 ? Texts.Get("endless.best", best) : Texts.Get("endless.notPlayed");
 
     public void Play_OnClick(int map)
     {

@@ -39,14 +39,14 @@ public class EndlessResultDialog : DialogController
         bestWave = endless == null ? 0 : Saves.current.endless.BestWave(endless.map);
         // The best is raised as each wave begins; a run that set it shows it as new.
         isNewBest = waveReached > 0 && waveReached >= bestWave && level?.bestBefore < waveReached;
-        if (titleLabel != null) titleLabel.text = endless == null ? "Endless" : "Endless: " + endless.name;
+        if (titleLabel != null) titleLabel.text = endless == null ? Texts.Get("menu.endless") : Texts.Get("endless.titleMap", Battle.EndlessWaves.ShownName(endless.map));
         if (reasonLabel != null && Master.Gameplay is { } battle)
             reasonLabel.text = Battle.DefeatReport.Describe(battle.breakthrough, battle.result?.unitsDead ?? battle.unitsDead, level?.currentLevelData?.NumberOfUnitsAllowedDead ?? 0).reason;
-        if (waveLabel != null) waveLabel.text = "Wave " + waveReached.ToString(CultureInfo.InvariantCulture) + " reached";
+        if (waveLabel != null) waveLabel.text = Texts.Get("endless.waveReached", waveReached);
         if (bestLabel != null)
-            bestLabel.text = isNewBest ? "New best!" : "Best: wave " + bestWave.ToString(CultureInfo.InvariantCulture);
+            bestLabel.text = isNewBest ? Texts.Get("endless.newBest") : Texts.Get("endless.best", bestWave);
         if (energyLabel != null)
-            energyLabel.text = Battle.EndlessMode.isChargeDue ? "Another run costs 1 energy" : "More runs today are free";
+            energyLabel.text = Texts.Get(Battle.EndlessMode.isChargeDue ? "endless.againCosts" : "endless.againFree");
     }
 
     public void MenuButton_OnClick()

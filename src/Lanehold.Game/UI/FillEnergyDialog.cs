@@ -58,10 +58,10 @@ public class FillEnergyDialog : DialogController
     public static string StatusText(int energy, int maxEnergy, int secondsToNext)
     {
         var inv = CultureInfo.InvariantCulture;
-        if (energy >= maxEnergy) return "Energy full";
+        if (energy >= maxEnergy) return Texts.Get("energy.full");
         int s = Math.Max(0, secondsToNext);
-        string next = "next point in " + (s / 60).ToString(inv) + ":" + (s % 60).ToString("00", inv);
-        return energy <= 0 ? "Out of energy — " + next : $"Energy {energy.ToString(inv)}/{maxEnergy.ToString(inv)} — {next}";
+        string next = Texts.Get("energy.next", (s / 60).ToString(inv) + ":" + (s % 60).ToString("00", inv));
+        return energy <= 0 ? Texts.Get("energy.out", next) : Texts.Get("energy.status", energy, maxEnergy, next);
     }
 
     /// <summary>Grey and half seen: the look of a button that cannot be used now.</summary>

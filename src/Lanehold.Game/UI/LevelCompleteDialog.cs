@@ -149,7 +149,7 @@ public class LevelCompleteDialog : DialogController
         figures = shown;
         var (first, second) = FigureLines(shown);
         // A replay that beat the level's record says so; a first win beats every record by being the first.
-        if (isVictory && isPlayedThisLevel && battle.newBests.HasFlag(Progress.NewBests.Time)) second += "   ·   New fastest win!";
+        if (isVictory && isPlayedThisLevel && battle.newBests.HasFlag(Progress.NewBests.Time)) second += "   ·   " + Texts.Get("result.newFastest");
         if (Find("FiguresLine_1")?.GetComponent<UILabel>() is { } a) a.text = first;
         if (Find("FiguresLine_2")?.GetComponent<UILabel>() is { } b) b.text = second;
     }
@@ -157,13 +157,12 @@ public class LevelCompleteDialog : DialogController
     /// <summary>"Kills 12 · Coins 8 · Gold earned 230, spent 180 · Time 2:14" and "Placed 6 · Lost 1 · Closest call: 23 % health".</summary>
     public static (string first, string second) FigureLines(Progress.BattleFigures f)
     {
-        string Num(int n) => n.ToString("N0", CultureInfo.InvariantCulture);
-        string first = $"Kills {Num(f.kills)}   ·   Coins {Num(f.coins)}   ·   Gold earned {Num(f.goldEarned)}, spent {Num(f.goldSpent)}   ·   Time {Clock(f.seconds)}";
-        string closest = f.lost > 0 ? "a defender fell"
-            : f.placed == 0 ? "none"
-            : f.closestCall >= 1 ? "no defender hurt"
-            : ((int)MathF.Round(f.closestCall * 100)).ToString(CultureInfo.InvariantCulture) + " % health";
-        string second = $"Placed {Num(f.placed)}   ·   Lost {Num(f.lost)}   ·   Closest call: {closest}";
+        string first = Texts.Get("result.figures1", f.kills, f.coins, f.goldEarned, f.goldSpent, Clock(f.seconds));
+        string closest = f.lost > 0 ? Texts.Get("result.closest.fell")
+            : f.placed == 0 ? Texts.Get("result.closest.none")
+            : f.closestCall >= 1 ? Texts.Get("result.closest.unhurt")
+            : Texts.Get("result.closest.health", (int)MathF.Round(f.closestCall * 100));
+        string second = Texts.Get("result.figures2", f.placed, f.lost, closest);
         return (first, second);
     }
 

@@ -142,7 +142,7 @@ public class UIControllerGameplay : UIController
         }
         var title = GameObject.Instantiate(template, uiRoot!.transform);
         if (Master.GetChildByName(title, "Label")?.GetComponent<UILabel>() is { } label)
-            label.text = Master.Level?.endless is { } endless ? Texts.Get("menu.endless") + ": " + endless.name
+            label.text = Master.Level?.endless is { } endless ? Texts.Get("endless.titleMap", Battle.EndlessWaves.ShownName(endless.map))
                 : Texts.Get("level.title", Master.Required.LevelData?.currentLevel ?? 1);
         title.transform.position = right.position;
         float cx = centre.position.X;

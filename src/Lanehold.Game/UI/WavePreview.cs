@@ -122,7 +122,7 @@ public class WavePreview : Behaviour
     }
 
     /// <summary>Endless has no last wave: every wave's start is named ("Wave 7").</summary>
-    private static string EndlessBanner(int wave) => "Wave " + (wave + 1).ToString(CultureInfo.InvariantCulture);
+    private static string EndlessBanner(int wave) => Texts.Get("hud.wave", wave + 1);
 
     /// <summary>The banner for the start of wave <paramref name="wave"/>: the last of two or more, or one much bigger than the average; else null.</summary>
     public static string? BannerFor(LevelData data, int wave)

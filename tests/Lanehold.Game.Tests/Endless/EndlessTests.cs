@@ -142,7 +142,7 @@ public sealed class EndlessTests : MenuFixture
         var button = Named("EndlessButton").GetComponent<EndlessButton>()!;
         Assert.Equal(open, button.isUnlocked);
         Assert.Equal(!open, Named("EndlessLock").activeSelf);
-        Assert.Equal(open ? "New!" : EndlessButton.LockedText, Named("EndlessNote").GetComponent<Engine.UI.UILabel>()!.text);
+        Assert.Equal(open ? "New!" : "Unlocks at level 20", Named("EndlessNote").GetComponent<Engine.UI.UILabel>()!.text);
         Tap("EndlessButton");
         Host.StepSeconds(1);
         Assert.Equal(open, Dialog.listDialogShowing.Exists(d => d.IsAlive && d.GetComponent<EndlessDialog>() != null));

@@ -18,6 +18,7 @@ public sealed class MenuTextSizeTests : MenuFixture
         "title", "map", "units", "skills", "quests", "library", "enemy page", "level", "energy", "gift", "reward",
         "unit unlock", "skill unlock", "rating", "exit", "unit tip", "skill tip",
         "settings Sound", "settings Display", "settings Game", "reset question", "controls",
+        "statistics", "achievements", "endless",
     ];
 
     [Theory]
@@ -108,6 +109,14 @@ public sealed class MenuTextSizeTests : MenuFixture
             case "skill unlock": Show(ListDialogs.NewSkillUnlockDialog, "02-Freeze"); break;
             case "rating": Show(ListDialogs.RatingDialog); break;
             case "exit": Show(ListDialogs.ExitGameDialog); break;
+            case "endless": Show(ListDialogs.EndlessDialog); break;
+            case "statistics" or "achievements":
+                Tap("StatisticsButton");
+                MenuScript.WaitForScene(Host, Game.Menu.StatisticsScreen.SceneName);
+                Host.StepSeconds(1);
+                if (screen == "achievements") Tap("AchievementsTab");
+                Host.StepSeconds(0.3f);
+                break;
             case "unit tip":
                 OpenPanel("UnitButton");
                 RestOn(Master.GetChildByName(Master.GetChildByName(Named("Stats"), "Damage"), "Button")!);

@@ -27,25 +27,25 @@ public static class StatisticsScene
         ui.AddComponent<Controls.KeyFocus>();
 
         SceneKit.Widget(ui, "Frame", "Textures/UI/Menu/Panel", 0, -10, Art.UiMenu.PanelWidth, 640, depth: 0);
-        UiKit.Title(ui, "Title", "Statistics", 0, 306, 48, UiKit.Gold, depth: 5);
-        var records = UiKit.Button(ui, "RecordsTab", "Textures/UI/Dialog/ButtonBlue", -170, 246, TabWidth, TabHeight, "Records", 28, depth: 5, inDialog: false);
+        UiKit.Title(ui, "Title", "stats.title", 0, 306, 48, UiKit.Gold, depth: 5);
+        var records = UiKit.Button(ui, "RecordsTab", "Textures/UI/Dialog/ButtonBlue", -170, 246, TabWidth, TabHeight, "menu.records", 28, depth: 5, inDialog: false);
         records.onClick = screen.ShowRecords;
         records.isMainAction = true;
-        var achievements = UiKit.Button(ui, "AchievementsTab", "Textures/UI/Dialog/ButtonBlue", 170, 246, TabWidth, TabHeight, "Achievements", 26, depth: 5, inDialog: false);
+        var achievements = UiKit.Button(ui, "AchievementsTab", "Textures/UI/Dialog/ButtonBlue", 170, 246, TabWidth, TabHeight, "stats.achievements", 26, depth: 5, inDialog: false);
         achievements.onClick = screen.ShowAchievements;
         screen.achievementsTab = Master.GetChildByName(achievements.gameObject, "Label")?.GetComponent<UILabel>();
         screen.tabs = (records.GetComponent<UISprite>(), achievements.GetComponent<UISprite>());
 
         screen.recordsPage = RecordsPage(ui, screen);
         screen.achievementsPage = AchievementsPage(ui, screen);
-        var back = UiKit.Button(ui, "BackButton", "Textures/UI/Dialog/ButtonGreen", -480, 246, 180, 60, "Back", 28, depth: 5, inDialog: false);
+        var back = UiKit.Button(ui, "BackButton", "Textures/UI/Dialog/ButtonGreen", -480, 246, 180, 60, "common.back", 28, depth: 5, inDialog: false);
         back.onClick = screen.Back;
     }
 
     private static GameObject RecordsPage(GameObject ui, StatisticsScreen screen)
     {
         var page = SceneKit.Child(ui, "RecordsPage");
-        UiKit.Title(page, "TotalsHeading", "Lifetime", -330, 186, 30, UiKit.Cream, depth: 5);
+        UiKit.Title(page, "TotalsHeading", "stats.lifetime", -330, 186, 30, UiKit.Cream, depth: 5);
         var names = StatisticsScreen.Totals(Saves.current.statistics, Saves.current.endless);
         for (int i = 0; i < names.Count; i++)
         {
@@ -57,8 +57,8 @@ public static class StatisticsScene
             screen.totals.Add((names[i].name, value));
         }
 
-        UiKit.Title(page, "BestsHeading", "Best of each level", 270, 186, 30, UiKit.Cream, depth: 5);
-        (string text, float x)[] heads = [("Level", 40), ("Best stars", 190), ("Fastest win", 350), ("Fewest lost", 490)];
+        UiKit.Title(page, "BestsHeading", "stats.bests", 270, 186, 30, UiKit.Cream, depth: 5);
+        (string text, float x)[] heads = [("level.word", 40), ("stats.head.stars", 190), ("stats.head.fastest", 350), ("stats.head.fewest", 490)];
         foreach (var (text, x) in heads)
             SceneKit.Label(page, "Head_" + text, text, x, 146, 21, UiKit.Brown, depth: 5).width = 150;
         for (int i = 0; i < StatisticsScreen.LevelsPerPage; i++)
@@ -76,9 +76,9 @@ public static class StatisticsScene
                 row.stars[k] = SceneKit.Widget(page, $"RowStar_{i}_{k}", "Textures/UI/Dialog/StarEmpty", 160 + k * 30, y, 28, 28, depth: 5);
             screen.levelRows.Add(row);
         }
-        var prev = UiKit.Button(page, "PreviousLevels", "Textures/UI/Dialog/ButtonOrange", 100, -268, 170, 56, "Previous", 24, depth: 5, inDialog: false);
+        var prev = UiKit.Button(page, "PreviousLevels", "Textures/UI/Dialog/ButtonOrange", 100, -268, 170, 56, "stats.previous", 24, depth: 5, inDialog: false);
         prev.onClick = screen.PreviousPage;
-        var next = UiKit.Button(page, "NextLevels", "Textures/UI/Dialog/ButtonOrange", 440, -268, 170, 56, "Next", 24, depth: 5, inDialog: false);
+        var next = UiKit.Button(page, "NextLevels", "Textures/UI/Dialog/ButtonOrange", 440, -268, 170, 56, "common.next", 24, depth: 5, inDialog: false);
         next.onClick = screen.NextPage;
         screen.previousFace = prev.GetComponent<UISprite>();
         screen.nextFace = next.GetComponent<UISprite>();
@@ -106,6 +106,8 @@ public static class StatisticsScene
             c.title.bold = true;
             c.progress.bold = true;
             c.title.width = c.description.width = c.progress.width = 300;
+            // A longer language's line shrinks rather than wraps into the lines above and below.
+            c.description.height = 21;
             screen.cells.Add(c);
         }
         page.SetActive(false);
