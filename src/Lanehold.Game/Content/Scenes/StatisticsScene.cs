@@ -13,7 +13,7 @@ public static class StatisticsScene
 {
     public const string Name = StatisticsScreen.SceneName;
     private const int Columns = 3;
-    private const float CellWidth = 390, CellHeight = 68, TabWidth = 300, TabHeight = 60;
+    private const float CellWidth = 390, CellHeight = 62, TabWidth = 300, TabHeight = 60;
 
     public static void Register() => SceneManager.Register(Name, Build);
 
@@ -94,11 +94,11 @@ public static class StatisticsScene
         for (int i = 0; i < all.Count; i++)
         {
             float x = (i % Columns - (Columns - 1) / 2f) * CellWidth;
-            float y = 176 - i / Columns * CellHeight;
+            float y = 180 - i / Columns * CellHeight;
             var cell = SceneKit.Child(page, "Achievement_" + all[i].id, x, y);
             var c = new StatisticsScreen.AchievementCell
             {
-                picture = SceneKit.Widget(cell, "Picture", "", -150, 0, 62, 62, depth: 5),
+                picture = SceneKit.Widget(cell, "Picture", "", -150, 0, 56, 56, depth: 5),
                 title = SceneKit.Label(cell, "Title", "", -108, 19, 21, UiKit.Brown, TextAlignment.Left, depth: 5),
                 description = SceneKit.Label(cell, "Description", "", -108, -3, 16, UiKit.Brown, TextAlignment.Left, depth: 5),
                 progress = SceneKit.Label(cell, "Progress", "", -108, -23, 17, UiKit.Brown, TextAlignment.Left, depth: 5),
