@@ -34,18 +34,21 @@ public sealed class DifficultyTests : SettingsFixture
 
     /// <summary>
     /// The real catalogues: an enemy of the level's waves has the level's grown numbers, at Normal exactly, else
-    /// times the difficulty's factor; <paramref name="share"/> is how much of the factor the level takes (Veteran's
-    /// fades out over the last levels).
+    /// times the difficulty's factors at that level (Veteran's are pressed on levels 20–34 and fade out, easing off
+    /// late, over the last five: level 38 takes 1 − 0.6² of the full factor).
     /// </summary>
     [Theory]
-    [InlineData(Difficulty.Normal, 10, 0f)]
-    [InlineData(Difficulty.Normal, 40, 0f)]
-    [InlineData(Difficulty.Relaxed, 10, 1f)]
-    [InlineData(Difficulty.Relaxed, 40, 1f)]
-    [InlineData(Difficulty.Veteran, 10, 1f)]
-    [InlineData(Difficulty.Veteran, 38, 0.4f)]
-    [InlineData(Difficulty.Veteran, 40, 0f)]
-    public void An_enemy_walks_in_with_the_level_s_numbers_times_the_difficulty_s_factor_and_Normal_changes_nothing(int difficulty, int level, float share)
+    [InlineData(Difficulty.Normal, 10, 1f, 1f)]
+    [InlineData(Difficulty.Normal, 40, 1f, 1f)]
+    [InlineData(Difficulty.Relaxed, 10, 0.6f, 0.85f)]
+    [InlineData(Difficulty.Relaxed, 40, 0.6f, 0.85f)]
+    [InlineData(Difficulty.Veteran, 10, 1.3f, 1.08f)]
+    [InlineData(Difficulty.Veteran, 20, 2f, 1.15f)]
+    [InlineData(Difficulty.Veteran, 34, 2f, 1.15f)]
+    [InlineData(Difficulty.Veteran, 35, 1.3f, 1.08f)]
+    [InlineData(Difficulty.Veteran, 38, 1.192f, 1.0512f)]
+    [InlineData(Difficulty.Veteran, 40, 1f, 1f)]
+    public void An_enemy_walks_in_with_the_level_s_numbers_times_the_difficulty_s_factor_and_Normal_changes_nothing(int difficulty, int level, float healthFactor, float speedFactor)
     {
         Engine.Content.Resources.ClearTextOverride(LevelDataController.ResourcePath);
         Engine.Content.Resources.ClearTextOverride("Data/Characters/EnemyData");
@@ -65,11 +68,10 @@ public sealed class DifficultyTests : SettingsFixture
             Assert.Equal(speed, enemy.data.MoveSpeed);
             return;
         }
-        float healthFactor = 1 + (Difficulty.HealthFactor[difficulty] - 1) * share, speedFactor = 1 + (Difficulty.SpeedFactor[difficulty] - 1) * share;
         Assert.Equal(health * healthFactor, enemy.data.Health, 0.051f);
         Assert.Equal(speed * speedFactor, enemy.data.MoveSpeed, 0.051f);
         // Relaxed is easier and Veteran harder, never the other way round.
-        if (share > 0) Assert.True(difficulty == Difficulty.Relaxed ? enemy.data.Health < health : enemy.data.Health > health, $"health {enemy.data.Health} against {health}");
+        if (healthFactor != 1f) Assert.True(difficulty == Difficulty.Relaxed ? enemy.data.Health < health : enemy.data.Health > health, $"health {enemy.data.Health} against {health}");
     }
 
     /// <summary>Ten levels like the quiet one (5 units may be lost): far enough from the last for a difficulty's whole change.</summary>
