@@ -1,16 +1,18 @@
+using System.Numerics;
+
 namespace Lanehold.Engine.Audio;
 
 /// <summary>
 /// Holds the mix under <see cref="Ceiling"/>, between samples as well as on them, without bending the waveform. The
-/// peak of each sample is the larger of the sample and the waveform on either side of it, read at four times the
-/// rate by a short windowed-sinc interpolator (which needs <see cref="HalfTaps"/> samples after the one it judges);
-/// a gain looks <see cref="LookAhead"/> samples further ahead, takes the smallest gain any peak in that window needs,
-/// recovers slowly (<see cref="ReleaseSeconds"/>) and is averaged over the window, so it ramps down before a peak
-/// arrives instead of stepping at it. The output is <see cref="Delay"/> samples late. Every gain averaged for a
-/// sample is at most what that sample's peak needs, so no output sample exceeds the ceiling, and the waveform
-/// between samples stays under it as closely as the interpolator and the gain's slow change allow (within 0.02 dB
-/// in the tests). State carries from one buffer to the next, so the result does not depend on how the stream is
-/// cut. Mono; allocates nothing after construction.
+/// peak of each sample is the largest of the sample and the waveform on either side of it, read at four times the
+/// rate by windowed-sinc interpolators (which need <see cref="HalfTaps"/> samples after the one they judge), over
+/// the whole band and over the band a converter keeps; a gain looks <see cref="LookAhead"/> samples further ahead,
+/// takes the smallest gain any peak in that window needs, recovers slowly (<see cref="ReleaseSeconds"/>) and is
+/// averaged over the window, so it ramps down before a peak arrives instead of stepping at it. The output is
+/// <see cref="Delay"/> samples late. Every gain averaged for a sample is at most what that sample's peak needs, so
+/// no output sample exceeds the ceiling, and the waveform between samples stays under it as closely as the
+/// interpolators and the gain's slow change allow (within 0.02 dB in the tests). State carries from one buffer to
+/// the next, so the result does not depend on how the stream is cut. Mono; allocates nothing after construction.
 /// </summary>
 public sealed class PeakLimiter
 {
@@ -21,7 +23,7 @@ public sealed class PeakLimiter
     public const int LookAhead = AudioClip.SampleRate / 500;
 
     /// <summary>Samples on each side of a point between samples that the interpolator weighs.</summary>
-    public const int HalfTaps = 8;
+    public const int HalfTaps = 32;
 
     /// <summary>How many samples late the output comes: the look-ahead and the interpolator's half-length.</summary>
     public const int Delay = LookAhead + HalfTaps;
@@ -30,10 +32,17 @@ public sealed class PeakLimiter
 
     private const int Oversampling = 4;
     private const int Taps = 2 * HalfTaps;
+    // Converters cut the top of the band at different places, and what they cut can leave a higher peak than the
+    // whole band has: the waveform is read whole and cut at each of these fractions of the highest frequency.
+    private static readonly double[] Bands = [1.0, 0.95, 0.9];
+    // The points between two samples, for each band; then the judged sample itself in each cut band.
+    private static readonly int BetweenRows = Bands.Length * (Oversampling - 1);
+    private static readonly int Rows = BetweenRows + Bands.Length - 1;
 
     private static readonly float ReleasePerSample = 1f - MathF.Exp(-1f / (ReleaseSeconds * AudioClip.SampleRate));
 
-    // One row of taps per point between two samples (a quarter, a half, three quarters of the way), oldest sample first.
+    // One row of taps per point read (a quarter, a half, three quarters of the way to the next sample in each band,
+    // then the judged sample in each cut band), oldest sample first.
     private static readonly float[] Interpolator = BuildInterpolator();
 
     private readonly float[] delay = new float[Delay];
@@ -93,16 +102,25 @@ public sealed class PeakLimiter
     private float NeedOfJudged(ReadOnlySpan<float> run)
     {
         float peakAfter = 0f;
-        for (int row = 0; row < Oversampling - 1; row++)
-        {
-            var taps = Interpolator.AsSpan(row * Taps, Taps);
-            float y = 0f;
-            for (int j = 0; j < Taps; j++) y += taps[j] * run[j];
-            peakAfter = MathF.Max(peakAfter, MathF.Abs(y));
-        }
-        float size = MathF.Max(MathF.Abs(run[HalfTaps - 1]), MathF.Max(peakBefore, peakAfter));
+        for (int row = 0; row < BetweenRows; row++)
+            peakAfter = MathF.Max(peakAfter, MathF.Abs(Dot(Interpolator.AsSpan(row * Taps, Taps), run)));
+        float onSample = MathF.Abs(run[HalfTaps - 1]);
+        for (int row = BetweenRows; row < Rows; row++)
+            onSample = MathF.Max(onSample, MathF.Abs(Dot(Interpolator.AsSpan(row * Taps, Taps), run)));
+        float size = MathF.Max(onSample, MathF.Max(peakBefore, peakAfter));
         peakBefore = peakAfter;
         return size > Ceiling ? Ceiling / size : 1f;
+    }
+
+    private static float Dot(ReadOnlySpan<float> a, ReadOnlySpan<float> b)
+    {
+        var sum = Vector<float>.Zero;
+        int j = 0;
+        for (; j <= a.Length - Vector<float>.Count; j += Vector<float>.Count)
+            sum += new Vector<float>(a[j..]) * new Vector<float>(b[j..]);
+        float y = Vector.Sum(sum);
+        for (; j < a.Length; j++) y += a[j] * b[j];
+        return y;
     }
 
     private void PushMin(float need)
@@ -123,19 +141,21 @@ public sealed class PeakLimiter
     /// <summary>Kaiser-windowed sinc, each row scaled to pass a constant unchanged.</summary>
     private static float[] BuildInterpolator()
     {
-        const double beta = 6.0;
-        var taps = new float[(Oversampling - 1) * Taps];
-        for (int row = 0; row < Oversampling - 1; row++)
+        const double beta = 8.0;
+        var taps = new float[Rows * Taps];
+        for (int row = 0; row < Rows; row++)
         {
-            double offset = (row + 1) / (double)Oversampling;
+            bool between = row < BetweenRows;
+            double offset = between ? (row % (Oversampling - 1) + 1) / (double)Oversampling : 0;
+            double band = between ? Bands[row / (Oversampling - 1)] : Bands[row - BetweenRows + 1];
             var weights = new double[Taps];
             for (int j = 0; j < Taps; j++)
             {
-                // Distance from the point between samples HalfTaps - 1 and HalfTaps to sample j.
+                // Distance from the point to sample j; the judged sample is HalfTaps - 1.
                 double d = offset + HalfTaps - 1 - j;
-                double sinc = Math.Sin(Math.PI * d) / (Math.PI * d);
+                double sinc = d == 0 ? band : Math.Sin(Math.PI * band * d) / (Math.PI * d);
                 double r = d / HalfTaps;
-                weights[j] = sinc * BesselI0(beta * Math.Sqrt(1 - r * r)) / BesselI0(beta);
+                weights[j] = sinc * BesselI0(beta * Math.Sqrt(Math.Max(0, 1 - r * r))) / BesselI0(beta);
             }
             double sum = weights.Sum();
             for (int j = 0; j < Taps; j++) taps[row * Taps + j] = (float)(weights[j] / sum);
