@@ -11,7 +11,7 @@ namespace Lanehold.Engine.Audio;
 /// averaged over the window, so it ramps down before a peak arrives instead of stepping at it. The output is
 /// <see cref="Delay"/> samples late. Every gain averaged for a sample is at most what that sample's peak needs, so
 /// no output sample exceeds the ceiling, and the waveform between samples stays under it as closely as the
-/// interpolators and the gain's slow change allow (within 0.02 dB in the tests). State carries from one buffer to
+/// interpolators and the gain's slow change allow (within 0.1 dB in the tests). State carries from one buffer to
 /// the next, so the result does not depend on how the stream is cut. Mono; allocates nothing after construction.
 /// </summary>
 public sealed class PeakLimiter
@@ -23,7 +23,7 @@ public sealed class PeakLimiter
     public const int LookAhead = AudioClip.SampleRate / 500;
 
     /// <summary>Samples on each side of a point between samples that the interpolator weighs.</summary>
-    public const int HalfTaps = 32;
+    public const int HalfTaps = 64;
 
     /// <summary>How many samples late the output comes: the look-ahead and the interpolator's half-length.</summary>
     public const int Delay = LookAhead + HalfTaps;

@@ -1,5 +1,6 @@
 using Lanehold.Engine.Audio;
 using Lanehold.Engine.Tests.Core;
+using Lanehold.Testing;
 
 namespace Lanehold.Engine.Tests.Audio;
 
@@ -93,29 +94,29 @@ public sealed class MixerLimiterTests : LoopFixture
             .Select(i => amplitude * MathF.Sin(2 * MathF.PI * (hertz * i / AudioClip.SampleRate + phaseTurns))).ToArray();
         var output = MixThrough(signal);
         // Past the start, where the sine begins with a step, and short of the tail, where the mix falls silent.
-        float peak = InterpolatedPeak(output, 2_000, signal.Length - 2_000);
+        float peak = Waveform.InterpolatedPeak(output, 2_000, signal.Length - 2_000);
         // 0.02 dB of slack: the limiter reads the waveform with a shorter interpolator than this one.
         Assert.True(peak <= PeakLimiter.Ceiling * 1.002f, $"{20 * MathF.Log10(peak):F3} dBFS between samples");
         Assert.True(peak >= PeakLimiter.Ceiling * 0.99f, $"held down to {20 * MathF.Log10(peak):F3} dBFS: more than needed");
     }
 
-    /// <summary>The largest value at four points per sample of <paramref name="x"/>[from..to], read with a long Hann-windowed sinc.</summary>
-    private static float InterpolatedPeak(float[] x, int from, int to)
+    /// <summary>
+    /// A converter that cuts the top of the band can rebuild a higher peak than the whole band has: loud noise,
+    /// held by the whole band alone, came out 0.36 dB over the ceiling once cut to 0.9 of the band. The limiter's
+    /// filters are shorter than this meter's and cut less sharply, hence the wider slack for a cut band.
+    /// </summary>
+    [Theory]
+    [InlineData(1.0, 0.02)]
+    [InlineData(0.95, 0.1)]
+    [InlineData(0.9, 0.1)]
+    public void Loud_noise_stays_under_the_ceiling_whole_and_with_its_top_cut(double band, float slackDb)
     {
-        const int half = 64;
-        double peak = 0;
-        for (int n = from; n < to; n++)
-            for (int k = 0; k < 4; k++)
-            {
-                double t = n + k / 4.0, y = 0;
-                for (int j = n - half + 1; j <= n + half; j++)
-                {
-                    double d = t - j;
-                    double sinc = d == 0 ? 1 : Math.Sin(Math.PI * d) / (Math.PI * d);
-                    y += x[j] * sinc * (0.5 + 0.5 * Math.Cos(Math.PI * d / half));
-                }
-                peak = Math.Max(peak, Math.Abs(y));
-            }
-        return (float)peak;
+        // Summing neighbours softens the very top, as the game's sounds have it.
+        var random = new Random(27);
+        var white = Enumerable.Range(0, 20_001).Select(_ => (float)(random.NextDouble() * 4 - 2)).ToArray();
+        var noise = Enumerable.Range(0, 20_000).Select(i => white[i] + white[i + 1]).ToArray();
+        var output = MixThrough(noise);
+        float peak = Waveform.InterpolatedPeak(output, 2_000, noise.Length - 2_000, band);
+        Assert.True(20 * MathF.Log10(peak / PeakLimiter.Ceiling) <= slackDb, $"{20 * MathF.Log10(peak):F3} dBFS with {band} of the band kept");
     }
 }
