@@ -34,7 +34,7 @@ public sealed class AudioMixer
     }
     internal void Remove(AudioSource s) => sources.Remove(s);
 
-    /// <summary>Holds the sum under −1 dBFS; the mix comes out <see cref="PeakLimiter.LookAhead"/> samples late.</summary>
+    /// <summary>Holds the sum under −1 dBFS; the mix comes out <see cref="PeakLimiter.Delay"/> samples late.</summary>
     public PeakLimiter limiter { get; } = new();
 
     /// <summary>Fills <paramref name="output"/> with the next samples, limited to ±<see cref="PeakLimiter.Ceiling"/>.</summary>

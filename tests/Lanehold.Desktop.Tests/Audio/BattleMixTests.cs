@@ -26,5 +26,11 @@ public sealed class BattleMixTests
         Assert.True(perSecond.Max() - perSecond.Min() > 5, $"seconds between {perSecond.Min():F1} and {perSecond.Max():F1} dB: no effects over the music");
         // Full scale was touched in every battle (a flat factor of 12 in the exported minute); −1 dBFS is the ceiling.
         Assert.True(Loudness.Peak(first.samples) <= Engine.Audio.PeakLimiter.Ceiling, $"peak {Loudness.Peak(first.samples)}");
+        // Between samples too: the waveform a converter rebuilds went 0.4 dB over full scale when only samples were held.
+        foreach (var (band, slackDb) in new[] { (1.0, 0.1f), (0.9, 0.1f) })
+        {
+            float over = 20 * MathF.Log10(Testing.Waveform.InterpolatedPeak(first.samples, 0, first.samples.Length, band) / Engine.Audio.PeakLimiter.Ceiling);
+            Assert.True(over <= slackDb, $"{over:F3} dB over the ceiling between samples with {band} of the band kept");
+        }
     }
 }

@@ -16,10 +16,10 @@ public sealed class OneShotVoiceTests : LoopFixture
         source.PlayOneShot(loud);
         Assert.Equal(AudioMixer.MaxOneShots, source.oneShotCount);
 
-        // The mix comes out late by the limiter's look-ahead.
-        var output = new float[PeakLimiter.LookAhead + 1];
+        // The mix comes out late by the limiter's delay.
+        var output = new float[PeakLimiter.Delay + 1];
         loop.world.audio.Mix(output);
         // The loud shot sounds with all but one of the quiet ones.
-        Assert.Equal(0.5f + (AudioMixer.MaxOneShots - 1) * 0.001f, output[PeakLimiter.LookAhead], 4);
+        Assert.Equal(0.5f + (AudioMixer.MaxOneShots - 1) * 0.001f, output[PeakLimiter.Delay], 4);
     }
 }

@@ -162,7 +162,7 @@ public sealed class AudioControllerTests : GameTest
         Host.Step();
         Host.session.world.audio.Mix(buffer);
         // What the limiter held back before the mute still comes out first.
-        Assert.Equal(0f, Rms(buffer[Engine.Audio.PeakLimiter.LookAhead..]));
+        Assert.Equal(0f, Rms(buffer[Engine.Audio.PeakLimiter.Delay..]));
     }
 
     private static float Rms(float[] b) => MathF.Sqrt(b.Sum(x => x * x) / b.Length);
