@@ -52,10 +52,10 @@ public static class PanelTips
 
     /// <summary>A stat's value with its unit: the critical chance is a percentage, the others plain numbers.</summary>
     public static string StatValue(string stat, float value) =>
-        N(value) + (stat == "Critical" ? "%" : "");
+        stat == "Critical" ? Texts.Get("unit.percent", N(value)) : N(value);
 
     /// <summary>A time in seconds as a player reads it: "4 s", "2.5 s".</summary>
-    public static string Seconds(float value) => N(value) + " s";
+    public static string Seconds(float value) => Texts.Get("unit.seconds", N(value));
 
     // Decimals as the language writes them: 2.5 in English is 2,5 in German.
     private static string N(float value) => value.ToString("0.##", Texts.culture);

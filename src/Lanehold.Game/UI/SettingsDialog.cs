@@ -229,13 +229,25 @@ public class SettingsDialog : DialogController, IInputHandler, Controls.IOwnKeys
                 }
                 if (Master.GetChildByName(go, "Knob") is { } knob && s != null)
                     knob.transform.localPosition = new System.Numerics.Vector3(s.transform.localPosition.X + (t - 0.5f) * s.trackWidth, 0, 0);
-                if (Master.GetChildByName(go, "Value")?.GetComponent<UILabel>() is { } value) value.text = Percents[step];
+                if (Master.GetChildByName(go, "Value")?.GetComponent<UILabel>() is { } value) value.text = Percent(step);
                 break;
             }
         }
     }
 
-    private static readonly string[] Percents = [.. Enumerable.Range(0, SettingsRow.SliderSteps + 1).Select(i => (i * 5).ToString(System.Globalization.CultureInfo.InvariantCulture) + "%")];
+    // Shown every frame: written once per language ("100%" in English, "100 %" in German and French).
+    private static string[] percents = [];
+    private static int percentsLanguage = -1;
+
+    private static string Percent(int step)
+    {
+        if (percentsLanguage != Texts.version)
+        {
+            percents = [.. Enumerable.Range(0, SettingsRow.SliderSteps + 1).Select(i => Texts.Get("unit.percent", i * 5))];
+            percentsLanguage = Texts.version;
+        }
+        return percents[step];
+    }
 
     // Shown every frame: the pictures are looked up once.
     private static readonly Dictionary<(int, bool), Engine.Rendering.Sprite?> chipSprites = [];

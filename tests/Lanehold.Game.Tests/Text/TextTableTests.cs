@@ -69,6 +69,18 @@ public sealed partial class TextTableTests : IDisposable
         Assert.StartsWith(expected + "\n", Texts.Get("tip.hud.gold", 12_500));
     }
 
+    /// <summary>A panel's figures with their units: the decimal sign and the space before the unit as the language writes them.</summary>
+    [Theory]
+    [InlineData("en", "2.5%", "1.5 s")]
+    [InlineData("de", "2,5\u00a0%", "1,5\u00a0s")]
+    [InlineData("fr", "2,5\u00a0%", "1,5\u00a0s")]
+    [InlineData("pt-BR", "2,5%", "1,5\u00a0s")]
+    public void Figures_with_units_follow_the_language(string language, string percent, string seconds)
+    {
+        Texts.Use(language);
+        Assert.Equal((percent, seconds), (Game.UI.PanelTips.StatValue("Critical", 2.5f), Game.UI.PanelTips.Seconds(1.5f)));
+    }
+
     [Fact]
     public void An_entry_a_translation_lacks_shows_the_English_one_and_is_logged_once()
     {
