@@ -45,9 +45,18 @@ public sealed class StatusNotice : Behaviour
         label.gameObject.SetActive(now.Length > 0);
     }
 
+    // The store's two lines for the player, in the player's language; a catalogue's rejection names files and
+    // fields for whoever mends them, so it stays as the log has it.
+    private static readonly Dictionary<string, string> Entries = new()
+    {
+        ["Progress cannot be saved: the data folder refuses it."] = "notice.saveRefused",
+        ["Progress could not be read and will not be saved this run."] = "notice.saveUnreadable",
+    };
+
     private static string Compose()
     {
         string? prefs = Saves.current.saves.problem;
+        if (prefs != null && Entries.TryGetValue(prefs, out var entry)) prefs = Texts.Get(entry);
         string? data = CatalogueFile.lastRejection;
         if (prefs == null) return data ?? "";
         return data == null ? prefs : prefs + "   •   " + data;

@@ -71,17 +71,19 @@ public sealed class RobustnessTests : GameTest
         }
     }
 
-    [Fact]
-    public void Progress_that_cannot_be_saved_is_said_on_screen_once_and_the_battle_goes_on()
+    [Theory]
+    [InlineData("en", "Progress cannot be saved")]
+    [InlineData("de", "Der Fortschritt kann nicht gespeichert werden")]
+    public void Progress_that_cannot_be_saved_is_said_on_screen_once_and_the_battle_goes_on(string language, string said)
     {
         Directory.CreateDirectory(Path.Combine(dataFolder, PreferenceStore.FileName));
         ExpectError(PreferenceStore.FileName);
-        Start(scene: "Play", level: 1);
+        TextSize.TextFit.InLanguage(language, () => Start(scene: "Play", level: 1));
         Host.Drive(new Autoplayer());
         Host.StepSeconds(60);
         Prefs.store.Flush(); // the writer's findings are in; the next frame shows them
         Host.Step();
-        Assert.Contains("Progress cannot be saved", Notice.text);
+        Assert.Contains(said, Notice.text);
         Assert.Single(errors, e => e.StartsWith("Could not save preferences", StringComparison.Ordinal));
         Assert.NotNull(Master.Gameplay);
     }
