@@ -138,10 +138,13 @@ public static class MenuScene
     {
         var button = MenuKit.IconButton(parent, "EndlessButton", Art.EndlessArt.Icon, "menu.endless", 0, 0);
         SceneKit.Widget(button.gameObject, "EndlessLock", "Textures/UI/Menu/LevelLocked", 32, 30, 40, 40, depth: 14);
-        // A dark plate under the note, so it reads over whatever part of the map scrolls behind it.
-        var plate = SceneKit.Widget(button.gameObject, "EndlessNotePlate", "Textures/UI/Panel", 0, 66, 224, 32, depth: 13);
+        // A dark plate under the note, so it reads over whatever part of the map scrolls behind it; the note stands
+        // above the map's own panel, which would otherwise draw its level plates over it.
+        var above = SceneKit.Child(button.gameObject, "EndlessNoteLayer");
+        above.AddComponent<UIPanel>().depth = 2;
+        var plate = SceneKit.Widget(above, "EndlessNotePlate", "Textures/UI/Panel", 0, 66, 224, 32, depth: 13);
         plate.color = new Color(0.15f, 0.1f, 0.1f, 0.75f);
-        var note = SceneKit.Label(button.gameObject, "EndlessNote", "", 0, 66, 20, Color.white, depth: 14, outline: 3);
+        var note = SceneKit.Label(above, "EndlessNote", "", 0, 66, 20, Color.white, depth: 14, outline: 3);
         note.bold = true;
         note.width = 220;
         button.gameObject.AddComponent<EndlessButton>();
