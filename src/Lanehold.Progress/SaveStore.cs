@@ -32,6 +32,9 @@ public sealed class SaveStore
     /// <summary>One line for the player when progress could not be read or saved; null while all is well.</summary>
     public string? problem => store.problem;
 
+    /// <summary>The <see cref="problem"/> lines there are, for a screen that words them in the player's language.</summary>
+    public const string SaveRefused = PreferenceStore.SaveRefused, Unreadable = PreferenceStore.Unreadable;
+
     // ---- reading ----
 
     public int Read(IntKey key) => Read(key, key.max);

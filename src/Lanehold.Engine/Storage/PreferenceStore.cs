@@ -36,6 +36,12 @@ public sealed class PreferenceStore
     private bool backupFailing;
     private string? problemText;
 
+    /// <summary>The line <see cref="problem"/> gives when the data folder refuses the file.</summary>
+    public const string SaveRefused = "Progress cannot be saved: the data folder refuses it.";
+
+    /// <summary>The line <see cref="problem"/> gives when the file could not be read, so nothing is saved this run.</summary>
+    public const string Unreadable = "Progress could not be read and will not be saved this run.";
+
     // Saves are copied into reused buffers on the main thread; one writer at a time puts them on disk, in order.
     private readonly object gate = new();
     private readonly Stack<Snapshot> spare = new();
@@ -201,7 +207,7 @@ public sealed class PreferenceStore
             if (!saveFailing)
             {
                 saveFailing = true;
-                problemText = "Progress cannot be saved: the data folder refuses it.";
+                problemText = SaveRefused;
                 Log.Error($"Could not save preferences to {filePath}: {r.error.Message.TrimEnd('.')}. Progress stays in memory; later failures are not logged again.");
             }
             return;
@@ -353,7 +359,7 @@ public sealed class PreferenceStore
         if (outcome == Outcome.Unreadable)
         {
             canSave = false;
-            problemText = "Progress could not be read and will not be saved this run.";
+            problemText = Unreadable;
         }
 
         string? backupWhy = null;
@@ -378,7 +384,7 @@ public sealed class PreferenceStore
                 {
                     // Still in place: do not write over it.
                     canSave = false;
-                    problemText = "Progress could not be read and will not be saved this run.";
+                    problemText = Unreadable;
                 }
                 break;
         }

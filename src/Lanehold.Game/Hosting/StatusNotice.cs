@@ -49,8 +49,8 @@ public sealed class StatusNotice : Behaviour
     // fields for whoever mends them, so it stays as the log has it.
     private static readonly Dictionary<string, string> Entries = new()
     {
-        ["Progress cannot be saved: the data folder refuses it."] = "notice.saveRefused",
-        ["Progress could not be read and will not be saved this run."] = "notice.saveUnreadable",
+        [Progress.SaveStore.SaveRefused] = "notice.saveRefused",
+        [Progress.SaveStore.Unreadable] = "notice.saveUnreadable",
     };
 
     private static string Compose()
